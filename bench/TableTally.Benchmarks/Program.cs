@@ -1,0 +1,1 @@
+namespace TableTally.Benchmarks; internal static class Program { private static int Main() => 0; }

@@ -1,0 +1,1 @@
+namespace TableTally.Engine; internal static class Placeholder { }

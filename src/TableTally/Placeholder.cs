@@ -1,0 +1,1 @@
+namespace TableTally; internal static class Placeholder { }

@@ -1,0 +1,2 @@
+namespace TableTally.Desktop.Tests;
+public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
