@@ -1,1 +1,0 @@
-namespace TableTally.Engine; internal static class Placeholder { }
