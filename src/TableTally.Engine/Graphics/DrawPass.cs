@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace TableTally.Engine;
+
+/// <summary>A shown image that takes touches, as drawn in the last frame, for hit-testing.</summary>
+internal struct HitTarget
+{
+    public Image Image;
+    public Vector2 Centre;
+    public Vector2 Half;
+    public float Rotation;
+    public Vector2 ClipMin, ClipMax;
+}
+
+/// <summary>Walks the active tree in sibling order and fills the draw list and the hit targets.</summary>
+internal sealed class DrawPass
+{
+    private HitTarget[] hits = new HitTarget[128];
+
+    public int HitCount { get; private set; }
+
+    public ReadOnlySpan<HitTarget> Hits => hits.AsSpan(0, HitCount);
+
+    public void Run(IReadOnlyList<SceneObject> roots, DrawList list)
+    {
+        list.Clear();
+        HitCount = 0;
+        var big = new Vector2(1e9f, 1e9f);
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], list, Vector3.Zero, 0f, Vector3.One, -big, big);
+    }
+
+    private void Visit(SceneObject o, DrawList list, Vector3 parentPos, float parentRot, Vector3 parentScale,
+        Vector2 clipMin, Vector2 clipMax)
+    {
+        if (!o.ActiveSelf || !o.Exists) return;
+        var (sin, cos) = MathF.SinCos(parentRot * (MathF.PI / 180f));
+        var lx = o.LocalPosition.X * parentScale.X;
+        var ly = o.LocalPosition.Y * parentScale.Y;
+        var pos = new Vector3(parentPos.X + lx * cos - ly * sin, parentPos.Y + lx * sin + ly * cos,
+            parentPos.Z + o.LocalPosition.Z * parentScale.Z);
+        var rot = parentRot + o.LocalRotation.Z;
+        var scale = parentScale * o.LocalScale;
+        var rect = o.RectSize;
+        var size = new Vector2(rect.X * scale.X, rect.Y * scale.Y);
+        var centre = new Vector2(pos.X, pos.Y);
+
+        var comps = o.Components;
+        var clipped = false;
+        for (var k = 0; k < comps.Count; k++)
+        {
+            var c = comps[k];
+            if (!c.Enabled || !c.Exists) continue;
+            switch (c)
+            {
+                case Image img:
+                    EmitImage(list, img, centre, size, rot, clipMin, clipMax);
+                    break;
+                case Label label:
+                    ref var t = ref list.Add();
+                    t.Kind = DrawKind.Text;
+                    t.Centre = centre;
+                    t.Size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+                    t.Rotation = rot;
+                    t.Colour = label.colour;
+                    t.Label = label;
+                    t.Scale = MathF.Abs(scale.Y);
+                    break;
+                case Mask when !clipped:
+                    var half = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f;
+                    clipMin = Vector2.Max(clipMin, centre - half);
+                    clipMax = Vector2.Min(clipMax, centre + half);
+                    ref var p = ref list.Add();
+                    p.Kind = DrawKind.PushClip;
+                    p.ClipMin = clipMin;
+                    p.ClipSize = Vector2.Max(Vector2.Zero, clipMax - clipMin);
+                    clipped = true;
+                    break;
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], list, pos, rot, scale, clipMin, clipMax);
+
+        if (clipped) list.Add().Kind = DrawKind.PopClip;
+    }
+
+    private void EmitImage(DrawList list, Image img, Vector2 centre, Vector2 size, float rot, Vector2 clipMin, Vector2 clipMax)
+    {
+        var colour = img.colour;
+        var uv = 0f;
+        if (img.material is { } m)
+        {
+            if (m.TryGetColour("_Tint", out var tint)) colour *= tint;
+            if (m.TryGetVector("_pushFloat", out var push)) uv = push.X * m.scrollScale;
+        }
+        if (img.picture is { } pic && img.preserveAspect && pic.Height > 0 && size.Y != 0)
+        {
+            var aspect = (float)pic.Width / pic.Height;
+            if (MathF.Abs(size.X / size.Y) > aspect) size.X = MathF.CopySign(MathF.Abs(size.Y) * aspect, size.X);
+            else size.Y = MathF.CopySign(MathF.Abs(size.X) / aspect, size.Y);
+        }
+        ref var q = ref list.Add();
+        q.Kind = DrawKind.Quad;
+        q.Centre = centre;
+        q.Size = size;
+        q.Rotation = rot;
+        q.Colour = colour;
+        q.Picture = img.picture;
+        q.UvOffset = uv;
+        q.UvScale = img.uvScale;
+        q.CornerRadius = img.cornerRadius;
+
+        if (!img.takesTouches) return;
+        if (HitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        hits[HitCount++] = new HitTarget
+        {
+            Image = img, Centre = centre, Half = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f,
+            Rotation = rot, ClipMin = clipMin, ClipMax = clipMax,
+        };
+    }
+
+    /// <summary>The topmost target under the point (last drawn first), or null.</summary>
+    public Image? HitTest(Vector2 point)
+    {
+        for (var i = HitCount - 1; i >= 0; i--)
+        {
+            ref var h = ref hits[i];
+            if (!h.Image.Exists || !h.Image.takesTouches) continue;
+            if (point.X < h.ClipMin.X || point.Y < h.ClipMin.Y || point.X > h.ClipMax.X || point.Y > h.ClipMax.Y) continue;
+            var d = point - h.Centre;
+            if (h.Rotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(-h.Rotation * (MathF.PI / 180f));
+                d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            if (MathF.Abs(d.X) <= h.Half.X && MathF.Abs(d.Y) <= h.Half.Y) return h.Image;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace TableTally.Engine;
+
+public enum Key
+{
+    None,
+    Enter, Escape, Backspace, Delete, Tab, Space,
+    Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Count,
+}

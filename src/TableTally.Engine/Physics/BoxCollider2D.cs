@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace TableTally.Engine;
+
+/// <summary>A 2D box around its object's centre; overlapping boxes call each other's trigger handlers every frame.</summary>
+public sealed class BoxCollider2D : Component
+{
+    /// <summary>Box size in the object's local units; zero means the object's rectangle.</summary>
+    public Vector2 size;
+    public Vector2 offset;
+
+    internal void WorldBox(out Vector2 min, out Vector2 max)
+    {
+        var o = Owner;
+        var s = o.LossyScale;
+        var local = size == Vector2.Zero ? o.RectSize : size;
+        var c = o.TransformPoint(new Vector3(offset, 0));
+        var half = new Vector2(MathF.Abs(local.X * s.X), MathF.Abs(local.Y * s.Y)) * 0.5f;
+        min = new Vector2(c.X, c.Y) - half;
+        max = new Vector2(c.X, c.Y) + half;
+    }
+}
+
+/// <summary>Told every frame while its object's collider overlaps another.</summary>
+public interface ITriggerHandler
+{
+    void OnTriggerStay2D(BoxCollider2D other);
+}

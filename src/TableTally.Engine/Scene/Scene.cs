@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace TableTally.Engine;
+
+/// <summary>
+/// The live scene and its frame. One frame runs, in this order: input events (clicks, drags,
+/// typing), per-frame steps in creation order, due timers and sequences, layout, trigger
+/// overlaps, and last the draw list.
+/// </summary>
+public sealed class Scene
+{
+    public const float CanvasWidth = 1920f;
+    public const float CanvasHeight = 1080f;
+
+    private readonly List<Component> updaters = [];
+    private readonly List<LayoutGroup> layouts = [];
+    private readonly List<BoxCollider2D> colliders = [];
+    private readonly List<Component> all = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly DrawPass drawPass = new();
+    private bool anyDestroyed;
+    private int building;
+
+    public Scene(EngineServices services)
+    {
+        Services = services;
+        Root = new SceneObject(this, "Canvas") { Size = new Vector2(CanvasWidth, CanvasHeight) };
+        Roots.Add(Root);
+    }
+
+    public EngineServices Services { get; }
+    public IRandom Random => Services.Random;
+    public ILog Log => Services.Log;
+    public IPreferences Preferences => Services.Preferences;
+
+    /// <summary>The canvas, 1920 x 1080, origin at its centre.</summary>
+    public SceneObject Root { get; }
+
+    internal List<SceneObject> Roots { get; } = [];
+
+    public Scheduler Scheduler { get; } = new();
+    public EventSystem Events { get; } = new();
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>This frame's input: keys that went down, text typed, the pointer.</summary>
+    public InputFrame Input { get; private set; } = new();
+
+    /// <summary>Seconds of frame time since the scene began.</summary>
+    public double Time { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal int RootIndexOf(SceneObject o) => Roots.IndexOf(o);
+
+    /// <summary>A new empty object under <paramref name="parent"/> (the canvas when null).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        o.SetParent(parent ?? Root, keepWorldPlacement: false);
+        return o;
+    }
+
+    /// <summary>Builds a fresh tree from the template under <paramref name="parent"/>; every new
+    /// component's creation step has run when this returns.</summary>
+    public SceneObject Create(Template template, SceneObject? parent = null)
+    {
+        building++;
+        SceneObject made;
+        try
+        {
+            made = template.Build(this);
+            if (made.Parent != (parent ?? Root)) made.SetParent(parent ?? Root, keepWorldPlacement: false);
+        }
+        finally { building--; }
+        AwakeTree(made);
+        return made;
+    }
+
+    /// <summary>Builds objects in <paramref name="build"/> and then runs their creation steps, as a template would.</summary>
+    public void Build(Action<Scene> build)
+    {
+        building++;
+        try { build(this); }
+        finally { building--; }
+        if (building == 0) AwakePending();
+    }
+
+    internal void Register(Component c)
+    {
+        all.Add(c);
+        if (c is LayoutGroup lg) layouts.Add(lg);
+        if (c is BoxCollider2D bc) colliders.Add(bc);
+        c.HasUpdate = Overrides(c.GetType());
+        if (c.HasUpdate) updaters.Add(c);
+        if (building > 0) pendingAwake.Add(c);
+        else AwakeOne(c);
+    }
+
+    private static readonly Dictionary<Type, bool> OverrideCache = [];
+
+    private static bool Overrides(Type t)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(t, out var v)) return v;
+            var m = t.GetMethod(nameof(Component.Update), [typeof(float)]);
+            v = m is not null && m.DeclaringType != typeof(Component);
+            OverrideCache[t] = v;
+            return v;
+        }
+    }
+
+    private void AwakeTree(SceneObject o)
+    {
+        if (!o.Exists) return;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++) AwakeOne(comps[i]);
+        for (var i = 0; i < o.ChildCount; i++) AwakeTree(o.GetChild(i));
+        if (building == 0) AwakePending();
+    }
+
+    private void AwakePending()
+    {
+        for (var i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
+        pendingAwake.Clear();
+    }
+
+    private static void AwakeOne(Component c)
+    {
+        if (c.HasAwoken || !c.Exists) return;
+        c.HasAwoken = true;
+        c.Awake();
+    }
+
+    internal void NoteDestroyed() => anyDestroyed = true;
+
+    /// <summary>Finds an object by name anywhere in the scene (depth first, sibling order).</summary>
+    public SceneObject? Find(string name, bool activeOnly = false)
+    {
+        foreach (var r in Roots)
+        {
+            var f = r.FindInChildren(name, activeOnly);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds with the given input.</summary>
+    public void Frame(float dt, InputFrame input)
+    {
+        Input = input;
+        FrameCount++;
+        Time += dt;
+        Scheduler.BeginFrame(Time, FrameCount);
+        AwakePending();
+
+        Events.Dispatch(input, drawPass);
+
+        var n = updaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = updaters[i];
+            if (c.Exists && c.Enabled && c.HasAwoken && c.Owner.ActiveInHierarchy) c.Update(dt);
+        }
+
+        Scheduler.Run(Time, FrameCount);
+
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            var l = layouts[i];
+            if (l.Exists && l.Enabled && l.Owner.ActiveInHierarchy) l.Apply(dt);
+        }
+
+        TriggerPass.Run(colliders);
+
+        if (anyDestroyed) Compact();
+        drawPass.Run(Roots, DrawList);
+    }
+
+    /// <summary>Hit-tests a point against what was drawn last frame.</summary>
+    public Image? HitTest(Vector2 canvasPoint) => drawPass.HitTest(canvasPoint);
+
+    /// <summary>Runs every quit hook, in creation order. The host closes afterwards.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Exists) all[i].OnQuit();
+    }
+
+    private void Compact()
+    {
+        anyDestroyed = false;
+        updaters.RemoveAll(static c => !c.Exists);
+        layouts.RemoveAll(static c => !c.Exists);
+        colliders.RemoveAll(static c => !c.Exists);
+        all.RemoveAll(static c => !c.Exists);
+    }
+}

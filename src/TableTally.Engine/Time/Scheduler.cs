@@ -1,0 +1,107 @@
+using System.Reflection;
+
+namespace TableTally.Engine;
+
+/// <summary>
+/// Delayed and repeating calls and timed sequences, each tied to its component: when the
+/// component goes, so do they. Runs once per frame after the per-frame steps.
+/// </summary>
+public sealed class Scheduler
+{
+    private sealed class Entry
+    {
+        public required Component Owner;
+        public Action? Call;
+        public IEnumerator<Wait>? Sequence;
+        public double Due;
+        public double Period;
+        public long StartFrame;
+        public bool Done;
+    }
+
+    // Epsilon keeps 0.1 + 0.2 style sums from missing their frame.
+    private const double Slack = 1e-6;
+    private readonly List<Entry> entries = [];
+    private double now;
+    private long frame;
+
+    public int Count => entries.Count;
+
+    internal void Schedule(Component owner, Action call, float delay, float period) =>
+        entries.Add(new Entry { Owner = owner, Call = call, Due = now + Math.Max(0, delay), Period = period, StartFrame = frame });
+
+    internal void StartSequence(Component owner, IEnumerator<Wait> sequence) =>
+        entries.Add(new Entry { Owner = owner, Sequence = sequence, Due = now, StartFrame = frame });
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var e in entries)
+            if (e.Owner == owner) e.Done = true;
+    }
+
+    /// <summary>Sets the clock that new timers count from.</summary>
+    internal void BeginFrame(double time, long frameNumber)
+    {
+        now = time;
+        frame = frameNumber;
+    }
+
+    /// <summary>Runs everything that is due at <paramref name="time"/>.</summary>
+    internal void Run(double time, long frameNumber)
+    {
+        BeginFrame(time, frameNumber);
+        // Entries added while running are appended and looked at in this same pass only if due
+        // and not started in this frame (a sequence started now first runs next frame).
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Done || !e.Owner.Exists) { e.Done = true; continue; }
+            if (e.StartFrame >= frameNumber && e.Sequence is not null) continue;
+            if (e.Due > time + Slack) continue;
+            if (e.Call is not null) RunCall(e, time);
+            else RunSequence(e, time);
+        }
+        entries.RemoveAll(static e => e.Done);
+    }
+
+    private static void RunCall(Entry e, double time)
+    {
+        if (e.Period <= 0)
+        {
+            e.Done = true;
+            e.Call!();
+            return;
+        }
+        // A long frame catches up on every period it spanned.
+        while (!e.Done && e.Owner.Exists && e.Due <= time + Slack)
+        {
+            e.Due += e.Period;
+            e.Call!();
+        }
+    }
+
+    private static void RunSequence(Entry e, double time)
+    {
+        if (!e.Sequence!.MoveNext())
+        {
+            e.Done = true;
+            return;
+        }
+        e.Due = time + Math.Max(0f, e.Sequence.Current.Seconds);
+    }
+
+    internal static Action Resolve(Component owner, string method)
+    {
+        var info = Find(owner, method) ?? throw new MissingMethodException(owner.GetType().Name, method);
+        return info.CreateDelegate<Action>(owner);
+    }
+
+    internal static Func<IEnumerator<Wait>> ResolveSequence(Component owner, string method)
+    {
+        var info = Find(owner, method) ?? throw new MissingMethodException(owner.GetType().Name, method);
+        return info.CreateDelegate<Func<IEnumerator<Wait>>>(owner);
+    }
+
+    private static MethodInfo? Find(Component owner, string method) =>
+        owner.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+}

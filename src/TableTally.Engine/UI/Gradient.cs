@@ -1,0 +1,27 @@
+namespace TableTally.Engine;
+
+/// <summary>Colour keys at positions 0 to 1, evaluated by linear blending between neighbours.</summary>
+public sealed class Gradient
+{
+    private readonly (float at, Colour colour)[] keys;
+
+    public Gradient(params (float at, Colour colour)[] keys)
+    {
+        if (keys.Length == 0) throw new ArgumentException("a gradient needs a colour", nameof(keys));
+        this.keys = [.. keys.OrderBy(k => k.at)];
+    }
+
+    public Colour Evaluate(float t)
+    {
+        t = Ease.Clamp01(t);
+        if (t <= keys[0].at) return keys[0].colour;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (t > keys[i].at) continue;
+            var (a, ca) = keys[i - 1];
+            var (b, cb) = keys[i];
+            return Colour.Lerp(ca, cb, b > a ? (t - a) / (b - a) : 1f);
+        }
+        return keys[^1].colour;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace TableTally.Engine;
+
+/// <summary>One piece of a label's text; a run without its own colour or size takes the label's.</summary>
+public readonly record struct TextRun(int Start, int Length, Colour? Colour, float? Size, bool Bold);
+
+/// <summary>
+/// A text label drawn inside its object's rectangle. A rich label reads the tags &lt;b&gt;,
+/// &lt;color=#rrggbb&gt; and &lt;size=N&gt; (N in canvas units); other text is shown as written.
+/// The runs are worked out when the text changes, never while drawing.
+/// </summary>
+public sealed class Label : Component
+{
+    private string text = "";
+    private readonly List<TextRun> runs = [];
+    private string plain = "";
+    private bool dirty = true;
+
+    public Colour colour = Colour.Black;
+    public float fontSize = 36;
+    public TextAlign alignment = TextAlign.Centre;
+    public bool bold;
+    public bool rich;
+
+    /// <summary>Long lines break at spaces to fit the rectangle's width.</summary>
+    public bool wrap = true;
+
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, text) || value == text) return;
+            text = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>The text without tags.</summary>
+    public string PlainText { get { Refresh(); return plain; } }
+
+    /// <summary>The runs, worked out once per change of text.</summary>
+    public IReadOnlyList<TextRun> Runs { get { Refresh(); return runs; } }
+
+    private void Refresh()
+    {
+        if (!dirty) return;
+        dirty = false;
+        runs.Clear();
+        if (!rich || text.IndexOf('<') < 0)
+        {
+            plain = text;
+            runs.Add(new TextRun(0, text.Length, null, null, false));
+            return;
+        }
+        Parse();
+    }
+
+    private void Parse()
+    {
+        var sb = new System.Text.StringBuilder(text.Length);
+        var colours = new Stack<Colour?>(); colours.Push(null);
+        var sizes = new Stack<float?>(); sizes.Push(null);
+        var boldDepth = 0;
+        var runStart = 0;
+        void Close()
+        {
+            if (sb.Length > runStart) runs.Add(new TextRun(runStart, sb.Length - runStart, colours.Peek(), sizes.Peek(), boldDepth > 0));
+            runStart = sb.Length;
+        }
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<')
+            {
+                var end = text.IndexOf('>', i + 1);
+                if (end > i && TryTag(text.AsSpan(i + 1, end - i - 1), out var tag, out var arg))
+                {
+                    Close();
+                    switch (tag)
+                    {
+                        case "b": boldDepth++; break;
+                        case "/b": boldDepth = Math.Max(0, boldDepth - 1); break;
+                        case "color": colours.Push(Colour.TryParseHex(arg, out var c) ? c : colours.Peek()); break;
+                        case "/color": if (colours.Count > 1) colours.Pop(); break;
+                        case "size":
+                            sizes.Push(float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : sizes.Peek());
+                            break;
+                        case "/size": if (sizes.Count > 1) sizes.Pop(); break;
+                    }
+                    i = end + 1;
+                    continue;
+                }
+            }
+            sb.Append(text[i]);
+            i++;
+        }
+        Close();
+        plain = sb.ToString();
+    }
+
+    private static bool TryTag(ReadOnlySpan<char> body, out string tag, out string arg)
+    {
+        var eq = body.IndexOf('=');
+        var name = (eq < 0 ? body : body[..eq]).Trim().ToString().ToLowerInvariant();
+        arg = eq < 0 ? "" : body[(eq + 1)..].Trim().Trim('"').ToString();
+        tag = name;
+        return name is "b" or "/b" or "color" or "/color" or "size" or "/size";
+    }
+}

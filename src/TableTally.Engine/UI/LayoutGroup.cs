@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace TableTally.Engine;
+
+public enum LayoutDirection { Horizontal, Vertical, Grid }
+
+/// <summary>
+/// Places its active children in sibling order, centred on the object: in a row, a column or a
+/// grid of <see cref="columns"/> columns. Runs in the layout step of every frame.
+/// </summary>
+public sealed class LayoutGroup : Component
+{
+    public LayoutDirection direction = LayoutDirection.Horizontal;
+
+    /// <summary>Distance between the centres of neighbouring children.</summary>
+    public Vector2 cellSpacing = new(300, 300);
+
+    /// <summary>Grid: children per row; rows go downwards.</summary>
+    public int columns = 4;
+
+    /// <summary>Moves children smoothly toward their places instead of at once (rate, 0 = at once).</summary>
+    public float easeRate;
+
+    internal void Apply(float dt)
+    {
+        var children = Owner.Children;
+        var n = 0;
+        for (var i = 0; i < children.Count; i++) if (children[i].ActiveSelf) n++;
+        if (n == 0) return;
+        var cols = direction switch
+        {
+            LayoutDirection.Horizontal => n,
+            LayoutDirection.Vertical => 1,
+            _ => Math.Max(1, Math.Min(columns, n)),
+        };
+        var rows = (n + cols - 1) / cols;
+        var k = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf) continue;
+            var row = k / cols;
+            var col = k % cols;
+            // The last row of a grid is centred on its own.
+            var inRow = row == rows - 1 ? n - row * cols : cols;
+            var x = (col - (inRow - 1) * 0.5f) * cellSpacing.X;
+            var y = ((rows - 1) * 0.5f - row) * cellSpacing.Y;
+            var target = new Vector3(x, y, child.LocalPosition.Z);
+            child.LocalPosition = easeRate > 0 ? Ease.Toward(child.LocalPosition, target, easeRate, dt) : target;
+            k++;
+        }
+    }
+}

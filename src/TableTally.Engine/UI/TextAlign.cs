@@ -1,0 +1,3 @@
+namespace TableTally.Engine;
+
+public enum TextAlign { Left, Centre, Right }

@@ -1,1 +1,0 @@
-namespace TableTally; internal static class Placeholder { }
