@@ -75,6 +75,7 @@ public sealed class Scene
         }
         finally { building--; }
         AwakeTree(made);
+        if (building == 0) AwakePending();
         return made;
     }
 
@@ -118,13 +119,22 @@ public sealed class Scene
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++) AwakeOne(comps[i]);
         for (var i = 0; i < o.ChildCount; i++) AwakeTree(o.GetChild(i));
-        if (building == 0) AwakePending();
     }
+
+    // Not re-entrant: a creation step that builds a template awakes that tree itself, and the
+    // outer pass goes on with the rest in registration order.
+    private bool draining;
 
     private void AwakePending()
     {
-        for (var i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
-        pendingAwake.Clear();
+        if (draining) return;
+        draining = true;
+        try
+        {
+            for (var i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
+            pendingAwake.Clear();
+        }
+        finally { draining = false; }
     }
 
     private static void AwakeOne(Component c)

@@ -1,0 +1,155 @@
+using System.Numerics;
+using TableTally.Engine;
+
+namespace TableTally;
+
+// The box tiles of the chosen realm, the rules that exclude and swap boxes, and the merge of the
+// selected boxes into the combined game that the later screens read.
+public partial class MenuController
+{
+    public Template? gameboxPrefab;
+    public List<SceneObject> allLoadedGameBoxes = [];
+    public List<ScoringField> combinedScoringFields = [];
+    public List<ScoringField> combinedTieBreakerFields = [];
+    public List<Picture> combinedAvatars = [];
+    public int combinedPlayerCount;
+    public List<AICharacter> allAICharacters = [];
+    public int combinedAICount;
+    public bool blockTiebreaker;
+
+    private readonly List<GameRealmBox> collectedTiles = [];
+
+    /// <summary>Builds the box tiles of a realm afresh, with only the base game selected.</summary>
+    public void GetRealmGameBoxes(GameManager currentGameRealm)
+    {
+        foreach (var old in allLoadedGameBoxes) old.Destroy();
+        allLoadedGameBoxes.Clear();
+        if (gameboxPrefab is null || gameBoxArea is null) return;
+
+        var boxes = currentGameRealm.allGameBoxes;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            var made = Scene.Create(gameboxPrefab, gameBoxArea);
+            made.Name = "game_box_" + box.gameBoxName;
+            var tile = made.Get<GameRealmBox>() ?? made.Add(new GameRealmBox { isGameBox = true });
+            ShowPicture(tile.myContentSprite, box.gameBoxImage);
+            tile.myID = i;
+            made.LocalScale = Vector3.Zero;
+            tile.targetScale = Vector3.One * boxScaler;
+            tile.isSoloOnly = box.allSoloBox;
+            tile.noAISpawn = box.noSoloBox;
+            tile.disableTiebreaker = box.DisableTiebreaker;
+            tile.boxName = box.gameBoxName;
+            tile.doesModBoxes = box.doesSwapBoxes;
+            tile.deselectBoxNames = box.deselectBoxNames;
+            tile.selectBoxNames = box.selectBoxNames;
+            tile.sortingOrder = box.displayOrder;
+            tile.myMenuController = this;
+            if (box.spawnInvisible) made.SetActive(false);
+            made.Position = gameBoxArea.Position;
+            allLoadedGameBoxes.Add(made);
+            if (i == 0 && tile.isGameBox)
+            {
+                tile.isSelected = true;
+                tile.isBaseGame = true;
+                tile.defaultSolo = box.soloID;
+                made.SetActive(false);
+                blockTiebreaker = tile.disableTiebreaker;
+            }
+            tile.UpdateOutline();
+        }
+
+        if (allLoadedGameBoxes.Count == 0) return;
+        // Boxes with a display order of 1 to 9 move forward, each to just behind the hidden base tile,
+        // so the highest order ends up first.
+        collectedTiles.Clear();
+        for (var k = 0; k <= 9; k++)
+            foreach (var o in allLoadedGameBoxes)
+                if (Tile(o) is { } t && t.sortingOrder > 0 && t.sortingOrder == k) collectedTiles.Add(t);
+        foreach (var t in collectedTiles) t.Owner.SetSiblingIndex(1);
+        collectedTiles.Clear();
+    }
+
+    /// <summary>Keeps at most one solo-only or no-AI box selected: the one just chosen.</summary>
+    public void UnselectOtherBoxes(GameRealmBox storedBox)
+    {
+        if (allLoadedGameBoxes.Count == 0) return;
+        var baseTile = Tile(allLoadedGameBoxes[0]);
+        foreach (var o in allLoadedGameBoxes)
+            if (Tile(o) is { } t && (t.isSoloOnly || t.noAISpawn)) t.isSelected = false;
+        if (baseTile is not null) baseTile.isSelected = true;
+        storedBox.isSelected = true;
+        foreach (var o in allLoadedGameBoxes) Tile(o)?.UpdateOutline();
+    }
+
+    /// <summary>A swap box hides one box and shows another; the selection moves with it.</summary>
+    public void ProcessModBoxes(string deselectBoxNames, string selectBoxNames, bool isInverse)
+    {
+        Scene.Log.Write("Swapping " + deselectBoxNames + "  " + selectBoxNames);
+        var hideName = Lower(deselectBoxNames);
+        var showName = Lower(selectBoxNames);
+        GameRealmBox? toHide = null, toShow = null;
+        foreach (var o in allLoadedGameBoxes)
+        {
+            if (Tile(o) is not { } t) continue;
+            var name = Lower(t.boxName);
+            if (name == hideName)
+            {
+                if (isInverse) toShow = t;
+                else toHide = t;
+            }
+            if (name == showName)
+            {
+                if (isInverse) toHide = t;
+                else toShow = t;
+            }
+        }
+        if (toHide is null || toShow is null) return;
+        if (toHide.isSelected)
+        {
+            toHide.Process();
+            if (!toShow.isSelected) toShow.Process();
+        }
+        toHide.Owner.SetActive(false);
+        toShow.Owner.SetActive(true);
+    }
+
+    /// <summary>Merges every selected box (hidden ones too) into the combined game, in box order.</summary>
+    public void CombineGameBoxElements()
+    {
+        combinedScoringFields.Clear();
+        combinedTieBreakerFields.Clear();
+        combinedAvatars.Clear();
+        var baseGame = currentRealm is { allGameBoxes.Count: > 0 } realm ? realm.allGameBoxes[0] : null;
+        combinedPlayerCount = baseGame?.maxPlayerCount ?? 0;
+        combinedAICount = 0;
+        foreach (var o in allLoadedGameBoxes)
+            if (Tile(o) is { isSelected: true } t) CombineSpecificBox(t.myID);
+    }
+
+    /// <summary>Merges the box at <paramref name="ID"/> of the current realm into the combined game.</summary>
+    public void CombineSpecificBox(int ID)
+    {
+        if (currentRealm is null || ID < 0 || ID >= currentRealm.allGameBoxes.Count) return;
+        var box = currentRealm.allGameBoxes[ID];
+        combinedScoringFields.AddRange(box.myScoringFields);
+        combinedTieBreakerFields.AddRange(box.tieBreakerFields);
+        if (box.dontExtendAvatars) combinedAvatars.Clear();
+        combinedAvatars.AddRange(box.allAvatars);
+        allAICharacters.Clear();
+        foreach (var ai in box.AIAvatars)
+        {
+            allAICharacters.Add(ai);
+            Scene.Log.Write("adding");
+        }
+        if (box.playerAdderCount > 0) combinedPlayerCount += box.playerAdderCount;
+        if (combinedAICount < box.maxAIPlayerCount) combinedAICount = box.maxAIPlayerCount;
+        if (box.noSoloBox) combinedAICount = 0;
+    }
+
+    private static GameRealmBox? Tile(SceneObject o) => o.Exists ? o.Get<GameRealmBox>() : null;
+
+    // Names are compared without regard to case, as whole texts.
+    private static string Lower(string? s) => (s ?? "").ToLowerInvariant();
+}

@@ -1,0 +1,8 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>Marks a scrolling background object; the scroll itself is driven by the controller.</summary>
+public sealed class BgScroller : Component
+{
+}

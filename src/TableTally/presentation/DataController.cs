@@ -1,0 +1,8 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>Marks the scenery's data holder; it has no behaviour of its own.</summary>
+public sealed class DataController : Component
+{
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>
+/// Builds the whole scene in draw order (later is on top): scenery, screen areas, header,
+/// buttons, veils, the menu overlay, the black overlay and the start curtain, and last the
+/// controller with every reference wired.
+/// </summary>
+public static class SceneBuilder
+{
+    /// <summary>Builds the scene for a catalogue. <paramref name="art"/> finds the app's own pictures by name.</summary>
+    public static MenuController Build(Scene scene, IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager> sortingOrder,
+        Func<string, Picture?>? art = null)
+    {
+        art ??= static _ => null;
+        MenuController? controller = null;
+        scene.Build(s => controller = BuildAll(s, realms, sortingOrder, art));
+        return controller!;
+    }
+
+    private static MenuController BuildAll(Scene scene, IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager> sortingOrder,
+        Func<string, Picture?> art)
+    {
+        var canvas = scene.Root;
+        var mc = new MenuController
+        {
+            maxState = SceneValues.MaxState,
+            boxScaler = SceneValues.BoxScaler,
+            maxHighscores = SceneValues.MaxHighscores,
+            boxWidth = SceneValues.BoxWidth,
+            scoreEditYOffset = SceneValues.ScoreEditYOffset,
+            startFade = SceneValues.StartFade,
+            fader = SceneValues.Fader,
+            canMoveHighscores = true,
+            allDisplayText = [.. SceneValues.DisplayText],
+            allGMs = [.. realms],
+            allGMSortingOrder = [.. sortingOrder],
+            realmboxPrefab = TileTemplates.RealmTile(art),
+            gameboxPrefab = TileTemplates.BoxTile(art),
+        };
+
+        ScenerySection.Build(scene, canvas, mc, art);
+
+        var highscoreVeil = Widgets.FullScreen(scene, "highscoreFader", canvas);
+        mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
+
+        BuildAreas(scene, canvas, mc);
+        HeaderSection.Build(scene, canvas, mc, art);
+        ButtonSection.Build(scene, canvas, mc, art);
+
+        var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
+        mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
+
+        MenuSection.Build(scene, canvas, mc, art);
+
+        var black = Widgets.FullScreen(scene, "BlackFader", canvas);
+        mc.BlackFader = Widgets.Picture(black, null, Colour.Black);
+
+        var curtain = Widgets.FullScreen(scene, "startFader", canvas);
+        Widgets.Picture(curtain, null, Colour.Black);
+        mc.startFader = curtain;
+
+        var controllerObject = scene.CreateObject(MenuController.ObjectName, canvas);
+        controllerObject.Size = Vector2.Zero;
+        controllerObject.Add(mc);
+        controllerObject.Add(new KeyboardShortcuts { menu = mc });
+        return mc;
+    }
+
+    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
+        mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
+        mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
+
+        mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, new Vector2(1400, 760));
+        mc.highscoreArea.SetActive(false);
+        var notice = Widgets.Text(scene, "noHighscores", canvas, SceneValues.AreaPos, new Vector2(1200, 120),
+            "No highscores yet: finish a game and add your results.", SceneValues.BodySize, SceneValues.Ink);
+        mc.noHighscores = notice.Owner;
+        mc.noHighscores.SetActive(false);
+
+        mc.scoreAreaRect = Widgets.Node(scene, "scoreArea", canvas, Vector3.Zero, new Vector2(0, 0));
+        mc.scoreArea = mc.scoreAreaRect;
+        mc.contentArea = Widgets.Node(scene, "contentArea", canvas, Vector3.Zero, Vector2.Zero);
+        mc.scoreEditArea = Widgets.Node(scene, "scoreEditArea", canvas, new Vector3(0, -1000, 0), new Vector2(900, 200));
+    }
+
+    private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)
+    {
+        var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, new Vector2(1700, 760));
+        area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns });
+        area.SetActive(false);
+        return area;
+    }
+}

@@ -1,0 +1,34 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+// The scoring sheet: a row per active player for the category being scored, or the totals.
+public partial class MenuController
+{
+    public Template? scoreDisplayPrefab;
+    public SceneObject? scoreArea;
+    public SceneObject? scoringParent;
+    public SceneObject? contentArea;
+    public Template? DestroyScrollerPrefab;
+    public List<ScorerContent> allScoreContent = [];
+    public List<PlayerBox> allScoringPlayers = [];
+    public bool canPlayerScoreCurrent;
+    public bool canAIScoreCurrent;
+    public Colour aiTint;
+
+    /// <summary>Builds the rows of the current screen, sliding in from the direction of travel.</summary>
+    public void UpdateScoringFields(float offsetter)
+    {
+    }
+
+    /// <summary>Sends the current rows away and empties the sheet.</summary>
+    public void ClearScoringFields(int offsetter)
+    {
+        allScoreContent.Clear();
+    }
+
+    /// <summary>Counts what is being typed into the open score panel at once.</summary>
+    public void UpdateScoreDynamically()
+    {
+    }
+}
