@@ -82,7 +82,9 @@ public static class SceneBuilder
         mc.noHighscores = notice.Owner;
         mc.noHighscores.SetActive(false);
 
+        // Rows are placed from the area's lower anchor; at 0 the layout's own numbers stand.
         mc.scoreAreaRect = Widgets.Node(scene, "scoreArea", canvas, Vector3.Zero, new Vector2(0, 0));
+        mc.scoreAreaRect.AnchorMin = mc.scoreAreaRect.AnchorMax = new Vector2(0.5f, 0f);
         mc.scoreArea = mc.scoreAreaRect;
         mc.contentArea = Widgets.Node(scene, "contentArea", canvas, Vector3.Zero, Vector2.Zero);
         mc.scoreEditArea = Widgets.Node(scene, "scoreEditArea", canvas, new Vector3(0, -1000, 0), new Vector2(900, 200));

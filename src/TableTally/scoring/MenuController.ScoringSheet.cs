@@ -19,6 +19,21 @@ public partial class MenuController
     /// <summary>Builds the rows of the current screen, sliding in from the direction of travel.</summary>
     public void UpdateScoringFields(float offsetter)
     {
+        if (currentlyScoring) SetUpCategory();
+    }
+
+    /// <summary>The header shows the category being scored; its option at the difficulty in force says who may score.</summary>
+    private void SetUpCategory()
+    {
+        if (scoringCounter < 0 || scoringCounter >= finalScoringFields.Count) return;
+        var category = finalScoringFields[scoringCounter];
+        displayText = category.displayScoringName;
+        var options = category.allDifficulty.Count > 1
+            ? category.allDifficulty[Math.Clamp(currentDifficulty, 0, category.allDifficulty.Count - 1)]
+            : category.allDifficulty.Count == 1 ? category.allDifficulty[0] : null;
+        subText = options is { useReplacementText: true } ? options.optionalReplacementDescription : category.scoringDescription;
+        canAIScoreCurrent = options?.canAIScore ?? false;
+        canPlayerScoreCurrent = options?.canPlayerScore ?? false;
     }
 
     /// <summary>Sends the current rows away and empties the sheet.</summary>

@@ -1,0 +1,91 @@
+using TableTally.Engine;
+using TableTally.Tests.Support;
+
+namespace TableTally.Tests.Flow;
+
+public class MenuOverlayTests
+{
+    private static TestApp AtBoxScreen()
+    {
+        var app = FlowFixture.App();
+        app.Wait(0.5f);
+        app.Click("realm_box Harbor");
+        app.Wait(0.3f);
+        return app;
+    }
+
+    [Fact]
+    public void The_menu_asks_first_and_cancel_leaves_everything_as_it_was()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        app.Click("main menu");
+        Assert.True(mc.blockMainClick);
+        Assert.True(mc.menuConfirmArea!.ActiveSelf);
+        Assert.Contains("catching null click", app.Log.Lines);
+        app.Wait(1f);
+        Assert.All(mc.allMainMenuButtonControllers, b => Assert.True(b.isBlocked));
+        app.Click("menu cancel");
+        Assert.False(mc.blockMainClick);
+        Assert.False(mc.menuConfirmArea.ActiveSelf);
+        Assert.Equal(ScreenState.BoxSelect, mc.state);
+        Assert.True(mc.gameBoxArea!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Confirming_returns_to_the_realm_screen_and_drops_the_roster()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        mc.AddState();
+        mc.AddState();
+        Assert.Equal(ScreenState.ScoringScreen, mc.state);
+        app.Wait(0.3f);
+        app.Click("scoring menu");
+        app.Wait(1f);
+        app.Click("menu confirm");
+        Assert.Equal(ScreenState.RealmSelect, mc.state);
+        Assert.False(mc.hasPlayersBuilt);
+        Assert.False(mc.blockMainClick);
+    }
+
+    [Fact]
+    public void Opening_while_a_modal_panel_is_open_does_nothing()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        mc.blockMainClick = true;
+        mc.OpenMenuContainer();
+        Assert.False(mc.menuConfirmArea!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_overlay_slides_in_while_a_modal_panel_is_open_and_out_after()
+    {
+        var app = AtBoxScreen();
+        var slider = app.Menu.myOverlaySlider!;
+        app.Menu.OpenMenuContainer();
+        app.Wait(2f);
+        Assert.Equal(0f, slider.Owner.LocalPosition.Y, 0);
+        Assert.Equal(0.8f, slider.faderImage!.colour.a, 2);
+        app.Menu.CancelMenu();
+        app.Wait(2f);
+        Assert.Equal(1000f, slider.Owner.LocalPosition.Y, 0);
+    }
+
+    [Fact]
+    public void Escape_cancels_the_menu_and_otherwise_backs_out_enter_steps_forward()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        app.Press(Key.Enter);
+        Assert.Equal(ScreenState.PlayerSetup, mc.state);
+        app.Wait(0.3f);
+        app.Press(Key.Escape);
+        Assert.Equal(ScreenState.BoxSelect, mc.state);
+        mc.OpenMenuContainer();
+        app.Press(Key.Escape);
+        Assert.False(mc.blockMainClick);
+        Assert.Equal(ScreenState.BoxSelect, mc.state);
+    }
+}
