@@ -66,6 +66,7 @@ public sealed class Scene
     /// component's creation step has run when this returns.</summary>
     public SceneObject Create(Template template, SceneObject? parent = null)
     {
+        var mark = pendingAwake.Count;
         building++;
         SceneObject made;
         try
@@ -75,16 +76,19 @@ public sealed class Scene
         }
         finally { building--; }
         AwakeTree(made);
+        // Anything the template made outside its own tree.
+        AwakeFrom(mark);
         return made;
     }
 
     /// <summary>Builds objects in <paramref name="build"/> and then runs their creation steps, as a template would.</summary>
     public void Build(Action<Scene> build)
     {
+        var mark = pendingAwake.Count;
         building++;
         try { build(this); }
         finally { building--; }
-        if (building == 0) AwakePending();
+        AwakeFrom(mark);
     }
 
     internal void Register(Component c)
@@ -112,20 +116,25 @@ public sealed class Scene
         }
     }
 
-    private void AwakeTree(SceneObject o)
+    // Depth first: an object's components, then its children in sibling order. A creation step
+    // that creates another template awakes only that template's objects, so the rest of this
+    // tree keeps its order.
+    private static void AwakeTree(SceneObject o)
     {
         if (!o.Exists) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++) AwakeOne(comps[i]);
         for (var i = 0; i < o.ChildCount; i++) AwakeTree(o.GetChild(i));
-        if (building == 0) AwakePending();
     }
 
-    private void AwakePending()
+    /// <summary>Awakes what was registered since <paramref name="mark"/> and forgets it.</summary>
+    private void AwakeFrom(int mark)
     {
-        for (var i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
-        pendingAwake.Clear();
+        for (var i = mark; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
+        if (mark < pendingAwake.Count) pendingAwake.RemoveRange(mark, pendingAwake.Count - mark);
     }
+
+    private void AwakePending() => AwakeFrom(0);
 
     private static void AwakeOne(Component c)
     {
