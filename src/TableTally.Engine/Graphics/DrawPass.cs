@@ -127,7 +127,8 @@ internal sealed class DrawPass
         for (var i = HitCount - 1; i >= 0; i--)
         {
             ref var h = ref hits[i];
-            if (!h.Image.Exists || !h.Image.takesTouches) continue;
+            // Hit targets are last frame's; skip what has been hidden or switched off since.
+            if (!h.Image.Exists || !h.Image.takesTouches || !h.Image.Enabled || !h.Image.Owner.ActiveInHierarchy) continue;
             if (point.X < h.ClipMin.X || point.Y < h.ClipMin.Y || point.X > h.ClipMax.X || point.Y > h.ClipMax.Y) continue;
             var d = point - h.Centre;
             if (h.Rotation != 0)

@@ -14,6 +14,7 @@ public sealed class EventSystem
     private SceneObject? pressedClick;
     private IDragHandler? pressedDrag;
     private bool dragging;
+    private bool movedFar;
     private Vector2 pressPoint, lastPoint;
 
     /// <summary>The component that gets keys and text, such as a text field being edited.</summary>
@@ -47,7 +48,7 @@ public sealed class EventSystem
         var hit = pass.HitTest(point)?.Owner;
         pressedClick = FindObjectWith<IClickHandler>(hit);
         pressedDrag = Find<IDragHandler>(hit);
-        dragging = false;
+        dragging = movedFar = false;
         pressPoint = lastPoint = point;
         var focus = Find<IFocusHandler>(hit);
         if (focus is null || focus != Focused) Focus(null);
@@ -55,8 +56,11 @@ public sealed class EventSystem
 
     private void Move(Vector2 point)
     {
+        // A pointer that travelled is a drag, not a click, whether or not anything follows it.
+        if (!movedFar && Vector2.Distance(point, pressPoint) >= DragThreshold) movedFar = true;
+        if (pressedDrag is Component { Exists: false }) pressedDrag = null;
         if (pressedDrag is null) { lastPoint = point; return; }
-        if (!dragging && Vector2.Distance(point, pressPoint) >= DragThreshold)
+        if (!dragging && movedFar)
         {
             dragging = true;
             pressedDrag.OnDragStart(pressPoint);
@@ -68,7 +72,7 @@ public sealed class EventSystem
     private void Release(Vector2 point, DrawPass pass)
     {
         if (dragging) pressedDrag?.OnDragEnd(point);
-        else if (pressedClick is { } target && FindObjectWith<IClickHandler>(pass.HitTest(point)?.Owner) == target
+        else if (!movedFar && pressedClick is { } target && FindObjectWith<IClickHandler>(pass.HitTest(point)?.Owner) == target
                  && target.ActiveInHierarchy)
         {
             // Every click handler of the object hears the click (a field and the helper that empties it).
@@ -83,7 +87,7 @@ public sealed class EventSystem
         }
         pressedClick = null;
         pressedDrag = null;
-        dragging = false;
+        dragging = movedFar = false;
     }
 
     private static SceneObject? FindObjectWith<T>(SceneObject? o) where T : class

@@ -21,6 +21,7 @@ internal static class TriggerPass
                 if (!Overlap(amin, amax, bmin, bmax)) continue;
                 Tell(a, b);
                 Tell(b, a);
+                if (!Live(a)) break;
             }
         }
     }

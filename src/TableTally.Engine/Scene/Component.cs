@@ -40,12 +40,9 @@ public abstract class Component
     /// <summary>Runs once when the component goes away.</summary>
     protected virtual void OnDestroyed() { }
 
-    internal void MarkDestroyed()
-    {
-        if (!Exists) return;
-        Exists = false;
-        OnDestroyed();
-    }
+    internal void MarkGone() => Exists = false;
+
+    internal void SayGoodbye() => OnDestroyed();
 
     /// <summary>Calls the parameterless method <paramref name="method"/> once after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string method, float delay) => Scene.Scheduler.Schedule(this, Scheduler.Resolve(this, method), delay, 0f);

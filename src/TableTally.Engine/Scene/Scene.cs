@@ -66,6 +66,7 @@ public sealed class Scene
     /// component's creation step has run when this returns.</summary>
     public SceneObject Create(Template template, SceneObject? parent = null)
     {
+        var mark = pendingAwake.Count;
         building++;
         SceneObject made;
         try
@@ -75,17 +76,19 @@ public sealed class Scene
         }
         finally { building--; }
         AwakeTree(made);
-        if (building == 0) AwakePending();
+        // Anything the template made outside its own tree.
+        AwakeFrom(mark);
         return made;
     }
 
     /// <summary>Builds objects in <paramref name="build"/> and then runs their creation steps, as a template would.</summary>
     public void Build(Action<Scene> build)
     {
+        var mark = pendingAwake.Count;
         building++;
         try { build(this); }
         finally { building--; }
-        if (building == 0) AwakePending();
+        AwakeFrom(mark);
     }
 
     internal void Register(Component c)
@@ -113,7 +116,10 @@ public sealed class Scene
         }
     }
 
-    private void AwakeTree(SceneObject o)
+    // Depth first: an object's components, then its children in sibling order. A creation step
+    // that creates another template awakes only that template's objects, so the rest of this
+    // tree keeps its order.
+    private static void AwakeTree(SceneObject o)
     {
         if (!o.Exists) return;
         var comps = o.Components;
@@ -121,21 +127,14 @@ public sealed class Scene
         for (var i = 0; i < o.ChildCount; i++) AwakeTree(o.GetChild(i));
     }
 
-    // Not re-entrant: a creation step that builds a template awakes that tree itself, and the
-    // outer pass goes on with the rest in registration order.
-    private bool draining;
-
-    private void AwakePending()
+    /// <summary>Awakes what was registered since <paramref name="mark"/> and forgets it.</summary>
+    private void AwakeFrom(int mark)
     {
-        if (draining) return;
-        draining = true;
-        try
-        {
-            for (var i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
-            pendingAwake.Clear();
-        }
-        finally { draining = false; }
+        for (var i = mark; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
+        if (mark < pendingAwake.Count) pendingAwake.RemoveRange(mark, pendingAwake.Count - mark);
     }
+
+    private void AwakePending() => AwakeFrom(0);
 
     private static void AwakeOne(Component c)
     {

@@ -74,9 +74,8 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent is null) return;
-        var list = Parent.children;
-        list.Remove(this);
+        var list = Parent?.children ?? Scene.Roots;
+        if (!list.Remove(this)) return;
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -88,6 +87,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
+        if (parent is { Exists: false }) throw new InvalidOperationException($"cannot move {Name} under the destroyed object {parent.Name}");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
         Vector3 pos = default, rot = default, scale = default;
@@ -178,6 +178,7 @@ public sealed class SceneObject
     public T Add<T>(T component) where T : Component
     {
         if (component.IsAttached) throw new InvalidOperationException("component already attached");
+        if (!Exists) throw new InvalidOperationException($"cannot add a component to the destroyed object {Name}");
         component.Owner = this;
         components.Add(component);
         Scene.Register(component);
@@ -204,15 +205,24 @@ public sealed class SceneObject
     {
         if (!Exists) return;
         (Parent?.children ?? Scene.Roots).Remove(this);
-        MarkDestroyed();
+        // The whole tree is gone before any goodbye runs, so a goodbye that reaches into the
+        // tree (or destroys more of it) sees it gone and cannot disturb the walk.
+        MarkGone();
+        SayGoodbye();
+        Scene.NoteDestroyed();
     }
 
-    private void MarkDestroyed()
+    private void MarkGone()
     {
         Exists = false;
-        foreach (var c in components) c.MarkDestroyed();
-        foreach (var child in children) child.MarkDestroyed();
-        Scene.NoteDestroyed();
+        for (var i = 0; i < components.Count; i++) components[i].MarkGone();
+        for (var i = 0; i < children.Count; i++) children[i].MarkGone();
+    }
+
+    private void SayGoodbye()
+    {
+        for (var i = 0; i < components.Count; i++) components[i].SayGoodbye();
+        for (var i = 0; i < children.Count; i++) children[i].SayGoodbye();
     }
 
     public override string ToString() => Name;

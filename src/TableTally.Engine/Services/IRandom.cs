@@ -16,12 +16,18 @@ public sealed class SeededRandom(int seed) : IRandom
 
     public static SeededRandom FromClock() => new(Random.Shared.Next());
 
-    public float Range(float min, float max)
+    // 2^24 + 1 evenly spaced steps from 0 to 1 inclusive, each exact as a float.
+    private const int Steps = 1 << 24;
+
+    public float Range(float min, float max) => Between(min, max, random.Next(Steps + 1) / (float)Steps);
+
+    /// <summary>Maps t in [0, 1] onto the range; the ends land exactly and rounding never leaves it.</summary>
+    internal static float Between(float min, float max, float t)
     {
-        // NextDouble never returns 1; scale by the next float above 1 so max itself can come up.
-        var t = (float)(random.NextDouble() * (1.0 + 1e-7));
-        if (t > 1f) t = 1f;
-        return min + (max - min) * t;
+        if (t <= 0f) return min;
+        if (t >= 1f) return max;
+        var v = min + (max - min) * t;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
     }
 
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);

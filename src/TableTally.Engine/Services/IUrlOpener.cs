@@ -11,11 +11,20 @@ public interface IUrlOpener
 
 public static class WebAddress
 {
-    /// <summary>Only absolute http and https addresses go out.</summary>
+    /// <summary>Only absolute http and https addresses go out, written without spaces or control characters.</summary>
     public static bool IsAllowed(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        !string.IsNullOrEmpty(url) && !HasBlankOrControl(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
+
+    // Uri quietly trims and escapes these; an address from content that has them is not what it seems.
+    private static bool HasBlankOrControl(string url)
+    {
+        foreach (var c in url)
+            if (char.IsWhiteSpace(c) || char.IsControl(c)) return true;
+        return false;
+    }
 }
 
 /// <summary>Hands the address to the platform's opener as one argument, never through a shell.</summary>
@@ -28,12 +37,7 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
             log.Write("refused to open address: " + url);
             return false;
         }
-        var address = new Uri(url).AbsoluteUri;
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows()) { start.FileName = "rundll32.exe"; start.ArgumentList.Add("url.dll,FileProtocolHandler"); }
-        else if (OperatingSystem.IsMacOS()) start.FileName = "open";
-        else start.FileName = "xdg-open";
-        start.ArgumentList.Add(address);
+        var start = StartInfo(url)!;
         try
         {
             using var p = Process.Start(start);
@@ -44,6 +48,18 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
             log.Write("could not open address: " + e.Message);
             return false;
         }
+    }
+
+    internal static ProcessStartInfo? StartInfo(string url)
+    {
+        if (!WebAddress.IsAllowed(url)) return null;
+        var address = new Uri(url).AbsoluteUri;
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows()) { start.FileName = "rundll32.exe"; start.ArgumentList.Add("url.dll,FileProtocolHandler"); }
+        else if (OperatingSystem.IsMacOS()) start.FileName = "open";
+        else start.FileName = "xdg-open";
+        start.ArgumentList.Add(address);
+        return start;
     }
 }
 

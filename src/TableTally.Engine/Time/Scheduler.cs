@@ -90,18 +90,24 @@ public sealed class Scheduler
         e.Due = time + Math.Max(0f, e.Sequence.Current.Seconds);
     }
 
-    internal static Action Resolve(Component owner, string method)
-    {
-        var info = Find(owner, method) ?? throw new MissingMethodException(owner.GetType().Name, method);
-        return info.CreateDelegate<Action>(owner);
-    }
+    internal static Action Resolve(Component owner, string method) =>
+        Find(owner, method, typeof(void), "void").CreateDelegate<Action>(owner);
 
-    internal static Func<IEnumerator<Wait>> ResolveSequence(Component owner, string method)
-    {
-        var info = Find(owner, method) ?? throw new MissingMethodException(owner.GetType().Name, method);
-        return info.CreateDelegate<Func<IEnumerator<Wait>>>(owner);
-    }
+    internal static Func<IEnumerator<Wait>> ResolveSequence(Component owner, string method) =>
+        Find(owner, method, typeof(IEnumerator<Wait>), "IEnumerator<Wait>").CreateDelegate<Func<IEnumerator<Wait>>>(owner);
 
-    private static MethodInfo? Find(Component owner, string method) =>
-        owner.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+    // Names come from scene content, so a wrong one should say what was looked for and where.
+    private static MethodInfo Find(Component owner, string method, Type returns, string shape)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var type = owner.GetType();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var info = t.GetMethod(method, flags, Type.EmptyTypes);
+            if (info is null) continue;
+            if (info.ReturnType == returns) return info;
+            throw new MissingMethodException($"{type.Name}.{method}() returns {info.ReturnType.Name}, but a call by name needs {shape}");
+        }
+        throw new MissingMethodException($"{type.Name} has no parameterless method named \"{method}\" to call by name");
+    }
 }

@@ -16,6 +16,7 @@ public sealed class Label : Component
     private readonly List<TextRun> runs = [];
     private string plain = "";
     private bool dirty = true;
+    private bool parsedRich;
 
     public Colour colour = Colour.Black;
     public float fontSize = 36;
@@ -36,6 +37,8 @@ public sealed class Label : Component
             if (ReferenceEquals(value, text) || value == text) return;
             text = value;
             dirty = true;
+            // Read the tags now, while the text is being set, so drawing never has to.
+            Refresh();
         }
     }
 
@@ -47,8 +50,9 @@ public sealed class Label : Component
 
     private void Refresh()
     {
-        if (!dirty) return;
+        if (!dirty && parsedRich == rich) return;
         dirty = false;
+        parsedRich = rich;
         runs.Clear();
         if (!rich || text.IndexOf('<') < 0)
         {
