@@ -1,0 +1,32 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using TableTally.Engine;
+
+namespace TableTally.Benchmarks;
+
+/// <summary>One frame of a busy screen with the pointer moving and nothing clicked or typed.</summary>
+[MemoryDiagnoser]
+public class SteadyFrameBenchmark
+{
+    private Scene scene = null!;
+    private readonly InputFrame input = new();
+    private int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = SyntheticScene.Build();
+        // Past the first frames, so timers, sequences and the draw list have settled.
+        for (var i = 0; i < 120; i++) SteadyFrame();
+        SyntheticScene.Check(scene);
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        frame++;
+        input.Pointer = new Vector2(MathF.Sin(frame * 0.01f) * 900f, MathF.Cos(frame * 0.013f) * 500f);
+        scene.Frame(1f / 60f, input);
+        input.Clear();
+    }
+}

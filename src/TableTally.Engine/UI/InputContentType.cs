@@ -1,0 +1,11 @@
+namespace TableTally.Engine;
+
+/// <summary>What a text field lets the user type.</summary>
+public enum InputContentType
+{
+    /// <summary>Any printable text.</summary>
+    Standard,
+
+    /// <summary>A whole number: digits, with one minus sign in front.</summary>
+    IntegerNumber,
+}

@@ -1,0 +1,24 @@
+namespace TableTally.Engine;
+
+/// <summary>How wide a piece of a label's text comes out, in the label's own units.</summary>
+public interface ITextMeasure
+{
+    float Width(Label label, ReadOnlySpan<char> text);
+}
+
+/// <summary>
+/// An even advance per character, as a fraction of the font size: close enough to place a
+/// caret when the backend offers no measure of its own.
+/// </summary>
+public sealed class EvenTextMeasure(float advance = 0.55f) : ITextMeasure
+{
+    public static readonly EvenTextMeasure Default = new();
+
+    public float Width(Label label, ReadOnlySpan<char> text)
+    {
+        var n = 0;
+        for (var i = 0; i < text.Length; i++)
+            if (!char.IsLowSurrogate(text[i])) n++;
+        return n * label.fontSize * advance;
+    }
+}

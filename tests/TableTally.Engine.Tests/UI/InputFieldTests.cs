@@ -1,0 +1,335 @@
+using System.Numerics;
+
+namespace TableTally.Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private readonly UiRig rig = new();
+    private readonly InputField field;
+    private readonly InputField other;
+    private readonly List<string> changes = [];
+    private readonly List<string> ends = [];
+
+    public InputFieldTests()
+    {
+        field = MakeField("nameField", -300);
+        other = MakeField("otherField", 300);
+        field.onValueChanged.AddListener(changes.Add);
+        field.onEndEdit.AddListener(ends.Add);
+        rig.Panel("backdrop", 0, -300, 400, 100);
+        rig.Frame();
+    }
+
+    private InputField MakeField(string name, float x)
+    {
+        var o = rig.Panel(name, x, 0, 440, 80);
+        var label = rig.Scene.CreateObject(name + "Text", o);
+        label.Size = new Vector2(400, 60);
+        var hint = rig.Scene.CreateObject(name + "Hint", o);
+        hint.Size = label.Size;
+        var caret = rig.Scene.CreateObject(name + "Caret", o);
+        caret.Size = new Vector2(4, 50);
+        return o.Add(new InputField
+        {
+            textLabel = label.Add(new Label { alignment = TextAlign.Left, wrap = false, fontSize = 40 }),
+            placeholder = hint.Add(new Label { Text = "enter a name" }),
+            caretImage = caret.Add(new Image { takesTouches = false }),
+        });
+    }
+
+    private void Edit(string start = "")
+    {
+        field.Text = start;
+        rig.Click(field.Owner);
+        Assert.True(field.isFocused);
+    }
+
+    [Fact]
+    public void A_click_focuses_the_field_and_a_click_elsewhere_ends_the_editing()
+    {
+        rig.Click(field.Owner);
+        Assert.True(field.isFocused);
+        Assert.Same(field, rig.Scene.Events.Focused);
+
+        rig.Click(rig.Scene.Find("backdrop")!);
+        Assert.False(field.isFocused);
+        Assert.Null(rig.Scene.Events.Focused);
+        Assert.Equal([""], ends);
+    }
+
+    [Fact]
+    public void Clicking_another_field_moves_the_focus_there()
+    {
+        Edit();
+        rig.Click(other.Owner);
+        Assert.False(field.isFocused);
+        Assert.True(other.isFocused);
+        Assert.Single(ends);
+
+        rig.Type("x");
+        Assert.Equal("", field.Text);
+        Assert.Equal("x", other.Text);
+    }
+
+    [Fact]
+    public void A_press_on_the_focused_field_keeps_it_focused()
+    {
+        Edit();
+        rig.Click(field.Owner);
+        Assert.True(field.isFocused);
+        Assert.Empty(ends);
+    }
+
+    [Fact]
+    public void Typing_goes_in_at_the_caret_and_every_change_is_heard()
+    {
+        Edit();
+        rig.Type("Ann");
+        rig.Type("a");
+        Assert.Equal("Anna", field.Text);
+        Assert.Equal(["Ann", "Anna"], changes);
+        Assert.Equal(4, field.caretPosition);
+    }
+
+    [Fact]
+    public void Setting_the_text_from_code_is_not_heard_and_puts_the_caret_at_the_end()
+    {
+        Edit("Bo");
+        field.Text = "Berit";
+        Assert.Empty(changes);
+        Assert.Equal(5, field.caretPosition);
+        rig.Type("!");
+        Assert.Equal("Berit!", field.Text);
+        Assert.Equal(["Berit!"], changes);
+    }
+
+    [Fact]
+    public void Caret_keys_move_where_the_next_letter_goes()
+    {
+        Edit();
+        rig.Type("ac");
+        rig.Press(Key.Left);
+        rig.Type("b");
+        Assert.Equal("abc", field.Text);
+        rig.Press(Key.Home);
+        rig.Type("[");
+        rig.Press(Key.End);
+        rig.Type("]");
+        Assert.Equal("[abc]", field.Text);
+        rig.Press(Key.Home, Key.Right, Key.Delete);
+        Assert.Equal("[bc]", field.Text);
+        rig.Press(Key.End, Key.Backspace);
+        Assert.Equal("[bc", field.Text);
+        Assert.Equal(3, field.caretPosition);
+    }
+
+    [Fact]
+    public void Caret_stops_at_both_ends()
+    {
+        Edit("ab");
+        rig.Press(Key.Right, Key.Delete);
+        Assert.Equal("ab", field.Text);
+        rig.Press(Key.Home, Key.Left, Key.Backspace);
+        Assert.Equal("ab", field.Text);
+        Assert.Equal(0, field.caretPosition);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void The_limit_caps_what_is_typed_and_counts_a_surrogate_pair_once()
+    {
+        field.characterLimit = 4;
+        Edit();
+        rig.Type("abc\U0001F600def");
+        Assert.Equal("abc\U0001F600", field.Text);
+        rig.Press(Key.Backspace);
+        rig.Type("xy");
+        Assert.Equal("abcx", field.Text);
+    }
+
+    [Theory]
+    [InlineData("", -1, "12a3", "123")]
+    [InlineData("", -1, "-5", "-5")]
+    [InlineData("", -1, "5-", "5")]
+    [InlineData("", -1, "--1", "-1")]
+    [InlineData("7", 0, "-", "-7")]
+    [InlineData("-7", 0, "3", "-7")]
+    [InlineData("-7", 0, "-", "-7")]
+    [InlineData("-7", 1, "3", "-37")]
+    [InlineData("", -1, "1.5e3", "153")]
+    [InlineData("", -1, " 4 ", "4")]
+    [InlineData("", -1, "١٢", "")]
+    public void A_whole_number_field_takes_only_digits_and_one_leading_minus(string start, int caret, string typed, string expected)
+    {
+        field.contentType = InputContentType.IntegerNumber;
+        Edit(start);
+        if (caret >= 0) field.caretPosition = caret;
+        rig.Type(typed);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void Control_characters_and_lone_surrogate_halves_are_dropped()
+    {
+        Edit();
+        rig.Type("a\tb\n\r\u0001\u007f\uD83Dc\uDE00d");
+        Assert.Equal("abcd", field.Text);
+    }
+
+    [Fact]
+    public void A_surrogate_pair_is_removed_and_stepped_over_whole()
+    {
+        Edit("a\U0001F600b");
+        rig.Press(Key.Left, Key.Backspace);
+        Assert.Equal("ab", field.Text);
+        Assert.Equal(1, field.caretPosition);
+
+        field.Text = "a\U0001F600b";
+        rig.Press(Key.Home, Key.Right, Key.Delete);
+        Assert.Equal("ab", field.Text);
+
+        field.Text = "\U0001F600";
+        rig.Press(Key.Home, Key.Right);
+        Assert.Equal(2, field.caretPosition);
+        field.caretPosition = 1;
+        Assert.Equal(0, field.caretPosition);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Enter_and_Escape_end_the_editing_and_keep_the_text(Key key)
+    {
+        Edit();
+        rig.Type("Cai");
+        rig.Press(key);
+        Assert.False(field.isFocused);
+        Assert.Null(rig.Scene.Events.Focused);
+        Assert.Equal(["Cai"], ends);
+        rig.Type("x");
+        Assert.Equal("Cai", field.Text);
+    }
+
+    [Fact]
+    public void A_field_that_is_not_interactable_ignores_clicks_and_typing()
+    {
+        field.interactable = false;
+        field.Text = "Robot [ AI ]";
+        rig.Click(field.Owner);
+        Assert.False(field.isFocused);
+        Assert.Null(rig.Scene.Events.Focused);
+        rig.Type("x");
+        rig.Press(Key.Backspace);
+        Assert.Equal("Robot [ AI ]", field.Text);
+        Assert.Empty(changes);
+        Assert.Empty(ends);
+    }
+
+    [Fact]
+    public void A_field_locked_while_it_is_edited_stops_taking_typing()
+    {
+        Edit();
+        rig.Type("a");
+        field.interactable = false;
+        rig.Type("b");
+        Assert.Equal("a", field.Text);
+        Assert.False(field.isFocused);
+        Assert.Equal(["a"], ends);
+    }
+
+    [Fact]
+    public void A_field_that_goes_away_while_edited_loses_the_focus()
+    {
+        Edit();
+        field.Owner.SetActive(false);
+        rig.Type("a");
+        Assert.False(field.isFocused);
+        Assert.Null(rig.Scene.Events.Focused);
+        Assert.Equal("", field.Text);
+        Assert.Single(ends);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hidden_field_cannot_be_clicked(bool drawnHiddenFirst)
+    {
+        // Without the frame, the field was still drawn when the press arrives.
+        field.Owner.SetActive(false);
+        if (drawnHiddenFirst) rig.Frame();
+        rig.Click(UiRig.Centre(field.Owner));
+        Assert.False(field.isFocused);
+        Assert.Null(rig.Scene.Events.Focused);
+    }
+
+    [Fact]
+    public void A_field_under_a_cover_cannot_be_clicked_and_the_cover_gets_the_click()
+    {
+        var cover = rig.Panel("veil", field.Owner.LocalPosition.X, 0, 600, 200);
+        var clicks = 0;
+        cover.Add(new Button()).AddListener(() => clicks++);
+        rig.Frame();
+        rig.Click(field.Owner);
+        Assert.False(field.isFocused);
+        Assert.Equal(1, clicks);
+
+        cover.Get<Image>()!.takesTouches = false;
+        rig.Frame();
+        rig.Click(field.Owner);
+        Assert.True(field.isFocused);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_label_shows_the_text_the_placeholder_shows_while_empty()
+    {
+        var hint = field.placeholder!;
+        rig.Frame();
+        Assert.True(hint.Enabled);
+        Edit();
+        rig.Type("Dag");
+        Assert.Equal("Dag", field.textLabel!.Text);
+        Assert.False(hint.Enabled);
+        field.Text = "";
+        rig.Frame();
+        Assert.Equal("", field.textLabel.Text);
+        Assert.True(hint.Enabled);
+    }
+
+    [Fact]
+    public void The_caret_follows_the_text_and_blinks_only_while_editing()
+    {
+        var caret = field.caretImage!;
+        rig.Frame();
+        Assert.False(caret.Enabled);
+
+        Edit();
+        Assert.True(caret.Enabled);
+        var emptyX = caret.Owner.LocalPosition.X;
+        rig.Type("abc");
+        var afterThree = caret.Owner.LocalPosition.X;
+        Assert.True(afterThree > emptyX);
+        rig.Press(Key.Left);
+        Assert.InRange(caret.Owner.LocalPosition.X, emptyX + 1, afterThree - 1);
+
+        // On for one period after the last key, off for the next, on again.
+        rig.Seconds(0.25f);
+        Assert.True(caret.Enabled);
+        rig.Seconds(0.5f);
+        Assert.False(caret.Enabled);
+        rig.Seconds(0.5f);
+        Assert.True(caret.Enabled);
+
+        rig.Press(Key.Enter);
+        rig.Seconds(1f);
+        Assert.False(caret.Enabled);
+    }
+
+    [Fact]
+    public void The_caret_starts_at_the_left_edge_of_a_left_aligned_label()
+    {
+        Edit();
+        var label = field.textLabel!.Owner;
+        Assert.Equal(label.Position.X - label.RectSize.X / 2, field.caretImage!.Owner.Position.X, 3);
+    }
+}
