@@ -5,6 +5,7 @@ namespace TableTally;
 /// <summary>The name logic of the player editor panel.</summary>
 public sealed class NameInput : Component
 {
+    public InputField? myInputField;
     public Label? displayText;
     public Label? displayAvatarText;
     public PlayerBox? myPlayerBox;
