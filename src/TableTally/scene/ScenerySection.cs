@@ -39,8 +39,22 @@ internal static class ScenerySection
         mc.treeContainer = trees;
         var spawn = Widgets.Node(scene, "treeSpawnNode", canvas, new Vector3(1100, -300, 0), Vector2.Zero);
         mc.treeSpawnNode = spawn;
+        mc.TreePrefab = TreeTemplate(art);
+        trees.Add(new TreePlanter { menu = mc });
         Layer(scene, canvas, mc, "hills_near", new Vector3(0, -400, 0), 300, art, SceneValues.HillNear, 1f);
     }
+
+    private static readonly string[] TreeNames = ["tree_0", "tree_1", "tree_2"];
+
+    /// <summary>A tree a few units across; the planter scales it up to its place in the row.</summary>
+    private static Template TreeTemplate(Func<string, Picture?> art) => new("tree", scene =>
+    {
+        var tree = scene.CreateObject("Tree3d");
+        tree.Size = new Vector2(3.2f, 4.4f);
+        var picture = art(TreeNames[scene.Random.Range(0, TreeNames.Length)]);
+        Widgets.Picture(tree, picture, picture is null ? SceneValues.Leaf : Colour.White, corner: 1.2f);
+        return tree;
+    });
 
     private static void Layer(Scene scene, SceneObject canvas, MenuController mc, string name, Vector3 pos, float height,
         Func<string, Picture?> art, Colour fallback, float scroll)
