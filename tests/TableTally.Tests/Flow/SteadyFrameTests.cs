@@ -1,0 +1,17 @@
+using TableTally.Tests.Catalogue;
+
+namespace TableTally.Tests.Flow;
+
+public class SteadyFrameTests
+{
+    // A functional check that the per-frame paths reuse their buffers; the timing is the benchmark's job.
+    [Fact]
+    public void A_steady_frame_of_the_box_screen_allocates_nothing()
+    {
+        var app = TileFixture.AtBoxScreen();
+        app.Wait(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
