@@ -1,0 +1,57 @@
+namespace TableTally.Engine;
+
+public enum DataPlatform { Linux, Windows, MacOS }
+
+/// <summary>Where the saved data lives; a pure function of the environment so tests can fake it.</summary>
+public static class DataFolder
+{
+    /// <summary>
+    /// The explicit folder when given (the app's --data-dir), else the platform's data folder;
+    /// null when the environment names no home to put it in.
+    /// </summary>
+    public static string? Resolve(string? explicitFolder, DataPlatform platform, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(explicitFolder))
+            return explicitFolder;
+
+        switch (platform)
+        {
+            case DataPlatform.Windows:
+                return Join('\\', Absolute(environment("APPDATA"), '\\'), "TableTally");
+            case DataPlatform.MacOS:
+                return Join('/', Absolute(environment("HOME"), '/'), "Library", "Application Support", "TableTally");
+            default:
+                // A relative XDG_DATA_HOME is invalid and must be ignored.
+                var xdg = Absolute(environment("XDG_DATA_HOME"), '/');
+                return xdg is not null
+                    ? Join('/', xdg, "tabletally")
+                    : Join('/', Absolute(environment("HOME"), '/'), ".local", "share", "tabletally");
+        }
+    }
+
+    /// <summary>The folder for this machine and process.</summary>
+    public static string? ForThisMachine(string? explicitFolder) =>
+        Resolve(explicitFolder, CurrentPlatform, Environment.GetEnvironmentVariable);
+
+    public static DataPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? DataPlatform.Windows
+        : OperatingSystem.IsMacOS() ? DataPlatform.MacOS
+        : DataPlatform.Linux;
+
+    private static string? Absolute(string? path, char separator)
+    {
+        if (string.IsNullOrEmpty(path))
+            return null;
+        bool rooted = separator == '/'
+            ? path[0] == '/'
+            : path.StartsWith(@"\\", StringComparison.Ordinal) || (path.Length >= 3 && path[1] == ':' && (path[2] == '\\' || path[2] == '/'));
+        return rooted ? path : null;
+    }
+
+    private static string? Join(char separator, string? root, params string[] parts)
+    {
+        if (root is null)
+            return null;
+        return root.TrimEnd(separator) + separator + string.Join(separator, parts);
+    }
+}

@@ -1,0 +1,31 @@
+namespace TableTally.Engine.Tests.Preferences;
+
+/// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("tabletally-prefs-").FullName;
+
+    public string this[string name] => System.IO.Path.Combine(Path, name);
+
+    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
+
+/// <summary>Opens stores with a fixed clock and hears what they log and report.</summary>
+internal sealed class StoreProbe
+{
+    public static readonly DateTimeOffset Now = new(2026, 12, 23, 1, 45, 12, TimeSpan.Zero);
+    public const string Stamp = "20261223T014512Z";
+
+    public List<string> Problems { get; } = [];
+
+    public MemoryLog Log { get; } = new();
+
+    public FilePreferences Open(string folder) => new(folder, Log, Problems.Add, new FixedClock(Now));
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
