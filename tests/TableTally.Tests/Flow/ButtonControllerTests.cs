@@ -1,6 +1,5 @@
 using System.Numerics;
 using TableTally.Engine;
-using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;
 
@@ -8,7 +7,7 @@ public class ButtonControllerTests
 {
     private sealed class Rig
     {
-        public Scene Scene = new(new EngineServices(new TestMemoryPreferences(), new SeededRandom(1), new MemoryLog(), new RecordingUrlOpener()));
+        public Scene Scene = new(new EngineServices(new MemoryPreferences(), new SeededRandom(1), new MemoryLog(), new RecordingUrlOpener()));
         public ButtonController Button;
         private readonly InputFrame input = new();
 

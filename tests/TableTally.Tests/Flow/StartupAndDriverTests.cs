@@ -71,7 +71,7 @@ public class StartupAndDriverTests
     {
         var app = FlowFixture.App();
         app.Scene.Quit();
-        Assert.Equal(1, app.Preferences.Saves);
+        Assert.Equal(1, app.Preferences.SaveCount);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal sealed class TestApp
     public Scene Scene { get; }
     public MenuController Menu { get; }
     public MemoryLog Log { get; } = new();
-    public TestMemoryPreferences Preferences { get; } = new();
+    public MemoryPreferences Preferences { get; } = new();
 
     public void Frames(int n)
     {
