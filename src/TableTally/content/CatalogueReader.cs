@@ -17,6 +17,7 @@ internal sealed partial class CatalogueReader
     /// <summary>Null when the file is unusable as a whole; check the problems either way.</summary>
     public static Catalogue? Read(JsonElement root, ContentProblems problems)
     {
+        if (!BrokenTextScan.Check(root, JsonPaths.Root, problems)) return null;
         var top = ObjectReader.Open(root, JsonPaths.Root, problems);
         if (top == null) return null;
         var reader = new CatalogueReader(problems);

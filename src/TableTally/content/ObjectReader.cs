@@ -41,7 +41,11 @@ internal sealed class ObjectReader
     public string? RequiredText(string name)
     {
         if (!Fetch(name, required: true, out var value)) return null;
-        if (value.ValueKind != JsonValueKind.String) return WrongType<string>(name, "text", value);
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            WrongType(name, "text", value);
+            return null;
+        }
         var text = value.GetString()!;
         if (text.Length == 0)
         {
@@ -54,8 +58,9 @@ internal sealed class ObjectReader
     public string OptionalText(string name)
     {
         if (!Fetch(name, required: false, out var value)) return "";
-        if (value.ValueKind != JsonValueKind.String) return WrongType<string>(name, "text", value) ?? "";
-        return value.GetString()!;
+        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
+        WrongType(name, "text", value);
+        return "";
     }
 
     public int OptionalInt(string name) => Int(name, required: false) ?? 0;
@@ -64,7 +69,7 @@ internal sealed class ObjectReader
     {
         if (!Fetch(name, required, out var value)) return null;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
-        problems.Add(PathOf(name), "expected a whole number, found " + Describe(value));
+        WrongType(name, "a whole number", value);
         return null;
     }
 
@@ -72,7 +77,7 @@ internal sealed class ObjectReader
     {
         if (!Fetch(name, required: false, out var value)) return false;
         if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-        problems.Add(PathOf(name), "expected true or false, found " + Describe(value));
+        WrongType(name, "true or false", value);
         return false;
     }
 
@@ -83,7 +88,7 @@ internal sealed class ObjectReader
         if (!Fetch(name, required, out var value)) return items;
         if (value.ValueKind != JsonValueKind.Array)
         {
-            problems.Add(PathOf(name), "expected a list, found " + Describe(value));
+            WrongType(name, "a list", value);
             return items;
         }
         var path = PathOf(name);
@@ -171,11 +176,8 @@ internal sealed class ObjectReader
         return false;
     }
 
-    private T? WrongType<T>(string name, string expected, JsonElement value) where T : class
-    {
+    private void WrongType(string name, string expected, JsonElement value) =>
         problems.Add(PathOf(name), "expected " + expected + ", found " + Describe(value));
-        return null;
-    }
 
     public static string Describe(JsonElement value) => value.ValueKind switch
     {

@@ -81,6 +81,23 @@ public class BrokenCatalogueTests
         Assert.Contains(rule, message);
     }
 
+    // Whatever one value of the file is replaced by, or if it is left out, the loader answers
+    // with a catalogue or with messages, never with an exception.
+    [Fact]
+    public void NoSingleEditMakesTheLoaderThrow()
+    {
+        string?[] replacements = [null, "null", "true", "-1", "2.5", "\"\"", "\"Storm\"", "[]", "[\"fox\"]", "{}"];
+        foreach (var place in CatalogueFixture.AllPlaces())
+        {
+            foreach (var replacement in replacements)
+            {
+                var result = CatalogueLoader.FromJson(CatalogueFixture.With(place, replacement), "my.json");
+                Assert.True(result.Succeeded || result.Problems.Count > 0, place);
+                Assert.All(result.Problems, p => Assert.StartsWith("my.json: $", p));
+            }
+        }
+    }
+
     [Fact]
     public void EveryFaultOfOneFileIsListed()
     {
@@ -95,6 +112,8 @@ public class BrokenCatalogueTests
     [InlineData("{\n  \"realms\": []\n  \"pictures\": []\n}", "my.json: line 3, position 3: invalid JSON: ")]
     [InlineData("", "my.json: line 1, position 1: invalid JSON: ")]
     [InlineData("[]", "my.json: $: expected an object, found a list")]
+    [InlineData("{ \"realms\": [ { \"name\": \"Bad\\ud800\" } ] }", "my.json: $.realms[0].name: the text holds a \\u escape of half a character")]
+    [InlineData("{ \"realms\": [ { \"na\\udc00me\": 1 } ] }", "my.json: $.realms[0]: a property name holds a \\u escape")]
     public void TextThatIsNoCatalogueObjectIsOneMessage(string text, string start)
     {
         var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);

@@ -38,6 +38,30 @@ internal static class CatalogueFixture
     }
     """;
 
+    /// <summary>Every place in the fixture, in the dotted form <see cref="With"/> takes.</summary>
+    public static List<string> AllPlaces()
+    {
+        var places = new List<string>();
+        Collect(JsonNode.Parse(Json)!, "");
+        return places;
+
+        void Collect(JsonNode node, string prefix)
+        {
+            var children = node switch
+            {
+                JsonObject o => o.Select(p => (p.Key, p.Value)).ToList(),
+                JsonArray a => a.Select((v, i) => (i.ToString(), v)).ToList(),
+                _ => [],
+            };
+            foreach (var (key, child) in children)
+            {
+                var place = prefix.Length == 0 ? key : prefix + "." + key;
+                places.Add(place);
+                if (child != null) Collect(child, place);
+            }
+        }
+    }
+
     /// <summary>
     /// The fixture with one edit. <paramref name="target"/> is a dotted path ("realms.0.boxes.1.name");
     /// a last step of "+" appends to a list. A null <paramref name="valueJson"/> removes the target.
