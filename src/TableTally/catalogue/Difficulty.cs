@@ -1,0 +1,6 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>Marks an object of the scene as a difficulty marker; carries nothing.</summary>
+public sealed class Difficulty : Component { }

@@ -1,0 +1,6 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>Marks an object of the scene as part of a realm tile template; carries nothing.</summary>
+public sealed class RealmPrefab : Component { }

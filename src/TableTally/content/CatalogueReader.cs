@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace TableTally.Content;
+
+/// <summary>
+/// Turns the JSON tree into catalogue records. Pictures, categories and AI characters are defined
+/// once with an id and referred to by id. The rules that span a realm's choice of boxes run only
+/// on realms that read without fault, so one fault gives one message.
+/// </summary>
+internal sealed partial class CatalogueReader
+{
+    private readonly ContentProblems problems;
+    private readonly Catalogue catalogue = new();
+
+    private CatalogueReader(ContentProblems problems) => this.problems = problems;
+
+    /// <summary>Null when the file is unusable as a whole; check the problems either way.</summary>
+    public static Catalogue? Read(JsonElement root, ContentProblems problems)
+    {
+        if (!BrokenTextScan.Check(root, JsonPaths.Root, problems)) return null;
+        var top = ObjectReader.Open(root, JsonPaths.Root, problems);
+        if (top == null) return null;
+        var reader = new CatalogueReader(problems);
+        reader.ReadPictures(top.List("pictures", required: false));
+        reader.ReadCategories(top.List("categories", required: false));
+        reader.ReadAICharacters(top.List("aiCharacters", required: false));
+        reader.ReadRealms(top);
+        reader.ReadSortingOrder(top.TextList("sortingOrder"));
+        top.Finish();
+        new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
+        return reader.catalogue;
+    }
+
+    /// <summary>Reports a second use of a name (or id) in one family of names.</summary>
+    private bool Claim(Dictionary<string, string> taken, string key, string path, string what, bool ignoringCase = false)
+    {
+        if (taken.TryGetValue(key, out var first))
+        {
+            problems.Add(path, what + " is already used at " + first + (ignoringCase ? " (names are compared without regard to case)" : ""));
+            return false;
+        }
+        taken.Add(key, path);
+        return true;
+    }
+
+    private static string Quote(string text) => "\"" + text + "\"";
+
+    // Names are compared the way the app compares them: both turned to lower case.
+    private static string Folded(string name) => name.ToLowerInvariant();
+}

@@ -1,0 +1,195 @@
+using System.Text.Json;
+
+namespace TableTally.Content;
+
+/// <summary>
+/// Reads the properties of one JSON object by name and type. Every fault goes to the problems
+/// with its place; a value that cannot be read gives the default instead. <see cref="Finish"/>
+/// reports every property that was never asked for, so a misspelt name cannot pass silently.
+/// </summary>
+internal sealed class ObjectReader
+{
+    private readonly JsonElement element;
+    private readonly ContentProblems problems;
+    private readonly HashSet<string> asked = new(StringComparer.Ordinal);
+
+    private ObjectReader(JsonElement element, string path, ContentProblems problems)
+    {
+        this.element = element;
+        Path = path;
+        this.problems = problems;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Null (after a message) when the value is not an object.</summary>
+    public static ObjectReader? Open(JsonElement element, string path, ContentProblems problems)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add(path, "expected an object, found " + Describe(element));
+            return null;
+        }
+        return new ObjectReader(element, path, problems);
+    }
+
+    public string PathOf(string name) => JsonPaths.Child(Path, name);
+
+    public bool Has(string name) => element.TryGetProperty(name, out _);
+
+    /// <summary>Text that must be present and not empty; null after a message otherwise.</summary>
+    public string? RequiredText(string name)
+    {
+        if (!Fetch(name, required: true, out var value)) return null;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            WrongType(name, "text", value);
+            return null;
+        }
+        var text = value.GetString()!;
+        if (text.Length == 0)
+        {
+            problems.Add(PathOf(name), "may not be empty");
+            return null;
+        }
+        return text;
+    }
+
+    public string OptionalText(string name)
+    {
+        if (!Fetch(name, required: false, out var value)) return "";
+        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
+        WrongType(name, "text", value);
+        return "";
+    }
+
+    public int OptionalInt(string name) => Int(name, required: false) ?? 0;
+
+    public int? Int(string name, bool required)
+    {
+        if (!Fetch(name, required, out var value)) return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        WrongType(name, "a whole number", value);
+        return null;
+    }
+
+    public bool OptionalBool(string name)
+    {
+        if (!Fetch(name, required: false, out var value)) return false;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        WrongType(name, "true or false", value);
+        return false;
+    }
+
+    /// <summary>The items of a list with their places; empty after a message when it is no list.</summary>
+    public List<(JsonElement Item, string Path)> List(string name, bool required)
+    {
+        var items = new List<(JsonElement, string)>();
+        if (!Fetch(name, required, out var value)) return items;
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            WrongType(name, "a list", value);
+            return items;
+        }
+        var path = PathOf(name);
+        var i = 0;
+        foreach (var item in value.EnumerateArray()) items.Add((item, JsonPaths.Item(path, i++)));
+        return items;
+    }
+
+    /// <summary>A list of non-empty texts (ids or names), each with its place.</summary>
+    public List<(string Text, string Path)> TextList(string name)
+    {
+        var texts = new List<(string, string)>();
+        foreach (var (item, path) in List(name, required: false))
+        {
+            if (item.ValueKind != JsonValueKind.String) problems.Add(path, "expected text, found " + Describe(item));
+            else if (item.GetString()!.Length == 0) problems.Add(path, "may not be empty");
+            else texts.Add((item.GetString()!, path));
+        }
+        return texts;
+    }
+
+    /// <summary>
+    /// Reports properties given twice and every property no reader asked for. A known name in
+    /// <paramref name="explained"/> gets its own explanation instead of a guess.
+    /// </summary>
+    public void Finish(IReadOnlyDictionary<string, string>? explained = null)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            var path = PathOf(property.Name);
+            if (!seen.Add(property.Name)) problems.Add(path, "property given twice");
+            else if (explained != null && explained.TryGetValue(property.Name, out var why)) problems.Add(path, why);
+            else if (!asked.Contains(property.Name)) problems.Add(path, UnknownMessage(property.Name));
+        }
+    }
+
+    private string UnknownMessage(string name)
+    {
+        var guess = NearestAsked(name);
+        var message = "unknown property \"" + name + "\"";
+        return guess == null ? message : message + " (did you mean \"" + guess + "\"?)";
+    }
+
+    private string? NearestAsked(string name)
+    {
+        string? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var candidate in asked)
+        {
+            var distance = EditDistance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
+            if (distance > 2) continue;
+            if (distance < bestDistance || (distance == bestDistance && string.CompareOrdinal(candidate, best) < 0))
+            {
+                best = candidate;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++) previous[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                current[j] = Math.Min(Math.Min(current[j - 1] + 1, previous[j] + 1), previous[j - 1] + cost);
+            }
+            (previous, current) = (current, previous);
+        }
+        return previous[b.Length];
+    }
+
+    private bool Fetch(string name, bool required, out JsonElement value)
+    {
+        asked.Add(name);
+        if (element.TryGetProperty(name, out value)) return true;
+        if (required) problems.Add(Path, "missing required property \"" + name + "\"");
+        return false;
+    }
+
+    private void WrongType(string name, string expected, JsonElement value) =>
+        problems.Add(PathOf(name), "expected " + expected + ", found " + Describe(value));
+
+    public static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "the text \"" + Shorten(value.GetString()!) + "\"",
+        JsonValueKind.Number => "the number " + value.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => value.ValueKind.ToString(),
+    };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
+}

@@ -1,0 +1,178 @@
+using TableTally.Content;
+
+namespace TableTally.Tests.Content;
+
+public class BrokenCatalogueTests
+{
+    [Fact]
+    public void TheFixtureLoads()
+    {
+        var result = CatalogueLoader.FromJson(CatalogueFixture.Json, "fixture.json");
+        Assert.Empty(result.Problems);
+        Assert.True(result.Succeeded);
+    }
+
+    // Each case breaks one rule with one edit and must give exactly one message, at the place of
+    // the fault, saying which rule.
+    [Theory]
+    // 1: every realm has at least one box, the first being the base game
+    [InlineData("realms.0.boxes", "[]", "$.realms[0].boxes", "at least one box")]
+    [InlineData("realms.0.boxes.0.doesSwapBoxes", "true", "$.realms[0].boxes[0].doesSwapBoxes", "base game")]
+    [InlineData("realms.0.boxes.0.maxPlayerCount", "0", "$.realms[0].boxes[0].maxPlayerCount", "at least one player slot")]
+    // 2: saveID is the position and cannot be written
+    [InlineData("realms.0.saveID", "3", "$.realms[0].saveID", "position")]
+    // 3: swap names name other boxes of the realm, unique without regard to case
+    [InlineData("realms.0.boxes.2.hidesBox", "\"Nope\"", "$.realms[0].boxes[2].hidesBox", "no box named \"Nope\"")]
+    [InlineData("realms.0.boxes.4.name", "\"tide\"", "$.realms[0].boxes[4].name", "already used at $.realms[0].boxes[1].name")]
+    [InlineData("realms.0.boxes.2.showsBox", "\"SWAP\"", "$.realms[0].boxes[2].showsBox", "cannot hide or show itself")]
+    [InlineData("realms.0.boxes.2.showsBox", "\"Harbour\"", "$.realms[0].boxes[2].showsBox", "base game")]
+    [InlineData("realms.0.boxes.2.showsBox", "\"tide\"", "$.realms[0].boxes[2].showsBox", "not the same one")]
+    [InlineData("realms.0.boxes.1.hidesBox", "\"Storm\"", "$.realms[0].boxes[1].hidesBox", "only a box with doesSwapBoxes")]
+    // 4: options for every difficulty an AI character can set
+    [InlineData("categories.0.options", "[]", "$.categories[0].options", "at least one option")]
+    [InlineData("aiCharacters.0.difficultyOverride", "2", "$.categories[1].options", "sets difficulty 2")]
+    // 5: enough different avatars for the player slots of every reachable choice
+    [InlineData("realms.0.boxes.0.maxPlayerCount", "3", "$.realms[0].boxes", "3 player slots but only 2 different avatars")]
+    [InlineData("realms.0.boxes.1.playerAdderCount", "1", "$.realms[0].boxes", "with \"Harbour\", \"Tide\" chosen")]
+    [InlineData("realms.0.boxes.1.dontExtendAvatars", "true", "$.realms[0].boxes", "with \"Harbour\", \"Tide\" chosen there are 2 player slots but only 0 different avatars")]
+    [InlineData("realms.0.boxes.0.avatars.+", "\"fox\"", "$.realms[0].boxes[0].avatars[2]", "listed twice")]
+    // 6: soloID indexes the AI characters in force whenever a solo-only box is chosen
+    [InlineData("realms.0.boxes.0.soloID", "1", "$.realms[0].boxes[0].soloID", "solo play seats AI character 1")]
+    [InlineData("realms.0.boxes.4.aiCharacters", "[]", "$.realms[0].boxes[0].soloID", "which lists 0")]
+    // 7: avatar names unique without regard to case
+    [InlineData("pictures.2.name", "\"FOX THE BOLD\"", "$.pictures[2].name", "already used at $.pictures[1].name")]
+    [InlineData("pictures.2.texture", "\"fox\"", "$.pictures[2].texture", "texture name \"fox\" is already used")]
+    [InlineData("pictures.1.name", "\"Fox/Bold\"", "$.pictures[1].name", "may not contain \"/\"")]
+    // references and ids
+    [InlineData("realms.0.boxes.0.avatars.1", "\"owel\"", "$.realms[0].boxes[0].avatars[1]", "unknown picture id \"owel\"")]
+    [InlineData("realms.0.boxes.1.categories.0", "\"coin\"", "$.realms[0].boxes[1].categories[0]", "unknown category id \"coin\"")]
+    [InlineData("realms.0.boxes.4.aiCharacters.0", "\"rivit\"", "$.realms[0].boxes[4].aiCharacters[0]", "unknown AI character id \"rivit\"")]
+    [InlineData("pictures.+", """{ "id": "fox", "kind": "avatar", "motif": "cat", "colour": "#000000", "name": "Cat", "texture": "Cat" }""", "$.pictures[4].id", "picture id \"fox\" is already used at $.pictures[1].id")]
+    [InlineData("realms.0.picture", "\"fox\"", "$.realms[0].picture", "is an avatar, but a realm needs a cover")]
+    [InlineData("sortingOrder.+", "\"Atlantis\"", "$.sortingOrder[1]", "no realm named \"Atlantis\"")]
+    [InlineData("sortingOrder.+", "\"HARBOUR\"", "$.sortingOrder[1]", "listed twice")]
+    // painter and colours
+    [InlineData("pictures.1.motif", "\"dragon\"", "$.pictures[1].motif", "no avatar motif \"dragon\"")]
+    [InlineData("pictures.1.kind", "\"sticker\"", "$.pictures[1].kind", "unknown kind \"sticker\"")]
+    [InlineData("pictures.1.colour", "\"#12345\"", "$.pictures[1].colour", "\"#rrggbb\"")]
+    [InlineData("pictures.1.colour", "\"#12345g\"", "$.pictures[1].colour", "\"#rrggbb\"")]
+    // types, required fields, unknown properties
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "\"one\"", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the text \"one\"")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "1.5", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the number 1.5")]
+    [InlineData("realms.0.boxes.1.spawnInvisible", "\"yes\"", "$.realms[0].boxes[1].spawnInvisible", "expected true or false")]
+    [InlineData("realms.0.boxes.0.avatars", "\"fox\"", "$.realms[0].boxes[0].avatars", "expected a list")]
+    [InlineData("categories.0.description", "null", "$.categories[0].description", "expected text, found null")]
+    [InlineData("realms.0.boxes.1", "7", "$.realms[0].boxes[1]", "expected an object")]
+    [InlineData("pictures.0.texture", null, "$.pictures[0]", "missing required property \"texture\"")]
+    [InlineData("realms.0.boxes.0.maxPlayerCount", null, "$.realms[0].boxes[0]", "missing required property \"maxPlayerCount\"")]
+    [InlineData("realms", null, "$", "missing required property \"realms\"")]
+    [InlineData("realms", "[]", "$.realms", "at least one realm")]
+    [InlineData("aiCharacters.0.name", "\"\"", "$.aiCharacters[0].name", "may not be empty")]
+    [InlineData("realms.0.boxes.0.maxAIPlayercount", "1", "$.realms[0].boxes[0].maxAIPlayercount", "unknown property \"maxAIPlayercount\" (did you mean \"maxAIPlayerCount\"?)")]
+    [InlineData("realms.0.boxes.0.allSoloBox", "true", "$.realms[0].boxes[0].allSoloBox", "\"soloOnly\"")]
+    [InlineData("categories.1.options.1.useReplacementText", "true", "$.categories[1].options[1]", "no replacementDescription")]
+    public void OneMessageNamesThePlaceAndTheRule(string target, string? valueJson, string path, string rule)
+    {
+        var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");
+
+        Assert.False(result.Succeeded);
+        var message = Assert.Single(result.Problems);
+        Assert.StartsWith("my.json: " + path + ": ", message);
+        Assert.Contains(rule, message);
+    }
+
+    // Whatever one value of the file is replaced by, or if it is left out, the loader answers
+    // with a catalogue or with messages, never with an exception.
+    [Fact]
+    public void NoSingleEditMakesTheLoaderThrow()
+    {
+        string?[] replacements = [null, "null", "true", "-1", "2.5", "\"\"", "\"Storm\"", "[]", "[\"fox\"]", "{}"];
+        foreach (var place in CatalogueFixture.AllPlaces())
+        {
+            foreach (var replacement in replacements)
+            {
+                var result = CatalogueLoader.FromJson(CatalogueFixture.With(place, replacement), "my.json");
+                Assert.True(result.Succeeded || result.Problems.Count > 0, place);
+                Assert.All(result.Problems, p => Assert.StartsWith("my.json: $", p));
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryFaultOfOneFileIsListed()
+    {
+        var text = CatalogueFixture.With("pictures.1.colour", "\"red\"");
+        text = text.Replace("\"difficultyTag\"", "\"difficultytag\"");
+        var result = CatalogueLoader.FromJson(text, "my.json");
+        Assert.Equal(2, result.Problems.Count);
+    }
+
+    [Theory]
+    [InlineData("{ \"realms\": [ }", "my.json: line 1, position 15: invalid JSON: ")]
+    [InlineData("{\n  \"realms\": []\n  \"pictures\": []\n}", "my.json: line 3, position 3: invalid JSON: ")]
+    [InlineData("", "my.json: line 1, position 1: invalid JSON: ")]
+    [InlineData("[]", "my.json: $: expected an object, found a list")]
+    [InlineData("{ \"realms\": [ { \"name\": \"Bad\\ud800\" } ] }", "my.json: $.realms[0].name: the text holds a \\u escape of half a character")]
+    [InlineData("{ \"realms\": [ { \"na\\udc00me\": 1 } ] }", "my.json: $.realms[0]: a property name holds a \\u escape")]
+    public void TextThatIsNoCatalogueObjectIsOneMessage(string text, string start)
+    {
+        var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
+        Assert.StartsWith(start, message);
+        Assert.DoesNotContain("LineNumber", message);
+    }
+
+    [Fact]
+    public void APropertyGivenTwiceIsReported()
+    {
+        var text = CatalogueFixture.Json.Replace("\"description\": \"1 point per coin.\"", "\"description\": \"a\", \"description\": \"b\"");
+        var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
+        Assert.Equal("my.json: $.categories[0].description: property given twice", message);
+    }
+
+    [Fact]
+    public void AMissingFileIsOneMessageNamingIt()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        var message = Assert.Single(CatalogueLoader.FromFile(path).Problems);
+        Assert.Equal(path + ": file not found", message);
+    }
+
+    [Fact]
+    public void AFolderIsNotAFile()
+    {
+        var message = Assert.Single(CatalogueLoader.FromFile(Path.GetTempPath()).Problems);
+        Assert.Contains("folder", message);
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkLoads()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(path, CatalogueFixture.Json, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            var result = CatalogueLoader.FromFile(path);
+            Assert.Empty(result.Problems);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void BytesThatAreNotUtf8AreOneMessageWithTheirPlace()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllBytes(path, [.. "{ \"realms\": \""u8, 0xFF, 0xFE, .. "\" }"u8]);
+            var message = Assert.Single(CatalogueLoader.FromFile(path).Problems);
+            Assert.Equal(path + ": line 1, position 14: the file is not UTF-8 text", message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

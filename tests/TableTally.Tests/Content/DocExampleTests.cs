@@ -1,0 +1,28 @@
+using TableTally.Content;
+
+namespace TableTally.Tests.Content;
+
+public class DocExampleTests
+{
+    [Fact]
+    public void TheExampleInTheFormatDocLoads()
+    {
+        var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "catalogue.md"));
+        var section = doc.IndexOf("## A small complete example", StringComparison.Ordinal);
+        Assert.True(section >= 0, "the doc lost its example section");
+        var start = doc.IndexOf("```json\n", section, StringComparison.Ordinal) + "```json\n".Length;
+        var end = doc.IndexOf("\n```", start, StringComparison.Ordinal);
+
+        var result = CatalogueLoader.FromJson(doc[start..end], "catalogue.md");
+
+        Assert.Empty(result.Problems);
+        Assert.Equal("Pier Lanterns", Assert.Single(result.Catalogue!.allGMs).realmName);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "TableTally.sln"))) return dir.FullName;
+        throw new InvalidOperationException("no TableTally.sln above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,19 @@
+namespace TableTally.Tests.Content;
+
+public class OptionAtTests
+{
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(1, 2, 0)]
+    [InlineData(2, 0, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(3, 2, 2)]
+    public void ASingleOptionHoldsAtEveryDifficultySeveralAreChosenByIt(int options, int difficulty, int expected)
+    {
+        var field = new ScoringField();
+        for (var i = 0; i < options; i++) field.allDifficulty.Add(new ScoringField.ScoringOptions());
+
+        Assert.Same(field.allDifficulty[expected], field.OptionAt(difficulty));
+    }
+}
