@@ -1,4 +1,4 @@
-using TableTally.Tests.Catalogue;
+using TableTally.Tests.Tiles;
 
 namespace TableTally.Tests.Flow;
 

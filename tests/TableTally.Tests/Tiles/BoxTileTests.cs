@@ -1,7 +1,7 @@
 using System.Numerics;
 using TableTally.Tests.Support;
 
-namespace TableTally.Tests.Catalogue;
+namespace TableTally.Tests.Tiles;
 
 public class BoxTileTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
-namespace TableTally.Tests.Catalogue;
+namespace TableTally.Tests.Tiles;
 
 public class RealmTileTests
 {

@@ -1,7 +1,7 @@
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
-namespace TableTally.Tests.Catalogue;
+namespace TableTally.Tests.Tiles;
 
 /// <summary>
 /// "Orchard" has one box for each rule: Harvest (adds two seats), Storm (order 3), Solo (solo-only
