@@ -1,28 +1,29 @@
-using System.Numerics;
+using TableTally.Content;
 using TableTally.Engine;
 
 namespace TableTally;
 
-/// <summary>Builds the system's scene on the engine.</summary>
+/// <summary>Builds the system's scene on the engine: reads the catalogue, paints the pictures, wires the scene.</summary>
 public static class TableTallyApp
 {
     public const string Title = "TableTally";
 
     /// <summary>
     /// Builds the scene. Returns null after writing one line per problem to <paramref name="errors"/>
-    /// when the content cannot be used; nothing is written to disk then.
+    /// when the catalogue cannot be used; nothing is written to disk then.
     /// </summary>
     public static Scene? Build(AppOptions options, EngineServices services, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
-        var scene = new Scene(services);
-        scene.Build(s =>
+        var loaded = options.CataloguePath is null ? CatalogueLoader.BuiltIn() : CatalogueLoader.FromFile(options.CataloguePath);
+        if (loaded.Catalogue is not { } catalogue)
         {
-            var title = s.CreateObject("title");
-            title.Size = new Vector2(1200, 200);
-            title.Add(new Label { Text = Title, fontSize = 96, colour = Colour.Hex("#2b2d42") });
-        });
+            foreach (var problem in loaded.Problems) errors.WriteLine(problem);
+            return null;
+        }
+        var scene = new Scene(services);
+        SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder);
         return scene;
     }
 }

@@ -28,9 +28,9 @@ public partial class MenuController
         if (scoringCounter < 0 || scoringCounter >= finalScoringFields.Count) return;
         var category = finalScoringFields[scoringCounter];
         displayText = category.displayScoringName;
-        var options = category.allDifficulty.Count > 1
-            ? category.allDifficulty[Math.Clamp(currentDifficulty, 0, category.allDifficulty.Count - 1)]
-            : category.allDifficulty.Count == 1 ? category.allDifficulty[0] : null;
+        var options = category.allDifficulty.Count == 0
+            ? null
+            : category.OptionAt(Math.Clamp(currentDifficulty, 0, category.allDifficulty.Count - 1));
         subText = options is { useReplacementText: true } ? options.optionalReplacementDescription : category.scoringDescription;
         canAIScoreCurrent = options?.canAIScore ?? false;
         canPlayerScoreCurrent = options?.canPlayerScore ?? false;
