@@ -1,0 +1,42 @@
+using TableTally.Engine;
+
+namespace TableTally.Tests;
+
+public class AppStartTests
+{
+    private static EngineServices Services(MemoryPreferences prefs) =>
+        new(prefs, new SeededRandom(3), new MemoryLog(), new RecordingUrlOpener());
+
+    [Fact]
+    public void The_built_in_catalogue_opens_on_the_realm_screen_with_a_tile_per_realm()
+    {
+        var errors = new StringWriter();
+        var scene = TableTallyApp.Build(new AppOptions(), Services(new MemoryPreferences()), errors);
+        Assert.NotNull(scene);
+        Assert.Equal("", errors.ToString());
+        var mc = scene.Find(MenuController.ObjectName)!.Get<MenuController>()!;
+        Assert.Equal(ScreenState.RealmSelect, mc.state);
+        Assert.Equal(mc.allGMs.Count, mc.allRealmBoxes.Count);
+        Assert.True(mc.allGMs.Count >= 4);
+    }
+
+    [Fact]
+    public void A_broken_catalogue_file_is_reported_line_by_line_and_nothing_is_built_or_saved()
+    {
+        var dir = Directory.CreateTempSubdirectory("tabletally-app-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "broken.json");
+            File.WriteAllText(path, "{ \"realms\": [ { \"name\": 3 } ] ");
+            var prefs = new MemoryPreferences();
+            var errors = new StringWriter();
+            var scene = TableTallyApp.Build(new AppOptions { CataloguePath = path }, Services(prefs), errors);
+            Assert.Null(scene);
+            var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.NotEmpty(lines);
+            Assert.All(lines, l => Assert.StartsWith("broken.json", Path.GetFileName(l.Split(':')[0])));
+            Assert.Equal(0, prefs.SaveCount);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}
