@@ -15,6 +15,8 @@ public abstract class Component
         internal set => owner = value;
     }
 
+    internal bool IsAttached => owner is not null;
+
     public Scene Scene => Owner.Scene;
 
     public bool Enabled { get; set; } = true;

@@ -177,7 +177,7 @@ public sealed class SceneObject
     /// returns, or at once when the object is already live.</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.Owner is not null) throw new InvalidOperationException("component already attached");
+        if (component.IsAttached) throw new InvalidOperationException("component already attached");
         component.Owner = this;
         components.Add(component);
         Scene.Register(component);
