@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TableTally.Engine.Tests.Hosting;
 
 public class HeadlessHostTests
@@ -104,6 +106,20 @@ public class HeadlessHostTests
 
         Assert.Equal(1, host.Get<TypingCatcher>("field").enters);
         Assert.False(host.Input.WentDown(Key.Enter));
+    }
+
+    [Fact]
+    public void Drag_presses_on_the_object_moves_and_lets_go()
+    {
+        var host = new HeadlessHost(HostScenes.Buttons(out _));
+
+        host.Drag("field", new Vector2(200, 30), steps: 4);
+
+        var drag = host.Get<DragRecorder>("field");
+        Assert.Equal(new Vector2(0, -300), drag.start);
+        Assert.Equal(new Vector2(200, -270), drag.end);
+        Assert.Equal(new Vector2(200, 30), drag.moved);
+        Assert.Equal(1, drag.ends);
     }
 
     [Fact]

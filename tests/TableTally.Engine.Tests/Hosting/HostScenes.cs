@@ -19,6 +19,16 @@ internal sealed class TypingCatcher : Component, IClickHandler, IFocusHandler
     }
 }
 
+internal sealed class DragRecorder : Component, IDragHandler
+{
+    public Vector2 start, end, moved;
+    public int ends;
+
+    public void OnDragStart(Vector2 pointer) => start = pointer;
+    public void OnDrag(Vector2 pointer, Vector2 delta) => moved += delta;
+    public void OnDragEnd(Vector2 pointer) { end = pointer; ends++; }
+}
+
 internal sealed class QuitCounter : Component
 {
     public int quits;
@@ -54,6 +64,7 @@ internal static class HostScenes
             field.Size = new Vector2(400, 80);
             field.Add<Image>();
             field.Add<TypingCatcher>();
+            field.Add<DragRecorder>();
             s.CreateObject("MenuController").Add<QuitCounter>();
             s.CreateObject("ticker").Add<FrameCounter>();
         });
