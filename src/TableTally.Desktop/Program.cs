@@ -1,1 +1,67 @@
-namespace TableTally.Desktop; internal static class Program { private static int Main() => 0; }
+using System.Runtime.CompilerServices;
+using TableTally.Engine;
+
+namespace TableTally.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var (options, problem) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            errors.WriteLine($"tabletally: {problem}");
+            errors.WriteLine("Run with --help to see the options.");
+            return ScriptPlayer.FailedExitCode;
+        }
+        if (options.Help)
+        {
+            output.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        Script? script = null;
+        if (options.App.ScriptPath is { } path)
+        {
+            try { script = Script.Load(path); }
+            catch (ScriptException e)
+            {
+                errors.WriteLine(e.Message);
+                return ScriptPlayer.FailedExitCode;
+            }
+        }
+
+        var log = new WriterLog(output);
+        var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
+            SeededRandom.FromClock(), log, new SystemUrlOpener(log));
+        var scene = options.Showcase ? Showcase.Build(services) : TableTallyApp.Build(options.App, services, errors);
+        if (scene is null) return 1;
+
+        return options.App.Headless
+            ? RunHeadless(scene, script, errors)
+            : RunWindow(scene, script, options.WindowWidth, options.WindowHeight, errors);
+    }
+
+    /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
+    private static int RunHeadless(Scene scene, Script? script, TextWriter errors)
+    {
+        var host = new HeadlessHost(scene);
+        if (script is null)
+        {
+            host.Frame().Quit();
+            return 0;
+        }
+        var player = new ScriptPlayer(script, scene);
+        var code = host.Run(player);
+        if (player.Failure is { } failure) errors.WriteLine(failure);
+        return code;
+    }
+
+    // Kept apart so the headless path never loads the window's types or the native library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(Scene scene, Script? script, int width, int height, TextWriter errors) =>
+        WindowHost.Run(scene, script, width, height, errors);
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace TableTally.Desktop;
+
+/// <summary>Finds a regular and a bold sans-serif font file with Latin letters and accents.</summary>
+internal static class SystemFonts
+{
+    private static readonly string[] RegularGuesses =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    ];
+
+    private static readonly string[] BoldGuesses =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    /// <summary>Font files the backend can read (TrueType or OpenType outlines), or null when none is found.</summary>
+    public static (string? regular, string? bold) Find()
+    {
+        var regular = Match("sans-serif:style=Regular:lang=fr") ?? FirstExisting(RegularGuesses);
+        var bold = Match("sans-serif:style=Bold:lang=fr") ?? FirstExisting(BoldGuesses) ?? regular;
+        return (regular, bold);
+    }
+
+    /// <summary>Asks fontconfig; the pattern goes as one argument, never through a shell.</summary>
+    private static string? Match(string pattern)
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add("%{file}");
+        start.ArgumentList.Add(pattern);
+        try
+        {
+            using var p = Process.Start(start);
+            if (p is null) return null;
+            var read = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(3000))
+            {
+                p.Kill(entireProcessTree: true);
+                return null;
+            }
+            var path = read.GetAwaiter().GetResult().Trim();
+            return Usable(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var p in paths)
+            if (Usable(p)) return p;
+        return null;
+    }
+
+    // The font loader reads single TrueType and OpenType files only (no collections, no bitmap fonts).
+    private static bool Usable(string path) =>
+        path.Length > 0 && File.Exists(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,162 @@
+using System.Text;
+using TableTally.Engine;
+
+namespace TableTally.Desktop;
+
+/// <summary>How wide a character comes out, in screen pixels, for laying out text.</summary>
+internal interface IGlyphMetrics
+{
+    float Advance(int codepoint, float pixelSize, bool bold);
+}
+
+/// <summary>One character placed for drawing: the top-left of its em box relative to the box centre (y down).</summary>
+internal struct PlacedGlyph
+{
+    public int Codepoint;
+    public float X, Y, Size;
+    public bool Bold;
+    public Colour Colour;
+}
+
+/// <summary>
+/// Lays a label's runs out in its box: lines break at newlines, and at spaces when the label
+/// wraps (a single word wider than the box overflows rather than being cut); each line is aligned
+/// on its own and the block of lines is centred vertically. Buffers are reused from label to label.
+/// </summary>
+internal sealed class TextLayout
+{
+    public const float LineSpacing = 1.2f;
+
+    // Share of the em box above the baseline; lines mixing sizes sit on one baseline.
+    private const float Ascent = 0.78f;
+
+    private struct Piece
+    {
+        public int Codepoint;
+        public float Size, Advance;
+        public bool Bold;
+        public Colour Colour;
+    }
+
+    private readonly List<Piece> pieces = new(256);
+    private readonly List<(int start, int end, float width, float size)> lines = new(16);
+
+    public List<PlacedGlyph> Glyphs { get; } = new(256);
+
+    /// <summary>Lays out <paramref name="label"/> in a box of the given pixel size; <paramref name="pixelsPerUnit"/> turns font sizes into pixels.</summary>
+    public void Build(Label label, float boxWidth, float boxHeight, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)
+    {
+        Glyphs.Clear();
+        pieces.Clear();
+        lines.Clear();
+        var text = label.PlainText;
+        if (text.Length == 0 || !(pixelsPerUnit > 0)) return;
+        Collect(label, text, pixelsPerUnit, colour, metrics);
+        Break(label.wrap ? boxWidth : float.PositiveInfinity, label.fontSize * pixelsPerUnit);
+        Place(label.alignment, boxWidth);
+    }
+
+    private void Collect(Label label, string text, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)
+    {
+        var runs = label.Runs;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var size = (run.Size ?? label.fontSize) * pixelsPerUnit;
+            var bold = run.Bold || label.bold;
+            // A run's own colour still fades with the label.
+            var c = run.Colour is { } own ? own.WithAlpha(own.a * colour.a) : colour;
+            var span = text.AsSpan(run.Start, Math.Min(run.Length, text.Length - run.Start));
+            while (!span.IsEmpty)
+            {
+                if (Rune.DecodeFromUtf16(span, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
+                span = span[Math.Max(1, used)..];
+                var cp = rune.Value;
+                if (cp == '\r') continue;
+                if (cp == '\t') cp = ' ';
+                pieces.Add(new Piece
+                {
+                    Codepoint = cp, Size = size, Bold = bold, Colour = c,
+                    Advance = cp == '\n' ? 0 : metrics.Advance(cp, size, bold),
+                });
+            }
+        }
+    }
+
+    private void Break(float maxWidth, float emptyLineSize)
+    {
+        var start = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Codepoint == '\n')
+            {
+                AddLine(start, i, emptyLineSize);
+                start = i + 1;
+                width = 0;
+                lastSpace = -1;
+                continue;
+            }
+            if (p.Codepoint == ' ') lastSpace = i;
+            else if (width + p.Advance > maxWidth && lastSpace > start)
+            {
+                // Break at the last space: it ends this line and is not drawn.
+                AddLine(start, lastSpace, emptyLineSize);
+                start = lastSpace + 1;
+                lastSpace = -1;
+                width = 0;
+                for (var k = start; k < i; k++) width += pieces[k].Advance;
+            }
+            width += p.Advance;
+        }
+        AddLine(start, pieces.Count, emptyLineSize);
+    }
+
+    private void AddLine(int start, int end, float emptyLineSize)
+    {
+        var width = 0f;
+        var size = 0f;
+        for (var k = start; k < end; k++)
+        {
+            width += pieces[k].Advance;
+            size = MathF.Max(size, pieces[k].Size);
+        }
+        // Spaces at the end of a line take no room when aligning it.
+        for (var k = end - 1; k >= start && pieces[k].Codepoint == ' '; k--) width -= pieces[k].Advance;
+        lines.Add((start, end, width, size > 0 ? size : emptyLineSize));
+    }
+
+    private void Place(TextAlign alignment, float boxWidth)
+    {
+        var total = 0f;
+        foreach (var line in lines) total += line.size * LineSpacing;
+        var top = -total / 2f;
+        foreach (var (start, end, width, size) in lines)
+        {
+            var height = size * LineSpacing;
+            var x = alignment switch
+            {
+                TextAlign.Left => -boxWidth / 2f,
+                TextAlign.Right => boxWidth / 2f - width,
+                _ => -width / 2f,
+            };
+            var lineTop = top + (height - size) / 2f;
+            for (var k = start; k < end; k++)
+            {
+                var p = pieces[k];
+                if (p.Codepoint != ' ')
+                {
+                    Glyphs.Add(new PlacedGlyph
+                    {
+                        Codepoint = p.Codepoint, X = x, Y = lineTop + (size - p.Size) * Ascent,
+                        Size = p.Size, Bold = p.Bold, Colour = p.Colour,
+                    });
+                }
+                x += p.Advance;
+            }
+            top += height;
+        }
+    }
+}

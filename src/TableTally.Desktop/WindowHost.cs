@@ -1,0 +1,106 @@
+using Raylib_cs;
+using TableTally.Engine;
+
+namespace TableTally.Desktop;
+
+/// <summary>
+/// The window: feeds input into the scene, runs its frame and draws its draw list, with an
+/// optional script playing between frames. Closing the window runs the quit hooks first.
+/// Only the window path loads this class, and with it the native library.
+/// </summary>
+internal sealed class WindowHost : IScreenshotTaker, IDisposable
+{
+    public const int NoWindowExitCode = 3;
+
+    // A stall (a dragged window, a slow disk) must not jump every animation forward.
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly Scene scene;
+    private readonly DrawListRenderer renderer;
+
+    private WindowHost(Scene scene, DrawListRenderer renderer)
+    {
+        this.scene = scene;
+        this.renderer = renderer;
+    }
+
+    public static int Run(Scene scene, Script? script, int width, int height, TextWriter errors)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
+            return NoWindowExitCode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, TableTallyApp.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("tabletally: could not open a window");
+            return NoWindowExitCode;
+        }
+        try
+        {
+            // Escape backs out inside the app; it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            var (regular, bold) = SystemFonts.Find();
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(), new FontSet(regular, bold, errors)));
+            return host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(ScriptPlayer? player, TextWriter errors)
+    {
+        var input = new InputFrame();
+        var reader = new InputReader();
+        while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
+        {
+            var dt = Raylib.GetFrameTime();
+            dt = dt > 0 ? MathF.Min(dt, MaxFrameTime) : HeadlessHost.DefaultFrameTime;
+            var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            reader.Read(input, view);
+
+            // After its last step a script leaves the window to the user, unless it quit or failed.
+            if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))
+                break;
+
+            scene.Frame(dt, input);
+            input.Clear();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene.DrawList, view);
+            Raylib.EndDrawing();
+        }
+        scene.Quit();
+        if (player?.Failure is { } failure) errors.WriteLine(failure);
+        return player?.ExitCode ?? 0;
+    }
+
+    /// <summary>Draws the last frame's draw list again and writes the window's pixels as a PNG.</summary>
+    public string? TakeScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(scene.DrawList, new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // Read before the buffers swap: the same pixels the window shows, smoothing included.
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Raylib.ExportImage(image, path) ? null : $"could not write {path}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => renderer.Dispose();
+}

@@ -1,0 +1,8 @@
+namespace TableTally.Engine;
+
+/// <summary>Services for a scene run without a window: seeded, in memory, nothing leaves the process.</summary>
+public static class HeadlessServices
+{
+    public static EngineServices Create(int seed = 1, IPreferences? preferences = null, ILog? log = null, IUrlOpener? urls = null) =>
+        new(preferences ?? new StandInPreferences(), new SeededRandom(seed), log ?? new MemoryLog(), urls ?? new RecordingUrlOpener());
+}

@@ -1,0 +1,20 @@
+namespace TableTally.Engine;
+
+/// <summary>A script that cannot run; the message names every bad line.</summary>
+public sealed class ScriptException : Exception
+{
+    public ScriptException() { }
+
+    public ScriptException(string message) : base(message) { }
+
+    public ScriptException(string message, Exception inner) : base(message, inner) { }
+
+    public ScriptException(IReadOnlyList<string> problems) : base(string.Join(Environment.NewLine, problems)) =>
+        Problems = problems;
+
+    public IReadOnlyList<string> Problems { get; } = [];
+
+    /// <summary>"demo.txt:7: \"wiat 1\": unknown step \"wiat\"".</summary>
+    public static string Describe(string source, int line, string text, string reason) =>
+        $"{source}:{line}: \"{text.Trim()}\": {reason}";
+}

@@ -1,2 +1,0 @@
-namespace TableTally.Desktop.Tests;
-public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Text.Json;
+using TableTally.Engine;
+
+namespace TableTally.Desktop.Tests;
+
+/// <summary>
+/// Starts the desktop app on the display in DISPLAY (a virtual one in CI), plays a script over
+/// the showcase scene and checks the screenshots where the scene says things are drawn. Without a
+/// display the tests are skipped, except in CI, where that is a failure.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private const int Width = 1200, Height = 900;
+    private static readonly Viewport View = new(Width, Height);
+    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string RequireDisplay()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display) && DisplayProbe.CanOpenWindow()) return display;
+        var why = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"the display {display} cannot be opened";
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail($"the window tests need a display in CI: {why}");
+        Assert.Skip($"no display for the window tests: {why}");
+        return "";
+    }
+
+    private async Task<(Png before, Png after, JsonDocument dump)> PlayShowcase()
+    {
+        var display = RequireDisplay();
+        var script = Path.Combine(folder, "showcase.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 0.2",
+            "screenshot before.png",
+            "click press_button",
+            "click typing_box",
+            "type Zoë Ω",
+            "wait 0.2",
+            "screenshot after.png",
+            "dump after.json",
+            "quit",
+        ]);
+        var run = await DesktopProcess.Run(["--showcase", "--window-size", $"{Width}x{Height}", "--script", script], display, folder);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        return (Png.Read(Path.Combine(folder, "before.png")), Png.Read(Path.Combine(folder, "after.png")),
+            JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "after.json"))));
+    }
+
+    [Fact]
+    public async Task The_showcase_is_drawn_where_the_scene_puts_it()
+    {
+        var (shot, _, dump) = await PlayShowcase();
+        using var _d = dump;
+
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
+        // 1200 x 900 is taller than 16:9: bars above and below the canvas.
+        AssertColour(shot, 600, 40, DrawListRenderer.Bars, "bar above the canvas");
+        AssertColour(shot, 600, Height - 40, DrawListRenderer.Bars, "bar below the canvas");
+        AssertCanvas(shot, new Vector2(-900, 500), Showcase.Backdrop, "backdrop");
+
+        // The picture keeps its rows top to bottom and its columns left to right.
+        var q = Showcase.QuartersAt;
+        var d = Showcase.QuartersSize / 4;
+        AssertCanvas(shot, q + new Vector2(-d, d), Showcase.TopLeft, "top-left quarter");
+        AssertCanvas(shot, q + new Vector2(d, d), Showcase.TopRight, "top-right quarter");
+        AssertCanvas(shot, q + new Vector2(-d, -d), Showcase.BottomLeft, "bottom-left quarter");
+        AssertCanvas(shot, q + new Vector2(d, -d), Showcase.BottomRight, "bottom-right quarter");
+
+        // Turned anticlockwise and scaled: 190 units up-right of its centre is past the unscaled end.
+        var along = 190 / MathF.Sqrt(2);
+        AssertCanvas(shot, Showcase.BarAt + new Vector2(along, along), Showcase.Bar, "turned bar, up-right");
+        AssertCanvas(shot, Showcase.BarAt + new Vector2(-along, -along), Showcase.Bar, "turned bar, down-left");
+        AssertCanvas(shot, Showcase.BarAt + new Vector2(along, -along), Showcase.Backdrop, "beside the turned bar");
+
+        // The square is twice the clip's size; only the clip shows.
+        AssertCanvas(shot, Showcase.ClipAt + new Vector2(60, 60), Showcase.Clipped, "inside the clip");
+        AssertCanvas(shot, Showcase.ClipAt + new Vector2(150, 0), Showcase.Backdrop, "clipped away");
+
+        Assert.True(CountNear(shot, Showcase.AccentAt, new Vector2(1400, 130), Showcase.Ink) > 500, "the accented text is drawn");
+    }
+
+    [Fact]
+    public async Task A_click_and_typing_change_what_is_drawn()
+    {
+        var (before, after, dump) = await PlayShowcase();
+        using var _d = dump;
+
+        Assert.Equal(0, CountNear(before, Showcase.StatusAt, Showcase.StatusBox, Showcase.Pressed));
+        Assert.True(CountNear(after, Showcase.StatusAt, Showcase.StatusBox, Showcase.Pressed) > 300, "the pressed label shows");
+        var typing = new Vector2(860, 90);
+        Assert.Equal(0, CountNear(before, Showcase.TypingAt, typing, Showcase.Ink));
+        Assert.True(CountNear(after, Showcase.TypingAt, typing, Showcase.Ink) > 100, "the typed text shows");
+
+        var texts = dump.RootElement.GetProperty("objects").EnumerateArray()
+            .ToDictionary(o => o.GetProperty("name").GetString()!, o => o.GetProperty("texts").EnumerateArray().Select(t => t.GetString()).ToList());
+        Assert.Equal([Showcase.StatusAfter], texts["status"]);
+        Assert.Equal(["Zoë Ω"], texts["typed text"]);
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_window_path_exits_with_3_instead_of_crashing()
+    {
+        var run = await DesktopProcess.Run(["--showcase"], display: ":4242", folder);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("no display", run.Errors);
+    }
+
+    private static void AssertCanvas(Png shot, Vector2 canvas, Colour expected, string what)
+    {
+        var p = View.ToScreen(canvas);
+        AssertColour(shot, (int)p.X, (int)p.Y, ToRgb(expected), what);
+    }
+
+    private static void AssertColour(Png shot, int x, int y, Raylib_cs.Color expected, string what) =>
+        AssertColour(shot, x, y, (expected.R, expected.G, expected.B), what);
+
+    private static void AssertColour(Png shot, int x, int y, (byte r, byte g, byte b) expected, string what)
+    {
+        var got = shot[x, y];
+        Assert.True(Near(got, expected), $"{what} at ({x}, {y}): expected {expected}, got {got}");
+    }
+
+    /// <summary>Pixels near <paramref name="colour"/> inside a canvas rectangle given by centre and size.</summary>
+    private static int CountNear(Png shot, Vector2 centre, Vector2 size, Colour colour)
+    {
+        var rgb = ToRgb(colour);
+        var topLeft = View.ToScreen(centre + new Vector2(-size.X, size.Y) / 2);
+        var bottomRight = View.ToScreen(centre + new Vector2(size.X, -size.Y) / 2);
+        var n = 0;
+        for (var y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
+            for (var x = (int)topLeft.X; x < (int)bottomRight.X; x++)
+                if (Near(shot[x, y], rgb)) n++;
+        return n;
+    }
+
+    private static (byte, byte, byte) ToRgb(Colour c) =>
+        ((byte)MathF.Round(c.r * 255), (byte)MathF.Round(c.g * 255), (byte)MathF.Round(c.b * 255));
+
+    private static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
+        Math.Abs(a.r - b.r) <= 12 && Math.Abs(a.g - b.g) <= 12 && Math.Abs(a.b - b.b) <= 12;
+}

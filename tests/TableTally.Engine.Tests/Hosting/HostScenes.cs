@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace TableTally.Engine.Tests.Hosting;
+
+/// <summary>Counts keys and text while it has the focus.</summary>
+internal sealed class TypingCatcher : Component, IClickHandler, IFocusHandler
+{
+    public string typed = "";
+    public int enters;
+
+    public void OnClick() { }
+    public void OnFocus() { }
+    public void OnBlur() { }
+
+    public void OnKeys(InputFrame input)
+    {
+        typed += input.Typed.ToString();
+        if (input.WentDown(Key.Enter)) enters++;
+    }
+}
+
+internal sealed class DragRecorder : Component, IDragHandler
+{
+    public Vector2 start, end, moved;
+    public int ends;
+
+    public void OnDragStart(Vector2 pointer) => start = pointer;
+    public void OnDrag(Vector2 pointer, Vector2 delta) => moved += delta;
+    public void OnDragEnd(Vector2 pointer) { end = pointer; ends++; }
+}
+
+internal sealed class QuitCounter : Component
+{
+    public int quits;
+    public override void OnQuit() => quits++;
+}
+
+internal sealed class FrameCounter : Component
+{
+    public int frames;
+    public override void Update(float dt) => frames++;
+}
+
+/// <summary>Small scenes for driving: buttons that count their clicks, one of them under a cover.</summary>
+internal static class HostScenes
+{
+    public static Scene Buttons(out Dictionary<string, int> clicks)
+    {
+        var counts = new Dictionary<string, int>();
+        clicks = counts;
+        var scene = new Scene(HeadlessServices.Create());
+        scene.Build(s =>
+        {
+            AddButton(s, "open", new Vector2(-400, 0), counts);
+            AddButton(s, "covered", new Vector2(0, 0), counts);
+            AddButton(s, "hidden", new Vector2(400, 0), counts).SetActive(false);
+            // Drawn after "covered", so it is on top and takes the touch.
+            var cover = s.CreateObject("cover");
+            cover.Size = new Vector2(300, 300);
+            cover.Add(new Image { colour = new Colour(0, 0, 0, 0.5f) });
+
+            var field = s.CreateObject("field");
+            field.LocalPosition = new Vector3(0, -300, 0);
+            field.Size = new Vector2(400, 80);
+            field.Add<Image>();
+            field.Add<TypingCatcher>();
+            field.Add<DragRecorder>();
+            s.CreateObject("MenuController").Add<QuitCounter>();
+            s.CreateObject("ticker").Add<FrameCounter>();
+        });
+        return scene;
+    }
+
+    private static SceneObject AddButton(Scene s, string name, Vector2 at, Dictionary<string, int> counts)
+    {
+        counts[name] = 0;
+        var o = s.CreateObject(name);
+        o.LocalPosition = new Vector3(at, 0);
+        o.Size = new Vector2(200, 100);
+        o.Add<Image>();
+        o.Add<Button>().AddListener(() => counts[name]++);
+        return o;
+    }
+}
