@@ -85,7 +85,8 @@ internal static class Showcase
             typing.Add(new Image { colour = Colour.White, cornerRadius = 12 });
             var typed = Place(s, "typed text", Vector2.Zero, new Vector2(860, 100), typing);
             var typedLabel = typed.Add(new Label { fontSize = 52, colour = Ink, alignment = TextAlign.Left });
-            typing.Add(new TypingEcho { target = typedLabel });
+            var caret = Place(s, "caret", Vector2.Zero, new Vector2(4, 60), typing);
+            typing.Add(new InputField { textLabel = typedLabel, caretImage = caret.Add(new Image { colour = Ink, takesTouches = false }) });
         });
         return scene;
     }
@@ -127,27 +128,5 @@ internal static class Showcase
         t.Pixels[i + 1] = (byte)(c.g * 255 + 0.5f);
         t.Pixels[i + 2] = (byte)(c.b * 255 + 0.5f);
         t.Pixels[i + 3] = (byte)(c.a * 255 + 0.5f);
-    }
-}
-
-/// <summary>Shows what is typed while it has the focus; Backspace takes the last character back.</summary>
-internal sealed class TypingEcho : Component, IClickHandler, IFocusHandler
-{
-    public Label? target;
-
-    public void OnClick() { }
-
-    public void OnFocus() { }
-
-    public void OnBlur() { }
-
-    public void OnKeys(InputFrame input)
-    {
-        if (target is null) return;
-        var text = target.Text;
-        if (input.WentDown(Key.Backspace) && text.Length > 0)
-            text = text[..(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? text.Length - 2 : text.Length - 1)];
-        if (input.Typed.Length > 0) text += input.Typed.ToString();
-        target.Text = text;
     }
 }

@@ -4,5 +4,5 @@ namespace TableTally.Engine;
 public static class HeadlessServices
 {
     public static EngineServices Create(int seed = 1, IPreferences? preferences = null, ILog? log = null, IUrlOpener? urls = null) =>
-        new(preferences ?? new StandInPreferences(), new SeededRandom(seed), log ?? new MemoryLog(), urls ?? new RecordingUrlOpener());
+        new(preferences ?? new MemoryPreferences(), new SeededRandom(seed), log ?? new MemoryLog(), urls ?? new RecordingUrlOpener());
 }
