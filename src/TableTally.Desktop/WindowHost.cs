@@ -60,6 +60,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     {
         var input = new InputFrame();
         var reader = new InputReader();
+        var shownFirstFrame = false;
         while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
         {
             var dt = Raylib.GetFrameTime();
@@ -77,6 +78,11 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(scene.DrawList, view);
             Raylib.EndDrawing();
+            if (!shownFirstFrame)
+            {
+                shownFirstFrame = true;
+                scene.Log.Write(StartupClock.FirstFrameLine());
+            }
         }
         scene.Quit();
         if (player?.Failure is { } failure) errors.WriteLine(failure);
