@@ -1,4 +1,3 @@
-using System.Numerics;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -30,13 +29,9 @@ public partial class MenuController
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
-            var made = Scene.Create(gameboxPrefab, gameBoxArea);
-            made.Name = "game_box_" + box.gameBoxName;
-            var tile = made.Get<GameRealmBox>() ?? made.Add(new GameRealmBox { isGameBox = true });
-            ShowPicture(tile.myContentSprite, box.gameBoxImage);
+            var tile = CreateTile(gameboxPrefab, gameBoxArea, "game_box_" + box.gameBoxName, box.gameBoxImage);
+            var made = tile.Owner;
             tile.myID = i;
-            made.LocalScale = Vector3.Zero;
-            tile.targetScale = Vector3.One * boxScaler;
             tile.isSoloOnly = box.allSoloBox;
             tile.noAISpawn = box.noSoloBox;
             tile.disableTiebreaker = box.DisableTiebreaker;

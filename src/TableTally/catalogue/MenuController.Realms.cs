@@ -22,16 +22,11 @@ public partial class MenuController
         foreach (var realm in allGMs)
         {
             allGameManagers.Add(realm);
-            var made = Scene.Create(realmboxPrefab, realmBoxArea);
-            made.Name = "realm_box " + realm.realmName;
-            var tile = made.Get<GameRealmBox>() ?? made.Add(new GameRealmBox { isRealmBox = true });
+            var tile = CreateTile(realmboxPrefab, realmBoxArea, "realm_box " + realm.realmName, realm.realmImage);
             tile.myBoxImage = realm.realmImage;
-            ShowPicture(tile.myContentSprite, realm.realmImage);
             tile.myGameRealm = realm;
-            made.LocalScale = Vector3.Zero;
-            tile.targetScale = Vector3.One * boxScaler;
             tile.boxName = realm.realmName;
-            made.Position = realmBoxArea.Position;
+            tile.Owner.Position = realmBoxArea.Position;
             allRealmBoxes.Add(tile);
             realm.myTempRealmBox = tile;
         }
@@ -40,9 +35,16 @@ public partial class MenuController
             realm.myTempRealmBox?.Owner.SetAsFirstSibling();
     }
 
-    private static void ShowPicture(SceneObject? holder, Picture? picture)
+    /// <summary>A tile from its template under <paramref name="area"/>, named, showing the picture, at scale zero growing to full size.</summary>
+    private GameRealmBox CreateTile(Template template, SceneObject area, string name, Picture? picture)
     {
-        var image = holder?.Get<Image>();
+        var made = Scene.Create(template, area);
+        made.Name = name;
+        var tile = made.Get<GameRealmBox>() ?? throw new InvalidOperationException($"the template {template} makes no tile");
+        var image = tile.myContentSprite?.Get<Image>();
         if (image is not null) image.picture = picture;
+        made.LocalScale = Vector3.Zero;
+        tile.targetScale = Vector3.One * boxScaler;
+        return tile;
     }
 }
