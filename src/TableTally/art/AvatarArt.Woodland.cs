@@ -21,7 +21,7 @@ internal static partial class AvatarArt
         s.Outline(head);
         s.Eyes(12, 50, 3.6f);
         s.Cheeks(20, 60, 4);
-        s.Nose(66, 9, 6, Cocoa);
+        s.Nose(65, 10, 7, Cocoa);
         s.Smile(74, 3.5f);
     }
 

@@ -242,13 +242,22 @@ internal sealed class Sketch : IDisposable
         Curve(50, y, 50 + w * 0.5f, y + w * 0.7f, 50 + w, y, width, Ink);
     }
 
-    /// <summary>A rounded down-pointing nose centred on x = 50 with its top at <paramref name="y"/>.</summary>
+    /// <summary>A soft down-pointing nose centred on x = 50 with its top at <paramref name="y"/>.</summary>
     public void Nose(float y, float w, float h, SKColor colour)
     {
-        using var p = Paths.Poly(w * 0.35f, 50 - w / 2, y, 50 + w / 2, y, 50, y + h);
+        using var p = Paths.Build(b =>
+        {
+            b.MoveTo(50 - w / 2, y);
+            b.QuadTo(50, y - h * 0.12f, 50 + w / 2, y);
+            b.QuadTo(50 + w * 0.45f, y + h * 0.6f, 50, y + h);
+            b.QuadTo(50 - w * 0.45f, y + h * 0.6f, 50 - w / 2, y);
+            b.Close();
+        });
         Flat(p, colour);
+        // A stroke of the same colour rounds the two top corners.
+        Stroke(p, colour, MathF.Min(w, h) * 0.25f);
         fill.Color = Fade(SKColors.White, 0.6f);
-        Canvas.DrawOval(50 - w * 0.12f, y + h * 0.25f, w * 0.14f, h * 0.12f, fill);
+        Canvas.DrawOval(50 - w * 0.15f, y + h * 0.22f, w * 0.13f, h * 0.1f, fill);
     }
 
     /// <summary>Draws clipped to a path: markings that must stay inside a head or a shell.</summary>

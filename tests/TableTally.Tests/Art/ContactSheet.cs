@@ -43,6 +43,7 @@ internal static class ContactSheet
             x += w + 8;
         }
         var height = (int)(y + rowHeight + 8);
+        width = (int)Math.Min(width, placed.Count == 0 ? 16 : placed.Max(p => p.rect.Right) + 8);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0x6E, 0x66, 0x60));
