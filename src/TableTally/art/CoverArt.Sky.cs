@@ -54,13 +54,19 @@ internal static partial class CoverArt
         s.Line(62, 30, 24, 46, 1.6f, Fade(Paper, 0.6f));
         s.Glow(70, 33, 14, Fade(Paper, 0.7f));
         s.Circle(70, 33, 7, Paper);
-        s.Oval(26, 76, 11, 11, Plum);
+        // The ring goes round the planet: its far half first, the planet, then its near half.
+        s.Canvas.Save();
+        s.Canvas.RotateDegrees(-15, 26, 76);
         using (var ring = Paths.Oval(26, 76, 19, 4.5f))
         {
-            ring.Transform(SKMatrix.CreateRotationDegrees(-15, 26, 76));
+            s.Stroke(ring, Cocoa, 3.6f);
+            s.Stroke(ring, Honey, 2);
+            s.Oval(26, 76, 11, 11, Plum);
+            s.Canvas.ClipRect(new SKRect(0, 76, 100, 100));
             s.Stroke(ring, Cocoa, 3.6f);
             s.Stroke(ring, Honey, 2);
         }
+        s.Canvas.Restore();
         Sparkle(s, 84, 68, 4, Paper);
     }
 
@@ -147,7 +153,20 @@ internal static partial class CoverArt
         var scales = Leaf;
         var belly = Sand;
         Fields(s, 84);
-        s.Poly(Darken(Plum, 0.05f), 3, 60, 56, 80, 26, 84, 40, 92, 40, 84, 60, 70, 66);
+        var membrane = Mix(Leaf, Lagoon, 0.55f);
+        using (var wing = Paths.Build(b =>
+        {
+            b.MoveTo(58, 60);
+            b.QuadTo(62, 36, 80, 22);
+            b.QuadTo(84, 34, 92, 40);
+            b.QuadTo(84, 44, 86, 52);
+            b.QuadTo(78, 52, 76, 60);
+            b.QuadTo(70, 58, 66, 66);
+            b.Close();
+        }))
+            s.Shape(wing, membrane);
+        s.Line(61, 58, 80, 23, 1.2f, Darken(membrane, 0.35f));
+        s.Line(66, 60, 86, 41, 1, Darken(membrane, 0.3f));
         using (var tail = Paths.Build(b =>
         {
             b.MoveTo(66, 78);
@@ -160,7 +179,6 @@ internal static partial class CoverArt
         for (var i = 0; i < 3; i++) s.Curve(44, 70 + i * 4, 52, 72 + i * 4, 60, 70 + i * 4, 0.9f, Darken(belly, 0.35f));
         s.Poly(Berry, 1, 64, 54, 68, 48, 70, 56);
         s.Poly(Berry, 1, 70, 58, 75, 53, 75, 61);
-        s.Mirrored(k => { });
         s.Poly(Cream, 1, 38, 36, 40, 26, 44, 34);
         s.Poly(Cream, 1, 46, 34, 50, 25, 52, 35);
         s.Circle(44, 44, 12, scales);

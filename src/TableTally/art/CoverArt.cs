@@ -28,6 +28,7 @@ internal static partial class CoverArt
     {
         var scene = Scenes[motif];
         s.InkWidth = 1.3f;
+        using (var shadow = Paths.Box(2, 3, 96, 96, 11)) s.Flat(shadow, Fade(Cocoa, 0.25f));
         s.Canvas.Save();
         s.Canvas.ClipRect(new SKRect(Inner, Inner, Inner + InnerSize, Inner + InnerSize));
         Sky(s, colour);
@@ -37,7 +38,6 @@ internal static partial class CoverArt
         s.SoftStroke(window, Fade(Cocoa, 0.5f), 4, 2);
         s.Canvas.Restore();
         using var outer = Paths.Box(2, 2, 96, 96, 11);
-        using (var shadow = Paths.Box(2, 3, 96, 96, 11)) s.Flat(shadow, Fade(Cocoa, 0.25f));
         using (var b = new SKPathBuilder { FillType = SKPathFillType.EvenOdd })
         {
             b.AddPath(outer);
@@ -64,7 +64,7 @@ internal static partial class CoverArt
     private static void Night(Sketch s, SKColor colour)
     {
         using var box = Paths.Box(0, 0, 100, 100, 0);
-        var deep = Mix(colour, new SKColor(0x24, 0x2E, 0x52), 0.55f);
+        var deep = Mix(colour, new SKColor(0x24, 0x2E, 0x52), 0.42f);
         using var sky = SKShader.CreateLinearGradient(
             new SKPoint(0, Inner), new SKPoint(0, 95), [deep, Mix(colour, deep, 0.4f)], SKShaderTileMode.Clamp);
         s.Fill(box, sky);

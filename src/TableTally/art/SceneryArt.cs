@@ -63,9 +63,10 @@ internal static class SceneryArt
         s.Canvas.Restore();
         if (far)
         {
-            s.Stroke(crest, Fade(Cocoa, 0.22f), 4);
+            s.Stroke(crest, Fade(Cocoa, 0.3f), 4);
             return;
         }
+        s.Stroke(crest, Cocoa, 5);
         // Bushes and flowers near the crest; those that cross an edge are drawn on both sides.
         var bushes = new[] { 90f, 420f, 700f, 1010f, 1330f, 1620f, 1930f };
         var flowers = new[] { 200f, 260f, 560f, 860f, 1150f, 1210f, 1480f, 1780f, 2010f };
@@ -80,7 +81,6 @@ internal static class SceneryArt
                 s.Circle(fx, fy, 3, Honey, outline: false);
             }
         }
-        s.Stroke(crest, Cocoa, 5);
     }
 
     private static void Bush(Sketch s, float x, float y)
