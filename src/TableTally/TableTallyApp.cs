@@ -1,3 +1,4 @@
+using TableTally.Art;
 using TableTally.Content;
 using TableTally.Engine;
 
@@ -22,8 +23,20 @@ public static class TableTallyApp
             foreach (var problem in loaded.Problems) errors.WriteLine(problem);
             return null;
         }
+        var book = PaintPictures(catalogue);
         var scene = new Scene(services);
-        SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder);
+        SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder, name => book.TryGet(name, out var p) ? p : null);
         return scene;
+    }
+
+    /// <summary>Paints the catalogue's pictures and the app's own at the same time; both paint in parallel inside.</summary>
+    private static ArtBook PaintPictures(Catalogue catalogue)
+    {
+        var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);
+        foreach (var picture in catalogue.allPictures) work.Add((picture, catalogue.RecipeOf(picture)));
+        var covers = Task.Run(() => ArtPainter.PaintCatalogue(work));
+        var book = ArtBook.Paint();
+        covers.GetAwaiter().GetResult();
+        return book;
     }
 }
