@@ -3,50 +3,55 @@ using TableTally.Engine;
 
 namespace TableTally;
 
-/// <summary>The four button lists: realm and box screens, player and scoring screens, final screen, highscore board.</summary>
+/// <summary>
+/// The four button lists: realm and box screens, player and scoring screens, final screen and
+/// highscore board. Discs carry a white icon tinted by role: forward green, back red, menu slate.
+/// </summary>
 internal static class ButtonSection
 {
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         var bar = Widgets.Node(scene, "buttons", canvas, Vector3.Zero, new Vector2(Scene.CanvasWidth, Scene.CanvasHeight));
 
-        ButtonController Disc(string name, Vector3 pos, string icon, string fallback, Action click, Colour colour) =>
-            Widgets.Button(scene, name, bar, pos, SceneValues.NavButtonSize, art("button_disc"), colour,
-                art(icon), art(icon) is null ? fallback : null, click, SceneValues.NavButtonSize.X / 2);
+        ButtonController Disc(string name, Vector3 pos, Vector2 size, string icon, string fallback, Action click, Colour colour) =>
+            Widgets.Button(scene, name, bar, pos, size, art("button_disc"), colour,
+                art(icon), art(icon) is null ? fallback : null, click, size.X / 2);
 
-        ButtonController Pill(string name, Vector3 pos, string caption, Action click, Colour colour) =>
-            Widgets.Button(scene, name, bar, pos, SceneValues.PillSize, null, colour, null, caption, click, SceneValues.PillSize.Y / 2);
+        ButtonController Back(string name, Action click) =>
+            Disc(name, SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", click, SceneValues.Berry);
+        ButtonController Forward(string name, Action click) =>
+            Disc(name, SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", click, SceneValues.Leaf);
+        ButtonController Menu(string name) =>
+            Disc(name, SceneValues.MenuPos, SceneValues.MenuButtonSize, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Slate);
+        ButtonController Pill(string name, Vector2 size, string caption, Action click, Colour colour) =>
+            Widgets.Button(scene, name, bar, SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2);
 
         mc.allMainMenuButtonControllers =
         [
-            Disc("main back", SceneValues.BackPos, "icon_back", "<", mc.MinusState, SceneValues.Leaf),
-            Disc("main menu", SceneValues.MenuPos, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Ink),
-            Pill("main home", SceneValues.HomePos, "Menu", mc.OpenMenuContainer, SceneValues.Ink),
-            Disc("main forward", SceneValues.ForwardPos, "icon_forward", ">", mc.AddState, SceneValues.Accent),
+            Back("main back", mc.MinusState),
+            Menu("main menu"),
+            Pill("main home", SceneValues.PillSize, "Menu", mc.OpenMenuContainer, SceneValues.Slate),
+            Forward("main forward", mc.AddState),
         ];
         mc.allScoringButtonControllers =
         [
-            Disc("scoring back", SceneValues.BackPos, "icon_back", "<", mc.MinusState, SceneValues.Leaf),
-            Disc("scoring menu", SceneValues.MenuPos, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Ink),
-            Disc("scoring forward", SceneValues.ForwardPos, "icon_forward", ">", mc.AddState, SceneValues.Accent),
+            Back("scoring back", mc.MinusState),
+            Menu("scoring menu"),
+            Forward("scoring forward", mc.AddState),
         ];
+        // The board and add buttons take turns in the middle of the bar.
         mc.allFinalScoringButtonControllers =
         [
-            Disc("final back", SceneValues.BackPos, "icon_back", "<", mc.MinusState, SceneValues.Leaf),
-            Disc("final menu", SceneValues.MenuPos, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Ink),
-            Pill("final board", SceneValues.ForwardPos + new Vector3(-130, 0, 0), "Highscores", mc.JumpToHighscores, SceneValues.Leaf),
-            Pill("final add", SceneValues.ForwardPos + new Vector3(-130, 0, 0), "Add to highscores", mc.AddAllHighscores, SceneValues.Accent),
+            Back("final back", mc.MinusState),
+            Menu("final menu"),
+            Pill("final board", SceneValues.PillSize, "Highscores", mc.JumpToHighscores, SceneValues.Leaf),
+            Pill("final add", SceneValues.WidePillSize, "Add to highscores", mc.AddAllHighscores, SceneValues.Honey),
         ];
         mc.allHighscoreButtonControllers =
         [
-            Disc("highscore previous", SceneValues.BackPos, "icon_back", "<", mc.SubtractHighscoreState, SceneValues.Leaf),
-            Pill("highscore exit", SceneValues.HomePos, "Back to start", mc.ExitHighscore, SceneValues.Ink),
-            Disc("highscore next", SceneValues.ForwardPos, "icon_forward", ">", mc.AddHighscoreState, SceneValues.Leaf),
+            Disc("highscore previous", SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", mc.SubtractHighscoreState, SceneValues.Slate),
+            Pill("highscore exit", SceneValues.WidePillSize, "Back to the start", mc.ExitHighscore, SceneValues.Berry),
+            Disc("highscore next", SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", mc.AddHighscoreState, SceneValues.Slate),
         ];
-
-        // Pill buttons with a long caption get room for it.
-        mc.allFinalScoringButtonControllers[3].Owner.Size = new Vector2(480, SceneValues.PillSize.Y);
-        mc.allFinalScoringButtonControllers[3].Owner.LocalPosition = SceneValues.ForwardPos + new Vector3(-190, 0, 0);
-        foreach (var b in mc.allMainMenuButtonControllers) b.doesInstaLerp = false;
     }
 }

@@ -9,32 +9,34 @@ internal static class MenuSection
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         var slider = Widgets.Node(scene, "overlaySlider", canvas, new Vector3(0, 1000, 0), new Vector2(Scene.CanvasWidth, Scene.CanvasHeight));
-        var shadow = Widgets.Node(scene, "overlay shadow", slider, new Vector3(10, -14, 0), SceneValues.MenuPanelSize + new Vector2(30, 30));
-        var overlay = slider.Add(new OverlaySlider
+        // The fader is a drop shadow just under the panel: at its full 0.8 it reads as a soft dark edge.
+        var shadow = Widgets.Node(scene, "overlay shadow", slider, new Vector3(0, -10, 0), SceneValues.MenuPanelSize + new Vector2(4, 6));
+        mc.myOverlaySlider = slider.Add(new OverlaySlider
         {
             scrollSpeed = SceneValues.OverlayScrollSpeed,
             targetPos = new Vector2(0, 1000),
-            faderImage = Widgets.Picture(shadow, null, new Colour(0, 0, 0, 0), corner: 40),
+            faderImage = Widgets.Picture(shadow, null, new Colour(0, 0, 0, 0), corner: 42),
         });
-        mc.myOverlaySlider = overlay;
 
+        // A large panel is a flat rounded quad: stretching the painted one would bend its corners.
         var panel = Widgets.Node(scene, "menuConfirmArea", slider, Vector3.Zero, SceneValues.MenuPanelSize);
-        Widgets.Picture(panel, art("panel"), SceneValues.Paper, takesTouches: true, corner: 36);
-        Widgets.Text(scene, "menu question", panel, new Vector3(0, 90, 0), new Vector2(760, 150),
-            "Leave this game and go back to the start?", SceneValues.BodySize + 4, SceneValues.Ink, bold: true);
-        Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(760, 50),
-            "Scores of the game in progress are not kept.", SceneValues.SmallSize, SceneValues.Ink);
-        Confirm(scene, panel, "menu confirm", new Vector3(180, -120, 0), "Leave game", SceneValues.Accent, mc.ConfirmMenu);
-        Confirm(scene, panel, "menu cancel", new Vector3(-180, -120, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
+        Widgets.Picture(panel, null, SceneValues.Paper, takesTouches: true, corner: 40);
+        Widgets.Text(scene, "menu question", panel, new Vector3(0, 110, 0), new Vector2(780, 130),
+            "Leave this game and go back to the start?", 44, SceneValues.Cocoa, bold: true);
+        Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(780, 50),
+            "The scores of the game in progress are not kept.", 28, SceneValues.Slate);
+        Confirm(scene, panel, "menu cancel", new Vector3(-190, -120, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
+        Confirm(scene, panel, "menu confirm", new Vector3(190, -120, 0), "Leave game", SceneValues.Berry, mc.ConfirmMenu);
         panel.SetActive(false);
         mc.menuConfirmArea = panel;
     }
 
     private static void Confirm(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click)
     {
-        var o = Widgets.Node(scene, name, panel, pos, new Vector2(320, 96));
-        Widgets.Picture(o, null, colour, takesTouches: true, corner: 48);
-        Widgets.Text(scene, name + " caption", o, Vector3.Zero, new Vector2(300, 90), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
+        var size = SceneValues.PanelButtonSize;
+        var o = Widgets.Node(scene, name, panel, pos, size);
+        Widgets.Picture(o, null, colour, takesTouches: true, corner: size.Y / 2);
+        Widgets.Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(20, 0), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
         o.Add(new Button()).AddListener(click);
     }
 }

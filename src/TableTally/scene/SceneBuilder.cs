@@ -75,10 +75,10 @@ public static class SceneBuilder
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
-        mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, new Vector2(1400, 760));
+        mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);
         mc.highscoreArea.SetActive(false);
         var notice = Widgets.Text(scene, "noHighscores", canvas, SceneValues.AreaPos, new Vector2(1200, 120),
-            "No highscores yet: finish a game and add your results.", SceneValues.BodySize, SceneValues.Ink);
+            "No highscores yet: finish a game and add your results.", SceneValues.BodySize, SceneValues.Cocoa);
         mc.noHighscores = notice.Owner;
         mc.noHighscores.SetActive(false);
 
@@ -92,7 +92,7 @@ public static class SceneBuilder
 
     private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)
     {
-        var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, new Vector2(1700, 760));
+        var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, SceneValues.AreaSize);
         area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns });
         area.SetActive(false);
         return area;
