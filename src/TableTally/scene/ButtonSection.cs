@@ -23,8 +23,10 @@ internal static class ButtonSection
             Disc(name, SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", click, SceneValues.Leaf);
         ButtonController Menu(string name) =>
             Disc(name, SceneValues.MenuPos, SceneValues.MenuButtonSize, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Slate);
+        // Light faces (the honey add button) take dark letters so the caption stays readable.
         ButtonController Pill(string name, Vector2 size, string caption, Action click, Colour colour) =>
-            Widgets.Button(scene, name, bar, SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2);
+            Widgets.Button(scene, name, bar, SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2,
+                colour == SceneValues.Honey ? SceneValues.Cocoa : null);
 
         mc.allMainMenuButtonControllers =
         [

@@ -78,7 +78,7 @@ public static class SceneValues
     public static readonly Vector2 TileCoverSize = new(228, 228);
     public const float TileCoverY = 27f;
     public const float TileCaptionY = -117f;
-    public static readonly Vector2 TileSpacing = new(290, 310);
+    public static readonly Vector2 TileSpacing = new(316, 310);
     public const int TileColumns = 5;
     public static readonly Vector2 PlayerSpacing = new(330, 360);
     public const int PlayerColumns = 4;

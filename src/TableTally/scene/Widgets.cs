@@ -41,7 +41,7 @@ internal static class Widgets
     /// ButtonController, and the click binding.
     /// </summary>
     public static ButtonController Button(Scene scene, string name, SceneObject parent, Vector3 position, Vector2 size,
-        Picture? face, Colour faceColour, Picture? icon, string? caption, Action onClick, float corner)
+        Picture? face, Colour faceColour, Picture? icon, string? caption, Action onClick, float corner, Colour? captionColour = null)
     {
         var o = Node(scene, name, parent, position, size);
         o.LocalScale = Vector3.Zero;
@@ -55,7 +55,7 @@ internal static class Widgets
         if (caption is not null)
         {
             var label = Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(24, 0), caption,
-                SceneValues.ButtonTextSize, Colour.White, bold: true);
+                SceneValues.ButtonTextSize, captionColour ?? Colour.White, bold: true);
             controller.myOptionalText = label;
         }
         o.Add(new Button()).AddListener(onClick);
