@@ -34,9 +34,10 @@ internal static class MenuSection
     private static void Confirm(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click)
     {
         var size = SceneValues.PanelButtonSize;
-        var o = Widgets.Node(scene, name, panel, pos, size);
-        Widgets.Picture(o, null, colour, takesTouches: true, corner: size.Y / 2);
-        Widgets.Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(20, 0), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
-        o.Add(new Button()).AddListener(click);
+        var button = Widgets.Button(scene, name, panel, pos, size, null, colour, null, caption, click, size.Y / 2);
+        // Always offered while the panel is open; it blinks when pressed.
+        button.isActive = true;
+        button.Process();
+        button.Owner.Get<Button>()!.AddListener(button.PulseSmall);
     }
 }
