@@ -4,7 +4,8 @@ namespace TableTally;
 
 /// <summary>
 /// Enter presses the shown forward button, Escape backs out: it cancels the menu when open,
-/// otherwise presses the shown back button. Only buttons a player could click are pressed.
+/// otherwise presses the shown back button. Only buttons a player could click are pressed. On the
+/// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -21,7 +22,7 @@ public sealed class KeyboardShortcuts : Component
         }
         else if (input.WentDown(Key.Enter))
         {
-            if (menu.menuConfirmArea is { ActiveSelf: true }) menu.ConfirmMenu();
+            if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
             else PressFirstShown(ForwardButtons);
         }
     }

@@ -4,9 +4,9 @@ using TableTally.Engine;
 namespace TableTally;
 
 /// <summary>
-/// Builds the whole scene in draw order (later is on top): scenery, screen areas, header,
-/// buttons, veils, the menu overlay, the black overlay and the start curtain, and last the
-/// controller with every reference wired.
+/// Builds the whole scene: the controller first (it has nothing to draw), then in draw order
+/// (later is on top) scenery, screen areas, header, buttons, veils, the menu overlay, the black
+/// overlay and the start curtain, wiring every reference into the controller.
 /// </summary>
 public static class SceneBuilder
 {
@@ -41,6 +41,12 @@ public static class SceneBuilder
             gameboxPrefab = TileTemplates.BoxTile(art),
         };
 
+        // The controller steps first in every frame, so the buttons, the overlay and the tiles
+        // follow the targets it sets in that same frame.
+        var controllerObject = scene.CreateObject(MenuController.ObjectName, canvas);
+        controllerObject.Size = Vector2.Zero;
+        controllerObject.Add(mc);
+
         ScenerySection.Build(scene, canvas, mc, art);
 
         var highscoreVeil = Widgets.FullScreen(scene, "highscoreFader", canvas);
@@ -62,9 +68,6 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
-        var controllerObject = scene.CreateObject(MenuController.ObjectName, canvas);
-        controllerObject.Size = Vector2.Zero;
-        controllerObject.Add(mc);
         controllerObject.Add(new KeyboardShortcuts { menu = mc });
         return mc;
     }

@@ -73,6 +73,41 @@ public class MenuOverlayTests
         Assert.Equal(1000f, slider.Owner.LocalPosition.Y, 0);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1000f)]
+    public void The_overlay_follows_its_speed_from_the_frame_after_the_flag_changes(float speed)
+    {
+        var app = AtBoxScreen();
+        var slider = app.Menu.myOverlaySlider!;
+        slider.scrollSpeed = speed;
+        app.Menu.OpenMenuContainer();
+        app.Frames(1);
+        Assert.Equal(1000f, slider.Owner.LocalPosition.Y);
+        app.Frames(1);
+        Assert.Equal(speed == 0 ? 1000f : 0f, slider.Owner.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Opening_the_menu_closes_an_open_score_panel()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        mc.activeScoreContent = app.Scene.CreateObject("row").Add(new ScorerContent());
+        mc.OpenMenuContainer();
+        Assert.Null(mc.activeScoreContent);
+    }
+
+    [Fact]
+    public void Enter_on_the_menu_question_keeps_the_game()
+    {
+        var app = AtBoxScreen();
+        app.Menu.OpenMenuContainer();
+        app.Press(Key.Enter);
+        Assert.False(app.Menu.blockMainClick);
+        Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+    }
+
     [Fact]
     public void Escape_cancels_the_menu_and_otherwise_backs_out_enter_steps_forward()
     {

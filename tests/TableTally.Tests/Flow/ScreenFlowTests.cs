@@ -219,8 +219,9 @@ public class ScreenFlowTests
         app.Frames(1);
         Assert.True(mc.allMainMenuButtonControllers[3].isActive);
 
+        var before = AllButtons(mc).Select(b => b.isActive).ToList();
         mc.ShowButtons(3, true);
-        Assert.All(mc.allHighscoreButtonControllers, b => Assert.False(b.isActive));
+        Assert.Equal(before, AllButtons(mc).Select(b => b.isActive));
     }
 
     public static TheoryData<int, bool[], bool[], bool[], bool[]> ButtonRules => new()

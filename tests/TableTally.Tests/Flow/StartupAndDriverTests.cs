@@ -84,11 +84,13 @@ public class StartupAndDriverTests
         Assert.Equal(0.75f, mc.whiteFader!.colour.a, 2);
         Assert.Equal(0f, mc.highscoreFader!.colour.a, 2);
         mc.blockMainClick = false;
+        mc.highscoreFader.colour = new Colour(0.2f, 0.4f, 0.6f, 0f);
         mc.currentRealm = mc.allGMs[0];
         mc.UpdateState(-1);
         app.Wait(2f);
         Assert.Equal(0f, mc.whiteFader.colour.a, 2);
         Assert.Equal(0.22f, mc.highscoreFader.colour.a, 2);
+        Assert.Equal((0.2f, 0.4f, 0.6f), (mc.highscoreFader.colour.r, mc.highscoreFader.colour.g, mc.highscoreFader.colour.b));
     }
 
     [Fact]

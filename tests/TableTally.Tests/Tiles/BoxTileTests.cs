@@ -36,6 +36,21 @@ public class BoxTileTests
     }
 
     [Fact]
+    public void Of_two_boxes_with_the_same_display_order_the_later_comes_first()
+    {
+        var b = FixtureCatalogue.Box("Base");
+        b.maxPlayerCount = 1;
+        var early = FixtureCatalogue.Box("Early");
+        var late = FixtureCatalogue.Box("Late");
+        var plain = FixtureCatalogue.Box("Plain");
+        early.displayOrder = late.displayOrder = 2;
+        var app = new TestApp([FixtureCatalogue.Realm("Pair", 0, b, early, plain, late)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Pair");
+        Assert.Equal(["Late", "Early", "Plain"], Shown(app));
+    }
+
+    [Fact]
     public void A_tap_toggles_a_box_with_its_outline_and_size()
     {
         var app = TileFixture.AtBoxScreen();
