@@ -24,6 +24,20 @@ public static class CatalogueLoader
         AllowTrailingCommas = true,
     };
 
+    private static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > limit) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
     public static CatalogueLoadResult FromFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -33,8 +47,10 @@ public static class CatalogueLoader
             if (Directory.Exists(path)) return Unreadable(path, "this is a folder, not a catalogue file");
             var info = new FileInfo(path);
             if (!info.Exists) return Unreadable(path, "file not found");
-            if (info.Length > MaxFileBytes) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
-            bytes = File.ReadAllBytes(path);
+            // Devices and pipes report no length, so the read itself stops past the limit.
+            var read = ReadAtMost(path, MaxFileBytes);
+            if (read is null) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -145,6 +145,14 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
+    public void AnEndlessDeviceIsRefusedAsTooLargeInsteadOfFillingMemory()
+    {
+        Assert.SkipUnless(File.Exists("/dev/zero"), "needs /dev/zero");
+        var message = Assert.Single(CatalogueLoader.FromFile("/dev/zero").Problems);
+        Assert.Equal("/dev/zero: the file is larger than 8 MB", message);
+    }
+
+    [Fact]
     public void AFileWithAByteOrderMarkLoads()
     {
         var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
