@@ -26,13 +26,23 @@ internal sealed class InputReader
 
     private bool touching;
 
+    private static (Key to, bool repeats) Map(KeyboardKey key)
+    {
+        foreach (var (from, to, repeats) in Keys)
+            if (from == key) return (to, repeats);
+        return (Key.None, false);
+    }
+
     public void Read(InputFrame input, Viewport view)
     {
         ReadPointer(input, view);
         input.Wheel += Raylib.GetMouseWheelMove();
 
+        // The queue keeps a tap whose press and release fell into one frame; the key states would lose it.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)key) is var (to, _) && to != Key.None) input.PressKey(to);
         foreach (var (from, to, repeats) in Keys)
-            if (Raylib.IsKeyPressed(from) || (repeats && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (repeats && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
 
         Span<char> units = stackalloc char[2];
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
