@@ -53,7 +53,36 @@ internal sealed class TextLayout
         if (text.Length == 0 || !(pixelsPerUnit > 0)) return;
         Collect(label, text, pixelsPerUnit, colour, metrics);
         Break(label.wrap ? boxWidth : float.PositiveInfinity, label.fontSize * pixelsPerUnit);
+        if (label.shrinkToFit) Shrink(label, boxWidth, boxHeight, label.fontSize * pixelsPerUnit);
         Place(label.alignment, boxWidth);
+    }
+
+    // A few passes, since smaller text may wrap differently.
+    private void Shrink(Label label, float boxWidth, float boxHeight, float emptyLineSize)
+    {
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var widest = 0f;
+            var total = 0f;
+            foreach (var line in lines)
+            {
+                widest = MathF.Max(widest, line.width);
+                total += line.size * LineSpacing;
+            }
+            var f = MathF.Min(widest > boxWidth ? boxWidth / widest : 1f, total > boxHeight ? boxHeight / total : 1f);
+            if (f >= 0.999f || !(f > 0)) return;
+            f *= 0.97f;
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var p = pieces[i];
+                p.Size *= f;
+                p.Advance *= f;
+                pieces[i] = p;
+            }
+            emptyLineSize *= f;
+            lines.Clear();
+            Break(label.wrap ? boxWidth : float.PositiveInfinity, emptyLineSize);
+        }
     }
 
     private void Collect(Label label, string text, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)

@@ -32,6 +32,23 @@ public class TextLayoutTests
         Assert.Equal(20 * TextLayout.LineSpacing, rows[1] - rows[0], 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Text_that_shrinks_to_fit_stays_inside_its_box(bool wrap)
+    {
+        var label = new Label { Text = "A very long realm name indeed", fontSize = 40, wrap = wrap, shrinkToFit = true };
+        var layout = new TextLayout();
+        layout.Build(label, 300, 60, 1f, label.colour, new EvenMetrics());
+        var glyphs = layout.Glyphs;
+        var left = glyphs.Min(g => g.X);
+        var right = glyphs.Max(g => g.X + g.Size * 0.5f);
+        var rows = glyphs.Select(g => g.Y).Distinct().Count();
+        Assert.True(right - left <= 300.5f, $"{right - left} wide");
+        Assert.True(rows * glyphs[0].Size * TextLayout.LineSpacing <= 60.5f);
+        Assert.True(glyphs[0].Size < 40);
+    }
+
     [Fact]
     public void A_label_that_does_not_wrap_keeps_one_line_and_newlines_still_break()
     {

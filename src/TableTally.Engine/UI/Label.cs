@@ -27,6 +27,9 @@ public sealed class Label : Component
     /// <summary>Long lines break at spaces to fit the rectangle's width.</summary>
     public bool wrap = true;
 
+    /// <summary>Text too long for the rectangle is drawn smaller instead of spilling out.</summary>
+    public bool shrinkToFit;
+
 
     public string Text
     {

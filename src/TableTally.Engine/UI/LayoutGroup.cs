@@ -21,6 +21,20 @@ public sealed class LayoutGroup : Component
     /// <summary>Moves children smoothly toward their places instead of at once (rate, 0 = at once).</summary>
     public float easeRate;
 
+    /// <summary>Scales the container down, never up, so all its cells fit its rectangle.</summary>
+    public bool fitInside;
+
+    private void FitInside(int cols, int rows)
+    {
+        var room = Owner.RectSize;
+        var needX = cols * MathF.Abs(cellSpacing.X);
+        var needY = rows * MathF.Abs(cellSpacing.Y);
+        var s = 1f;
+        if (needX > room.X && needX > 0) s = room.X / needX;
+        if (needY > room.Y && needY > 0) s = MathF.Min(s, room.Y / needY);
+        Owner.LocalScale = new Vector3(s, s, Owner.LocalScale.Z);
+    }
+
     internal void Apply(float dt)
     {
         var children = Owner.Children;
@@ -34,6 +48,7 @@ public sealed class LayoutGroup : Component
             _ => Math.Max(1, Math.Min(columns, n)),
         };
         var rows = (n + cols - 1) / cols;
+        if (fitInside) FitInside(cols, rows);
         var k = 0;
         for (var i = 0; i < children.Count; i++)
         {

@@ -24,15 +24,16 @@ internal static class ButtonSection
         ButtonController Menu(string name) =>
             Disc(name, SceneValues.MenuPos, SceneValues.MenuButtonSize, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Slate);
         // Light faces (the honey add button) take dark letters so the caption stays readable.
-        ButtonController Pill(string name, Vector2 size, string caption, Action click, Colour colour) =>
-            Widgets.Button(scene, name, bar, SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2,
+        ButtonController Pill(string name, Vector2 size, string caption, Action click, Colour colour, Vector3? at = null) =>
+            Widgets.Button(scene, name, bar, at ?? SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2,
                 colour == SceneValues.Honey ? SceneValues.Cocoa : null);
 
         mc.allMainMenuButtonControllers =
         [
             Back("main back", mc.MinusState),
             Menu("main menu"),
-            Pill("main home", SceneValues.PillSize, "Menu", mc.OpenMenuContainer, SceneValues.Slate),
+            // Both menu buttons ask before leaving; this one says what that leads to.
+            Pill("main home", SceneValues.StartOverSize, "Start over", mc.OpenMenuContainer, SceneValues.Slate, SceneValues.StartOverPos),
             Forward("main forward", mc.AddState),
         ];
         mc.allScoringButtonControllers =

@@ -10,7 +10,7 @@ internal static class MenuSection
     {
         var slider = Widgets.Node(scene, "overlaySlider", canvas, new Vector3(0, 1000, 0), new Vector2(Scene.CanvasWidth, Scene.CanvasHeight));
         // The fader is a drop shadow just under the panel: at its full 0.8 it reads as a soft dark edge.
-        var shadow = Widgets.Node(scene, "overlay shadow", slider, new Vector3(0, -10, 0), SceneValues.MenuPanelSize + new Vector2(4, 6));
+        var shadow = Widgets.Node(scene, "overlay shadow", slider, new Vector3(0, -6, 0), SceneValues.MenuPanelSize - new Vector2(16, 0));
         mc.myOverlaySlider = slider.Add(new OverlaySlider
         {
             scrollSpeed = SceneValues.OverlayScrollSpeed,
@@ -24,7 +24,7 @@ internal static class MenuSection
         Widgets.Text(scene, "menu question", panel, new Vector3(0, 110, 0), new Vector2(780, 130),
             "Leave this game and go back to the start?", 44, SceneValues.Cocoa, bold: true);
         Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(780, 50),
-            "The scores of the game in progress are not kept.", 28, SceneValues.Slate);
+            "The boxes, players and scores chosen so far are cleared.", 28, SceneValues.Slate);
         Confirm(scene, panel, "menu cancel", new Vector3(-190, -120, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
         Confirm(scene, panel, "menu confirm", new Vector3(190, -120, 0), "Leave game", SceneValues.Berry, mc.ConfirmMenu);
         panel.SetActive(false);

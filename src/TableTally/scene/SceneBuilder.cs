@@ -96,7 +96,8 @@ public static class SceneBuilder
     private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)
     {
         var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, SceneValues.AreaSize);
-        area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns });
+        // More tiles than fit (a large catalogue) make the whole grid smaller rather than run off screen.
+        area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns, fitInside = true });
         area.SetActive(false);
         return area;
     }

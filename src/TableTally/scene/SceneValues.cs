@@ -14,7 +14,7 @@ public static class SceneValues
 {
     // Controller tuning.
     public const int MaxState = 4;
-    public const float BoxScaler = 0.85f;
+    public const float BoxScaler = 0.8f;
     public const int MaxHighscores = 50;
     public const float BoxWidth = 110f;
     public const float ScoreEditYOffset = 150f;
@@ -52,11 +52,11 @@ public static class SceneValues
     // Type sizes.
     public const float HeaderSize = 72f;
     public const float SubHeaderSize = 36f;
-    public const float TileCaptionSize = 32f;
+    public const float TileCaptionSize = 28f;
     public const float ButtonTextSize = 36f;
     public const float BodySize = 34f;
     public const float SmallSize = 22f;
-    public const float MarkerSize = 20f;
+    public const float MarkerSize = 18f;
 
     // Header: the plate, the header on it, and the sub-header on a soft paper band below.
     public static readonly Vector3 HeaderPos = new(0, 448, 0);
@@ -71,14 +71,15 @@ public static class SceneValues
     public static readonly Vector2 LogoSize = new(220, 220);
     public static readonly Vector3 CreditsPos = new(0, -508, 0);
 
-    // Screen areas: tiles of 288 x 336 shown at BoxScaler, 40 apart.
-    public static readonly Vector3 AreaPos = new(0, -40, 0);
-    public static readonly Vector2 AreaSize = new(1500, 620);
+    // Screen areas: tiles of 288 x 336 at BoxScaler; a selected tile grows by 0.2 of that and must
+    // still clear its neighbours, the sub-header band and the bottom bar.
+    public static readonly Vector3 AreaPos = new(0, -62, 0);
+    public static readonly Vector2 AreaSize = new(1500, 700);
     public static readonly Vector2 TileFrameSize = new(288, 336);
     public static readonly Vector2 TileCoverSize = new(228, 228);
     public const float TileCoverY = 27f;
     public const float TileCaptionY = -117f;
-    public static readonly Vector2 TileSpacing = new(316, 310);
+    public static readonly Vector2 TileSpacing = new(300, 345);
     public const int TileColumns = 5;
     public static readonly Vector2 PlayerSpacing = new(330, 360);
     public const int PlayerColumns = 4;
@@ -87,10 +88,12 @@ public static class SceneValues
     public static readonly Vector2 NavButtonSize = new(160, 160);
     public static readonly Vector2 MenuButtonSize = new(120, 120);
     public const float ButtonBarY = -440f;
-    public static readonly Vector3 BackPos = new(-820, ButtonBarY, 0);
-    public static readonly Vector3 ForwardPos = new(820, ButtonBarY, 0);
+    public static readonly Vector3 BackPos = new(-830, ButtonBarY, 0);
+    public static readonly Vector3 ForwardPos = new(830, ButtonBarY, 0);
     public static readonly Vector3 MenuPos = new(846, 446, 0);
     public static readonly Vector3 PillPos = new(0, ButtonBarY, 0);
+    public static readonly Vector3 StartOverPos = new(-770, 446, 0);
+    public static readonly Vector2 StartOverSize = new(280, 88);
     public static readonly Vector2 PillSize = new(300, 96);
     public static readonly Vector2 WidePillSize = new(460, 96);
 

@@ -41,14 +41,16 @@ internal static class TileTemplates
 
         var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TileCaptionY, 0), new Vector2(frame.X - 24, 72),
             "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
+        caption.shrinkToFit = true;
         root.Add(new TileCaption { tile = tile, label = caption });
 
         if (!isRealm)
         {
-            var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, frame.Y / 2, 0), new Vector2(180, 34));
+            // The markers sit in the strip between the card's top edge and the cover.
+            var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, frame.Y / 2 - 14, 0), new Vector2(150, 26));
             tile.difficultyContainer = markers;
-            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, markers, "base marker", -44, "Base", SceneValues.Leaf);
-            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, markers, "hard marker", 44, "Hard", SceneValues.Berry);
+            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, markers, "base marker", -38, "Base", SceneValues.Leaf);
+            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, markers, "hard marker", 38, "Hard", SceneValues.Berry);
         }
 
         root.Add(tile);
@@ -57,9 +59,9 @@ internal static class TileTemplates
 
     private static (Image, Label) Marker(Scene scene, SceneObject parent, string name, float x, string text, Colour colour)
     {
-        var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), new Vector2(80, 34));
-        var backing = Widgets.Picture(o, null, colour, corner: 17);
-        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, new Vector2(76, 34), text, SceneValues.MarkerSize, Colour.White, bold: true);
+        var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), new Vector2(70, 24));
+        var backing = Widgets.Picture(o, null, colour, corner: 12);
+        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, new Vector2(66, 24), text, SceneValues.MarkerSize, SceneValues.Cocoa, bold: true);
         return (backing, label);
     }
 }

@@ -40,6 +40,21 @@ public class LayoutTests
         Assert.Equal(new Vector3(777, 777, 0), hidden.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(4, 1f)]      // two rows of 100 in a rectangle 200 tall: fits as it is
+    [InlineData(9, 2f / 3f)] // three rows need 300
+    public void A_fitting_grid_shrinks_to_its_rectangle_but_never_grows(int children, float scale)
+    {
+        var f = new SceneFixture();
+        var group = f.Scene.CreateObject("group");
+        group.Size = new Vector2(1000, 200);
+        group.Add(new LayoutGroup { direction = LayoutDirection.Grid, columns = 4, cellSpacing = new Vector2(100, 100), fitInside = true });
+        for (var i = 0; i < children; i++) f.Box("c" + i, parent: group);
+        f.Step();
+        Assert.Equal(scale, group.LocalScale.X, 4);
+        Assert.Equal(scale, group.LocalScale.Y, 4);
+    }
+
     [Fact]
     public void Reordering_siblings_reorders_the_places()
     {
