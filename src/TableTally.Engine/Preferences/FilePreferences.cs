@@ -137,8 +137,9 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (IsFileProblem(e))
         {
             damageInPlace = damage;
+            var what = Directory.Exists(FilePath) ? "a folder stands where the file should be" : e.Message.TrimEnd('.');
             Fail("damaged:" + damage,
-                $"{FilePath} is damaged ({damage}) and could not be moved aside: {e.Message}; starting empty, and it will not be saved over");
+                $"{FilePath} cannot be used ({damage}: {what}); starting empty, and nothing will be saved over it");
             return false;
         }
         damageInPlace = null;

@@ -23,6 +23,7 @@ public sealed class Script
     public static Script Load(string path)
     {
         string[] lines;
+        if (Directory.Exists(path)) throw new ScriptException($"{path}: this is a folder, not a script file");
         try { lines = File.ReadAllLines(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
