@@ -22,6 +22,22 @@ public static class PointerTarget
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// What a click at <paramref name="point"/> would reach instead of <paramref name="target"/>
+    /// (as drawn last frame), or null when it reaches the target, something inside it, or an object
+    /// the target is part of.
+    /// </summary>
+    public static string? Covering(Scene scene, SceneObject target, Vector2 point)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(target);
+        var hit = scene.HitTest(point)?.Owner;
+        if (hit is null) return "nothing (no shown image takes touches there)";
+        for (var o = hit; o is not null; o = o.Parent) if (o == target) return null;
+        for (var o = target; o is not null; o = o.Parent) if (o == hit) return null;
+        return $"\"{hit.Name}\"";
+    }
+
     /// <summary>A press and a release at <paramref name="point"/> in the same frame.</summary>
     public static void PutClick(InputFrame input, Vector2 point)
     {

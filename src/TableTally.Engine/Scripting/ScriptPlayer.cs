@@ -81,7 +81,12 @@ public sealed class ScriptPlayer
                 case StepKind.Click:
                     // Hit-testing reads what the last frame drew.
                     if (scene.FrameCount == 0) return Outcome.NeedsFrame;
-                    PointerTarget.PutClick(input, PointerTarget.Centre(PointerTarget.Find(scene, step.Argument)));
+                    var target = PointerTarget.Find(scene, step.Argument);
+                    var centre = PointerTarget.Centre(target);
+                    // A script names what it means to click: a click that would land elsewhere is a failed step.
+                    if (PointerTarget.Covering(scene, target, centre) is { } other)
+                        return Fail(step, $"\"{step.Argument}\" is hidden or covered here: the click would reach {other}");
+                    PointerTarget.PutClick(input, centre);
                     return Outcome.DoneTakesFrame;
                 case StepKind.Type:
                     input.Typed.Append(step.Argument);

@@ -55,6 +55,7 @@ public sealed class ScriptPlayerTests : IDisposable
     [InlineData("click nowhere", "no object named \"nowhere\"")]
     [InlineData("click hidden", "object \"hidden\" is not active")]
     [InlineData("screenshot shot.png", "screenshot needs a window")]
+    [InlineData("click covered", "\"covered\" is hidden or covered here: the click would reach \"cover\"")]
     public void A_step_that_cannot_run_stops_with_code_2_naming_the_line(string line, string reason)
     {
         var (host, clicks) = NewHost();
