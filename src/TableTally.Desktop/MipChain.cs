@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using EngineTexture = TableTally.Engine.Texture;
 
 namespace TableTally.Desktop;
@@ -55,6 +56,8 @@ internal sealed class MipChain
         return new MipChain(data, w, h, levels, version);
     }
 
+    // Run once per texture at start, too few times for the tiered compiler to reach these loops in time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Premultiply(byte[] src, byte[] dst)
     {
         for (var i = 0; i < src.Length; i += 4)
@@ -68,6 +71,7 @@ internal sealed class MipChain
     }
 
     // A 2 x 2 box; a side of 1 is not halved, and an odd side's last row or column is left out.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(byte[] px, int src, int sw, int sh, int dst, int dw, int dh)
     {
         var stepX = sw > 1 ? 4 : 0;

@@ -48,7 +48,7 @@ public static class TableTallyApp
     }
 
     /// <summary>Paints the catalogue's pictures and the app's own at the same time; both paint in parallel inside.</summary>
-    private static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue)
+    internal static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue)
     {
         var work = new (Picture, ArtRecipe)[catalogue.allPictures.Count];
         for (var i = 0; i < work.Length; i++)
