@@ -34,6 +34,8 @@ internal static class Program
             }
         }
 
+        // Asking the display takes a round trip to the X server: done while the catalogue is read.
+        var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
@@ -48,7 +50,7 @@ internal static class Program
 
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)
-            : RunWindow(build, script, options.WindowWidth, options.WindowHeight, errors);
+            : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
@@ -68,6 +70,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Func<BuiltApp> build, Script? script, int width, int height, TextWriter errors) =>
-        WindowHost.Run(build, script, width, height, errors);
+    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors) =>
+        WindowHost.Run(build, display, script, width, height, errors);
 }

@@ -25,12 +25,13 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="build"/> runs on other threads (it must not touch the
-    /// window library), then runs frames until the window closes or the scene quits.
+    /// Opens the window once <paramref name="display"/> (<see cref="DisplayProbe.CanOpenWindow"/>) says
+    /// it can, while <paramref name="build"/> runs on other threads (it must not touch the window
+    /// library), then runs frames until the window closes or the scene quits.
     /// </summary>
-    public static int Run(Func<BuiltApp> build, Script? script, int width, int height, TextWriter errors)
+    public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        if (!display.GetAwaiter().GetResult())
         {
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
             return NoWindowExitCode;
