@@ -58,33 +58,49 @@ internal sealed class MipChain
 
     // Run once per texture at start, too few times for the tiered compiler to reach these loops in time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Premultiply(byte[] src, byte[] dst)
+    private static unsafe void Premultiply(byte[] src, byte[] dst)
     {
-        for (var i = 0; i < src.Length; i += 4)
+        fixed (byte* from = src, to = dst)
         {
-            var a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = a;
+            var end = from + src.Length;
+            for (byte* s = from, d = to; s < end; s += 4, d += 4)
+            {
+                uint a = s[3];
+                if (a == 0) continue; // the new array is already clear
+                if (a == 255)
+                {
+                    *(uint*)d = *(uint*)s;
+                    continue;
+                }
+                d[0] = (byte)((s[0] * a + 127) / 255);
+                d[1] = (byte)((s[1] * a + 127) / 255);
+                d[2] = (byte)((s[2] * a + 127) / 255);
+                d[3] = (byte)a;
+            }
         }
     }
 
     // A 2 x 2 box; a side of 1 is not halved, and an odd side's last row or column is left out.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Halve(byte[] px, int src, int sw, int sh, int dst, int dw, int dh)
+    private static unsafe void Halve(byte[] px, int src, int sw, int sh, int dst, int dw, int dh)
     {
         var stepX = sw > 1 ? 4 : 0;
         var stepY = sh > 1 ? sw * 4 : 0;
-        for (var y = 0; y < dh; y++)
+        var pitchX = sw > 1 ? 8 : 4;
+        fixed (byte* all = px)
         {
-            var row = src + (sh > 1 ? 2 * y : y) * sw * 4;
-            var o = dst + y * dw * 4;
-            for (var x = 0; x < dw; x++, o += 4)
+            var o = all + dst;
+            for (var y = 0; y < dh; y++)
             {
-                var i = row + (sw > 1 ? 2 * x : x) * 4;
-                for (var c = 0; c < 4; c++)
-                    px[o + c] = (byte)((px[i + c] + px[i + stepX + c] + px[i + stepY + c] + px[i + stepY + stepX + c] + 2) >> 2);
+                var p = all + src + (sh > 1 ? 2 * y : y) * sw * 4;
+                for (var x = 0; x < dw; x++, p += pitchX, o += 4)
+                {
+                    var q = p + stepY;
+                    o[0] = (byte)((p[0] + p[stepX] + q[0] + q[stepX] + 2) >> 2);
+                    o[1] = (byte)((p[1] + p[stepX + 1] + q[1] + q[stepX + 1] + 2) >> 2);
+                    o[2] = (byte)((p[2] + p[stepX + 2] + q[2] + q[stepX + 2] + 2) >> 2);
+                    o[3] = (byte)((p[3] + p[stepX + 3] + q[3] + q[stepX + 3] + 2) >> 2);
+                }
             }
         }
     }
