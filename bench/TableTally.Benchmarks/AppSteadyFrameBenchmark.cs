@@ -33,6 +33,7 @@ public class AppSteadyFrameBenchmark
             throw new InvalidOperationException($"{menu.allLoadedGameBoxes.Count} box tiles for {largest.allGameBoxes.Count} boxes");
         // Past the screen change, so the tiles have settled and the buffers have grown.
         for (var i = 0; i < 120; i++) SteadyFrame();
+        if (scene.DrawList.Count < 100) throw new InvalidOperationException($"only {scene.DrawList.Count} draw items");
     }
 
     [Benchmark]
