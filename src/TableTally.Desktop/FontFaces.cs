@@ -48,6 +48,15 @@ internal sealed class FontFaces
     /// <summary>The atlas made ahead for a face and tier, or null when that one is left to the window.</summary>
     public FontAtlas? Ahead(bool bold, int tier) => (bold ? boldAhead : regularAhead)[tier];
 
+    /// <summary>Hands the atlases made ahead over and lets go of them, so they are freed once uploaded.</summary>
+    public FontAtlas? TakeAhead(bool bold, int tier)
+    {
+        var atlases = bold ? boldAhead : regularAhead;
+        var atlas = atlases[tier];
+        atlases[tier] = null;
+        return atlas;
+    }
+
     private void RasteriseAhead()
     {
         var sameFile = ReferenceEquals(Regular, Bold);

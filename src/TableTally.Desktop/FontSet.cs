@@ -40,8 +40,8 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         codepoints = [.. files.Codepoints];
         for (var t = 0; t < FontFaces.TierSizes.Length; t++)
         {
-            regular[t].Ahead = files.Ahead(bold: false, t);
-            bold[t].Ahead = files.Ahead(bold: true, t);
+            regular[t].Ahead = files.TakeAhead(bold: false, t);
+            bold[t].Ahead = files.TakeAhead(bold: true, t);
         }
     }
 
