@@ -9,7 +9,7 @@ internal sealed class FontFaces
     /// <summary>The pixel sizes each face is rasterised at.</summary>
     public static readonly int[] TierSizes = [16, 32, 64, 128];
 
-    // The largest size takes as long to rasterise as the rest together and is for big windows only.
+    // The largest size takes longer to rasterise than the others together, and big windows only need it.
     private const int TiersAhead = 3;
 
     private readonly FontAtlas?[] regularAhead = new FontAtlas?[TierSizes.Length];
