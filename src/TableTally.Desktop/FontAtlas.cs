@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -39,7 +40,7 @@ internal sealed class FontAtlas
     /// <summary>The atlas of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file has no usable glyphs.</summary>
     public static unsafe FontAtlas? Rasterise(byte[] fontFile, int size, int[] codepoints)
     {
-        if (codepoints.Length == 0) return null;
+        if (codepoints.Length == 0 || !LooksLikeFont(fontFile)) return null;
         GlyphInfo* glyphs;
         fixed (byte* file = fontFile)
         fixed (int* cps = codepoints)
@@ -67,6 +68,37 @@ internal sealed class FontAtlas
             if (recs != null) Raylib.MemFree(recs);
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Whether the file is a TrueType or OpenType font whose table directory lies inside it, with the
+    /// tables the rasteriser reads. The rasteriser trusts these offsets and reads past the end of a
+    /// truncated or foreign file, which crashes the process.
+    /// </summary>
+    public static bool LooksLikeFont(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) return false;
+        var tag = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (tag is not (0x00010000 or 0x74727565 or 0x4F54544F or 0x74797031)) return false; // 1.0, "true", "OTTO", "typ1"
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (12 + 16L * tables > file.Length) return false;
+        var needed = 0;
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = file.Slice(12 + 16 * i, 16);
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            var length = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length) return false;
+            needed |= BinaryPrimitives.ReadUInt32BigEndian(entry) switch
+            {
+                0x636D6170 => 1, // cmap
+                0x68656164 when length >= 54 => 2, // head
+                0x68686561 when length >= 36 => 4, // hhea
+                0x686D7478 => 8, // hmtx
+                _ => 0,
+            };
+        }
+        return needed == 15;
     }
 
     /// <summary>Puts the atlas on the GPU, filtered bilinearly. Call on the window's thread.</summary>

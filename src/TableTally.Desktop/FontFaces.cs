@@ -83,11 +83,15 @@ internal sealed class FontFaces
     private static byte[]? Read(string? path, List<string> problems)
     {
         if (path is null) return null;
-        try { return File.ReadAllBytes(path); }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add($"tabletally: cannot read the font {path}: {e.Message}");
             return null;
         }
+        if (FontAtlas.LooksLikeFont(data)) return data;
+        problems.Add($"tabletally: the font {path} is damaged or not a TrueType or OpenType file");
+        return null;
     }
 }

@@ -34,10 +34,30 @@ public class FontAtlasTests
         Assert.Contains(atlas.Pixels, b => b != 0);
     }
 
-    [Fact]
-    public void A_file_that_is_no_font_gives_no_atlas_so_the_built_in_font_is_used()
+    // The rasteriser reads wherever the file's tables say; these used to crash the process.
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("text")]
+    [InlineData("truncated")]
+    [InlineData("directory only")]
+    public void A_file_that_is_no_usable_font_gives_no_atlas_so_the_built_in_font_is_used(string kind)
     {
-        Assert.Null(FontAtlas.Rasterise(Encoding.ASCII.GetBytes("this is not a TrueType file at all"), 32, ['A']));
+        byte[] file = kind switch
+        {
+            "empty" => [],
+            "text" => Encoding.ASCII.GetBytes("this is not a TrueType file at all"),
+            "truncated" => RegularFont()[..4096],
+            _ => RegularFont()[..(12 + 16 * (RegularFont()[4] << 8 | RegularFont()[5]))],
+        };
+
+        Assert.False(FontAtlas.LooksLikeFont(file));
+        Assert.Null(FontAtlas.Rasterise(file, 32, ['A']));
+    }
+
+    [Fact]
+    public void A_real_font_passes_the_check()
+    {
+        Assert.True(FontAtlas.LooksLikeFont(RegularFont()));
     }
 
     [Fact]
