@@ -4,20 +4,21 @@ using Raylib_cs;
 namespace TableTally.Desktop;
 
 /// <summary>
-/// The regular and bold fonts, each rasterised at a few sizes (loaded the first time a size is
-/// needed) so text is drawn from glyphs at most twice its size, with bilinear filtering. A
-/// character the fonts were not loaded with is noted while laying out, and the fonts are reloaded
-/// with it before the next frame, so whatever a user types gets its glyph.
+/// The regular and bold fonts, each rasterised at a few sizes so text is drawn from glyphs at most
+/// twice its size, with bilinear filtering. The smaller sizes are rasterised ahead on other threads
+/// (<see cref="FontFaces"/>) and go to the GPU the first time a size is drawn; the largest is
+/// rasterised then. A character the fonts were not loaded with is noted while laying out, and the
+/// fonts are reloaded with it before the next frame, so whatever a user types gets its glyph.
 /// </summary>
 internal sealed class FontSet : IGlyphMetrics, IDisposable
 {
-    private static readonly int[] TierSizes = [16, 32, 64, 128];
     private const int MaxCodepoints = 4096;
 
     private sealed class Face
     {
-        public Font Font;
-        public bool Loaded;
+        public Texture2D Texture;
+        public bool Loaded, Usable;
+        public FontAtlas? Ahead;
         public readonly Dictionary<int, int> Index = [];
         public Rectangle[] Recs = [];
         public GlyphInfo[] Glyphs = [];
@@ -26,38 +27,29 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         public int Fallback;
     }
 
-    private readonly byte[]? regularData, boldData;
+    private readonly FontFaces files;
     private readonly Face[] regular = NewFaces(), bold = NewFaces();
     private readonly Face fallback = new();
-    private readonly HashSet<int> codepoints = [];
+    private readonly HashSet<int> codepoints;
     private bool reloadWanted;
 
-    public FontSet(string? regularPath, string? boldPath, TextWriter errors)
+    public FontSet(FontFaces files, TextWriter errors)
     {
-        regularData = Read(regularPath, errors);
-        boldData = Read(boldPath, errors) ?? regularData;
-        if (regularData is null) errors.WriteLine("tabletally: no font file found; text uses the built-in font (no accents)");
-        for (var c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
-        for (var c = 0xA0; c <= 0x17F; c++) codepoints.Add(c);
-        foreach (var c in "€–—‘’‚“”„…•‹›−") codepoints.Add(c);
+        this.files = files;
+        foreach (var problem in files.Problems) errors.WriteLine(problem);
+        codepoints = [.. files.Codepoints];
+        for (var t = 0; t < FontFaces.TierSizes.Length; t++)
+        {
+            regular[t].Ahead = files.TakeAhead(bold: false, t);
+            bold[t].Ahead = files.TakeAhead(bold: true, t);
+        }
     }
 
     private static Face[] NewFaces()
     {
-        var faces = new Face[TierSizes.Length];
+        var faces = new Face[FontFaces.TierSizes.Length];
         for (var i = 0; i < faces.Length; i++) faces[i] = new Face();
         return faces;
-    }
-
-    private static byte[]? Read(string? path, TextWriter errors)
-    {
-        if (path is null) return null;
-        try { return File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"tabletally: cannot read the font {path}: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>Reloads the fonts when text asked for characters they lack. Call between frames.</summary>
@@ -94,65 +86,88 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         var g = face.Glyphs[i];
         var src = new Rectangle(r.X - p, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
         var dst = new Rectangle(at.X + (g.OffsetX - p) * s, at.Y + (g.OffsetY - p) * s, src.Width * s, src.Height * s);
-        Raylib.DrawTexturePro(face.Font.Texture, src, dst, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(face.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
 
     private Face FaceFor(float pixelSize, bool isBold)
     {
-        var data = isBold ? boldData : regularData;
+        var data = isBold ? files.Bold : files.Regular;
         if (data is null) return Fallback();
         var faces = isBold ? bold : regular;
-        var tier = TierSizes.Length - 1;
-        for (var t = 0; t < TierSizes.Length; t++)
-            if (TierSizes[t] >= pixelSize) { tier = t; break; }
+        var sizes = FontFaces.TierSizes;
+        var tier = sizes.Length - 1;
+        for (var t = 0; t < sizes.Length; t++)
+            if (sizes[t] >= pixelSize) { tier = t; break; }
         var face = faces[tier];
-        if (!face.Loaded) Load(face, data, TierSizes[tier]);
-        return face.Font.GlyphCount > 0 ? face : Fallback();
+        if (!face.Loaded) Load(face, data, sizes[tier]);
+        return face.Usable ? face : Fallback();
     }
 
     private Face Fallback()
     {
-        if (!fallback.Loaded) Fill(fallback, Raylib.GetFontDefault());
+        if (!fallback.Loaded) FillDefault(fallback);
         return fallback;
     }
 
     private void Load(Face face, byte[] data, int size)
     {
-        var list = new int[codepoints.Count];
-        codepoints.CopyTo(list);
-        var font = Raylib.LoadFontFromMemory(".ttf", data, size, list, list.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Fill(face, font);
+        var atlas = face.Ahead;
+        face.Ahead = null;
+        if (atlas is null)
+        {
+            var list = new int[codepoints.Count];
+            codepoints.CopyTo(list);
+            atlas = FontAtlas.Rasterise(data, size, list);
+        }
+        face.Loaded = true;
+        face.Usable = atlas is not null;
+        if (atlas is null) return;
+        face.Texture = atlas.Upload();
+        face.BaseSize = atlas.Size;
+        face.Padding = atlas.GlyphPadding;
+        face.Recs = atlas.Recs;
+        face.Glyphs = atlas.Glyphs;
+        Index(face);
     }
 
-    private static unsafe void Fill(Face face, Font font)
+    private static unsafe void FillDefault(Face face)
     {
-        face.Font = font;
+        var font = Raylib.GetFontDefault();
+        face.Texture = font.Texture;
         face.Loaded = true;
+        face.Usable = true;
         face.BaseSize = font.BaseSize > 0 ? font.BaseSize : 10;
         face.Padding = font.GlyphPadding;
         var n = Math.Max(0, font.GlyphCount);
         face.Recs = new Rectangle[n];
         face.Glyphs = new GlyphInfo[n];
-        face.Index.Clear();
-        face.Fallback = 0;
         for (var i = 0; i < n; i++)
         {
             face.Recs[i] = font.Recs[i];
             face.Glyphs[i] = font.Glyphs[i];
-            face.Index.TryAdd(font.Glyphs[i].Value, i);
         }
+        Index(face);
+    }
+
+    private static void Index(Face face)
+    {
+        face.Index.Clear();
+        face.Fallback = 0;
+        for (var i = 0; i < face.Glyphs.Length; i++) face.Index.TryAdd(face.Glyphs[i].Value, i);
         if (face.Index.TryGetValue('?', out var q)) face.Fallback = q;
     }
 
     private static int GlyphIndex(Face face, int codepoint) =>
         face.Index.TryGetValue(codepoint, out var i) ? i : face.Fallback;
 
+    // Atlases made ahead hold the first set of characters; a reload needs the grown set.
     private static void Unload(Face face)
     {
+        face.Ahead = null;
         if (!face.Loaded) return;
-        if (face.Font.GlyphCount > 0) Raylib.UnloadFont(face.Font);
+        if (face.Usable) Raylib.UnloadTexture(face.Texture);
         face.Loaded = false;
+        face.Usable = false;
     }
 
     public void Dispose()

@@ -34,15 +34,23 @@ internal static class Program
             }
         }
 
+        // Asking the display takes a round trip to the X server: done while the catalogue is read.
+        var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        var scene = options.Showcase ? Showcase.Build(services) : TableTallyApp.Build(options.App, services, errors);
-        if (scene is null) return 1;
+        Func<BuiltApp> build;
+        if (options.Showcase) build = () => new BuiltApp(Showcase.Build(services), []);
+        else
+        {
+            // A broken catalogue is reported before any window opens.
+            if (TableTallyApp.LoadCatalogue(options.App, errors) is not { } catalogue) return 1;
+            build = () => TableTallyApp.BuildScene(catalogue, services);
+        }
 
         return options.App.Headless
-            ? RunHeadless(scene, script, errors)
-            : RunWindow(scene, script, options.WindowWidth, options.WindowHeight, errors);
+            ? RunHeadless(build().Scene, script, errors)
+            : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
@@ -62,6 +70,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Scene scene, Script? script, int width, int height, TextWriter errors) =>
-        WindowHost.Run(scene, script, width, height, errors);
+    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors) =>
+        WindowHost.Run(build, display, script, width, height, errors);
 }

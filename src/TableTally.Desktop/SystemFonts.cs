@@ -26,8 +26,10 @@ internal static class SystemFonts
     /// <summary>Font files the backend can read (TrueType or OpenType outlines), or null when none is found.</summary>
     public static (string? regular, string? bold) Find()
     {
+        // Each question starts a process; asked side by side they take the time of one.
+        var askBold = Task.Run(() => Match("sans-serif:style=Bold:lang=fr"));
         var regular = Match("sans-serif:style=Regular:lang=fr") ?? FirstExisting(RegularGuesses);
-        var bold = Match("sans-serif:style=Bold:lang=fr") ?? FirstExisting(BoldGuesses) ?? regular;
+        var bold = askBold.GetAwaiter().GetResult() ?? FirstExisting(BoldGuesses) ?? regular;
         return (regular, bold);
     }
 

@@ -4,10 +4,11 @@ using EngineTexture = TableTally.Engine.Texture;
 namespace TableTally.Desktop;
 
 /// <summary>
-/// Uploads each engine texture once (again only when its version changes), premultiplied so
-/// bilinear filtering and mipmaps do not darken soft edges, with mipmaps for pictures drawn small.
+/// Uploads each engine texture once (again only when its version changes), premultiplied and with
+/// mipmaps for pictures drawn small. Pixels made ahead on other threads are used when they are of
+/// the texture's current version, and dropped once uploaded.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared = null) : IDisposable
 {
     private sealed class Entry
     {
@@ -17,7 +18,17 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private byte[] scratch = [];
+    private readonly Dictionary<EngineTexture, MipChain> prepared = prepared ?? new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes the GPU's pixels of every texture at once, in parallel; call on any thread.</summary>
+    public static Dictionary<EngineTexture, MipChain> Prepare(IReadOnlyList<EngineTexture> textures)
+    {
+        var chains = new MipChain[textures.Count];
+        Parallel.For(0, textures.Count, i => chains[i] = MipChain.Of(textures[i]));
+        var byTexture = new Dictionary<EngineTexture, MipChain>(textures.Count, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < chains.Length; i++) byTexture[textures[i]] = chains[i];
+        return byTexture;
+    }
 
     /// <summary>The uploaded texture; <paramref name="repeat"/> for pictures that scroll or tile.</summary>
     public Texture2D Get(EngineTexture texture, bool repeat)
@@ -44,30 +55,20 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(EngineTexture texture)
     {
-        var src = texture.Pixels;
-        if (scratch.Length < src.Length) scratch = new byte[src.Length];
-        for (var i = 0; i < src.Length; i += 4)
-        {
-            var a = src[i + 3];
-            scratch[i] = (byte)((src[i] * a + 127) / 255);
-            scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            scratch[i + 3] = a;
-        }
+        if (!prepared.Remove(texture, out var chain) || chain.Version != texture.Version) chain = MipChain.Of(texture);
         Texture2D gpu;
-        fixed (byte* p = scratch)
+        fixed (byte* p = chain.Data)
         {
             var image = new Image
             {
                 Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
@@ -77,5 +78,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
         entries.Clear();
+        prepared.Clear();
     }
 }

@@ -24,13 +24,19 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         this.renderer = renderer;
     }
 
-    public static int Run(Scene scene, Script? script, int width, int height, TextWriter errors)
+    /// <summary>
+    /// Opens the window once <paramref name="display"/> (<see cref="DisplayProbe.CanOpenWindow"/>) says
+    /// it can, while <paramref name="build"/> runs on other threads (it must not touch the window
+    /// library), then runs frames until the window closes or the scene quits.
+    /// </summary>
+    public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        if (!display.GetAwaiter().GetResult())
         {
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
             return NoWindowExitCode;
         }
+        var starting = WindowStart.Begin(build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, TableTallyApp.Title);
@@ -46,8 +52,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.SetWindowMinSize(320, 180);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-            var (regular, bold) = SystemFonts.Find();
-            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(), new FontSet(regular, bold, errors)));
+            var start = starting.GetAwaiter().GetResult();
+            var scene = start.Scene;
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), new FontSet(start.Fonts, errors)));
             return host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), errors);
         }
         finally

@@ -4,7 +4,11 @@ using TableTally.Engine;
 
 namespace TableTally;
 
-/// <summary>Builds the system's scene on the engine: reads the catalogue, paints the pictures, wires the scene.</summary>
+/// <summary>
+/// Builds the system's scene on the engine in two phases: <see cref="LoadCatalogue"/> reads and
+/// checks the catalogue, <see cref="BuildScene"/> paints the pictures and wires the scene. A window
+/// host runs the first before it opens a window and the second while the window opens.
+/// </summary>
 public static class TableTallyApp
 {
     public const string Title = "TableTally";
@@ -13,30 +17,58 @@ public static class TableTallyApp
     /// Builds the scene. Returns null after writing one line per problem to <paramref name="errors"/>
     /// when the catalogue cannot be used; nothing is written to disk then.
     /// </summary>
-    public static Scene? Build(AppOptions options, EngineServices services, TextWriter errors)
+    public static Scene? Build(AppOptions options, EngineServices services, TextWriter errors) =>
+        LoadCatalogue(options, errors) is { } catalogue ? BuildScene(catalogue, services).Scene : null;
+
+    /// <summary>
+    /// The catalogue the options name, read and checked; null after writing one line per problem
+    /// to <paramref name="errors"/>.
+    /// </summary>
+    public static Catalogue? LoadCatalogue(AppOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
         var loaded = options.CataloguePath is null ? CatalogueLoader.BuiltIn() : CatalogueLoader.FromFile(options.CataloguePath);
-        if (loaded.Catalogue is not { } catalogue)
-        {
-            foreach (var problem in loaded.Problems) errors.WriteLine(problem);
-            return null;
-        }
-        var book = PaintPictures(catalogue);
+        if (loaded.Catalogue is { } catalogue) return catalogue;
+        foreach (var problem in loaded.Problems) errors.WriteLine(problem);
+        return null;
+    }
+
+    /// <summary>
+    /// Paints every picture and builds the scene for a checked catalogue. Touches no window, so it
+    /// may run on any thread, as long as only one thread uses the scene at a time afterwards.
+    /// </summary>
+    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        var (book, textures) = PaintPictures(catalogue);
         var scene = new Scene(services);
         SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder, name => book.TryGet(name, out var p) ? p : null);
-        return scene;
+        return new BuiltApp(scene, textures);
     }
 
     /// <summary>Paints the catalogue's pictures and the app's own at the same time; both paint in parallel inside.</summary>
-    private static ArtBook PaintPictures(Catalogue catalogue)
+    internal static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue)
     {
-        var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);
-        foreach (var picture in catalogue.allPictures) work.Add((picture, catalogue.RecipeOf(picture)));
+        var work = new (Picture, ArtRecipe)[catalogue.allPictures.Count];
+        for (var i = 0; i < work.Length; i++)
+        {
+            var picture = catalogue.allPictures[i];
+            work[i] = (picture, catalogue.RecipeOf(picture));
+        }
         var covers = Task.Run(() => ArtPainter.PaintCatalogue(work));
         var book = ArtBook.Paint();
         covers.GetAwaiter().GetResult();
-        return book;
+
+        var textures = new List<Texture>(work.Length + ArtBook.Names.Count);
+        var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var (picture, _) in work)
+            if (seen.Add(picture.Texture)) textures.Add(picture.Texture);
+        foreach (var name in ArtBook.Names)
+            if (seen.Add(book.Get(name).Texture)) textures.Add(book.Get(name).Texture);
+        return (book, [.. textures]);
     }
 }
+
+/// <summary>A built scene and every texture painted for it, for a backend that prepares them ahead.</summary>
+public sealed record BuiltApp(Scene Scene, IReadOnlyList<Texture> Textures);

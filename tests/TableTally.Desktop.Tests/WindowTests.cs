@@ -109,6 +109,43 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no display", run.Errors);
     }
 
+    [Fact]
+    public async Task The_app_opens_its_window_on_the_realm_screen_with_the_scene_built_while_it_opened()
+    {
+        var display = RequireDisplay();
+        var script = Path.Combine(folder, "start.txt");
+        File.WriteAllLines(script, ["wait 1", "screenshot start.png", "dump start.json", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("first frame after ", run.Output);
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "start.json")));
+        var names = dump.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()).ToList();
+        Assert.Contains(names, n => n!.StartsWith("realm_box ", StringComparison.Ordinal));
+        // Past the fade-in the pictures show: many colours, not one curtain.
+        var shot = Png.Read(Path.Combine(folder, "start.png"));
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < shot.Height; y += 8)
+            for (var x = 0; x < shot.Width; x += 8)
+                colours.Add(shot[x, y]);
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours on screen");
+    }
+
+    [Fact]
+    public async Task A_broken_catalogue_is_reported_before_a_window_is_asked_for()
+    {
+        var catalogue = Path.Combine(folder, "broken.json");
+        File.WriteAllText(catalogue, "{ \"realms\": [ { \"name\": 3 } ] ");
+
+        // No display to be had: the catalogue's exit code, not the window's, shows it was read first.
+        var run = await DesktopProcess.Run(["--data-dir", folder, "--catalogue", catalogue], display: ":4242", folder);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("broken.json", run.Errors);
+        Assert.DoesNotContain("no display", run.Errors);
+    }
+
     private static void AssertCanvas(Png shot, Vector2 canvas, Colour expected, string what)
     {
         var p = View.ToScreen(canvas);

@@ -1,3 +1,4 @@
+using TableTally.Art;
 using TableTally.Engine;
 
 namespace TableTally.Tests;
@@ -38,5 +39,19 @@ public class AppStartTests
             Assert.Equal(0, prefs.SaveCount);
         }
         finally { dir.Delete(recursive: true); }
+    }
+
+    // A window host prepares these for the GPU while its window opens; one missing is uploaded late.
+    [Fact]
+    public void The_scene_comes_with_every_painted_texture_once()
+    {
+        var catalogue = TableTallyApp.LoadCatalogue(new AppOptions(), new StringWriter())!;
+
+        var built = TableTallyApp.BuildScene(catalogue, Services(new MemoryPreferences()));
+
+        Assert.Equal(built.Textures.Count, built.Textures.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.All(catalogue.allPictures, p => Assert.Contains(p.Texture, built.Textures));
+        Assert.All(built.Textures, t => Assert.True(t.Version > 0, $"{t.Name} was not painted"));
+        Assert.True(built.Textures.Count >= catalogue.allPictures.Count + ArtBook.Names.Count - 1);
     }
 }

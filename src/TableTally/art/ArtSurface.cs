@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using TableTally.Engine;
@@ -61,6 +62,8 @@ internal static class ArtSurface
                 $"picture '{picture.Name}' ({picture.X},{picture.Y} {picture.Width}x{picture.Height}) does not lie inside texture '{t.Name}' ({t.Width}x{t.Height})");
     }
 
+    // Runs over every pixel a few dozen times at start: compiled optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Unpremultiply(byte[] px, int stride, int x0, int y0, int w, int h)
     {
         for (var y = y0; y < y0 + h; y++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using TableTally.Engine;
 using static TableTally.Art.ArtPalette;
@@ -108,6 +109,7 @@ internal static class SceneryArt
     /// A long soft beam, white so it can be tinted: widest at the bottom, fading out along its
     /// length and across its edges. Computed per pixel, which is smoother than a blur.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Godray(Picture picture)
     {
         ArtSurface.CheckRegion(picture);

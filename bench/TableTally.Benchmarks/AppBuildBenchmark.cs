@@ -1,0 +1,21 @@
+using BenchmarkDotNet.Attributes;
+using TableTally.Engine;
+
+namespace TableTally.Benchmarks;
+
+/// <summary>
+/// Everything from reading the built-in catalogue to the first frame, without a window: loading
+/// and checking, painting, building the scene and running one frame.
+/// </summary>
+[MemoryDiagnoser]
+public class AppBuildBenchmark
+{
+    [Benchmark]
+    public int AppBuild()
+    {
+        var scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), TextWriter.Null)
+            ?? throw new InvalidOperationException("the built-in catalogue does not build");
+        new HeadlessHost(scene).Frame();
+        return scene.DrawList.Count;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Runtime.CompilerServices;
+using EngineTexture = TableTally.Engine.Texture;
+
+namespace TableTally.Desktop;
+
+/// <summary>
+/// A texture's pixels as the GPU takes them: premultiplied, so bilinear filtering and mipmaps do
+/// not darken soft edges, followed by every smaller level down to 1 x 1. Made on the CPU, on any
+/// thread: the software GL driver compiles a shader for each new size class when asked to make
+/// mipmaps itself, which stalled the first frame for about 100 ms each time.
+/// </summary>
+internal sealed class MipChain
+{
+    private MipChain(byte[] data, int width, int height, int levels, int version)
+    {
+        Data = data;
+        Width = width;
+        Height = height;
+        Levels = levels;
+        Version = version;
+    }
+
+    /// <summary>Every level, largest first, 4 bytes a pixel, each level's rows packed.</summary>
+    public byte[] Data { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels { get; }
+
+    /// <summary>The texture's version these pixels were made from.</summary>
+    public int Version { get; }
+
+    public static MipChain Of(EngineTexture texture)
+    {
+        var (w, h) = (texture.Width, texture.Height);
+        var levels = 1;
+        var total = (long)w * h * 4;
+        for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
+        {
+            (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
+            total += (long)lw * lh * 4;
+        }
+        var data = new byte[total];
+        var version = texture.Version;
+        Premultiply(texture.Pixels, data);
+
+        var (sw, sh, src) = (w, h, 0);
+        var dst = w * h * 4;
+        for (var level = 1; level < levels; level++)
+        {
+            var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
+            Halve(data, src, sw, sh, dst, dw, dh);
+            src = dst;
+            dst += dw * dh * 4;
+            (sw, sh) = (dw, dh);
+        }
+        return new MipChain(data, w, h, levels, version);
+    }
+
+    // Run once per texture at start, too few times for the tiered compiler to reach these loops in time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Premultiply(byte[] src, byte[] dst)
+    {
+        fixed (byte* from = src, to = dst)
+        {
+            var end = from + src.Length;
+            for (byte* s = from, d = to; s < end; s += 4, d += 4)
+            {
+                uint a = s[3];
+                if (a == 0) continue; // the new array is already clear
+                if (a == 255)
+                {
+                    *(uint*)d = *(uint*)s;
+                    continue;
+                }
+                d[0] = (byte)((s[0] * a + 127) / 255);
+                d[1] = (byte)((s[1] * a + 127) / 255);
+                d[2] = (byte)((s[2] * a + 127) / 255);
+                d[3] = (byte)a;
+            }
+        }
+    }
+
+    // A 2 x 2 box; a side of 1 is not halved, and an odd side's last row or column is left out.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Halve(byte[] px, int src, int sw, int sh, int dst, int dw, int dh)
+    {
+        var stepX = sw > 1 ? 4 : 0;
+        var stepY = sh > 1 ? sw * 4 : 0;
+        var pitchX = sw > 1 ? 8 : 4;
+        fixed (byte* all = px)
+        {
+            var o = all + dst;
+            for (var y = 0; y < dh; y++)
+            {
+                var p = all + src + (sh > 1 ? 2 * y : y) * sw * 4;
+                for (var x = 0; x < dw; x++, p += pitchX, o += 4)
+                {
+                    var q = p + stepY;
+                    o[0] = (byte)((p[0] + p[stepX] + q[0] + q[stepX] + 2) >> 2);
+                    o[1] = (byte)((p[1] + p[stepX + 1] + q[1] + q[stepX + 1] + 2) >> 2);
+                    o[2] = (byte)((p[2] + p[stepX + 2] + q[2] + q[stepX + 2] + 2) >> 2);
+                    o[3] = (byte)((p[3] + p[stepX + 3] + q[3] + q[stepX + 3] + 2) >> 2);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using TableTally.Engine;
+using EngineTexture = TableTally.Engine.Texture;
+
+namespace TableTally.Desktop;
+
+/// <summary>
+/// What the window needs for its first frame that takes no window to make: the scene with its
+/// pictures painted, the textures' GPU pixels and the fonts rasterised. It is made on other
+/// threads while the window opens, then handed to the window's thread, the only one to use it after.
+/// </summary>
+internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<EngineTexture, MipChain> Textures)
+{
+    /// <summary>Starts the work; <paramref name="build"/> must not touch the window library.</summary>
+    public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(() =>
+    {
+        var fonts = Task.Run(FontFaces.Load);
+        var app = build();
+        var textures = TextureCache.Prepare(app.Textures);
+        return new WindowStart(app.Scene, fonts.GetAwaiter().GetResult(), textures);
+    });
+}
