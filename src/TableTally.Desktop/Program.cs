@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TableTally.Content;
 using TableTally.Engine;
 
 namespace TableTally.Desktop;
@@ -36,17 +37,16 @@ internal static class Program
 
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
         var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
+        // A broken catalogue is reported before any window opens, and before the store is opened,
+        // so such a run touches nothing on disk.
+        Catalogue? catalogue = null;
+        if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        Func<BuiltApp> build;
-        if (options.Showcase) build = () => new BuiltApp(Showcase.Build(services), []);
-        else
-        {
-            // A broken catalogue is reported before any window opens.
-            if (TableTallyApp.LoadCatalogue(options.App, errors) is not { } catalogue) return 1;
-            build = () => TableTallyApp.BuildScene(catalogue, services);
-        }
+        Func<BuiltApp> build = catalogue is null
+            ? () => new BuiltApp(Showcase.Build(services), [])
+            : () => TableTallyApp.BuildScene(catalogue, services);
 
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)

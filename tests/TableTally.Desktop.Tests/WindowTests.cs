@@ -137,13 +137,18 @@ public sealed class WindowTests : IDisposable
     {
         var catalogue = Path.Combine(folder, "broken.json");
         File.WriteAllText(catalogue, "{ \"realms\": [ { \"name\": 3 } ] ");
+        // A damaged store would be moved aside on opening: a broken catalogue must stop the run first.
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "not json");
 
         // No display to be had: the catalogue's exit code, not the window's, shows it was read first.
-        var run = await DesktopProcess.Run(["--data-dir", folder, "--catalogue", catalogue], display: ":4242", folder);
+        var run = await DesktopProcess.Run(["--data-dir", data, "--catalogue", catalogue], display: ":4242", folder);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("broken.json", run.Errors);
         Assert.DoesNotContain("no display", run.Errors);
+        Assert.Equal(["preferences.json"], Directory.GetFiles(data).Select(Path.GetFileName));
+        Assert.Equal("not json", File.ReadAllText(Path.Combine(data, "preferences.json")));
     }
 
     private static void AssertCanvas(Png shot, Vector2 canvas, Colour expected, string what)
