@@ -41,7 +41,11 @@ internal static class HeaderSection
             Widgets.Text(scene, "logo mark", logo, Vector3.Zero, SceneValues.LogoSize, "TT", 80, Colour.White, bold: true);
         mc.vandrelLogo = logo;
 
-        mc.creditsText = Widgets.Text(scene, "creditsText", canvas, SceneValues.CreditsPos, new Vector2(1200, 40),
-            SceneValues.Credits, SceneValues.SmallSize, SceneValues.Slate).Owner;
+        // The credits sit on the hills, so they get a paper band of their own to stay readable.
+        var credits = Widgets.Node(scene, "creditsText", canvas, SceneValues.CreditsPos, new Vector2(560, 40));
+        Widgets.Picture(credits, null, SceneValues.Paper.WithAlpha(0.75f), corner: 20);
+        Widgets.Text(scene, "credits line", credits, Vector3.Zero, new Vector2(540, 40), SceneValues.Credits,
+            SceneValues.SmallSize, SceneValues.Cocoa);
+        mc.creditsText = credits;
     }
 }
