@@ -38,7 +38,6 @@ public static class SceneValues
     public static readonly Colour Cocoa = Of(ArtPalette.Cocoa);
     public static readonly Colour Cream = Of(ArtPalette.Cream);
     public static readonly Colour Paper = Of(ArtPalette.Paper);
-    public static readonly Colour Linen = Of(ArtPalette.Linen);
     public static readonly Colour Honey = Of(ArtPalette.Honey);
     public static readonly Colour Berry = Of(ArtPalette.Berry);
     public static readonly Colour Leaf = Of(ArtPalette.Leaf);
@@ -46,7 +45,6 @@ public static class SceneValues
     public static readonly Colour Meadow = Of(ArtPalette.Meadow);
     public static readonly Colour Sage = Of(ArtPalette.Sage);
     public static readonly Colour SkyBlue = Of(ArtPalette.SkyBlue);
-    public static readonly Colour Horizon = Of(ArtPalette.Horizon);
     public static readonly Colour Slate = Of(ArtPalette.Slate);
 
     // Type sizes.

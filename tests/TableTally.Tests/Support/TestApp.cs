@@ -30,6 +30,5 @@ internal sealed class TestApp
 
     public void Press(Key key) => Host.Press(key);
 
-    public GameRealmBox Tile(string objectName) =>
-        Scene.Find(objectName)?.Get<GameRealmBox>() ?? throw new InvalidOperationException("no tile " + objectName);
+    public GameRealmBox Tile(string objectName) => Host.Get<GameRealmBox>(objectName);
 }
