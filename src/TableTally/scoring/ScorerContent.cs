@@ -43,4 +43,10 @@ public sealed class ScorerContent : Component
     public SceneObject? highscoreBox;
     public Label? highscoreText;
     public SceneObject? myVisualBox;
+
+    public override void Update(float dt)
+    {
+        // A board row only unfolds to its size.
+        if (isHighscore) Owner.LocalScale = Ease.Toward(Owner.LocalScale, new Vector3(0.85f), 22f, dt);
+    }
 }
