@@ -22,7 +22,7 @@ public partial class MenuController
         if (hasToldOpenProblem) return;
         hasToldOpenProblem = true;
         if (Scene.Preferences is IPreferencesFile { OpenProblem: { } problem })
-            ShowStoreNotice("The saved highscores could not be read, so the lists start empty. " + problem);
+            ShowStoreNotice("The saved highscores could not be read, so the lists start empty: " + problem);
     }
 
     private void AfterSave()
@@ -30,7 +30,7 @@ public partial class MenuController
         if (Scene.Preferences is not IPreferencesFile file) return;
         if (file.SaveProblem is { } problem)
         {
-            if (!hasToldSaveProblem) ShowStoreNotice("The highscores could not be saved; they are kept and saved as soon as possible. " + problem);
+            if (!hasToldSaveProblem) ShowStoreNotice("The highscores could not be saved; they are kept and saved as soon as the folder can be written: " + problem);
             hasToldSaveProblem = true;
             if (!isRetryingSave)
             {
