@@ -21,6 +21,12 @@ public static partial class SceneValues
     public const float TileMarkerX = 54f;
     public const float TileMarkerTextSize = 26f;
 
+    /// <summary>
+    /// The box screen's room: wider than the other screens' areas, since a row of tiles passes
+    /// above the navigation buttons.
+    /// </summary>
+    public static readonly Vector2 BoxAreaSize = new(1760, 700);
+
     /// <summary>The most the box screen enlarges its tiles when few share the room.</summary>
     public const float BoxAreaMaxGrowth = 1.6f;
 }

@@ -39,12 +39,13 @@ internal static class TileTemplates
         Widgets.Picture(content, null, Colour.White, corner: 16);
         tile.myContentSprite = content;
 
-        // The name keeps to its plate: a long one wraps, and what still does not fit is drawn smaller.
+        // The name keeps to its plate: a long one goes on two lines (TileCaption), and what still
+        // does not fit is drawn smaller.
         var plate = Widgets.Node(scene, "name plate", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TilePlateSize);
         Widgets.Picture(plate, null, SceneValues.Cream, corner: 18);
         var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TileCaptionBox,
             "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
-        caption.wrap = true;
+        caption.wrap = false;
         caption.shrinkToFit = true;
         root.Add(new TileCaption { tile = tile, label = caption });
 

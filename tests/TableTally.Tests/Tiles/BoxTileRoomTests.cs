@@ -60,7 +60,8 @@ public class BoxTileRoomTests
     [Theory]
     [InlineData(1, 1.6f)]
     [InlineData(3, 1.6f)]
-    [InlineData(5, 1f)]
+    [InlineData(5, 1.17f)]
+    [InlineData(7, 1.01f)]
     [InlineData(14, 0.68f)]
     public void Tiles_take_the_room_of_the_box_area(int shown, float scale)
     {
@@ -93,7 +94,7 @@ public class BoxTileRoomTests
         var caption = tile.FindInChildren("caption")!;
         var plate = tile.FindInChildren("name plate")!;
         Assert.True(Inside(caption, plate), "the caption runs off its plate");
-        Assert.True(caption.Get<Label>()!.wrap && caption.Get<Label>()!.shrinkToFit);
+        Assert.True(caption.Get<Label>()!.shrinkToFit);
 
         var card = tile.FindInChildren("card")!;
         foreach (var marker in new[] { "base marker", "hard marker" })
@@ -109,5 +110,19 @@ public class BoxTileRoomTests
         var hb = outer.RectSize / 2 * outer.LossyScale.X;
         return a.X - ha.X >= b.X - hb.X - 0.01f && a.X + ha.X <= b.X + hb.X + 0.01f
             && a.Y - ha.Y >= b.Y - hb.Y - 0.01f && a.Y + ha.Y <= b.Y + hb.Y + 0.01f;
+    }
+
+    [Theory]
+    [InlineData("Calm Waters", "Calm Waters")]
+    [InlineData("Festival of Sails", "Festival of Sails")]
+    [InlineData("Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass")]
+    [InlineData("The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair")]
+    [InlineData("Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious")]
+    public void A_long_name_goes_on_two_lines_of_about_equal_length(string name, string shown)
+    {
+        var realm = RealmOf(1);
+        realm.allGameBoxes[1].gameBoxName = name;
+        var app = AtBoxScreen(realm);
+        Assert.Equal(shown, app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!.Text);
     }
 }
