@@ -11,6 +11,9 @@ internal sealed record DesktopOptions
     /// <summary>Shows the drawing showcase instead of the app (the window tests use it).</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>A catalogue to check and report on, with no window and no store.</summary>
+    public string? CheckPath { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
 }
@@ -31,10 +34,12 @@ internal static class CommandLine
           --headless           run without a window; with --script the run ends after the last step
           --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)
           --showcase           draw the engine's test scene instead of the app (for the window tests)
+          --check FILE         check the catalogue FILE, list every fault and warning, and exit
           --help               show this help
 
         Exit codes: 0 done, 1 the catalogue or scene cannot be used, 2 bad arguments or a script
-        step that cannot run, 3 no window could be opened.
+        step that cannot run, 3 no window could be opened, 4 (--check only) the catalogue loads
+        but has warnings.
 
         """;
 
@@ -61,7 +66,7 @@ internal static class CommandLine
                 else o = o with { Help = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size"))
+            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check"))
                 return (null, $"unknown argument \"{args[i]}\"");
 
             // "--script --headless" is a forgotten value, not a file called "--headless".
@@ -72,6 +77,7 @@ internal static class CommandLine
                 case "--data-dir": app = app with { DataDir = value }; break;
                 case "--catalogue": app = app with { CataloguePath = value }; break;
                 case "--script": app = app with { ScriptPath = value }; break;
+                case "--check": o = o with { CheckPath = value }; break;
                 default:
                     if (!TryWindowSize(value, out var w, out var h))
                         return (null, $"--window-size wants WIDTHxHEIGHT between 200 and 16384, not \"{value}\"");
@@ -79,6 +85,9 @@ internal static class CommandLine
                     break;
             }
         }
+        // A check opens nothing, so any option for a run would be silently ignored.
+        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowWidth != 1280 || o.WindowHeight != 720))
+            return (null, "--check takes only the catalogue file; it runs on its own");
         return (o with { App = app }, null);
     }
 

@@ -8,7 +8,10 @@ internal static class Program
 {
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window.</summary>
+    /// <summary>The exit code of <c>--check</c> when the catalogue loads but has warnings.</summary>
+    internal const int WarningsExitCode = 4;
+
+    /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window, 4 warnings of a check.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var (options, problem) = CommandLine.Parse(args);
@@ -23,6 +26,7 @@ internal static class Program
             output.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
 
         Script? script = null;
         if (options.App.ScriptPath is { } path)
@@ -51,6 +55,22 @@ internal static class Program
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)
             : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
+    }
+
+    /// <summary>
+    /// Checks a catalogue for its authors: every fault and warning goes to <paramref name="errors"/>
+    /// and one summing-up line to <paramref name="output"/>. 0 clean, 1 faults, 4 warnings only.
+    /// </summary>
+    private static int Check(string path, TextWriter output, TextWriter errors)
+    {
+        var result = CatalogueLoader.FromFile(path);
+        foreach (var problem in result.Problems) errors.WriteLine(problem);
+        foreach (var warning in result.Warnings) errors.WriteLine(warning);
+        output.WriteLine($"{path}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
+        return result.Problems.Count > 0 ? 1 : result.Warnings.Count > 0 ? WarningsExitCode : 0;
+
+        static string Count(int n, string what) =>
+            n == 0 ? "no " + what + "s" : n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>

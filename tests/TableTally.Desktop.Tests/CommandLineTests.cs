@@ -35,6 +35,9 @@ public class CommandLineTests
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "big")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "100x100")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "-800x600")]
+    [InlineData("--check needs a value", "--check")]
+    [InlineData("--check takes only the catalogue file", "--check", "c.json", "--headless")]
+    [InlineData("--check takes only the catalogue file", "--catalogue", "a.json", "--check=c.json")]
     public void A_bad_argument_is_named(string problem, params string[] args)
     {
         var (o, found) = CommandLine.Parse(args);
@@ -55,5 +58,42 @@ public class CommandLineTests
 
         if (code == 0) Assert.Contains("--data-dir DIR", output.ToString());
         else Assert.Contains("unknown argument \"--bogus\"", errors.ToString());
+    }
+
+    private const string Catalogue = """
+        { "pictures": [
+            { "id": "cover", "kind": "cover", "motif": "harbor", "colour": "#336699", "name": "Harbour", "texture": "harbour" },
+            { "id": "fox", "kind": "avatar", "motif": "fox", "colour": "#dd7733", "name": "Fox", "texture": "Fox" } ],
+          "categories": [ { "id": "coins", "name": "Coins", "options": [ { "canPlayerScore": true } ] } ],
+          "realms": [ { "name": "Harbour", "picture": "cover", "boxes": [
+            { "name": "Harbour", "picture": "cover", "maxPlayerCount": 1, "categories": ["coins"], "avatars": ["fox"], "playerAdderCount": 0 } ] } ] }
+        """;
+
+    // For authors and scripts: faults and warnings on standard error, a count on standard output.
+    [Theory]
+    [InlineData(1, 0, 0, "no faults, no warnings")]
+    [InlineData(1, -1, 4, "no faults, 1 warning")]
+    [InlineData(0, -1, 1, "1 fault, 1 warning")]
+    public void Check_lists_faults_and_warnings_and_says_by_its_exit_code_which_there_were(int maxPlayers, int adder, int code, string summary)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tabletally-check-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var text = Catalogue.Replace("\"maxPlayerCount\": 1", $"\"maxPlayerCount\": {maxPlayers}").Replace("\"playerAdderCount\": 0", $"\"playerAdderCount\": {adder}");
+            File.WriteAllText(path, text);
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            Assert.Equal(code, Program.Run(["--check", path], output, errors));
+
+            Assert.Equal(path + ": " + summary + Environment.NewLine, output.ToString());
+            var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(code == 0 ? 0 : code == 4 ? 1 : 2, lines.Length);
+            Assert.All(lines, l => Assert.StartsWith(path + ": $.realms[0].boxes[0]", l));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }
