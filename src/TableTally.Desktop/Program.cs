@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TableTally.Art;
 using TableTally.Content;
 using TableTally.Engine;
 
@@ -6,10 +7,24 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) => Start(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 4.</summary>
+    internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var crash = new CrashGuard(errors, TimeProvider.System);
+        try
+        {
+            return Run(args, output, errors, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e);
+        }
+    }
 
     /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
     {
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
@@ -23,6 +38,7 @@ internal static class Program
             output.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
 
         Script? script = null;
         if (options.App.ScriptPath is { } path)
@@ -44,13 +60,45 @@ internal static class Program
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        Func<BuiltApp> build = catalogue is null
-            ? () => new BuiltApp(Showcase.Build(services), [])
-            : () => TableTallyApp.BuildScene(catalogue, services);
+        var folder = DataFolder.ForThisMachine(options.App.DataDir);
+        if (crash is not null)
+        {
+            crash.Folder = folder;
+            crash.Store = services.Preferences;
+        }
+        var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
+        var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
+        Func<BuiltApp> build = () =>
+        {
+            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services);
+            if (notice is not null)
+            {
+                CrashNotice.Add(app.Scene, notice);
+                CrashReport.MarkNoticed(folder!, log.Write);
+            }
+            if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
+            return app;
+        };
+        // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
+        var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
 
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)
-            : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
+            : RunWindow(build, display!, script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+    }
+
+    private static int WriteIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            AppIcon.WritePng(path);
+            return 0;
+        }
+        catch (Exception e) when (StampedJson.IsFileProblem(e))
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            return ScriptPlayer.FailedExitCode;
+        }
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
@@ -70,6 +118,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors) =>
-        WindowHost.Run(build, display, script, width, height, errors);
+    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+        WindowHost.Run(build, display, script, window, errors);
 }
