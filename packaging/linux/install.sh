@@ -47,7 +47,7 @@ if $uninstall; then
         if [[ -e $f || -L $f ]]; then rm -f -- "$f"; say "removed $f"; fi
     done
     refresh_menus
-    say "TableTally is uninstalled; the saved highscores stay in ${XDG_DATA_HOME:-$HOME/.local/share}/tabletally"
+    say "TableTally is uninstalled; the saved highscores stay in $data/tabletally"
     exit 0
 fi
 
