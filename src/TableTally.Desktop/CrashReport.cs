@@ -103,11 +103,11 @@ internal sealed class CrashGuard(TextWriter errors, TimeProvider time)
     public IPreferences? Store { get; set; }
 
     /// <summary>Saves the store if it can, writes the report, says where it is; returns <see cref="CrashReport.ExitCode"/>.</summary>
-    public int Report(Exception error)
+    public int Report(Exception error, bool saveStore = true)
     {
         try
         {
-            Store?.Save();
+            if (saveStore) Store?.Save();
         }
         catch (Exception e)
         {

@@ -7,12 +7,22 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Start(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        var crash = new CrashGuard(Console.Error, TimeProvider.System);
+        // One on another thread ends the process there and then: reported, but the store is not
+        // touched, as the main thread may be using it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) crash.Report(error, saveStore: false);
+        };
+        return Start(args, Console.Out, Console.Error, crash);
+    }
 
     /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 4.</summary>
-    internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
     {
-        var crash = new CrashGuard(errors, TimeProvider.System);
+        crash ??= new CrashGuard(errors, TimeProvider.System);
         try
         {
             return Run(args, output, errors, crash);
