@@ -16,6 +16,12 @@ internal sealed record DesktopOptions
 
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The size came from --window-size: the remembered window is neither used nor changed.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>Writes the app's icon as a PNG there and ends (the install script uses it).</summary>
+    public string? IconPath { get; init; }
 }
 
 /// <summary>Reads the command line; any word it does not know is refused, never ignored.</summary>
@@ -35,11 +41,13 @@ internal static class CommandLine
           --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)
           --showcase           draw the engine's test scene instead of the app (for the window tests)
           --check FILE         check the catalogue FILE, list every fault and warning, and exit
+          --write-icon FILE    write the app's icon as a PNG file and end
           --help               show this help
 
         Exit codes: 0 done, 1 the catalogue or scene cannot be used, 2 bad arguments or a script
         step that cannot run, 3 no window could be opened, 4 (--check only) the catalogue loads
-        but has warnings.
+        but has warnings, 5 stopped on an unexpected error (the crash report in the data folder
+        has the details).
 
         """;
 
@@ -66,7 +74,7 @@ internal static class CommandLine
                 else o = o with { Help = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check"))
+            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"))
                 return (null, $"unknown argument \"{args[i]}\"");
 
             // "--script --headless" is a forgotten value, not a file called "--headless".
@@ -78,10 +86,11 @@ internal static class CommandLine
                 case "--catalogue": app = app with { CataloguePath = value }; break;
                 case "--script": app = app with { ScriptPath = value }; break;
                 case "--check": o = o with { CheckPath = value }; break;
+                case "--write-icon": o = o with { IconPath = value }; break;
                 default:
                     if (!TryWindowSize(value, out var w, out var h))
                         return (null, $"--window-size wants WIDTHxHEIGHT between 200 and 16384, not \"{value}\"");
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
             }
         }

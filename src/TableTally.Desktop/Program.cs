@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TableTally.Art;
 using TableTally.Content;
 using TableTally.Engine;
 
@@ -6,13 +7,37 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        var crash = new CrashGuard(Console.Error, TimeProvider.System);
+        // One on another thread ends the process there and then: reported, but the store is not
+        // touched, as the main thread may be using it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) crash.Report(error, saveStore: false);
+        };
+        return Start(args, Console.Out, Console.Error, crash);
+    }
+
+    /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 5.</summary>
+    internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
+    {
+        crash ??= new CrashGuard(errors, TimeProvider.System);
+        try
+        {
+            return Run(args, output, errors, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e);
+        }
+    }
 
     /// <summary>The exit code of <c>--check</c> when the catalogue loads but has warnings.</summary>
     internal const int WarningsExitCode = 4;
 
     /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window, 4 warnings of a check.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
     {
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
@@ -27,6 +52,7 @@ internal static class Program
             return 0;
         }
         if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
+        if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
 
         Script? script = null;
         if (options.App.ScriptPath is { } path)
@@ -48,13 +74,45 @@ internal static class Program
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        Func<BuiltApp> build = catalogue is null
-            ? () => new BuiltApp(Showcase.Build(services), [])
-            : () => TableTallyApp.BuildScene(catalogue, services);
+        var folder = DataFolder.ForThisMachine(options.App.DataDir);
+        if (crash is not null)
+        {
+            crash.Folder = folder;
+            crash.Store = services.Preferences;
+        }
+        var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
+        var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
+        Func<BuiltApp> build = () =>
+        {
+            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services);
+            if (notice is not null)
+            {
+                CrashNotice.Add(app.Scene, notice);
+                CrashReport.MarkNoticed(folder!, log.Write);
+            }
+            if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
+            return app;
+        };
+        // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
+        var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
 
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)
-            : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
+            : RunWindow(build, display!, script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+    }
+
+    private static int WriteIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            AppIcon.WritePng(path);
+            return 0;
+        }
+        catch (Exception e) when (StampedJson.IsFileProblem(e))
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            return ScriptPlayer.FailedExitCode;
+        }
     }
 
     /// <summary>
@@ -90,6 +148,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors) =>
-        WindowHost.Run(build, display, script, width, height, errors);
+    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+        WindowHost.Run(build, display, script, window, errors);
 }

@@ -6,12 +6,13 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, problem) = CommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900"]);
+            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900", "--write-icon", "i.png"]);
 
         Assert.Null(problem);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/d", "c.json", "s.txt", true), (o.App.DataDir, o.App.CataloguePath, o.App.ScriptPath, o.App.Headless));
-        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal((1600, 900, true), (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven));
+        Assert.Equal("i.png", o.IconPath);
         Assert.False(o.Showcase);
     }
 
@@ -22,7 +23,7 @@ public class CommandLineTests
 
         Assert.NotNull(o);
         Assert.Equal(new AppOptions(), o.App);
-        Assert.Equal((1280, 720, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase));
+        Assert.Equal((1280, 720, false, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase, o.WindowSizeGiven));
     }
 
     [Theory]
