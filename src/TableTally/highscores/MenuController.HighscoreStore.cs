@@ -137,7 +137,7 @@ public partial class MenuController
                 return;
             }
             Scene.Log.Write("highscores copied to " + copy + " before clearing");
-            ShowStoreNotice("Highscores cleared. A copy is kept in " + copy);
+            ShowStoreNotice("Highscores cleared. A copy is kept as " + copy);
         }
         else ShowStoreNotice("Highscores cleared.");
         Scene.Preferences.DeleteAll();

@@ -21,16 +21,20 @@ public partial class MenuController
     {
         if (hasToldOpenProblem) return;
         hasToldOpenProblem = true;
-        if (Scene.Preferences is IPreferencesFile { OpenProblem: { } problem })
-            ShowStoreNotice("The saved highscores could not be read, so the lists start empty: " + problem);
+        // The log has the whole story; the screen says what it means and where to look.
+        if (Scene.Preferences is IPreferencesFile { OpenProblem: not null } file)
+            ShowStoreNotice("The saved highscores could not be read, so the lists start empty. The damaged file is kept in "
+                + Path.GetDirectoryName(file.FilePath) + ".");
     }
 
     private void AfterSave()
     {
         if (Scene.Preferences is not IPreferencesFile file) return;
-        if (file.SaveProblem is { } problem)
+        if (file.SaveProblem is not null)
         {
-            if (!hasToldSaveProblem) ShowStoreNotice("The highscores could not be saved; they are kept and saved as soon as the folder can be written: " + problem);
+            if (!hasToldSaveProblem)
+                ShowStoreNotice("The highscores could not be saved in " + Path.GetDirectoryName(file.FilePath)
+                    + ". They are kept and saved as soon as that folder can be written.");
             hasToldSaveProblem = true;
             if (!isRetryingSave)
             {
@@ -41,7 +45,7 @@ public partial class MenuController
         else if (hasToldSaveProblem)
         {
             hasToldSaveProblem = false;
-            ShowStoreNotice("The highscores are saved now.");
+            ShowStoreNotice("The highscores are saved now, in " + Path.GetDirectoryName(file.FilePath) + ".");
         }
     }
 

@@ -30,11 +30,14 @@ internal static class HighscoreSection
         board.Process();
         board.Owner.Add(new BoardOpenButton { menu = mc, button = board });
 
-        var band = Widgets.Node(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, SceneValues.StoreNoticeSize);
-        Widgets.Picture(band, null, SceneValues.Cream, takesTouches: true, corner: 24);
-        var text = Widgets.Text(scene, "storeNotice text", band, Vector3.Zero, SceneValues.StoreNoticeSize - new Vector2(48, 12), "",
-            SceneValues.SmallSize, SceneValues.Cocoa);
+        // Looks like the crash note: a light band, the message, and how to put it away.
+        var band = Widgets.Node(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, SceneValues.CrashNoticeSize);
+        Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
+        var text = Widgets.Text(scene, "storeNotice text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox, "",
+            SceneValues.StoreNoticeTextSize, SceneValues.Cocoa, bold: true);
         text.shrinkToFit = true;
+        Widgets.Text(scene, "storeNotice hint", band, SceneValues.CrashNoticeHintPos, SceneValues.CrashNoticeTextBox,
+            SceneValues.CrashNoticeHint, SceneValues.SmallSize, SceneValues.Slate);
         var notice = band.Add(new StoreNotice { label = text, showSeconds = SceneValues.StoreNoticeSeconds });
         band.Add(new Button()).AddListener(notice.Hide);
         band.SetActive(false);

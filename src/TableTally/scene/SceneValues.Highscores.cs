@@ -24,9 +24,9 @@ public static partial class SceneValues
     // The board button of the box screen sits where the final screen's add button does.
     public static readonly Vector2 BoardOpenSize = new(340, 96);
 
-    // The notice band under the sub-header.
-    public static readonly Vector3 StoreNoticePos = new(0, 222, 0);
-    public static readonly Vector2 StoreNoticeSize = new(1500, 96);
+    // The notice band under the sub-header; it has the crash note's size and look.
+    public static readonly Vector3 StoreNoticePos = new(0, 215, 0);
+    public const float StoreNoticeTextSize = 24f;
     public const float StoreNoticeSeconds = 15f;
     public const float SaveRetrySeconds = 5f;
 }

@@ -64,8 +64,8 @@ public sealed class StoreTroubleTests : IDisposable
 
         Assert.Empty(app.List());
         Assert.Contains("could not be read", Notice(app));
-        var aside = Assert.Single(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
-        Assert.Contains(aside, Notice(app));
+        Assert.Single(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
+        Assert.Contains(folder.Path, Notice(app));
 
         // The notice goes away by itself, or sooner with a tap.
         app.Wait(SceneValues.StoreNoticeSeconds + 0.5f);
