@@ -52,6 +52,13 @@ public sealed class HighscoreBoardTests
         app.Menu.AddHighscoreState();
         app.Wait(0.3f);
         Assert.Equal(2, app.Menu.currentVisibleHighscoreGroup);
+
+        // Each load rebuilds the rows and records rather than piling them up.
+        app.Menu.LoadHighscores("");
+        app.Menu.LoadHighscores("");
+        app.Host.Frames(1);
+        Assert.Equal(25, app.Menu.highscoreContentContainer!.ChildCount);
+        Assert.Equal(25, app.Menu.hiddenContent!.ChildCount);
     }
 
     [Fact]
