@@ -27,6 +27,7 @@ internal sealed partial class CatalogueReader
         reader.ReadRealms(top);
         reader.ReadSortingOrder(top.TextList("sortingOrder"));
         top.Finish();
+        reader.AddUsedPictures();
         new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }
