@@ -14,7 +14,7 @@ internal static class Program
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
         {
-            errors.WriteLine($"tabletally: {problem}");
+            errors.WriteLine($"tabletally: {MessageText.Safe(problem)}");
             errors.WriteLine("Run with --help to see the options.");
             return ScriptPlayer.FailedExitCode;
         }

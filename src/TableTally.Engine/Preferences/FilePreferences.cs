@@ -207,6 +207,7 @@ public sealed class FilePreferences : IPreferences
 
     private void Report(string message)
     {
+        message = MessageText.Safe(message);
         log.Write("preferences: " + message);
         reportProblem(message);
     }

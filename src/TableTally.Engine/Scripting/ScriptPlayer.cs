@@ -15,7 +15,7 @@ public sealed class ScriptPlayer
     private readonly Scene scene;
     private readonly IScreenshotTaker? screenshots;
     private int next;
-    private float waitLeft;
+    private int framesLeft;
     private bool waiting;
 
     public ScriptPlayer(Script script, Scene scene, IScreenshotTaker? screenshots = null)
@@ -121,20 +121,21 @@ public sealed class ScriptPlayer
         }
     }
 
+    // Whole frames, counted from the frame time the wait starts with: a float count-down stops
+    // moving once the time left dwarfs a frame.
     private Outcome Wait(float seconds, float dt)
     {
         if (!waiting)
         {
             waiting = true;
-            waitLeft = seconds;
+            framesLeft = HeadlessHost.FramesFor(seconds, dt > 0 ? dt : HeadlessHost.DefaultFrameTime);
         }
-        // The slack keeps float sums like 30 x (1/60) from asking for one frame more.
-        if (waitLeft <= 1e-5f)
+        if (framesLeft <= 0)
         {
             waiting = false;
             return Outcome.Done;
         }
-        waitLeft -= dt;
+        framesLeft--;
         return Outcome.NeedsFrame;
     }
 

@@ -34,7 +34,7 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
     {
         if (!WebAddress.IsAllowed(url))
         {
-            log.Write("refused to open address: " + url);
+            log.Write("refused to open address: " + MessageText.Value(url));
             return false;
         }
         var start = StartInfo(url)!;
@@ -45,7 +45,7 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Write("could not open address: " + e.Message);
+            log.Write("could not open address: " + MessageText.Safe(e.Message));
             return false;
         }
     }

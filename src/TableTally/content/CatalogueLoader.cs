@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Unicode;
 using System.Text.Json;
+using TableTally.Engine;
 
 namespace TableTally.Content;
 
@@ -24,31 +25,20 @@ public static class CatalogueLoader
         AllowTrailingCommas = true,
     };
 
-    private static byte[]? ReadAtMost(string path, long limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + n > limit) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
-    }
-
     public static CatalogueLoadResult FromFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path)) return Unreadable(path, "this is a folder, not a catalogue file");
-            var info = new FileInfo(path);
-            if (!info.Exists) return Unreadable(path, "file not found");
-            // Devices and pipes report no length, so the read itself stops past the limit.
-            var read = ReadAtMost(path, MaxFileBytes);
+            var kind = RegularFile.KindOf(path);
+            switch (kind)
+            {
+                case RegularFile.Kind.Folder: return Unreadable(path, "this is a folder, not a catalogue file");
+                case RegularFile.Kind.Missing: return Unreadable(path, "file not found");
+                case RegularFile.Kind.Other: return Unreadable(path, RegularFile.Describe(kind)!);
+            }
+            var read = RegularFile.ReadAtMost(path, MaxFileBytes);
             if (read is null) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
             bytes = read;
         }

@@ -1,3 +1,5 @@
+using TableTally.Engine;
+
 namespace TableTally.Content;
 
 /// <summary>The faults found in one catalogue file, each as "file: place: rule".</summary>
@@ -11,8 +13,10 @@ internal sealed class ContentProblems(string fileName)
 
     public IReadOnlyList<string> Messages => messages;
 
-    public void Add(string path, string rule) => messages.Add($"{FileName}: {path}: {rule}");
+    // Names and values come from the file: escaped and shortened so a message stays one short line.
+    public void Add(string path, string rule) =>
+        messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 600)}");
 
     /// <summary>A fault that has no place in the tree (the file or its text).</summary>
-    public void AddAtFile(string rule) => messages.Add($"{FileName}: {rule}");
+    public void AddAtFile(string rule) => messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(rule, 800)}");
 }

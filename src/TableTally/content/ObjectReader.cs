@@ -139,6 +139,8 @@ internal sealed class ObjectReader
         var bestDistance = int.MaxValue;
         foreach (var candidate in asked)
         {
+            // The distance is at least the difference in length; a huge name is compared with nothing.
+            if (Math.Abs(name.Length - candidate.Length) > 2) continue;
             var distance = EditDistance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
             if (distance > 2) continue;
             if (distance < bestDistance || (distance == bestDistance && string.CompareOrdinal(candidate, best) < 0))
