@@ -42,8 +42,8 @@ internal static class Program
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
         var log = new WriterLog(output);
-        var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
-            SeededRandom.FromClock(), log, new SystemUrlOpener(log));
+        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
+        var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));
         Func<BuiltApp> build = catalogue is null
             ? () => new BuiltApp(Showcase.Build(services), [])
             : () => TableTallyApp.BuildScene(catalogue, services);
