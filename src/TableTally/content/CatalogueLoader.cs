@@ -18,6 +18,12 @@ public static class CatalogueLoader
     /// <summary>A catalogue is a few hundred kilobytes at most; anything far larger is not one.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
+    /// <summary>
+    /// The most memory the pictures a catalogue uses may take once painted (RGBA, 4 bytes a pixel):
+    /// about 800 covers or 7,000 avatars. A listed picture that nothing refers to costs nothing.
+    /// </summary>
+    public const long PictureBudgetBytes = 320L * 1024 * 1024;
+
     // Hand-written files: comments and a trailing comma are forgiven.
     private static readonly JsonDocumentOptions ParseOptions = new()
     {

@@ -6,11 +6,7 @@ namespace TableTally.Content;
 
 internal sealed partial class CatalogueReader
 {
-    /// <summary>
-    /// The most memory the pictures a catalogue uses may take once painted (RGBA, 4 bytes a pixel):
-    /// about 800 covers or 7,000 avatars. A listed picture that nothing refers to costs nothing.
-    /// </summary>
-    public const long PictureBudgetBytes = 320L * 1024 * 1024;
+    private const long PictureBudgetBytes = CatalogueLoader.PictureBudgetBytes;
 
     private sealed class PictureEntry(int index, string name, string textureName, string? kind, ArtRecipe recipe)
     {

@@ -15,8 +15,8 @@ internal sealed class ContentProblems(string fileName)
 
     // Names and values come from the file: escaped and shortened so a message stays one short line.
     public void Add(string path, string rule) =>
-        messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 600)}");
+        messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 590)}");
 
     /// <summary>A fault that has no place in the tree (the file or its text).</summary>
-    public void AddAtFile(string rule) => messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(rule, 800)}");
+    public void AddAtFile(string rule) => messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(rule, 790)}");
 }

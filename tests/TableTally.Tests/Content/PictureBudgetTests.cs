@@ -35,7 +35,7 @@ public class PictureBudgetTests
         // Each AI character brings its own portrait into use.
         var root = JsonNode.Parse(CatalogueFixture.Json)!;
         var portrait = 192L * 192 * 4;
-        var count = (int)(CatalogueReader.PictureBudgetBytes / portrait) + 10;
+        var count = (int)(CatalogueLoader.PictureBudgetBytes / portrait) + 10;
         var pictures = root["pictures"]!.AsArray();
         var characters = root["aiCharacters"]!.AsArray();
         for (var i = 0; i < count; i++)
@@ -52,6 +52,6 @@ public class PictureBudgetTests
         var problem = Assert.Single(result.Problems, p => p.Contains("MB a catalogue's pictures may take", StringComparison.Ordinal));
         Assert.StartsWith("crowd.json: $.aiCharacters[", problem, StringComparison.Ordinal);
         // Refused before a single full-size texture is made.
-        Assert.True(allocated < CatalogueReader.PictureBudgetBytes / 4, $"{allocated} bytes allocated");
+        Assert.True(allocated < CatalogueLoader.PictureBudgetBytes / 4, $"{allocated} bytes allocated");
     }
 }
