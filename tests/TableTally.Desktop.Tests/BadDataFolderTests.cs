@@ -31,4 +31,14 @@ public sealed class BadDataFolderTests : IDisposable
         Assert.Equal(0, Program.Run(["--headless", "--data-dir", path], new StringWriter(), new StringWriter()));
         Assert.True(Directory.Exists(path));
     }
+
+    [Fact]
+    public void An_unknown_argument_is_echoed_escaped()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Program.Run(["--x\u001b[2J\nfake: line"], new StringWriter(), errors));
+
+        Assert.StartsWith("tabletally: unknown argument \"--x\\u001B[2J\\nfake: line\"" + Environment.NewLine, errors.ToString());
+    }
 }
