@@ -15,7 +15,7 @@ public sealed class ScriptPlayer
     private readonly Scene scene;
     private readonly IScreenshotTaker? screenshots;
     private int next;
-    private int framesLeft;
+    private long microsecondsLeft;
     private bool waiting;
 
     public ScriptPlayer(Script script, Scene scene, IScreenshotTaker? screenshots = null)
@@ -121,21 +121,23 @@ public sealed class ScriptPlayer
         }
     }
 
-    // Whole frames, counted from the frame time the wait starts with: a float count-down stops
-    // moving once the time left dwarfs a frame.
+    // Frame time is counted down in whole microseconds: a float count-down stops moving once the
+    // time left dwarfs a frame, and counting frames from the first frame's length alone would
+    // misjudge a window whose frames vary. The slack keeps 30 x (1/60 s) from asking for one more.
     private Outcome Wait(float seconds, float dt)
     {
+        const long Slack = 10;
         if (!waiting)
         {
             waiting = true;
-            framesLeft = HeadlessHost.FramesFor(seconds, dt > 0 ? dt : HeadlessHost.DefaultFrameTime);
+            microsecondsLeft = (long)Math.Round(seconds * 1e6);
         }
-        if (framesLeft <= 0)
+        if (microsecondsLeft <= Slack)
         {
             waiting = false;
             return Outcome.Done;
         }
-        framesLeft--;
+        microsecondsLeft -= Math.Max(1, (long)Math.Round(dt * 1e6));
         return Outcome.NeedsFrame;
     }
 

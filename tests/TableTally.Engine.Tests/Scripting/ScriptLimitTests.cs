@@ -16,18 +16,32 @@ public class ScriptLimitTests
     }
 
     [Fact]
-    public void The_longest_wait_ends_after_its_whole_frames_even_with_tiny_frames()
+    public void The_longest_wait_ends_on_time_even_with_tiny_frames()
     {
         // At 0.1 ms a float count-down from 3600 no longer moves.
         var script = Script.Parse(["wait 3600"]);
-        var (host, _) = (new HeadlessHost(new Scene(HeadlessServices.Create())), 0);
+        var host = new HeadlessHost(new Scene(HeadlessServices.Create()));
         var player = new ScriptPlayer(script, host.Scene);
         const float dt = 1e-4f;
         long frames = 0;
         while (player.BeforeFrame(host.Input, dt) && frames < 50_000_000) frames++;
 
-        Assert.Equal(HeadlessHost.FramesFor(3600, dt), frames);
+        Assert.Equal(36_000_000, frames); // 3600 s of 100 microseconds
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_wait_follows_frames_of_varying_length()
+    {
+        var host = new HeadlessHost(new Scene(HeadlessServices.Create()));
+        var player = new ScriptPlayer(Script.Parse(["wait 1"]), host.Scene);
+        var time = 0.0;
+        var frames = 0;
+        // One long frame, then short ones: ends once a second of frame time has passed, not before.
+        while (player.BeforeFrame(host.Input, frames == 0 ? 0.1f : 0.01f) && frames < 1000) { time += frames == 0 ? 0.1 : 0.01; frames++; }
+
+        Assert.Equal(91, frames);
+        Assert.InRange(time, 0.999, 1.001);
     }
 
     [Theory]
