@@ -17,7 +17,7 @@ public sealed class HighscoreValueDrill(string folder) : IDrill
     /// PLUG-IN POINT for the highscore value reader (src/TableTally/highscores): when set, every
     /// value read back from the store is handed to it. It must not throw; it returns null when the
     /// value reads as an entry, else the message it gives for a value it refuses (checked like every
-    /// other message). Set it once in <see cref="Program"/> and in the short test.
+    /// other message). It is set in one place, <see cref="Drills.All"/>, for the campaign and the short test.
     /// </summary>
     public static Func<string, string?>? ReadValue { get; set; }
 
