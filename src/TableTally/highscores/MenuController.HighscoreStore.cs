@@ -177,7 +177,7 @@ public partial class MenuController
         + entry.highscoreAvatar + "/" + (string.IsNullOrEmpty(entry.myVarString) ? "null" : entry.myVarString);
 
     /// <summary>The entry a stored value holds, or null for an empty slot, too few pieces or an empty name.</summary>
-    internal static highscoreEntry? ReadSlot(string value)
+    public static highscoreEntry? ReadSlot(string value)
     {
         if (value.Length == 0) return null;
         var pieces = value.Split('/');
