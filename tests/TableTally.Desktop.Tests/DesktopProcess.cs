@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -12,7 +13,7 @@ internal static class DesktopProcess
     /// <summary>Runs with <paramref name="args"/>; <paramref name="display"/> null removes DISPLAY.</summary>
     public static async Task<Result> Run(IEnumerable<string> args, string? display, string workingDirectory)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(ChildProcess.Dotnet)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -24,7 +25,7 @@ internal static class DesktopProcess
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        using var p = ChildProcess.Start(start);
         var output = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var errors = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);

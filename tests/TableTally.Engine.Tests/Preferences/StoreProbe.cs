@@ -1,15 +1,19 @@
+using TableTally.Testing;
+
 namespace TableTally.Engine.Tests.Preferences;
 
 /// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("tabletally-prefs-").FullName;
+    private readonly ScratchFolder folder = Scratch.NewFolder("prefs");
 
-    public string this[string name] => System.IO.Path.Combine(Path, name);
+    public string Path => folder.Path;
 
-    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    public string this[string name] => folder[name];
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public string[] Files() => folder.Files();
+
+    public void Dispose() => folder.Dispose();
 }
 
 /// <summary>Opens stores with a fixed clock and hears what they log and report.</summary>
