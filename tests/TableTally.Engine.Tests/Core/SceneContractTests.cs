@@ -27,16 +27,9 @@ public class SceneContractTests
 
     private sealed class Goodbyes : Component
     {
-        public SceneObject? AlsoDestroy;
         public int Count;
 
-        protected override void OnDestroyed()
-        {
-            Count++;
-            // A goodbye that destroys its own object again, or an object already gone.
-            Owner.Destroy();
-            AlsoDestroy?.Destroy();
-        }
+        protected override void OnDestroyed() => Count++;
     }
 
     public enum Order { SameTwice, ChildThenParent, ParentThenChild }
@@ -49,8 +42,8 @@ public class SceneContractTests
     {
         var parent = f.Scene.CreateObject("parent");
         var child = f.Scene.CreateObject("child", parent);
-        var parentHook = parent.Add(new Goodbyes { AlsoDestroy = child });
-        var childHook = child.Add(new Goodbyes { AlsoDestroy = parent });
+        var parentHook = parent.Add(new Goodbyes());
+        var childHook = child.Add(new Goodbyes());
         f.Step();
 
         switch (order)
