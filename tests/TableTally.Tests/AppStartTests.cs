@@ -25,7 +25,7 @@ public class AppStartTests
     [Fact]
     public void A_broken_catalogue_file_is_reported_line_by_line_and_nothing_is_built_or_saved()
     {
-        using var dir = Scratch.NewFolder("app");
+        using (var dir = Scratch.NewFolder("app"))
         {
             var path = dir["broken.json"];
             File.WriteAllText(path, "{ \"realms\": [ { \"name\": 3 } ] ");
