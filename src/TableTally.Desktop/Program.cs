@@ -41,6 +41,7 @@ internal static class Program
         // so such a run touches nothing on disk.
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
+        if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return 1;
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));

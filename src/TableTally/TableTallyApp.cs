@@ -35,6 +35,27 @@ public static class TableTallyApp
     }
 
     /// <summary>
+    /// Builds the scene apart, without pictures and on a store in memory, and checks its contract.
+    /// False after writing one line per missing reference to <paramref name="errors"/>. Run before
+    /// any window opens, as the catalogue check is.
+    /// </summary>
+    public static bool CheckScene(Catalogue catalogue, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(errors);
+        try
+        {
+            SceneBuilder.Build(new Scene(HeadlessServices.Create(log: new NullLog())), catalogue.allGMs, catalogue.allGMSortingOrder);
+            return true;
+        }
+        catch (SceneContractException e)
+        {
+            foreach (var problem in e.Problems) errors.WriteLine(problem);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Paints every picture and builds the scene for a checked catalogue. Touches no window, so it
     /// may run on any thread, as long as only one thread uses the scene at a time afterwards.
     /// </summary>
