@@ -6,7 +6,10 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
+    // Named exception: the process's own console is handed in here, and only here.
+#pragma warning disable RS0030
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+#pragma warning restore RS0030
 
     /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

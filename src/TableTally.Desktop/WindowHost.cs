@@ -31,6 +31,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// </summary>
     public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors)
     {
+        // Named exception (here and below): the window belongs to this thread, so the work done
+        // elsewhere is waited for rather than awaited, which could go on on another thread.
+#pragma warning disable RS0030
         if (!display.GetAwaiter().GetResult())
         {
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
@@ -53,6 +56,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             var start = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             var scene = start.Scene;
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), new FontSet(start.Fonts, errors)));
             return host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), errors);

@@ -77,17 +77,16 @@ public static class TableTallyApp
             var picture = catalogue.allPictures[i];
             work[i] = (picture, catalogue.RecipeOf(picture));
         }
-        var covers = Task.Run(() => ArtPainter.PaintCatalogue(work));
-        var book = ArtBook.Paint();
-        covers.GetAwaiter().GetResult();
+        ArtBook? book = null;
+        Parallel.Invoke(() => ArtPainter.PaintCatalogue(work), () => book = ArtBook.Paint());
 
         var textures = new List<Texture>(work.Length + ArtBook.Names.Count);
         var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var (picture, _) in work)
             if (seen.Add(picture.Texture)) textures.Add(picture.Texture);
         foreach (var name in ArtBook.Names)
-            if (seen.Add(book.Get(name).Texture)) textures.Add(book.Get(name).Texture);
-        return (book, [.. textures]);
+            if (seen.Add(book!.Get(name).Texture)) textures.Add(book.Get(name).Texture);
+        return (book!, [.. textures]);
     }
 }
 

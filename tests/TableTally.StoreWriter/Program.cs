@@ -1,6 +1,9 @@
 using System.Globalization;
 using TableTally.Engine;
 
+// Named exception: standard output and error are how this tool reports to the test that runs it.
+#pragma warning disable RS0030
+
 // Saves the preferences in the given folder over and over, printing each finished save, until it
 // is killed: the test kills it part-way through a save and checks what is left on disk.
 if (args.Length != 1)
