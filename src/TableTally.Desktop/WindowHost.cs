@@ -100,13 +100,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         return player?.ExitCode ?? 0;
     }
 
-    /// <summary>Draws the last frame's draw list again and writes the window's pixels as a PNG.</summary>
+    /// <summary>Draws the last frame's draw list again and writes the pixels the window shows as a PNG.</summary>
     public string? TakeScreenshot(string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(scene.DrawList, new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        // Read before the buffers swap: the same pixels the window shows, smoothing included.
-        var image = Raylib.LoadImageFromScreen();
+        var image = ShownPixels.Read(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
         try
         {
