@@ -19,7 +19,9 @@ public sealed record DrillResult(int Rounds, int KilledMidSave, IReadOnlyList<st
 /// </summary>
 public static class KillDrill
 {
-    public static async Task<DrillResult> RunAsync(int rounds, string folder, Random random, TextWriter progress, CancellationToken cancel)
+    /// <param name="startProcess">starts the writer; the tests pass one that ties it to their own life.</param>
+    public static async Task<DrillResult> RunAsync(int rounds, string folder, Random random, TextWriter progress,
+        Func<ProcessStartInfo, Process?> startProcess, CancellationToken cancel)
     {
         var catalogue = TableTallyApp.LoadCatalogue(new AppOptions(), progress)
             ?? throw new InvalidOperationException("the built-in catalogue cannot be read");
@@ -31,7 +33,7 @@ public static class KillDrill
         for (var round = 1; round <= rounds; round++)
         {
             var start = known.Max() + 1;
-            var printed = await RunWriterAndKill(folder, start, random.Next(0, 30), cancel);
+            var printed = await RunWriterAndKill(folder, start, random.Next(0, 30), startProcess, cancel);
 
             // Every finished save was printed, except perhaps the one under way when the kill came.
             var last = (int[])known.Clone();
@@ -71,7 +73,8 @@ public static class KillDrill
     }
 
     /// <summary>Runs the writer until its first save is printed, waits, kills it, and gives every line it printed.</summary>
-    private static async Task<string[]> RunWriterAndKill(string folder, int generation, int delayMs, CancellationToken cancel)
+    private static async Task<string[]> RunWriterAndKill(string folder, int generation, int delayMs,
+        Func<ProcessStartInfo, Process?> startProcess, CancellationToken cancel)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -84,7 +87,7 @@ public static class KillDrill
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(generation.ToString(CultureInfo.InvariantCulture));
 
-        using var writer = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
+        using var writer = startProcess(start) ?? throw new InvalidOperationException("the writer did not start");
         var errors = writer.StandardError.ReadToEndAsync(cancel);
         string output;
         try

@@ -1,5 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
 using TableTally.HighscoreDrill;
+
+// Named exception: standard output and error are how this tool reports to whoever runs it.
+#pragma warning disable RS0030
 
 // drill [--rounds N] [--folder DIR]: kills a saving writer N times and checks what is left.
 // writer FOLDER GENERATION: saves the highscores over and over until it is killed.
@@ -21,7 +25,7 @@ if (args.Length >= 1 && args[0] == "drill")
     folder ??= Directory.CreateTempSubdirectory("tabletally-drill-").FullName;
     try
     {
-        var result = await KillDrill.RunAsync(rounds, folder, new Random(), Console.Out, CancellationToken.None);
+        var result = await KillDrill.RunAsync(rounds, folder, new Random(), Console.Out, start => Process.Start(start), CancellationToken.None);
         Console.WriteLine(result.Summary);
         return result.Failures.Count == 0 ? 0 : 1;
     }

@@ -198,20 +198,8 @@ public partial class MenuController
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
 
     /// <summary>Highest score first; equal scores keep their order.</summary>
-    internal static void SortByScoreDescending(List<highscoreEntry> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var moving = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].highscoreScore < moving.highscoreScore)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = moving;
-        }
-    }
+    internal static void SortByScoreDescending(List<highscoreEntry> list) =>
+        StableSort.Sort(list, static (a, b) => b.highscoreScore.CompareTo(a.highscoreScore));
 
     /// <summary>The hidden player record that stands for one entry, under hiddenContent.</summary>
     private PlayerBox HiddenPlayer(highscoreEntry entry)

@@ -1,4 +1,5 @@
 using TableTally.Engine;
+using TableTally.Testing;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
 namespace TableTally.Tests.Highscores;
@@ -104,10 +105,12 @@ internal sealed class HighscoreApp
     }
 }
 
-/// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
+/// <summary>A fresh data folder in the test run's scratch folder, removed afterwards.</summary>
 internal sealed class DataFolderForTest : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("tabletally-hs-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("highscores");
+
+    public string Path => scratch.Path;
 
     public string StoreFile => System.IO.Path.Combine(Path, FilePreferences.FileName);
 
@@ -115,10 +118,7 @@ internal sealed class DataFolderForTest : IDisposable
 
     public FilePreferences Open() => new(Path, NullLog.Instance, Problems.Add, TimeProvider.System);
 
-    public string[] Files() => [.. Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
+    public string[] Files() => scratch.Files();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
-    }
+    public void Dispose() => scratch.Dispose();
 }

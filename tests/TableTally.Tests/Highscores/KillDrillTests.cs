@@ -1,4 +1,5 @@
 using TableTally.HighscoreDrill;
+using TableTally.Testing;
 
 namespace TableTally.Tests.Highscores;
 
@@ -12,7 +13,7 @@ public sealed class KillDrillTests : IDisposable
     [Fact]
     public async Task A_run_killed_while_saving_leaves_every_list_as_before_or_as_after()
     {
-        var result = await KillDrill.RunAsync(20, folder.Path, new Random(), TextWriter.Null, TestContext.Current.CancellationToken);
+        var result = await KillDrill.RunAsync(20, folder.Path, new Random(), TextWriter.Null, ChildProcess.Start, TestContext.Current.CancellationToken);
         Assert.True(result.Failures.Count == 0, result.Summary);
     }
 }
