@@ -33,8 +33,32 @@ internal static class SystemFonts
         return (regular, bold);
     }
 
+    /// <summary>
+    /// The fonts fontconfig would fall back on for sans-serif text, best first, that the backend
+    /// can read; a character the main font lacks is drawn by the first of them that has it.
+    /// </summary>
+    public static IReadOnlyList<string> FallbackChain(int most = 24)
+    {
+        var listed = Ask("-s", "-f", "%{file}\n", "sans-serif");
+        var chain = new List<string>();
+        if (listed is null) return chain;
+        foreach (var line in listed.Split('\n'))
+        {
+            var path = line.Trim();
+            if (Usable(path) && !chain.Contains(path)) chain.Add(path);
+            if (chain.Count >= most) break;
+        }
+        return chain;
+    }
+
     /// <summary>Asks fontconfig; the pattern goes as one argument, never through a shell.</summary>
     private static string? Match(string pattern)
+    {
+        var path = Ask("-f", "%{file}", pattern)?.Trim();
+        return path is not null && Usable(path) ? path : null;
+    }
+
+    private static string? Ask(params string[] arguments)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -43,9 +67,7 @@ internal static class SystemFonts
             RedirectStandardError = true,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         try
         {
             using var p = Process.Start(start);
@@ -56,8 +78,7 @@ internal static class SystemFonts
                 p.Kill(entireProcessTree: true);
                 return null;
             }
-            var path = read.GetAwaiter().GetResult().Trim();
-            return Usable(path) ? path : null;
+            return read.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
