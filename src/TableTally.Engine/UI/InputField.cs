@@ -9,7 +9,7 @@ namespace TableTally.Engine;
 /// (grapheme clusters), never splitting a letter from its marks or an emoji from its modifiers.
 /// It shows its text through <see cref="textLabel"/>, an optional <see cref="placeholder"/> while
 /// empty, and a blinking <see cref="caretImage"/> while focused. Text wider than the label slides
-/// sideways so the caret stays in view; put the label under a <see cref="Mask"/> to clip the rest.
+/// sideways so the caret stays in view (and shows its start while not edited); put the label under a <see cref="Mask"/> to clip the rest.
 /// The label should not wrap: the caret is placed on one line. Right-to-left text is kept and
 /// shown in typing order, not shaped.
 /// </summary>
@@ -177,6 +177,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             _ => -full * 0.5f,
         };
         if (full <= 2 * half) slide = 0;
+        // Not being edited: a text too long to show whole is read from its start.
+        else if (!editing) slide = -half - start;
         else
         {
             var margin = MathF.Min(CaretMargin, half);

@@ -76,7 +76,7 @@ internal static class PlayerTemplates
         slot.frameName = Widgets.Picture(plate, null, Colour.White, corner: SceneValues.SlotNamePlate.Y / 2);
         var name = Widgets.Text(scene, "name", plate, Vector3.Zero, SceneValues.SlotNameBox, "", SceneValues.SlotNameSize,
             SceneValues.Cocoa, bold: true);
-        name.wrap = false;
+        // A long AI caption takes two smaller lines rather than one tiny one.
         name.shrinkToFit = true;
         slot.myNameText = name;
 

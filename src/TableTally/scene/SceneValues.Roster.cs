@@ -21,9 +21,9 @@ public static partial class SceneValues
     public static readonly Vector2 SlotPortraitRing = new(184, 184);
     public static readonly Vector2 SlotAiFrame = new(178, 178);
     public static readonly Vector2 SlotPlusSize = new(96, 96);
-    public static readonly Vector3 SlotNamePos = new(0, -112, 0);
-    public static readonly Vector2 SlotNamePlate = new(256, 60);
-    public static readonly Vector2 SlotNameBox = new(236, 52);
+    public static readonly Vector3 SlotNamePos = new(0, -110, 0);
+    public static readonly Vector2 SlotNamePlate = new(264, 72);
+    public static readonly Vector2 SlotNameBox = new(248, 68);
     public const float SlotNameSize = 30f;
     public static readonly Vector3 SlotCancelPos = new(110, 138, 0);
     public static readonly Vector3 SlotAiPos = new(-110, 138, 0);

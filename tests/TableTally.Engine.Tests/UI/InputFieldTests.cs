@@ -393,6 +393,10 @@ public class InputFieldTests
 
         rig.Press(Key.End);
         Assert.InRange(field.caretImage.Owner.Position.X, left, left + label.RectSize.X);
+
+        // Once editing ends the text is read from its start again.
+        rig.Press(Key.Enter);
+        Assert.Equal(0f, field.TextSlide, 3);
     }
 
     [Fact]
