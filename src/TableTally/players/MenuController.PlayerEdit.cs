@@ -108,6 +108,7 @@ public partial class MenuController
     private Toggle? AddAvatar(SceneObject content, int i, int n, Picture? picture, AICharacter? character)
     {
         var made = Scene.Create(avatarSelectPrefab!, content);
+        made.Name = "avatar " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var c = content.LocalPosition;
         made.LocalPosition = new Vector3(c.X + blockSize * i - blockSize * (n / 2), c.Y + blockYOffset, c.Z);
         made.LocalScale = new Vector3(2.1f);
