@@ -82,24 +82,34 @@ internal sealed class FontCoverage
         }
     }
 
-    // Segments map to glyphs by delta or through the glyph array; a segment whose characters all
-    // land on glyph 0 is left out. Checking each character would cost more than start-up allows.
+    // Each segment maps its characters to glyphs by a delta or through the glyph array; runs of
+    // characters that land on glyph 0 (the missing glyph) are gaps, not coverage.
     private static void ReadFormat4(ReadOnlySpan<byte> sub, List<(uint, uint)> list)
     {
         var segments = BinaryPrimitives.ReadUInt16BigEndian(sub[6..]) / 2;
-        var ends = sub[14..];
-        var starts = sub[(16 + 2 * segments)..];
-        var deltas = sub[(16 + 4 * segments)..];
-        var rangeOffsets = sub[(16 + 6 * segments)..];
+        var rangeBase = 16 + 6 * segments;
         for (var s = 0; s < segments; s++)
         {
-            var end = BinaryPrimitives.ReadUInt16BigEndian(ends[(2 * s)..]);
-            var start = BinaryPrimitives.ReadUInt16BigEndian(starts[(2 * s)..]);
-            if (start == 0xFFFF || end < start) continue;
-            var delta = BinaryPrimitives.ReadUInt16BigEndian(deltas[(2 * s)..]);
-            var rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[(2 * s)..]);
-            if (rangeOffset == 0 && ((start + delta) & 0xFFFF) == 0 && start == end) continue;
-            list.Add((start, end));
+            var end = BinaryPrimitives.ReadUInt16BigEndian(sub[(14 + 2 * s)..]);
+            var start = BinaryPrimitives.ReadUInt16BigEndian(sub[(16 + 2 * segments + 2 * s)..]);
+            if (end < start) continue;
+            var delta = BinaryPrimitives.ReadUInt16BigEndian(sub[(16 + 4 * segments + 2 * s)..]);
+            var rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(sub[(rangeBase + 2 * s)..]);
+            var runStart = -1;
+            for (int c = start; c <= end; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                else
+                {
+                    var at = rangeBase + 2 * s + rangeOffset + 2 * (c - start);
+                    glyph = at + 2 <= sub.Length ? BinaryPrimitives.ReadUInt16BigEndian(sub[at..]) : 0;
+                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
+                }
+                if (glyph != 0 && c != 0xFFFF) { if (runStart < 0) runStart = c; }
+                else if (runStart >= 0) { list.Add(((uint)runStart, (uint)(c - 1))); runStart = -1; }
+            }
+            if (runStart >= 0) list.Add(((uint)runStart, end == 0xFFFF ? 0xFFFEu : end));
         }
     }
 
