@@ -41,6 +41,9 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     /// <summary>Most characters the user can type in (as a reader counts them); 0 = no limit.</summary>
     public int characterLimit;
 
+    /// <summary>While not being edited, a text too long for the label is drawn smaller to show whole.</summary>
+    public bool fitWhenIdle;
+
     /// <summary>Seconds the caret stays shown, and then hidden, while blinking.</summary>
     public float caretBlinkPeriod = 0.5f;
 
@@ -176,7 +179,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             TextAlign.Right => half - full,
             _ => -full * 0.5f,
         };
-        if (full <= 2 * half) slide = 0;
+        textLabel.shrinkToFit = fitWhenIdle && !editing;
+        if (full <= 2 * half || textLabel.shrinkToFit) slide = 0;
         // Not being edited: a text too long to show whole is read from its start.
         else if (!editing) slide = -half - start;
         else

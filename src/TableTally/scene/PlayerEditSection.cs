@@ -29,7 +29,7 @@ internal static class PlayerEditSection
         var fieldObject = Widgets.Node(scene, "name field", panel, SceneValues.EditFieldPos, SceneValues.EditFieldSize);
         Widgets.Picture(fieldObject, null, SceneValues.Cocoa, takesTouches: true, corner: SceneValues.EditFieldSize.Y / 2);
         // The text scrolls inside a clipped window so a long name never leaves the strip.
-        var window = Widgets.Node(scene, "name window", fieldObject, Vector3.Zero, SceneValues.EditFieldText);
+        var window = Widgets.Node(scene, "name window", fieldObject, SceneValues.EditFieldTextPos, SceneValues.EditFieldText);
         window.Add(new Mask());
         var text = Widgets.Text(scene, "name text", window, Vector3.Zero, SceneValues.EditFieldText, "",
             SceneValues.EditFieldTextSize, Colour.White, bold: true);
@@ -41,6 +41,7 @@ internal static class PlayerEditSection
             textLabel = text,
             caretImage = caret,
             characterLimit = SceneValues.NameCharacterLimit,
+            fitWhenIdle = true,
         });
 
         var pencilObject = Widgets.Node(scene, "pencil", fieldObject, SceneValues.EditPencilPos, SceneValues.EditPencilSize);

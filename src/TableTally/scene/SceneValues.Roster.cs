@@ -38,8 +38,10 @@ public static partial class SceneValues
     public static readonly Vector3 EditTitlePos = new(0, 262, 0);
     public static readonly Vector3 EditFieldPos = new(0, 176, 0);
     public static readonly Vector2 EditFieldSize = new(640, 84);
-    public static readonly Vector2 EditFieldText = new(596, 64);
+    public static readonly Vector2 EditFieldText = new(520, 64);
     public const float EditFieldTextSize = 40f;
+    // The text window leaves the pencil its own room at the right end of the strip.
+    public static readonly Vector3 EditFieldTextPos = new(-30, 0, 0);
     public const int NameCharacterLimit = 24;
     public static readonly Vector3 EditPencilPos = new(280, 0, 0);
     public static readonly Vector2 EditPencilSize = new(48, 48);

@@ -413,4 +413,18 @@ public class InputFieldTests
         rig.Type("e");
         Assert.Equal(left + 5 * 0.5f * 40f, field.caretImage.Owner.Position.X, 2);
     }
+
+    [Fact]
+    public void A_field_that_fits_when_idle_shrinks_its_text_only_while_not_edited()
+    {
+        field.fitWhenIdle = true;
+        field.Text = new string('W', 40);
+        rig.Frame();
+        Assert.True(field.textLabel!.shrinkToFit);
+        Assert.Equal(0f, field.TextSlide);
+
+        Edit(field.Text);
+        Assert.False(field.textLabel.shrinkToFit);
+        Assert.True(field.TextSlide < 0);
+    }
 }
