@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Unicode;
 using System.Text.Json;
+using TableTally.Engine;
 
 namespace TableTally.Content;
 
@@ -17,6 +18,12 @@ public static class CatalogueLoader
     /// <summary>A catalogue is a few hundred kilobytes at most; anything far larger is not one.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
+    /// <summary>
+    /// The most memory the pictures a catalogue uses may take once painted (RGBA, 4 bytes a pixel):
+    /// about 800 covers or 7,000 avatars. A listed picture that nothing refers to costs nothing.
+    /// </summary>
+    public const long PictureBudgetBytes = 320L * 1024 * 1024;
+
     // Hand-written files: comments and a trailing comma are forgiven.
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -24,31 +31,20 @@ public static class CatalogueLoader
         AllowTrailingCommas = true,
     };
 
-    private static byte[]? ReadAtMost(string path, long limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + n > limit) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
-    }
-
     public static CatalogueLoadResult FromFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path)) return Unreadable(path, "this is a folder, not a catalogue file");
-            var info = new FileInfo(path);
-            if (!info.Exists) return Unreadable(path, "file not found");
-            // Devices and pipes report no length, so the read itself stops past the limit.
-            var read = ReadAtMost(path, MaxFileBytes);
+            var kind = RegularFile.KindOf(path);
+            switch (kind)
+            {
+                case RegularFile.Kind.Folder: return Unreadable(path, "this is a folder, not a catalogue file");
+                case RegularFile.Kind.Missing: return Unreadable(path, "file not found");
+                case RegularFile.Kind.Other: return Unreadable(path, RegularFile.Describe(kind)!);
+            }
+            var read = RegularFile.ReadAtMost(path, MaxFileBytes);
             if (read is null) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
             bytes = read;
         }
@@ -60,15 +56,15 @@ public static class CatalogueLoader
         var text = bytes.AsMemory(start);
         // The JSON reader lets broken UTF-8 through inside strings, so it is caught here.
         if (Utf8.ToUtf16(text.Span, new char[text.Length], out var validBytes, out _, replaceInvalidSequences: false) != OperationStatus.Done)
-            return Unreadable(path, WhereInBytes(text.Span[..validBytes]) + "the file is not UTF-8 text");
-        return Parse(path, () => JsonDocument.Parse(text, ParseOptions));
+            return Unreadable(path, JsonFaults.Where(text.Span[..validBytes]) + "the file is not UTF-8 text");
+        return Parse(path, text);
     }
 
     public static CatalogueLoadResult FromJson(string text, string fileName)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(fileName);
-        return Parse(fileName, () => JsonDocument.Parse(text, ParseOptions));
+        return Parse(fileName, Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>The catalogue that ships inside the app.</summary>
@@ -80,26 +76,34 @@ public static class CatalogueLoader
         return FromJson(reader.ReadToEnd(), BuiltInFileName);
     }
 
-    private static CatalogueLoadResult Parse(string fileName, Func<JsonDocument> open)
+    private static CatalogueLoadResult Parse(string fileName, ReadOnlyMemory<byte> text, Dictionary<string, HashSet<string>>? knownProperties = null)
     {
-        var problems = new ContentProblems(fileName);
+        var problems = new ContentProblems(fileName) { KnownProperties = knownProperties };
         JsonDocument document;
         try
         {
-            document = open();
+            document = JsonDocument.Parse(text, ParseOptions);
         }
         catch (JsonException e)
         {
-            problems.AddAtFile(WhereInText(e) + "invalid JSON: " + WithoutPosition(e.Message));
+            problems.AddAtFile(JsonFaults.Describe(e, text.Span));
             return CatalogueLoadResult.Failure(problems.Messages);
         }
         using (document)
         {
             var catalogue = CatalogueReader.Read(document.RootElement, problems);
             return problems.Count == 0 && catalogue != null
-                ? CatalogueLoadResult.Success(catalogue)
-                : CatalogueLoadResult.Failure(problems.Messages);
+                ? CatalogueLoadResult.Success(catalogue, problems.Warnings)
+                : CatalogueLoadResult.Failure(problems.Messages, problems.Warnings);
         }
+    }
+
+    /// <summary>Reads a catalogue and notes every property name the readers ask for, per shape of place.</summary>
+    internal static Dictionary<string, HashSet<string>> KnownProperties(string text)
+    {
+        var known = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        Parse("known.json", Encoding.UTF8.GetBytes(text), known);
+        return known;
     }
 
     private static CatalogueLoadResult Unreadable(string fileName, string rule)
@@ -107,28 +111,5 @@ public static class CatalogueLoader
         var problems = new ContentProblems(fileName);
         problems.AddAtFile(rule);
         return CatalogueLoadResult.Failure(problems.Messages);
-    }
-
-    // The reader counts lines and positions from 0; people count from 1.
-    private static string WhereInText(JsonException e)
-    {
-        if (e.LineNumber is not { } line) return "";
-        var where = "line " + (line + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (e.BytePositionInLine is { } position)
-            where += ", position " + (position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return where + ": ";
-    }
-
-    private static string WhereInBytes(ReadOnlySpan<byte> before)
-    {
-        var line = before.Count((byte)'\n') + 1;
-        var lineStart = before.LastIndexOf((byte)'\n') + 1;
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"line {line}, position {before.Length - lineStart + 1}: ");
-    }
-
-    private static string WithoutPosition(string message)
-    {
-        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (cut >= 0 ? message[..cut] : message).TrimEnd();
     }
 }
