@@ -14,7 +14,7 @@ public sealed class KeyboardShortcuts : Component
 
     public override void Update(float dt)
     {
-        if (menu is null || Scene.Events.Focused is not null) return;
+        if (menu is null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
         // The player editor: Enter keeps the choice (also straight from typing a name), Escape drops it.
         if (menu.playerEditArea is { ActiveSelf: true })
