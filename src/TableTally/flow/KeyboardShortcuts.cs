@@ -16,7 +16,7 @@ public sealed class KeyboardShortcuts : Component
     {
         if (menu is null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
-        // The player editor: Enter keeps the choice (also straight from typing a name), Escape drops it.
+        // The player editor: Enter keeps the choice, Escape drops it.
         if (menu.playerEditArea is { ActiveSelf: true })
         {
             if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();

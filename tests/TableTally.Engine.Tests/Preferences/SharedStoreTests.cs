@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TableTally.Engine.Tests.Hardening;
+using TableTally.Testing;
 
 namespace TableTally.Engine.Tests.Preferences;
 

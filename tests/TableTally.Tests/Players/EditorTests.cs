@@ -79,6 +79,9 @@ public sealed class EditorTests
 
         app.Click("name field");
         app.Host.Type(caption);
+        // The first Enter ends the typing, the second keeps the choice.
+        app.Press(Key.Enter);
+        Assert.True(app.Menu.blockMainClick);
         app.Press(Key.Enter);
 
         Assert.False(app.Menu.blockMainClick);

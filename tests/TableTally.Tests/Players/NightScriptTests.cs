@@ -28,6 +28,7 @@ public sealed class NightScriptTests
             "click name field",
             "type Zoë",
             "key Enter",
+            "key Enter",
             "wait 0.6",
             "click scoring forward",
             "wait 0.6",
