@@ -39,13 +39,16 @@ internal sealed class FontFaces
     /// <summary>Finds, reads and rasterises ahead; the two faces are found and drawn in parallel.</summary>
     public static FontFaces Load()
     {
-        var askChain = Task.Run(() => SystemFonts.FallbackChain());
-        var (regularPath, boldPath) = SystemFonts.Find();
+        // Both ask fontconfig; side by side they take the time of one.
+        IReadOnlyList<string> fallbacks = [];
+        (string? regular, string? bold) found = default;
+        Parallel.Invoke(() => fallbacks = SystemFonts.FallbackChain(), () => found = SystemFonts.Find());
+        var (regularPath, boldPath) = found;
         var problems = new List<string>();
         var regular = Read(regularPath, problems);
         var bold = Read(boldPath, problems) ?? regular;
         if (regular is null) problems.Add("tabletally: no font file found; text uses the built-in font (no accents)");
-        var chain = askChain.GetAwaiter().GetResult().Where(p => p != regularPath && p != boldPath).ToList();
+        var chain = fallbacks.Where(p => p != regularPath && p != boldPath).ToList();
         var faces = new FontFaces(regular, bold, StartingCodepoints(), problems, chain);
         faces.RasteriseAhead();
         return faces;

@@ -14,7 +14,6 @@ public partial class MenuController
     public ToggleGroup? avatarToggleGroup;
     public float blockSize;
     public float blockYOffset;
-    public List<AvatarImage> allAvatarImages = [];
 
     // The carousel of the current opening, for the editor's step buttons.
     private AvatarCarousel? openCarousel;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using TableTally.Engine.Tests.Hardening;
 using TableTally.Testing;
+using TableTally.Engine.Tests.Hardening;
 
 namespace TableTally.Engine.Tests.Preferences;
 
