@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -7,13 +8,16 @@ namespace TableTally.Desktop.Tests;
 /// The player editor's name field in the real window, typed into as a player would: the caret
 /// must sit where the drawn letters end, and a long name must stay inside the field.
 /// </summary>
+[Collection(DisplayCollection.Name)]
 public sealed class NameFieldWindowTests : IDisposable
 {
     private const int Width = 1280, Height = 720;
     private static readonly Viewport View = new(Width, Height);
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-namefield-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("namefield");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     private async Task<(Png shot, JsonDocument dump)> TypeName(string name)
     {
