@@ -212,10 +212,7 @@ public partial class MenuController
         player.altFinalScoreString = entry.myVarString ?? "";
         player.mySprite = ReturnSprite(entry.highscoreAvatar ?? "");
         allHighscorePlayers.Add(player);
-        ProcessHiddenPlayer(player);
+        player.Process();
         return player;
     }
-
-    // Until the roster's own Process() shows the avatar and sets the name, the record does it here.
-    private static void ProcessHiddenPlayer(PlayerBox player) => player.currentName = player.myName;
 }
