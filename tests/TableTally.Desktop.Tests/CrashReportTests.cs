@@ -28,7 +28,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public async Task A_failure_leaves_a_report_and_exit_4_and_the_next_start_says_so_once()
+    public async Task A_failure_leaves_a_report_and_exit_5_and_the_next_start_says_so_once()
     {
         var crashed = await DesktopProcess.Run(["--headless", "--data-dir", Data], display: null, folder, Drill);
 
