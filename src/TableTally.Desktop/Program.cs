@@ -124,7 +124,7 @@ internal static class Program
         var result = CatalogueLoader.FromFile(path);
         foreach (var problem in result.Problems) errors.WriteLine(problem);
         foreach (var warning in result.Warnings) errors.WriteLine(warning);
-        output.WriteLine($"{path}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
+        output.WriteLine($"{MessageText.Safe(path, 200)}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
         return result.Problems.Count > 0 ? 1 : result.Warnings.Count > 0 ? WarningsExitCode : 0;
 
         static string Count(int n, string what) =>
