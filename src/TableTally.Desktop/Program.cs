@@ -103,6 +103,12 @@ internal static class Program
 
     private static int WriteIcon(string path, TextWriter errors)
     {
+        // The new file is renamed into place, which would replace a device or pipe standing there.
+        if (RegularFile.KindOf(path) == RegularFile.Kind.Other)
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {RegularFile.Describe(RegularFile.Kind.Other)}");
+            return ScriptPlayer.FailedExitCode;
+        }
         try
         {
             AppIcon.WritePng(path);
@@ -110,7 +116,7 @@ internal static class Program
         }
         catch (Exception e) when (StampedJson.IsFileProblem(e))
         {
-            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {MessageText.Safe(e.Message, 300)}");
             return ScriptPlayer.FailedExitCode;
         }
     }

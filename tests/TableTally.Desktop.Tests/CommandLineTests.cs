@@ -1,3 +1,5 @@
+using TableTally.Engine;
+
 namespace TableTally.Desktop.Tests;
 
 public class CommandLineTests
@@ -98,6 +100,30 @@ public class CommandLineTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    // The icon is written by renaming a new file into place, which would replace a device or pipe (as root, /dev/full itself).
+    [Fact]
+    public void Write_icon_refuses_a_pipe_and_leaves_it_as_it_was()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("tabletally-icon-").FullName;
+        try
+        {
+            var pipe = Path.Combine(folder, "icon.png");
+            using (var p = System.Diagnostics.Process.Start("mkfifo", [pipe])) p.WaitForExit();
+            var errors = new StringWriter();
+
+            Assert.Equal(2, Program.Run(["--write-icon", pipe], new StringWriter(), errors));
+
+            Assert.Contains("not a regular file", errors.ToString());
+            Assert.Equal(RegularFile.Kind.Other, RegularFile.KindOf(pipe));
+            Assert.Equal(0, Program.Run(["--write-icon", Path.Combine(folder, "plain.png")], new StringWriter(), errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
