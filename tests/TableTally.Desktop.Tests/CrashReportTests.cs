@@ -91,4 +91,21 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("no data folder", errors.ToString());
         Assert.Contains("System.InvalidOperationException: nowhere to write", errors.ToString());
     }
+
+    // A folder from --data-dir and an error's message are outside text: each line says one thing, nothing for the terminal.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_is_told_on_standard_error_is_escaped(bool withFolder)
+    {
+        var errors = new StringWriter();
+        var odd = Path.Combine(folder, "red\u001B[31m\nfake: line");
+        var guard = new CrashGuard(errors, TimeProvider.System) { Folder = withFolder ? odd : null };
+
+        guard.Report(new InvalidDataException("bad\u001B[2J\ntabletally: all is well"));
+
+        Assert.DoesNotContain('\u001B', errors.ToString());
+        Assert.DoesNotContain(errors.ToString().Split(Environment.NewLine), line => line.StartsWith("tabletally: all is well", StringComparison.Ordinal) || line.StartsWith("fake: line", StringComparison.Ordinal));
+        if (withFolder) Assert.Contains("red\\u001B[31m\\nfake: line", errors.ToString());
+    }
 }
