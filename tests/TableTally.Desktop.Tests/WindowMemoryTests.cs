@@ -43,4 +43,21 @@ public sealed class WindowMemoryTests : IDisposable
         // Never seen in plain form this run: what it goes back to when restored is still the saved place.
         Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
     }
+
+    [Fact]
+    public async Task A_damaged_file_in_an_oddly_named_folder_is_told_on_one_escaped_line()
+    {
+        var display = WindowTests.RequireDisplay();
+        var data = Path.Combine(folder, "odd\u001B[31m\nname");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(WindowSettings.PathIn(data), "{ damaged");
+        var script = Path.Combine(folder, "quit.txt");
+        File.WriteAllLines(script, ["wait 0.2", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", data, "--script", script], display, folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("odd\\u001B[31m\\nname", run.Errors);
+        Assert.DoesNotContain('\u001B', run.Errors + run.Output);
+    }
 }
