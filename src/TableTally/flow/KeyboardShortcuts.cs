@@ -13,7 +13,8 @@ public sealed class KeyboardShortcuts : Component
 
     public override void Update(float dt)
     {
-        if (menu is null || Scene.Events.Focused is not null) return;
+        // The open score panel has keys of its own (ScorePanelKeys).
+        if (menu is null || menu.activeScoreContent is not null || Scene.Events.Focused is not null) return;
         var input = Scene.Input;
         if (input.WentDown(Key.Escape))
         {

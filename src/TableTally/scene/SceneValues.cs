@@ -10,7 +10,7 @@ namespace TableTally;
 /// controller's tuning. Canvas units: 1920 x 1080, origin at the centre, y up. The look follows
 /// docs/visual-design.md; the colours are the painted pictures' own palette.
 /// </summary>
-public static class SceneValues
+public static partial class SceneValues
 {
     // Controller tuning.
     public const int MaxState = 4;
