@@ -38,7 +38,7 @@ internal static class ScoreEditSection
 
         mc.scoreMinusButton = Disc(scene, panel, "scoreMinusButton", SceneValues.PanelMinusX, art("button_disc"), SceneValues.Berry,
             art("icon_minus"), "-", mc.MinusScore);
-        mc.scoreTextEntry = Field(scene, panel);
+        mc.scoreTextEntry = Field(scene, panel, mc);
         mc.scoreAddButton = Disc(scene, panel, "scoreAddButton", SceneValues.PanelPlusX, art("button_disc"), SceneValues.Leaf,
             art("icon_plus"), "+", mc.AddScore);
         Disc(scene, panel, "scoreCancelButton", SceneValues.PanelCancelX, art("button_disc"), SceneValues.Slate,
@@ -51,7 +51,7 @@ internal static class ScoreEditSection
         mc.scoreEntryNote.Owner.SetActive(false);
     }
 
-    private static InputField Field(Scene scene, SceneObject panel)
+    private static InputField Field(Scene scene, SceneObject panel, MenuController mc)
     {
         var box = SceneValues.PanelFieldSize;
         var o = Widgets.Node(scene, "scoreTextEntry", panel, new Vector3(SceneValues.PanelFieldX, 8, 0), box);
@@ -59,6 +59,9 @@ internal static class ScoreEditSection
         Widgets.Picture(edge, null, SceneValues.Cocoa.WithAlpha(0.6f), corner: 22);
         var fill = Widgets.Node(scene, "scoreTextEntry fill", o, Vector3.Zero, box);
         Widgets.Picture(fill, null, SceneValues.Paper, corner: 20);
+        var selection = Widgets.Node(scene, "scoreTextEntry selection", o, Vector3.Zero, new Vector2(box.X - 36, box.Y - 18));
+        mc.scoreTextSelection = Widgets.Picture(selection, null, SceneValues.Honey.WithAlpha(0.5f), corner: 12);
+        selection.SetActive(false);
         // The field's own image takes the touches, so a click lands on the field and focuses it.
         Widgets.Picture(o, null, Colour.Clear, takesTouches: true);
         var label = Widgets.Text(scene, "scoreTextEntry text", o, Vector3.Zero, box - new Vector2(20, 0), "0", 48, SceneValues.Cocoa, bold: true);

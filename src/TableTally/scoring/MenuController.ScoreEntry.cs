@@ -15,6 +15,9 @@ public partial class MenuController
     public Image? currentScoreImage;
     public SceneObject? currentScoreImageAI;
 
+    /// <summary>Marks the points the panel opened with as selected, until they are typed over or changed.</summary>
+    public Image? scoreTextSelection;
+
     /// <summary>Takes a tap beside the open panel and closes it (through <see cref="CatchNullClick"/>).</summary>
     public SceneObject? scoreEditBackdrop;
 

@@ -194,6 +194,29 @@ public class ScoreEntryTests
         Assert.Equal(ScreenState.ScoringScreen, mc.state);
     }
 
+    [Theory]
+    [InlineData(7, "3", "3")]
+    [InlineData(0, "12", "12")]
+    [InlineData(7, "-5", "-5")]
+    [InlineData(7, "<", "")]
+    [InlineData(7, "<4", "4")]
+    [InlineData(7, "+3", "83")]
+    public void The_points_the_panel_opens_with_stand_selected_and_typing_replaces_them(int points, string keys, string expected)
+    {
+        var app = AtCoins(points);
+        Tap(app, 0);
+        Assert.True(app.Menu.scoreTextSelection!.Owner.ActiveSelf);
+        foreach (var k in keys)
+        {
+            if (k == '<') app.Host.Press(Key.Backspace);
+            else if (k == '+') app.Host.Press(Key.Up);
+            else app.Host.Type(k.ToString());
+        }
+        app.Frames(1);
+        Assert.Equal(expected, FieldText(app));
+        Assert.False(app.Menu.scoreTextSelection.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Tapping_beside_the_panel_the_menu_or_a_change_of_screen_closes_it()
     {
