@@ -63,7 +63,7 @@ public static partial class SceneValues
 
     // The tie-breaker panel, right of the rows on the final screen.
     public static readonly Vector3 TieBreakerPos = new(785, -20, 0);
-    public static readonly Vector2 TieBreakerSize = new(300, 600);
+    public static readonly Vector2 TieBreakerSize = new(300, 480);
     public static readonly Vector2 TieBreakerLabelSize = new(264, 60);
     public const float TieBreakerLabelSpacing = 72f;
     public const string TieBreakerTitle = "Tie-breakers";

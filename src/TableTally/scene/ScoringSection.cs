@@ -63,12 +63,15 @@ internal static class ScoringSection
         Widgets.Text(scene, "tieBreaker hint", scaled, new Vector3(0, half - 104, 0), new Vector2(size.X - 40, 64),
             SceneValues.TieBreakerHint, SceneValues.SmallSize, SceneValues.Slate);
 
-        var listTop = half - 150;
-        var list = Widgets.Node(scene, "tieBreakerContainer", scaled, new Vector3(0, -30, 0), new Vector2(size.X - 24, 2 * (listTop + 30)));
+        // Below the hint down to the panel's foot; more labels than fit make the list smaller.
+        var listTop = half - 140;
+        var listBottom = -half + 30;
+        var list = Widgets.Node(scene, "tieBreakerContainer", scaled, new Vector3(0, (listTop + listBottom) / 2, 0),
+            new Vector2(size.X - 24, listTop - listBottom));
         list.Add(new LayoutGroup { direction = LayoutDirection.Vertical, cellSpacing = new Vector2(0, SceneValues.TieBreakerLabelSpacing), fitInside = true });
         mc.tieBreakerContainer = list;
 
-        var none = Widgets.Text(scene, "noTieBreakers", scaled, new Vector3(0, -30, 0), new Vector2(size.X - 48, 200),
+        var none = Widgets.Text(scene, "noTieBreakers", scaled, new Vector3(0, (listTop + listBottom) / 2, 0), new Vector2(size.X - 48, 200),
             SceneValues.NoTieBreakers, 26, SceneValues.Cocoa);
         mc.noTieBreakers = none.Owner;
         none.Owner.SetActive(false);

@@ -18,7 +18,8 @@ internal static class ScoringTemplates
         root.Size = SceneValues.TieBreakerLabelSize;
         // The caption must be the first child: the ranking writes the category's name into it.
         var label = Widgets.Text(scene, "tieBreaker name", root, Vector3.Zero, SceneValues.TieBreakerLabelSize - new Vector2(24, 8),
-            "", 28, SceneValues.Cocoa, bold: true);
+            "", 26, SceneValues.Cocoa, bold: true);
+        label.wrap = false;
         label.shrinkToFit = true;
         Widgets.Picture(root, null, SceneValues.Honey.WithAlpha(0.55f), corner: 30);
         return root;
