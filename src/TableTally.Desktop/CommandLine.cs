@@ -11,8 +11,17 @@ internal sealed record DesktopOptions
     /// <summary>Shows the drawing showcase instead of the app (the window tests use it).</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>A catalogue to check and report on, with no window and no store.</summary>
+    public string? CheckPath { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The size came from --window-size: the remembered window is neither used nor changed.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>Writes the app's icon as a PNG there and ends (the install script uses it).</summary>
+    public string? IconPath { get; init; }
 }
 
 /// <summary>Reads the command line; any word it does not know is refused, never ignored.</summary>
@@ -31,10 +40,14 @@ internal static class CommandLine
           --headless           run without a window; with --script the run ends after the last step
           --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)
           --showcase           draw the engine's test scene instead of the app (for the window tests)
+          --check FILE         check the catalogue FILE, list every fault and warning, and exit
+          --write-icon FILE    write the app's icon as a PNG file and end
           --help               show this help
 
         Exit codes: 0 done, 1 the catalogue or scene cannot be used, 2 bad arguments or a script
-        step that cannot run, 3 no window could be opened.
+        step that cannot run, 3 no window could be opened, 4 (--check only) the catalogue loads
+        but has warnings, 5 stopped on an unexpected error (the crash report in the data folder
+        has the details).
 
         """;
 
@@ -61,7 +74,7 @@ internal static class CommandLine
                 else o = o with { Help = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size"))
+            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"))
                 return (null, $"unknown argument \"{args[i]}\"");
 
             // "--script --headless" is a forgotten value, not a file called "--headless".
@@ -72,13 +85,18 @@ internal static class CommandLine
                 case "--data-dir": app = app with { DataDir = value }; break;
                 case "--catalogue": app = app with { CataloguePath = value }; break;
                 case "--script": app = app with { ScriptPath = value }; break;
+                case "--check": o = o with { CheckPath = value }; break;
+                case "--write-icon": o = o with { IconPath = value }; break;
                 default:
                     if (!TryWindowSize(value, out var w, out var h))
                         return (null, $"--window-size wants WIDTHxHEIGHT between 200 and 16384, not \"{value}\"");
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
             }
         }
+        // A check opens nothing, so any option for a run would be silently ignored.
+        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowWidth != 1280 || o.WindowHeight != 720))
+            return (null, "--check takes only the catalogue file; it runs on its own");
         return (o with { App = app }, null);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TableTally.Art;
 using TableTally.Content;
 using TableTally.Engine;
 
@@ -6,10 +7,37 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        var crash = new CrashGuard(Console.Error, TimeProvider.System);
+        // One on another thread ends the process there and then: reported, but the store is not
+        // touched, as the main thread may be using it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) crash.Report(error, saveStore: false);
+        };
+        return Start(args, Console.Out, Console.Error, crash);
+    }
 
-    /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 5.</summary>
+    internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
+    {
+        crash ??= new CrashGuard(errors, TimeProvider.System);
+        try
+        {
+            return Run(args, output, errors, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e);
+        }
+    }
+
+    /// <summary>The exit code of <c>--check</c> when the catalogue loads but has warnings.</summary>
+    internal const int WarningsExitCode = 4;
+
+    /// <summary>Runs the app; the exit code is 0 done, 1 unusable content, 2 bad arguments or script, 3 no window, 4 warnings of a check.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
     {
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
@@ -23,6 +51,8 @@ internal static class Program
             output.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
+        if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
 
         Script? script = null;
         if (options.App.ScriptPath is { } path)
@@ -44,13 +74,61 @@ internal static class Program
         var log = new WriterLog(output);
         var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
             SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        Func<BuiltApp> build = catalogue is null
-            ? () => new BuiltApp(Showcase.Build(services), [])
-            : () => TableTallyApp.BuildScene(catalogue, services);
+        var folder = DataFolder.ForThisMachine(options.App.DataDir);
+        if (crash is not null)
+        {
+            crash.Folder = folder;
+            crash.Store = services.Preferences;
+        }
+        var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
+        var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
+        Func<BuiltApp> build = () =>
+        {
+            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services);
+            if (notice is not null)
+            {
+                CrashNotice.Add(app.Scene, notice);
+                CrashReport.MarkNoticed(folder!, log.Write);
+            }
+            if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
+            return app;
+        };
+        // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
+        var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
 
         return options.App.Headless
             ? RunHeadless(build().Scene, script, errors)
-            : RunWindow(build, display!, script, options.WindowWidth, options.WindowHeight, errors);
+            : RunWindow(build, display!, script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+    }
+
+    private static int WriteIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            AppIcon.WritePng(path);
+            return 0;
+        }
+        catch (Exception e) when (StampedJson.IsFileProblem(e))
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            return ScriptPlayer.FailedExitCode;
+        }
+    }
+
+    /// <summary>
+    /// Checks a catalogue for its authors: every fault and warning goes to <paramref name="errors"/>
+    /// and one summing-up line to <paramref name="output"/>. 0 clean, 1 faults, 4 warnings only.
+    /// </summary>
+    private static int Check(string path, TextWriter output, TextWriter errors)
+    {
+        var result = CatalogueLoader.FromFile(path);
+        foreach (var problem in result.Problems) errors.WriteLine(problem);
+        foreach (var warning in result.Warnings) errors.WriteLine(warning);
+        output.WriteLine($"{path}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
+        return result.Problems.Count > 0 ? 1 : result.Warnings.Count > 0 ? WarningsExitCode : 0;
+
+        static string Count(int n, string what) =>
+            n == 0 ? "no " + what + "s" : n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
@@ -70,6 +148,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors) =>
-        WindowHost.Run(build, display, script, width, height, errors);
+    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+        WindowHost.Run(build, display, script, window, errors);
 }

@@ -29,7 +29,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// it can, while <paramref name="build"/> runs on other threads (it must not touch the window
     /// library), then runs frames until the window closes or the scene quits.
     /// </summary>
-    public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, int width, int height, TextWriter errors)
+    public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
     {
         if (!display.GetAwaiter().GetResult())
         {
@@ -37,6 +37,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             return NoWindowExitCode;
         }
         var starting = WindowStart.Begin(build);
+        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + line));
+        var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, TableTallyApp.Title);
@@ -49,13 +51,16 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         {
             // Escape backs out inside the app; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            memory.Apply();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             var start = starting.GetAwaiter().GetResult();
             var scene = start.Scene;
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), new FontSet(start.Fonts, errors)));
-            return host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), errors);
+            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
+            memory.Save();
+            return code;
         }
         finally
         {
@@ -63,7 +68,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         }
     }
 
-    private int Loop(ScriptPlayer? player, TextWriter errors)
+    private int Loop(ScriptPlayer? player, WindowMemory memory, TextWriter errors)
     {
         var input = new InputFrame();
         var reader = new InputReader();
@@ -78,6 +83,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             // After its last step a script leaves the window to the user, unless it quit or failed.
             if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))
                 break;
+            if (input.WentDown(Key.F11)) WindowMemory.ToggleFullscreen();
+            memory.Track();
 
             scene.Frame(dt, input);
             input.Clear();

@@ -22,13 +22,15 @@ public static class TableTallyApp
 
     /// <summary>
     /// The catalogue the options name, read and checked; null after writing one line per problem
-    /// to <paramref name="errors"/>.
+    /// to <paramref name="errors"/>. Warnings are written there too, and do not stop the load.
     /// </summary>
     public static Catalogue? LoadCatalogue(AppOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
         var loaded = options.CataloguePath is null ? CatalogueLoader.BuiltIn() : CatalogueLoader.FromFile(options.CataloguePath);
+        // Likely mistakes are told but do not stop the app.
+        foreach (var warning in loaded.Warnings) errors.WriteLine(warning);
         if (loaded.Catalogue is { } catalogue) return catalogue;
         foreach (var problem in loaded.Problems) errors.WriteLine(problem);
         return null;

@@ -6,12 +6,13 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, problem) = CommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900"]);
+            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900", "--write-icon", "i.png"]);
 
         Assert.Null(problem);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/d", "c.json", "s.txt", true), (o.App.DataDir, o.App.CataloguePath, o.App.ScriptPath, o.App.Headless));
-        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal((1600, 900, true), (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven));
+        Assert.Equal("i.png", o.IconPath);
         Assert.False(o.Showcase);
     }
 
@@ -22,7 +23,7 @@ public class CommandLineTests
 
         Assert.NotNull(o);
         Assert.Equal(new AppOptions(), o.App);
-        Assert.Equal((1280, 720, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase));
+        Assert.Equal((1280, 720, false, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase, o.WindowSizeGiven));
     }
 
     [Theory]
@@ -35,6 +36,9 @@ public class CommandLineTests
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "big")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "100x100")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "-800x600")]
+    [InlineData("--check needs a value", "--check")]
+    [InlineData("--check takes only the catalogue file", "--check", "c.json", "--headless")]
+    [InlineData("--check takes only the catalogue file", "--catalogue", "a.json", "--check=c.json")]
     public void A_bad_argument_is_named(string problem, params string[] args)
     {
         var (o, found) = CommandLine.Parse(args);
@@ -55,5 +59,42 @@ public class CommandLineTests
 
         if (code == 0) Assert.Contains("--data-dir DIR", output.ToString());
         else Assert.Contains("unknown argument \"--bogus\"", errors.ToString());
+    }
+
+    private const string Catalogue = """
+        { "pictures": [
+            { "id": "cover", "kind": "cover", "motif": "harbor", "colour": "#336699", "name": "Harbour", "texture": "harbour" },
+            { "id": "fox", "kind": "avatar", "motif": "fox", "colour": "#dd7733", "name": "Fox", "texture": "Fox" } ],
+          "categories": [ { "id": "coins", "name": "Coins", "options": [ { "canPlayerScore": true } ] } ],
+          "realms": [ { "name": "Harbour", "picture": "cover", "boxes": [
+            { "name": "Harbour", "picture": "cover", "maxPlayerCount": 1, "categories": ["coins"], "avatars": ["fox"], "playerAdderCount": 0 } ] } ] }
+        """;
+
+    // For authors and scripts: faults and warnings on standard error, a count on standard output.
+    [Theory]
+    [InlineData(1, 0, 0, "no faults, no warnings")]
+    [InlineData(1, -1, 4, "no faults, 1 warning")]
+    [InlineData(0, -1, 1, "1 fault, 1 warning")]
+    public void Check_lists_faults_and_warnings_and_says_by_its_exit_code_which_there_were(int maxPlayers, int adder, int code, string summary)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tabletally-check-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var text = Catalogue.Replace("\"maxPlayerCount\": 1", $"\"maxPlayerCount\": {maxPlayers}").Replace("\"playerAdderCount\": 0", $"\"playerAdderCount\": {adder}");
+            File.WriteAllText(path, text);
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            Assert.Equal(code, Program.Run(["--check", path], output, errors));
+
+            Assert.Equal(path + ": " + summary + Environment.NewLine, output.ToString());
+            var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(code == 0 ? 0 : code == 4 ? 1 : 2, lines.Length);
+            Assert.All(lines, l => Assert.StartsWith(path + ": $.realms[0].boxes[0]", l));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

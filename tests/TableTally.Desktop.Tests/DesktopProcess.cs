@@ -10,7 +10,8 @@ internal static class DesktopProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs with <paramref name="args"/>; <paramref name="display"/> null removes DISPLAY.</summary>
-    public static async Task<Result> Run(IEnumerable<string> args, string? display, string workingDirectory)
+    public static async Task<Result> Run(IEnumerable<string> args, string? display, string workingDirectory,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -23,6 +24,7 @@ internal static class DesktopProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
         var output = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);

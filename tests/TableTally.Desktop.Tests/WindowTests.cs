@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static string RequireDisplay()
+    internal static string RequireDisplay()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(display) && DisplayProbe.CanOpenWindow()) return display;

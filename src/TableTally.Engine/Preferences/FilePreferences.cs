@@ -17,7 +17,7 @@ namespace TableTally.Engine;
 public sealed class FilePreferences : IPreferences
 {
     public const string FileName = "preferences.json";
-    private const string TemporaryMark = ".tmp-";
+    private const string TemporaryMark = AtomicFile.TemporaryMark;
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -147,25 +147,9 @@ public sealed class FilePreferences : IPreferences
         return true;
     }
 
-    private void WriteFile()
-    {
-        Directory.CreateDirectory(Folder);
-        var temporary = FilePath + TemporaryMark + Path.GetRandomFileName();
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                PreferencesFile.Write(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    private void WriteFile() =>
+        AtomicFile.Write(FilePath, stream => PreferencesFile.Write(stream, values),
+            (path, why) => log.Write($"preferences: could not remove {path}: {why}"));
 
     private void RemoveTemporaryFiles()
     {

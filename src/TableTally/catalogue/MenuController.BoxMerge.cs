@@ -26,6 +26,7 @@ public partial class MenuController
         if (gameboxPrefab is null || gameBoxArea is null) return;
 
         var boxes = currentGameRealm.allGameBoxes;
+        var hasLevels = HasDifficultyLevels(currentGameRealm);
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -41,6 +42,8 @@ public partial class MenuController
             tile.selectBoxNames = box.selectBoxNames;
             tile.sortingOrder = box.displayOrder;
             tile.myMenuController = this;
+            // Markers for difficulty levels would only puzzle players of a realm that has none.
+            tile.difficultyContainer?.SetActive(hasLevels);
             if (box.spawnInvisible) made.SetActive(false);
             made.Position = gameBoxArea.Position;
             allLoadedGameBoxes.Add(made);
@@ -64,6 +67,20 @@ public partial class MenuController
                 if (Tile(o) is { } t && t.sortingOrder > 0 && t.sortingOrder == k) collectedTiles.Add(t);
         foreach (var t in collectedTiles) t.Owner.SetSiblingIndex(1);
         collectedTiles.Clear();
+    }
+
+    /// <summary>Some category of the realm's boxes or of their AI characters has two or more options.</summary>
+    public static bool HasDifficultyLevels(GameManager realm)
+    {
+        foreach (var box in realm.allGameBoxes)
+        {
+            foreach (var field in box.myScoringFields)
+                if (field.allDifficulty.Count >= 2) return true;
+            foreach (var character in box.AIAvatars)
+                foreach (var field in character.AIScoringField)
+                    if (field.allDifficulty.Count >= 2) return true;
+        }
+        return false;
     }
 
     /// <summary>Keeps at most one solo-only or no-AI box selected: the one just chosen.</summary>

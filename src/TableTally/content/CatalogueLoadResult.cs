@@ -2,23 +2,30 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace TableTally.Content;
 
-/// <summary>Either a catalogue, or the faults of the file: one line per fault, naming file, place and rule.</summary>
+/// <summary>
+/// Either a catalogue, or the faults of the file: one line per fault, naming file, place and rule.
+/// Warnings name content that loads but is likely a mistake; a catalogue with warnings is used.
+/// </summary>
 public sealed class CatalogueLoadResult
 {
-    private CatalogueLoadResult(Catalogue? catalogue, IReadOnlyList<string> problems)
+    private CatalogueLoadResult(Catalogue? catalogue, IReadOnlyList<string> problems, IReadOnlyList<string> warnings)
     {
         Catalogue = catalogue;
         Problems = problems;
+        Warnings = warnings;
     }
 
     public Catalogue? Catalogue { get; }
 
     public IReadOnlyList<string> Problems { get; }
 
+    public IReadOnlyList<string> Warnings { get; }
+
     [MemberNotNullWhen(true, nameof(Catalogue))]
     public bool Succeeded => Catalogue != null;
 
-    internal static CatalogueLoadResult Success(Catalogue catalogue) => new(catalogue, []);
+    internal static CatalogueLoadResult Success(Catalogue catalogue, IReadOnlyList<string> warnings) => new(catalogue, [], warnings);
 
-    internal static CatalogueLoadResult Failure(IReadOnlyList<string> problems) => new(null, problems);
+    internal static CatalogueLoadResult Failure(IReadOnlyList<string> problems, IReadOnlyList<string>? warnings = null) =>
+        new(null, problems, warnings ?? []);
 }

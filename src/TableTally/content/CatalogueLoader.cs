@@ -60,15 +60,15 @@ public static class CatalogueLoader
         var text = bytes.AsMemory(start);
         // The JSON reader lets broken UTF-8 through inside strings, so it is caught here.
         if (Utf8.ToUtf16(text.Span, new char[text.Length], out var validBytes, out _, replaceInvalidSequences: false) != OperationStatus.Done)
-            return Unreadable(path, WhereInBytes(text.Span[..validBytes]) + "the file is not UTF-8 text");
-        return Parse(path, () => JsonDocument.Parse(text, ParseOptions));
+            return Unreadable(path, JsonFaults.Where(text.Span[..validBytes]) + "the file is not UTF-8 text");
+        return Parse(path, text);
     }
 
     public static CatalogueLoadResult FromJson(string text, string fileName)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(fileName);
-        return Parse(fileName, () => JsonDocument.Parse(text, ParseOptions));
+        return Parse(fileName, Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>The catalogue that ships inside the app.</summary>
@@ -80,26 +80,34 @@ public static class CatalogueLoader
         return FromJson(reader.ReadToEnd(), BuiltInFileName);
     }
 
-    private static CatalogueLoadResult Parse(string fileName, Func<JsonDocument> open)
+    private static CatalogueLoadResult Parse(string fileName, ReadOnlyMemory<byte> text, Dictionary<string, HashSet<string>>? knownProperties = null)
     {
-        var problems = new ContentProblems(fileName);
+        var problems = new ContentProblems(fileName) { KnownProperties = knownProperties };
         JsonDocument document;
         try
         {
-            document = open();
+            document = JsonDocument.Parse(text, ParseOptions);
         }
         catch (JsonException e)
         {
-            problems.AddAtFile(WhereInText(e) + "invalid JSON: " + WithoutPosition(e.Message));
+            problems.AddAtFile(JsonFaults.Describe(e, text.Span));
             return CatalogueLoadResult.Failure(problems.Messages);
         }
         using (document)
         {
             var catalogue = CatalogueReader.Read(document.RootElement, problems);
             return problems.Count == 0 && catalogue != null
-                ? CatalogueLoadResult.Success(catalogue)
-                : CatalogueLoadResult.Failure(problems.Messages);
+                ? CatalogueLoadResult.Success(catalogue, problems.Warnings)
+                : CatalogueLoadResult.Failure(problems.Messages, problems.Warnings);
         }
+    }
+
+    /// <summary>Reads a catalogue and notes every property name the readers ask for, per shape of place.</summary>
+    internal static Dictionary<string, HashSet<string>> KnownProperties(string text)
+    {
+        var known = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        Parse("known.json", Encoding.UTF8.GetBytes(text), known);
+        return known;
     }
 
     private static CatalogueLoadResult Unreadable(string fileName, string rule)
@@ -107,28 +115,5 @@ public static class CatalogueLoader
         var problems = new ContentProblems(fileName);
         problems.AddAtFile(rule);
         return CatalogueLoadResult.Failure(problems.Messages);
-    }
-
-    // The reader counts lines and positions from 0; people count from 1.
-    private static string WhereInText(JsonException e)
-    {
-        if (e.LineNumber is not { } line) return "";
-        var where = "line " + (line + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (e.BytePositionInLine is { } position)
-            where += ", position " + (position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return where + ": ";
-    }
-
-    private static string WhereInBytes(ReadOnlySpan<byte> before)
-    {
-        var line = before.Count((byte)'\n') + 1;
-        var lineStart = before.LastIndexOf((byte)'\n') + 1;
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"line {line}, position {before.Length - lineStart + 1}: ");
-    }
-
-    private static string WithoutPosition(string message)
-    {
-        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (cut >= 0 ? message[..cut] : message).TrimEnd();
     }
 }

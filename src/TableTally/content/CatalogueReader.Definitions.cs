@@ -126,6 +126,8 @@ internal sealed partial class CatalogueReader
         o.Finish(RenamedInOption);
         if (option.useReplacementText && option.optionalReplacementDescription.Length == 0)
             problems.Add(path, "useReplacementText is set but there is no replacementDescription to show");
+        if (!option.canPlayerScore && !option.canAIScore && item.ValueKind == JsonValueKind.Object)
+            problems.Warn(path, "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true");
         return option;
     }
 
@@ -161,7 +163,7 @@ internal sealed partial class CatalogueReader
     {
         if (!pictures.TryGetValue(id, out var entry))
         {
-            problems.Add(path, "unknown picture id " + Quote(id));
+            problems.Add(path, UnknownId("picture", id, pictures.Keys));
             return null;
         }
         if (entry.Kind != null && entry.Kind != kind)
@@ -169,13 +171,17 @@ internal sealed partial class CatalogueReader
         return entry.Picture;
     }
 
-    private List<ScoringField> CategoryReferences(ObjectReader o, string property)
+    /// <param name="twice">When set, a warning for an id listed twice: what a second entry does.</param>
+    private List<ScoringField> CategoryReferences(ObjectReader o, string property, string? twice = null)
     {
         var found = new List<ScoringField>();
+        var listed = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (id, path) in o.TextList(property))
         {
+            if (twice != null && !listed.TryAdd(id, path))
+                problems.Warn(path, "category " + Quote(id) + " is listed twice in this box (also at " + listed[id] + "), so " + twice + "; remove one of the two entries unless that is meant");
             if (categories.TryGetValue(id, out var field)) found.Add(field);
-            else problems.Add(path, "unknown category id " + Quote(id));
+            else problems.Add(path, UnknownId("category", id, categories.Keys));
         }
         return found;
     }
@@ -186,7 +192,7 @@ internal sealed partial class CatalogueReader
         foreach (var (id, path) in o.TextList(property))
         {
             if (aiCharacters.TryGetValue(id, out var character)) found.Add(character);
-            else problems.Add(path, "unknown AI character id " + Quote(id));
+            else problems.Add(path, UnknownId("AI character", id, aiCharacters.Keys));
         }
         return found;
     }
@@ -208,7 +214,25 @@ internal sealed partial class CatalogueReader
         return found;
     }
 
-    private static string WithArticle(string kind) => (kind == ArtMotifs.Avatar ? "an " : "a ") + kind;
+    // Says why an id may have failed: case, an id of another family, or a near spelling.
+    private string UnknownId(string family, string id, IEnumerable<string> known)
+    {
+        var message = "unknown " + family + " id " + Quote(id);
+        foreach (var k in known)
+            if (string.Equals(k, id, StringComparison.OrdinalIgnoreCase))
+                return message + " (ids are compared exactly, upper and lower case too: write " + Quote(k) + ")";
+        var other = pictures.ContainsKey(id) && family != "picture" ? "picture"
+            : categories.ContainsKey(id) && family != "category" ? "category"
+            : aiCharacters.ContainsKey(id) && family != "AI character" ? "AI character"
+            : null;
+        if (other != null)
+            return message + " (" + Quote(id) + " is " + WithArticle(other) + " id, but this place needs " + WithArticle(family) + " id" +
+                (family == "AI character" ? ", from the \"aiCharacters\" list at the top of the file)" : ")");
+        var near = ObjectReader.Closest(id, known);
+        return near == null ? message : message + " (did you mean " + Quote(near) + "?)";
+    }
+
+    private static string WithArticle(string kind) => (kind is ArtMotifs.Avatar or "AI character" ? "an " : "a ") + kind;
 
     // "#rrggbb" or "#rrggbbaa", hex digits only.
     private static bool TryReadColour(string text, out Colour colour)

@@ -131,8 +131,8 @@ internal sealed partial class CatalogueReader
         box.dontExtendScoring = o.OptionalBool("dontExtendScoring");
         box.dontExtendTieBreakers = o.OptionalBool("dontExtendTieBreakers");
         box.dontExtendAvatars = o.OptionalBool("dontExtendAvatars");
-        box.myScoringFields.AddRange(CategoryReferences(o, "categories"));
-        box.tieBreakerFields.AddRange(CategoryReferences(o, "tieBreakers"));
+        box.myScoringFields.AddRange(CategoryReferences(o, "categories", twice: "it is scored twice in every game with this box"));
+        box.tieBreakerFields.AddRange(CategoryReferences(o, "tieBreakers", twice: "it is shown twice among the tie-breakers"));
         box.allAvatars.AddRange(AvatarReferences(o, "avatars"));
         box.AIAvatars.AddRange(CharacterReferences(o, "aiCharacters"));
         box.doesSwapBoxes = o.OptionalBool("doesSwapBoxes");
@@ -142,6 +142,8 @@ internal sealed partial class CatalogueReader
         box.spawnInvisible = o.OptionalBool("spawnInvisible");
         o.Finish(RenamedInBox);
 
+        if (box.playerAdderCount < 0)
+            problems.Warn(o.PathOf("playerAdderCount"), "a box adds player slots only when playerAdderCount is above 0, so this one adds none and takes none away; write 0 or leave it out");
         if (isBase && maxPlayers is < 1)
             problems.Add(o.PathOf("maxPlayerCount"), "the base game needs at least one player slot");
         if (isBase && box.doesSwapBoxes)

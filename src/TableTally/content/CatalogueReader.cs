@@ -21,15 +21,23 @@ internal sealed partial class CatalogueReader
         var top = ObjectReader.Open(root, JsonPaths.Root, problems);
         if (top == null) return null;
         var reader = new CatalogueReader(problems);
+        // For editors: the schema the file follows. The app has no use for it.
+        top.OptionalText("$schema");
         reader.ReadPictures(top.List("pictures", required: false));
         reader.ReadCategories(top.List("categories", required: false));
         reader.ReadAICharacters(top.List("aiCharacters", required: false));
         reader.ReadRealms(top);
         reader.ReadSortingOrder(top.TextList("sortingOrder"));
-        top.Finish();
+        top.Finish(RenamedAtTop);
         new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }
+
+    private static readonly Dictionary<string, string> RenamedAtTop = new(StringComparer.Ordinal)
+    {
+        ["allGMs"] = "write the realms as \"realms\"",
+        ["allGMSortingOrder"] = "write the order of the realm tiles as \"sortingOrder\"",
+    };
 
     /// <summary>Reports a second use of a name (or id) in one family of names.</summary>
     private bool Claim(Dictionary<string, string> taken, string key, string path, string what, bool ignoringCase = false)

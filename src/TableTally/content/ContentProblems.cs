@@ -1,9 +1,13 @@
 namespace TableTally.Content;
 
-/// <summary>The faults found in one catalogue file, each as "file: place: rule".</summary>
+/// <summary>
+/// The faults found in one catalogue file, each as "file: place: rule", and the warnings: content
+/// that loads but is likely a mistake, each as "file: place: warning: what happens; how to change it".
+/// </summary>
 internal sealed class ContentProblems(string fileName)
 {
     private readonly List<string> messages = [];
+    private readonly List<string> warnings = [];
 
     public string FileName { get; } = fileName;
 
@@ -11,8 +15,23 @@ internal sealed class ContentProblems(string fileName)
 
     public IReadOnlyList<string> Messages => messages;
 
+    public IReadOnlyList<string> Warnings => warnings;
+
+    /// <summary>When set, every property name a reader asks for, per shape of place ("$.realms[].boxes[]").</summary>
+    public Dictionary<string, HashSet<string>>? KnownProperties { get; init; }
+
     public void Add(string path, string rule) => messages.Add($"{FileName}: {path}: {rule}");
 
     /// <summary>A fault that has no place in the tree (the file or its text).</summary>
     public void AddAtFile(string rule) => messages.Add($"{FileName}: {rule}");
+
+    public void Warn(string path, string what) => warnings.Add($"{FileName}: {path}: warning: {what}");
+
+    public void NoteKnown(string path, string name)
+    {
+        if (KnownProperties is null) return;
+        var shape = System.Text.RegularExpressions.Regex.Replace(path, @"\[\d+\]", "[]");
+        if (!KnownProperties.TryGetValue(shape, out var names)) KnownProperties[shape] = names = new HashSet<string>(StringComparer.Ordinal);
+        names.Add(name);
+    }
 }

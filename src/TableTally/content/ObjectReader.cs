@@ -11,7 +11,10 @@ internal sealed class ObjectReader
 {
     private readonly JsonElement element;
     private readonly ContentProblems problems;
-    private readonly HashSet<string> asked = new(StringComparer.Ordinal);
+    // Each name asked for, with the kind of value it takes, for the guesses on a misspelt name.
+    private readonly Dictionary<string, Kind> asked = new(StringComparer.Ordinal);
+
+    private enum Kind { Text, Number, Bool, List }
 
     private ObjectReader(JsonElement element, string path, ContentProblems problems)
     {
@@ -40,7 +43,7 @@ internal sealed class ObjectReader
     /// <summary>Text that must be present and not empty; null after a message otherwise.</summary>
     public string? RequiredText(string name)
     {
-        if (!Fetch(name, required: true, out var value)) return null;
+        if (!Fetch(name, required: true, Kind.Text, out var value)) return null;
         if (value.ValueKind != JsonValueKind.String)
         {
             WrongType(name, "text", value);
@@ -57,7 +60,7 @@ internal sealed class ObjectReader
 
     public string OptionalText(string name)
     {
-        if (!Fetch(name, required: false, out var value)) return "";
+        if (!Fetch(name, required: false, Kind.Text, out var value)) return "";
         if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
         WrongType(name, "text", value);
         return "";
@@ -67,7 +70,7 @@ internal sealed class ObjectReader
 
     public int? Int(string name, bool required)
     {
-        if (!Fetch(name, required, out var value)) return null;
+        if (!Fetch(name, required, Kind.Number, out var value)) return null;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
         WrongType(name, "a whole number", value);
         return null;
@@ -75,7 +78,7 @@ internal sealed class ObjectReader
 
     public bool OptionalBool(string name)
     {
-        if (!Fetch(name, required: false, out var value)) return false;
+        if (!Fetch(name, required: false, Kind.Bool, out var value)) return false;
         if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
         WrongType(name, "true or false", value);
         return false;
@@ -85,7 +88,7 @@ internal sealed class ObjectReader
     public List<(JsonElement Item, string Path)> List(string name, bool required)
     {
         var items = new List<(JsonElement, string)>();
-        if (!Fetch(name, required, out var value)) return items;
+        if (!Fetch(name, required, Kind.List, out var value)) return items;
         if (value.ValueKind != JsonValueKind.Array)
         {
             WrongType(name, "a list", value);
@@ -122,25 +125,58 @@ internal sealed class ObjectReader
             var path = PathOf(property.Name);
             if (!seen.Add(property.Name)) problems.Add(path, "property given twice");
             else if (explained != null && explained.TryGetValue(property.Name, out var why)) problems.Add(path, why);
-            else if (!asked.Contains(property.Name)) problems.Add(path, UnknownMessage(property.Name));
+            else if (!asked.ContainsKey(property.Name)) problems.Add(path, UnknownMessage(property.Name, property.Value));
         }
     }
 
-    private string UnknownMessage(string name)
+    private string UnknownMessage(string name, JsonElement value)
     {
-        var guess = NearestAsked(name);
+        var guess = NearestAsked(name, KindOf(value));
         var message = "unknown property \"" + name + "\"";
         return guess == null ? message : message + " (did you mean \"" + guess + "\"?)";
     }
 
-    private string? NearestAsked(string name)
+    // Near: at most two letters apart, or one name holding the other ("solo" in "soloOnly").
+    // Among near names, one that takes the kind of value written comes first, then the closest.
+    private string? NearestAsked(string name, Kind? kind)
     {
         string? best = null;
-        var bestDistance = int.MaxValue;
-        foreach (var candidate in asked)
+        var bestScore = int.MaxValue;
+        var folded = name.ToLowerInvariant();
+        foreach (var (candidate, candidateKind) in asked)
         {
-            var distance = EditDistance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
-            if (distance > 2) continue;
+            var other = candidate.ToLowerInvariant();
+            var distance = EditDistance(folded, other);
+            var contains = Math.Min(folded.Length, other.Length) >= 3 && (other.Contains(folded, StringComparison.Ordinal) || folded.Contains(other, StringComparison.Ordinal));
+            if (distance > 2 && !contains) continue;
+            var score = (kind == candidateKind ? 0 : 1000) + distance;
+            if (score < bestScore || (score == bestScore && string.CompareOrdinal(candidate, best) < 0))
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    private static Kind? KindOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => Kind.Text,
+        JsonValueKind.Number => Kind.Number,
+        JsonValueKind.True or JsonValueKind.False => Kind.Bool,
+        JsonValueKind.Array => Kind.List,
+        _ => null,
+    };
+
+    /// <summary>The closest of <paramref name="candidates"/> at most two letters from <paramref name="text"/>, ignoring case.</summary>
+    public static string? Closest(string text, IEnumerable<string> candidates)
+    {
+        string? best = null;
+        var bestDistance = 3;
+        var folded = text.ToLowerInvariant();
+        foreach (var candidate in candidates)
+        {
+            var distance = EditDistance(folded, candidate.ToLowerInvariant());
             if (distance < bestDistance || (distance == bestDistance && string.CompareOrdinal(candidate, best) < 0))
             {
                 best = candidate;
@@ -168,9 +204,10 @@ internal sealed class ObjectReader
         return previous[b.Length];
     }
 
-    private bool Fetch(string name, bool required, out JsonElement value)
+    private bool Fetch(string name, bool required, Kind kind, out JsonElement value)
     {
-        asked.Add(name);
+        asked[name] = kind;
+        problems.NoteKnown(Path, name);
         if (element.TryGetProperty(name, out value)) return true;
         if (required) problems.Add(Path, "missing required property \"" + name + "\"");
         return false;

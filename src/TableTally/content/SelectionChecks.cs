@@ -65,6 +65,9 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
 
         var avatarShortfall = new Shortfall();
         var soloShortfall = new Shortfall();
+        var soloWithoutAI = new Shortfall();
+        var boxesToFill = new List<int>();
+        var soloBoxWithoutAI = 0;
         var baseGame = boxes[0];
         foreach (var selection in walk.Selections)
         {
@@ -75,18 +78,46 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
                 avatarShortfall.Add(() => string.Create(CultureInfo.InvariantCulture,
                     $"with {Describe(boxes, selection)} chosen there are {game.PlayerSlots} player slots but only {game.DifferentAvatars} different avatars; every slot needs an avatar of its own"));
 
-            if (game.HasSoloBox && (baseGame.soloID < 0 || baseGame.soloID >= game.Characters.Count))
+            if (game.SoloBox >= 0 && (baseGame.soloID < 0 || baseGame.soloID >= game.Characters.Count))
+            {
+                if (!boxesToFill.Contains(game.LastBox)) boxesToFill.Add(game.LastBox);
                 soloShortfall.Add(() => string.Create(CultureInfo.InvariantCulture,
-                    $"with {Describe(boxes, selection)} chosen, solo play seats AI character {baseGame.soloID} (counting from 0) of the last chosen box, which lists {game.Characters.Count}"));
+                    $"with {Describe(boxes, selection)} chosen, solo play seats AI character {baseGame.soloID} (counting from 0) of the last chosen box, {Quote(boxes[game.LastBox])}, which lists {game.Characters.Count}"));
+            }
+
+            if (game.SoloBox >= 0 && game.AILimit == 0)
+            {
+                if (soloWithoutAI.First == null) soloBoxWithoutAI = game.SoloBox;
+                soloWithoutAI.Add(() => string.Create(CultureInfo.InvariantCulture,
+                    $"with {Describe(boxes, selection)} chosen, solo play seats an AI opponent although these boxes allow 0 AI opponents; the opponent still plays, but the game is set up as one without AI. Give this box \"maxAIPlayerCount\": 1 and no \"noAIOpponents\", or let it be a box that is not solo-only"));
+            }
 
             CheckDifficulties(entry.Realm, game);
         }
         if (avatarShortfall.First != null) problems.Add(boxesPath, avatarShortfall.First + avatarShortfall.Tail);
-        if (soloShortfall.First != null) problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail);
+        if (soloShortfall.First != null)
+            problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail + SoloAdvice(boxes, boxesToFill, baseGame.soloID));
+        if (soloWithoutAI.First != null) problems.Warn(entry.BoxPaths[soloBoxWithoutAI], soloWithoutAI.First + soloWithoutAI.Tail);
     }
 
+    // The AI characters in force are those of the last chosen box, so the fix goes on that box.
+    private static string SoloAdvice(List<GameManager.GameBox> boxes, List<int> toFill, int soloID)
+    {
+        if (soloID < 0) return ". Write a soloID of 0 or more on the base game";
+        var names = new List<string>();
+        foreach (var i in toFill) names.Add(Quote(boxes[i]));
+        var need = (soloID + 1).ToString(CultureInfo.InvariantCulture);
+        return ". The AI characters in force are those of the last chosen box in box order, so add the solo opponent to the \"aiCharacters\" of "
+            + string.Join(", ", names) + " (at least " + need + (soloID == 0 ? " character" : " characters") + " each), or lower the base game's soloID";
+    }
+
+    private static string Quote(GameManager.GameBox box) => "\"" + box.gameBoxName + "\"";
+
+    /// <param name="LastBox">The last chosen box in box order, whose AI characters are in force.</param>
+    /// <param name="SoloBox">The first chosen solo-only box, or -1.</param>
+    /// <param name="AILimit">The most AI opponents the chosen boxes allow.</param>
     private sealed record MergedGame(
-        List<ScoringField> Categories, List<AICharacter> Characters, long PlayerSlots, int DifferentAvatars, bool HasSoloBox)
+        List<ScoringField> Categories, List<AICharacter> Characters, long PlayerSlots, int DifferentAvatars, int LastBox, int SoloBox, int AILimit)
     {
         public int LongestSequence
         {
@@ -105,7 +136,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var avatars = new List<Picture>();
         List<AICharacter> characters = [];
         long slots = boxes[0].maxPlayerCount;
-        var hasSoloBox = false;
+        int last = 0, solo = -1, aiLimit = 0;
         for (var i = 0; i < boxes.Count; i++)
         {
             if ((selection & (1UL << i)) == 0) continue;
@@ -114,11 +145,14 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             if (box.dontExtendAvatars) avatars.Clear();
             avatars.AddRange(box.allAvatars);
             characters = box.AIAvatars;
+            last = i;
             if (box.playerAdderCount > 0) slots += box.playerAdderCount;
-            hasSoloBox |= box.allSoloBox;
+            if (box.allSoloBox && solo < 0) solo = i;
+            aiLimit = Math.Max(aiLimit, box.maxAIPlayerCount);
+            if (box.noSoloBox) aiLimit = 0;
         }
         var different = new HashSet<Picture>(avatars, ReferenceEqualityComparer.Instance).Count;
-        return new MergedGame(categories, characters, slots, different, hasSoloBox);
+        return new MergedGame(categories, characters, slots, different, last, solo, aiLimit);
     }
 
     // A category with several options is read at the difficulty the playing AI character sets, so

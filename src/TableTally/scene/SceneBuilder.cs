@@ -75,6 +75,11 @@ public static class SceneBuilder
     {
         mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
+        // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
+        mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
+        var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
+        boxGrid.fitInside = false;
+        mc.gameBoxArea.Add(new TileRoom { grid = boxGrid, maxGrowth = SceneValues.BoxAreaMaxGrowth });
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
         mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);

@@ -35,22 +35,29 @@ internal static class TileTemplates
         Widgets.Picture(card, cardArt, cardArt is null ? SceneValues.Paper : Colour.White, takesTouches: true, corner: 28);
         card.Add(new Button()).AddListener(tile.Process);
 
-        var content = Widgets.Node(scene, "content", root, new Vector3(0, SceneValues.TileCoverY, 0), SceneValues.TileCoverSize);
-        Widgets.Picture(content, null, Colour.White, corner: 18);
+        var content = Widgets.Node(scene, "content", root, new Vector3(0, SceneValues.TileCoverCentreY, 0), SceneValues.TileCover);
+        Widgets.Picture(content, null, Colour.White, corner: 16);
         tile.myContentSprite = content;
 
-        var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TileCaptionY, 0), new Vector2(frame.X - 24, 72),
+        // The name keeps to its plate: a long one goes on two lines (TileCaption), and what still
+        // does not fit is drawn smaller.
+        var plate = Widgets.Node(scene, "name plate", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TilePlateSize);
+        Widgets.Picture(plate, null, SceneValues.Cream, corner: 18);
+        var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TileCaptionBox,
             "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
+        caption.wrap = false;
         caption.shrinkToFit = true;
         root.Add(new TileCaption { tile = tile, label = caption });
 
         if (!isRealm)
         {
-            // The markers sit in the strip between the card's top edge and the cover.
-            var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, frame.Y / 2 - 14, 0), new Vector2(150, 26));
+            // On the top of the cover, clear of the card's edge and the outline; the box screen shows
+            // them only in realms that have difficulty levels.
+            var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, SceneValues.TileMarkerY, 0),
+                new Vector2(2 * SceneValues.TileMarkerX + SceneValues.TileMarkerSize.X, SceneValues.TileMarkerSize.Y));
             tile.difficultyContainer = markers;
-            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, markers, "base marker", -38, "Base", SceneValues.Leaf);
-            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, markers, "hard marker", 38, "Hard", SceneValues.Berry);
+            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, markers, "base marker", -SceneValues.TileMarkerX, "Base", SceneValues.Leaf);
+            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, markers, "hard marker", SceneValues.TileMarkerX, "Hard", SceneValues.Berry);
         }
 
         root.Add(tile);
@@ -59,9 +66,11 @@ internal static class TileTemplates
 
     private static (Image, Label) Marker(Scene scene, SceneObject parent, string name, float x, string text, Colour colour)
     {
-        var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), new Vector2(70, 24));
-        var backing = Widgets.Picture(o, null, colour, corner: 12);
-        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, new Vector2(66, 24), text, SceneValues.MarkerSize, SceneValues.Cocoa, bold: true);
+        var size = SceneValues.TileMarkerSize;
+        var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), size);
+        var backing = Widgets.Picture(o, null, colour, corner: size.Y / 2);
+        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 4), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa, bold: true);
+        label.shrinkToFit = true;
         return (backing, label);
     }
 }

@@ -71,6 +71,28 @@ public class BrokenCatalogueTests
     [InlineData("realms.0.boxes.0.maxAIPlayercount", "1", "$.realms[0].boxes[0].maxAIPlayercount", "unknown property \"maxAIPlayercount\" (did you mean \"maxAIPlayerCount\"?)")]
     [InlineData("realms.0.boxes.0.allSoloBox", "true", "$.realms[0].boxes[0].allSoloBox", "\"soloOnly\"")]
     [InlineData("categories.1.options.1.useReplacementText", "true", "$.categories[1].options[1]", "no replacementDescription")]
+    // a required text of the wrong type, a non-text in a text list: reported, never dropped
+    [InlineData("categories.0.name", "3", "$.categories[0].name", "expected text, found the number 3")]
+    [InlineData("realms.0.name", "true", "$.realms[0].name", "expected text, found true")]
+    [InlineData("realms.0.boxes.0.avatars.+", "3", "$.realms[0].boxes[0].avatars[2]", "expected text, found the number 3")]
+    [InlineData("realms.0.boxes.0.categories.0", "{}", "$.realms[0].boxes[0].categories[0]", "expected text, found an object")]
+    [InlineData("realms.0.boxes.1.difficultyList", "[\"Easy\", 2]", "$.realms[0].boxes[1].difficultyList[1]", "expected text, found the number 2")]
+    [InlineData("sortingOrder.+", "null", "$.sortingOrder[1]", "expected text, found null")]
+    // unknown and renamed properties inside an option, a picture and at the top level
+    [InlineData("categories.0.options.0.canPlayerscore", "true", "$.categories[0].options[0].canPlayerscore", "(did you mean \"canPlayerScore\"?)")]
+    [InlineData("categories.0.options.0.optionalReplacementDescription", "\"x\"", "$.categories[0].options[0].optionalReplacementDescription", "\"replacementDescription\"")]
+    [InlineData("pictures.1.colour2", "\"#000000\"", "$.pictures[1].colour2", "unknown property \"colour2\" (did you mean \"colour\"?)")]
+    [InlineData("pictures.1.size", "3", "$.pictures[1].size", "unknown property \"size\"")]
+    [InlineData("realm", "[]", "$.realm", "unknown property \"realm\" (did you mean \"realms\"?)")]
+    [InlineData("allGMs", "[]", "$.allGMs", "write the realms as \"realms\"")]
+    [InlineData("allGMSortingOrder", "[]", "$.allGMSortingOrder", "\"sortingOrder\"")]
+    [InlineData("$schema", "1", "$['$schema']", "expected text")]
+    // guesses look further, and say why an id failed
+    [InlineData("realms.0.boxes.4.solo", "true", "$.realms[0].boxes[4].solo", "(did you mean \"soloOnly\"?)")]
+    [InlineData("realms.0.boxes.4.solo", "0", "$.realms[0].boxes[4].solo", "(did you mean \"soloID\"?)")]
+    [InlineData("realms.0.boxes.0.avatars.1", "\"Owl\"", "$.realms[0].boxes[0].avatars[1]", "unknown picture id \"Owl\" (ids are compared exactly, upper and lower case too: write \"owl\")")]
+    [InlineData("realms.0.boxes.4.aiCharacters.0", "\"robot\"", "$.realms[0].boxes[4].aiCharacters[0]", "\"robot\" is a picture id, but this place needs an AI character id")]
+    [InlineData("realms.0.boxes.0.categories.0", "\"coin\"", "$.realms[0].boxes[0].categories[0]", "(did you mean \"coins\"?)")]
     public void OneMessageNamesThePlaceAndTheRule(string target, string? valueJson, string path, string rule)
     {
         var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");
@@ -108,9 +130,17 @@ public class BrokenCatalogueTests
     }
 
     [Theory]
-    [InlineData("{ \"realms\": [ }", "my.json: line 1, position 15: invalid JSON: ")]
-    [InlineData("{\n  \"realms\": []\n  \"pictures\": []\n}", "my.json: line 3, position 3: invalid JSON: ")]
-    [InlineData("", "my.json: line 1, position 1: invalid JSON: ")]
+    [InlineData("{ \"realms\": [ }", "my.json: line 1, column 15: this is not valid JSON here")]
+    [InlineData("{\n  \"realms\": []\n  \"pictures\": []\n}", "my.json: line 2, column 15: a comma is missing after this value (the next one starts at line 3, column 3)")]
+    [InlineData("", "my.json: the file is empty")]
+    [InlineData(" \n ", "my.json: the file is empty")]
+    [InlineData("{ \u201Crealms\u201D: [] }", "my.json: line 1, column 3: a curly quote \u201C stands where JSON needs a straight double quote")]
+    [InlineData("{ \"realms\": [ { \"name\": \u201CBay\u201D } ] }", "my.json: line 1, column 25: a curly quote")]
+    [InlineData("{ 'realms': [] }", "my.json: line 1, column 3: a single quote")]
+    [InlineData("{\n  # my realms\n  \"realms\": []\n}", "my.json: line 2, column 3: \"#\" does not start a comment")]
+    [InlineData("{ \"realms\": [", "my.json: the file ends too early")]
+    [InlineData("{ \"realms\" [] }", "my.json: line 1, column 12: a colon : is missing")]
+    [InlineData("{ \"realms\": [] } {}", "my.json: line 1, column 18: there is more after the end")]
     [InlineData("[]", "my.json: $: expected an object, found a list")]
     [InlineData("{ \"realms\": [ { \"name\": \"Bad\\ud800\" } ] }", "my.json: $.realms[0].name: the text holds a \\u escape of half a character")]
     [InlineData("{ \"realms\": [ { \"na\\udc00me\": 1 } ] }", "my.json: $.realms[0]: a property name holds a \\u escape")]
@@ -119,14 +149,22 @@ public class BrokenCatalogueTests
         var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
         Assert.StartsWith(start, message);
         Assert.DoesNotContain("LineNumber", message);
+        // The reader's own words come last, as a detail.
+        if (text.Length > 0 && message.Contains("line ")) Assert.Contains("(the JSON reader says: ", message);
     }
 
-    [Fact]
-    public void APropertyGivenTwiceIsReported()
+    // Written twice inside a category, an option, a picture and at the top of the file.
+    [Theory]
+    [InlineData("\"description\": \"1 point per coin.\"", "\"description\": \"a\", \"description\": \"b\"", "$.categories[0].description")]
+    [InlineData("coin.\", \"options\": [ { \"canPlayerScore\": true", "coin.\", \"options\": [ { \"canPlayerScore\": true, \"canPlayerScore\": false", "$.categories[0].options[0].canPlayerScore")]
+    [InlineData("\"colour\": \"#dd7733\"", "\"colour\": \"#dd7733\", \"colour\": \"#000000\"", "$.pictures[1].colour")]
+    [InlineData("\"sortingOrder\": [\"Harbour\"]", "\"sortingOrder\": [\"Harbour\"], \"sortingOrder\": []", "$.sortingOrder")]
+    public void APropertyGivenTwiceIsReported(string once, string twice, string path)
     {
-        var text = CatalogueFixture.Json.Replace("\"description\": \"1 point per coin.\"", "\"description\": \"a\", \"description\": \"b\"");
+        Assert.Contains(once, CatalogueFixture.Json);
+        var text = CatalogueFixture.Json.Replace(once, twice);
         var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
-        Assert.Equal("my.json: $.categories[0].description: property given twice", message);
+        Assert.Equal("my.json: " + path + ": property given twice", message);
     }
 
     [Fact]
@@ -176,7 +214,7 @@ public class BrokenCatalogueTests
         {
             File.WriteAllBytes(path, [.. "{ \"realms\": \""u8, 0xFF, 0xFE, .. "\" }"u8]);
             var message = Assert.Single(CatalogueLoader.FromFile(path).Problems);
-            Assert.Equal(path + ": line 1, position 14: the file is not UTF-8 text", message);
+            Assert.Equal(path + ": line 1, column 14: the file is not UTF-8 text", message);
         }
         finally
         {

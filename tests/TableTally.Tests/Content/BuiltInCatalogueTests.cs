@@ -10,6 +10,7 @@ public class BuiltInCatalogueTests
     {
         var result = CatalogueLoader.BuiltIn();
         Assert.Empty(result.Problems);
+        Assert.Empty(result.Warnings);
         Assert.True(result.Succeeded);
         return result.Catalogue;
     }

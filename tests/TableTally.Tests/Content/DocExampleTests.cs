@@ -4,16 +4,21 @@ namespace TableTally.Tests.Content;
 
 public class DocExampleTests
 {
-    [Fact]
-    public void TheExampleInTheFormatDocLoads()
+    /// <summary>The complete example of docs/catalogue.md.</summary>
+    internal static string Example()
     {
         var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "catalogue.md"));
         var section = doc.IndexOf("## A small complete example", StringComparison.Ordinal);
         Assert.True(section >= 0, "the doc lost its example section");
         var start = doc.IndexOf("```json\n", section, StringComparison.Ordinal) + "```json\n".Length;
         var end = doc.IndexOf("\n```", start, StringComparison.Ordinal);
+        return doc[start..end];
+    }
 
-        var result = CatalogueLoader.FromJson(doc[start..end], "catalogue.md");
+    [Fact]
+    public void TheExampleInTheFormatDocLoads()
+    {
+        var result = CatalogueLoader.FromJson(Example(), "catalogue.md");
 
         Assert.Empty(result.Problems);
         Assert.Equal("Pier Lanterns", Assert.Single(result.Catalogue!.allGMs).realmName);

@@ -1,0 +1,45 @@
+namespace TableTally.Engine;
+
+/// <summary>
+/// Replaces a file whole: the content goes to a temporary file beside it, is flushed to disk and
+/// renamed over the old one, so a crash leaves the old or the new content, never a mix.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Marks the temporary files: <c>NAME.tmp-RANDOM</c>.</summary>
+    public const string TemporaryMark = ".tmp-";
+
+    /// <summary>
+    /// Writes <paramref name="path"/> through <paramref name="write"/>, making its folder when missing.
+    /// File problems are thrown; the temporary file is removed then, and a removal that fails is
+    /// handed to <paramref name="couldNotRemove"/> (path, reason).
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, Action<string, string>? couldNotRemove = null)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var temporary = path + TemporaryMark + Path.GetRandomFileName();
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                couldNotRemove?.Invoke(temporary, e.Message);
+            }
+            throw;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace TableTally.Desktop.Tests;
+
+/// <summary>The remembered window and F11, in a real window on the display in DISPLAY.</summary>
+public sealed class WindowMemoryTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-memory-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task The_window_opens_as_remembered_and_full_screen_does_not_overwrite_what_is_remembered()
+    {
+        var display = WindowTests.RequireDisplay();
+        var placement = new WindowPlacement(1000, 600, 150, 90, false);
+        WindowSettings.Write(folder, placement, _ => { });
+        var script = Path.Combine(folder, "f11.txt");
+        File.WriteAllLines(script,
+            ["wait 0.3", "screenshot plain.png", "key F11", "wait 0.3", "screenshot full.png", "key F11", "wait 0.3", "screenshot back.png", "key F11", "wait 0.3", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var (plain, full, back) = (Png.Read(Path.Combine(folder, "plain.png")), Png.Read(Path.Combine(folder, "full.png")), Png.Read(Path.Combine(folder, "back.png")));
+        Assert.Equal((1000, 600), (plain.Width, plain.Height));
+        Assert.True(full.Width > 1000 && full.Height > 600, $"full screen is {full.Width} x {full.Height}");
+        Assert.Equal((1000, 600), (back.Width, back.Height));
+        // It quit in full screen: what is kept is the window as it was before.
+        Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
+    }
+}

@@ -1,0 +1,85 @@
+namespace TableTally.Desktop.Tests;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-settings-").FullName;
+    private readonly List<string> log = [];
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string SettingsFile => Path.Combine(folder, WindowSettings.FileName);
+
+    [Fact]
+    public void A_placement_comes_back_as_it_was_saved_and_a_missing_file_is_no_placement()
+    {
+        Assert.Null(WindowSettings.Read(folder, log.Add));
+
+        var saved = new WindowPlacement(1500, 840, -1200, 35, Maximised: true);
+        WindowSettings.Write(folder, saved, log.Add);
+
+        Assert.Equal(saved, WindowSettings.Read(folder, log.Add));
+        Assert.Empty(log);
+        Assert.Equal([WindowSettings.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,", "invalid-json")]
+    [InlineData("\0\0\0\0", "invalid-json")]
+    [InlineData("[1280, 720]", "wrong-shape")]
+    [InlineData("{\"format\":\"tabletally-preferences\",\"version\":1,\"width\":1500,\"height\":840,\"maximised\":false}", "wrong-format")]
+    [InlineData("{\"format\":\"tabletally-window\",\"version\":2,\"width\":1500,\"height\":840,\"maximised\":false}", "unknown-version")]
+    [InlineData("{\"format\":\"tabletally-window\",\"version\":1,\"width\":\"wide\",\"height\":840,\"maximised\":false}", "wrong-shape")]
+    [InlineData("{\"format\":\"tabletally-window\",\"version\":1,\"width\":99999,\"height\":840,\"maximised\":false}", "wrong-shape")]
+    [InlineData("{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,\"height\":840}", "wrong-shape")]
+    public void A_damaged_file_is_ignored_and_replaced_at_the_next_save(string content, string damage)
+    {
+        File.WriteAllText(SettingsFile, content);
+
+        Assert.Null(WindowSettings.Read(folder, log.Add));
+        Assert.Contains(log, line => line.Contains(damage, StringComparison.Ordinal));
+
+        var placement = new WindowPlacement(1280, 720, null, null, false);
+        WindowSettings.Write(folder, placement, log.Add);
+        Assert.Equal(placement, WindowSettings.Read(folder, log.Add));
+    }
+
+    [Fact]
+    public void A_place_without_both_coordinates_is_left_to_the_system()
+    {
+        File.WriteAllText(SettingsFile, "{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,\"height\":840,\"x\":40,\"maximised\":false}");
+
+        Assert.Equal(new WindowPlacement(1500, 840, null, null, false), WindowSettings.Read(folder, log.Add));
+    }
+
+    private static readonly MonitorArea Laptop = new(0, 0, 1920, 1080);
+    private static readonly MonitorArea LeftScreen = new(-2560, 0, 2560, 1440);
+
+    [Theory]
+    // On the laptop, and on the second screen that is still there: kept.
+    [InlineData(100, 80, true, true)]
+    [InlineData(-2000, 300, true, true)]
+    // Where the unplugged second screen was: dropped, the system places the window.
+    [InlineData(-2000, 300, false, false)]
+    [InlineData(3000, 200, true, false)]
+    [InlineData(100, 5000, true, false)]
+    // Hanging off the left edge with only a sliver on the screen: too little to grab.
+    [InlineData(-1230, 80, false, false)]
+    // Title bar above the top of every screen.
+    [InlineData(100, -300, true, false)]
+    public void A_place_is_kept_only_when_the_window_can_be_grabbed_on_a_monitor_there_is_now(int x, int y, bool secondScreen, bool kept)
+    {
+        MonitorArea[] monitors = secondScreen ? [Laptop, LeftScreen] : [Laptop];
+
+        var fitted = WindowSettings.Fit(new WindowPlacement(1280, 720, x, y, false), monitors);
+
+        Assert.Equal(kept ? (x, y) : (null, null), (fitted.X, fitted.Y));
+    }
+
+    [Fact]
+    public void A_window_larger_than_every_monitor_now_is_made_to_fit_the_largest()
+    {
+        var fitted = WindowSettings.Fit(new WindowPlacement(3800, 2100, null, null, true), [Laptop, new MonitorArea(1920, 0, 1600, 1200)]);
+
+        Assert.Equal(new WindowPlacement(1920, 1200, null, null, true), fitted);
+    }
+}

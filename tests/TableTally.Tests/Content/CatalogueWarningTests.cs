@@ -1,0 +1,49 @@
+using TableTally.Content;
+
+namespace TableTally.Tests.Content;
+
+/// <summary>Content the rules allow but that is likely a mistake loads, with one warning that says what will happen.</summary>
+public class CatalogueWarningTests
+{
+    [Theory]
+    [InlineData("realms.0.boxes.1.categories.+", "\"coins\"", "$.realms[0].boxes[1].categories[1]", "is scored twice")]
+    [InlineData("realms.0.boxes.0.tieBreakers", "[\"ships\", \"coins\", \"ships\"]", "$.realms[0].boxes[0].tieBreakers[2]", "shown twice among the tie-breakers")]
+    [InlineData("categories.0.options", "[ {} ]", "$.categories[0].options[0]", "nobody can enter points")]
+    [InlineData("realms.0.boxes.1.playerAdderCount", "-1", "$.realms[0].boxes[1].playerAdderCount", "adds none")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
+    [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
+    public void ALikelyMistakeLoadsWithOneWarning(string target, string valueJson, string path, string what)
+    {
+        var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");
+
+        Assert.Empty(result.Problems);
+        Assert.True(result.Succeeded);
+        var warning = Assert.Single(result.Warnings);
+        Assert.StartsWith("my.json: " + path + ": warning: ", warning);
+        Assert.Contains(what, warning);
+    }
+
+    [Fact]
+    public void AWarningComesWithTheFaultsOfABrokenFile()
+    {
+        var text = CatalogueFixture.With("realms.0.boxes.1.playerAdderCount", "-2");
+        text = text.Replace("\"Fox the Bold\"", "7");
+        var result = CatalogueLoader.FromJson(text, "my.json");
+        Assert.Single(result.Problems);
+        Assert.Single(result.Warnings);
+    }
+
+    // The AI characters in force are the last chosen box's: the message names that box as the fix.
+    [Fact]
+    public void ASoloOpponentLeftOutSaysWhichBoxToAddItTo()
+    {
+        // The swap box comes after the solo box here and lists no characters.
+        var text = CatalogueFixture.With("realms.0.boxes.+",
+            """{ "name": "Late", "picture": "cover", "doesSwapBoxes": true, "hidesBox": "Tide", "showsBox": "Storm" }""");
+        var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
+
+        Assert.StartsWith("my.json: $.realms[0].boxes[0].soloID: ", message);
+        Assert.Contains("of the last chosen box, \"Late\", which lists 0", message);
+        Assert.Contains("add the solo opponent to the \"aiCharacters\" of \"Late\"", message);
+    }
+}

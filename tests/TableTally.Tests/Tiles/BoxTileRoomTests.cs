@@ -1,0 +1,128 @@
+using TableTally.Engine;
+using TableTally.Tests.Support;
+using static TableTally.Tests.Support.FixtureCatalogue;
+
+namespace TableTally.Tests.Tiles;
+
+/// <summary>Box tiles take the room the screen has, keep their names on the plate, and show difficulty markers only where there are levels.</summary>
+public class BoxTileRoomTests
+{
+    private static readonly ScoringField.ScoringOptions Option = new() { canPlayerScore = true, canAIScore = true };
+
+    private static GameManager RealmOf(int expansions, ScoringField? expansionCategory = null, AICharacter? character = null)
+    {
+        var b = Box("Base", Category("Trees"));
+        b.maxPlayerCount = 1;
+        b.allAvatars.AddRange(Avatars("a", 1));
+        var boxes = new List<GameManager.GameBox> { b };
+        for (var i = 0; i < expansions; i++)
+        {
+            var box = i == 0 && expansionCategory != null ? Box("Box " + i, expansionCategory) : Box("Box " + i);
+            if (character != null) box.AIAvatars.Add(character);
+            boxes.Add(box);
+        }
+        return Realm("Realm", 0, [.. boxes]);
+    }
+
+    private static TestApp AtBoxScreen(GameManager realm)
+    {
+        var app = new TestApp([realm]);
+        app.Wait(0.5f);
+        app.Click("realm_box Realm");
+        app.Wait(0.5f);
+        return app;
+    }
+
+    public static TheoryData<string, bool> Realms => new()
+    {
+        { "single options only", false },
+        { "an expansion's category with two options", true },
+        { "an AI character's category with two options", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Realms))]
+    public void The_difficulty_markers_show_only_in_a_realm_with_levels(string realm, bool shown)
+    {
+        var twoOptions = Category("Gold", Option, Option);
+        var app = AtBoxScreen(realm switch
+        {
+            "single options only" => RealmOf(2, Category("Silver", Option), new AICharacter { AIScoringField = { Category("Copper") } }),
+            "an expansion's category with two options" => RealmOf(2, twoOptions),
+            _ => RealmOf(2, null, new AICharacter { displayName = "Crow", AIScoringField = { twoOptions } }),
+        });
+
+        foreach (var name in new[] { "game_box_Box 0", "game_box_Box 1" })
+            Assert.Equal(shown, app.Tile(name).difficultyContainer!.ActiveSelf);
+    }
+
+    // Every shown card, even grown by a selection, stays inside the box area; few tiles grow.
+    [Theory]
+    [InlineData(1, 1.6f)]
+    [InlineData(3, 1.6f)]
+    [InlineData(5, 1.17f)]
+    [InlineData(7, 1.01f)]
+    [InlineData(14, 0.68f)]
+    public void Tiles_take_the_room_of_the_box_area(int shown, float scale)
+    {
+        var app = AtBoxScreen(RealmOf(shown));
+        for (var i = 0; i < shown; i++) app.Click("game_box_Box " + i);
+        app.Wait(0.5f);
+
+        var area = app.Menu.gameBoxArea!;
+        Assert.Equal(scale, area.LocalScale.X, 0.02f);
+        var half = area.RectSize / 2;
+        var centre = area.Position;
+        for (var i = 0; i < shown; i++)
+        {
+            var tile = app.Tile("game_box_Box " + i).Owner;
+            var outline = SceneValues.TileFrameSize / 2 * tile.LossyScale.X;
+            var p = tile.Position;
+            Assert.InRange(p.X - outline.X, centre.X - half.X - 1, centre.X + half.X + 1);
+            Assert.InRange(p.X + outline.X, centre.X - half.X - 1, centre.X + half.X + 1);
+            Assert.InRange(p.Y - outline.Y, centre.Y - half.Y - 1, centre.Y + half.Y + 1);
+            Assert.InRange(p.Y + outline.Y, centre.Y - half.Y - 1, centre.Y + half.Y + 1);
+        }
+    }
+
+    // The name keeps to its plate, and the markers to the card, inside the outline of a selected tile.
+    [Fact]
+    public void The_name_fits_its_plate_and_the_markers_stay_clear_of_the_outline()
+    {
+        var app = AtBoxScreen(RealmOf(1, Category("Gold", Option, Option)));
+        var tile = app.Tile("game_box_Box 0").Owner;
+        var caption = tile.FindInChildren("caption")!;
+        var plate = tile.FindInChildren("name plate")!;
+        Assert.True(Inside(caption, plate), "the caption runs off its plate");
+        Assert.True(caption.Get<Label>()!.shrinkToFit);
+
+        var card = tile.FindInChildren("card")!;
+        foreach (var marker in new[] { "base marker", "hard marker" })
+            Assert.True(Inside(tile.FindInChildren(marker)!, card), marker + " reaches the outline");
+        Assert.True(SceneValues.TileMarkerTextSize * SceneValues.BoxScaler >= 20, "markers too small to read");
+    }
+
+    private static bool Inside(SceneObject inner, SceneObject outer)
+    {
+        var a = inner.Position;
+        var b = outer.Position;
+        var ha = inner.RectSize / 2 * inner.LossyScale.X;
+        var hb = outer.RectSize / 2 * outer.LossyScale.X;
+        return a.X - ha.X >= b.X - hb.X - 0.01f && a.X + ha.X <= b.X + hb.X + 0.01f
+            && a.Y - ha.Y >= b.Y - hb.Y - 0.01f && a.Y + ha.Y <= b.Y + hb.Y + 0.01f;
+    }
+
+    [Theory]
+    [InlineData("Calm Waters", "Calm Waters")]
+    [InlineData("Festival of Sails", "Festival of Sails")]
+    [InlineData("Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass")]
+    [InlineData("The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair")]
+    [InlineData("Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious")]
+    public void A_long_name_goes_on_two_lines_of_about_equal_length(string name, string shown)
+    {
+        var realm = RealmOf(1);
+        realm.allGameBoxes[1].gameBoxName = name;
+        var app = AtBoxScreen(realm);
+        Assert.Equal(shown, app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!.Text);
+    }
+}
