@@ -150,6 +150,45 @@ public class ScoringSheetTests
         Assert.Empty(Destroyers(app));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void Every_row_and_the_panel_under_any_row_stay_between_the_sub_header_and_the_bottom_edge(int players)
+    {
+        var app = App();
+        var seats = new Seat[players];
+        for (var i = 0; i < players; i++) seats[i] = Seat.Human("P" + i);
+        Seat(app, seats);
+        StartScoring(app);
+        var mc = app.Menu;
+        var bandBottom = SceneValues.SubHeaderPos.Y - SceneValues.SubHeaderBand.Y / 2;
+        for (var open = 0; open < players; open++)
+        {
+            Tap(app, open);
+            app.Wait(1f);
+            foreach (var row in mc.allScoreContent)
+            {
+                var (top, bottom) = Extent(row.Owner, SceneValues.RowSize.Y);
+                Assert.InRange(top, -540f, bandBottom);
+                Assert.InRange(bottom, -540f, bandBottom);
+            }
+            var panel = Extent(mc.scoreEditArea!, SceneValues.ScorePanelSize.Y);
+            Assert.InRange(panel.bottom, -540f, bandBottom);
+            // The panel sits in the gap under its row, clear of the row itself.
+            Assert.True(panel.top < Extent(mc.activeScoreContent!.Owner, SceneValues.RowSize.Y).bottom);
+            if (open + 1 < players) Assert.True(Extent(mc.allScoreContent[open + 1].Owner, SceneValues.RowSize.Y).top < panel.bottom);
+            mc.CancelScore();
+        }
+    }
+
+    private static (float top, float bottom) Extent(SceneObject o, float height)
+    {
+        var half = height / 2 * o.LossyScale.Y;
+        return (o.Position.Y + half, o.Position.Y - half);
+    }
+
     internal static void Enter(TestApp app, int row, string text)
     {
         Tap(app, row);
