@@ -18,8 +18,6 @@ public sealed class ScorePanelKeys : Component
     private bool selected;
     private string selectedText = "";
 
-    public override void Awake() => menu?.scoreTextEntry?.onValueChanged.AddListener(ReplaceSelection);
-
     public override void Update(float dt)
     {
         var mc = menu;
@@ -41,32 +39,39 @@ public sealed class ScorePanelKeys : Component
 
         if (mc.activeScoreContent != openOn)
         {
-            // Opened, or moved to another row: what it shows now is the selection.
+            // Opened, or moved to another row: what it shows now is the selection. The field waits
+            // without the focus, so the first key reaches this component before the field's filter
+            // (which would refuse a digit in front of a minus, or a second minus).
             openOn = mc.activeScoreContent;
             selectedText = field.Text;
             Select(true);
+            if (events.Focused == field) events.Focus(null);
         }
-        else if (selected && !ReferenceEquals(field.Text, selectedText) && field.Text != selectedText) Select(false);
+        // Stepped with plus or minus, or clicked into to edit in place: the selection is gone.
+        else if (selected && (field.Text != selectedText || events.Focused == field)) Select(false);
 
         var input = Scene.Input;
         if (input.WentDown(Key.Enter)) { mc.ConfirmScore(); return; }
         if (input.WentDown(Key.Escape)) { mc.CancelScore(); return; }
-        if (input.WentDown(Key.Up)) mc.AddScore();
-        if (input.WentDown(Key.Down)) mc.MinusScore();
-
-        if (!mc.blockMainClick && events.Focused != field)
+        if (input.WentDown(Key.Up) || input.WentDown(Key.Down))
         {
-            events.Focus(field);
-            if (selected) field.caretPosition = 0;
-            // What was typed this frame went nowhere while the field had no focus: hand it over.
-            field.OnKeys(input);
+            if (input.WentDown(Key.Up)) mc.AddScore();
+            if (input.WentDown(Key.Down)) mc.MinusScore();
+            Select(false);
         }
-        // The caret stands before the selection, where Backspace has nothing to take: it clears it.
-        if (selected && input.WentDown(Key.Backspace))
+
+        if (mc.blockMainClick || events.Focused == field) return;
+        var typing = input.Typed.Length > 0 || input.WentDown(Key.Backspace) || input.WentDown(Key.Delete);
+        if (selected)
         {
+            if (!typing) return;
+            // What is typed over the selection replaces it; Backspace or Delete just clears it.
             field.Text = "";
             Select(false);
         }
+        events.Focus(field);
+        // What was typed this frame went nowhere while the field had no focus: hand it over.
+        field.OnKeys(input);
     }
 
     private void Select(bool on)
@@ -74,17 +79,5 @@ public sealed class ScorePanelKeys : Component
         selected = on;
         var mark = menu?.scoreTextSelection;
         if (mark is not null && mark.Owner.ActiveSelf != on) mark.Owner.SetActive(on);
-        if (on && menu?.scoreTextEntry is { } field) field.caretPosition = 0;
-    }
-
-    // Typed with the selection standing: what was typed takes its place. The caret stands at the
-    // front, so a leading minus is let in too; a click into the field puts it at the end instead.
-    private void ReplaceSelection(string text)
-    {
-        if (!selected || menu?.scoreTextEntry is not { } field) return;
-        Select(false);
-        if (text.Length <= selectedText.Length) return;
-        if (text.EndsWith(selectedText, StringComparison.Ordinal)) field.Text = text[..^selectedText.Length];
-        else if (text.StartsWith(selectedText, StringComparison.Ordinal)) field.Text = text[selectedText.Length..];
     }
 }
