@@ -201,6 +201,8 @@ public class ScoreEntryTests
     [InlineData(7, "<", "")]
     [InlineData(7, "<4", "4")]
     [InlineData(7, "+3", "83")]
+    [InlineData(-3, "5", "5")]
+    [InlineData(-3, "-8", "-8")]
     public void The_points_the_panel_opens_with_stand_selected_and_typing_replaces_them(int points, string keys, string expected)
     {
         var app = AtCoins(points);
