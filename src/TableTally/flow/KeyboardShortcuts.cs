@@ -14,7 +14,7 @@ public sealed class KeyboardShortcuts : Component
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (menu is null || menu.activeScoreContent is not null || Scene.Events.Focused is not null) return;
+        if (menu is null || menu.activeScoreContent is not null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
         if (input.WentDown(Key.Escape))
         {
