@@ -24,7 +24,8 @@ public partial class MenuController
             player.isTie = false;
             firstScore.Add(player);
         }
-        StableSort.ByKey(firstScore, static p => -p.totalScore);
+        // Sort key: the negated total, so the highest comes first and equal totals keep their seats.
+        StableSort.Sort(firstScore, static (a, b) => (-a.totalScore).CompareTo(-b.totalScore));
 
         var tie = false;
         var rank = 0;
