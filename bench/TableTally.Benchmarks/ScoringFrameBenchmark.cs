@@ -34,27 +34,17 @@ public class ScoringFrameBenchmark
         host.Wait(1.5f);
         if (menu.state != ScreenState.ScoringScreen || menu.allScoreContent.Count != 7)
             throw new InvalidOperationException($"on screen {menu.state} with {menu.allScoreContent.Count} rows, not scoring with 7");
-        host.Click("playerScoreDisplay 2").Type("15");
+        host.Click("scoreArea/playerScoreDisplay 2").Type("15");
         for (var i = 0; i < 120; i++) SteadyFrame();
         if (menu.activeScoreContent != menu.allScoreContent[2] || menu.allScoringPlayers[2].allScoreVals[0] != 15)
             throw new InvalidOperationException("the score panel is not open on the third row with 15 typed");
     }
 
-    // Until the roster builds its slots, the table is seated the way it will: active slots in order.
+    // Every slot of the roster takes a seat: a tap seats an empty one.
     private void Seat(HeadlessHost host, int seats)
     {
-        if (seats != 7) throw new InvalidOperationException($"{seats} seats, not 7");
-        for (var i = 0; i < seats; i++)
-        {
-            var o = scene.CreateObject("player " + (i + 1), menu.playerArea);
-            var avatar = menu.combinedAvatars[i % menu.combinedAvatars.Count];
-            menu.allLoadedPlayers.Add(o.Add(new PlayerBox
-            {
-                myID = i, myName = avatar.TextureName, currentName = avatar.TextureName, mySprite = avatar,
-                isActive = true, allScoreVals = [.. new int[32]],
-            }));
-        }
-        host.Frame();
+        if (seats != 7 || menu.allLoadedPlayers.Count != 7) throw new InvalidOperationException($"{seats} seats, not 7");
+        for (var i = 1; i < seats; i++) host.Click("player " + (i + 1)).Wait(0.1f);
     }
 
     [Benchmark]

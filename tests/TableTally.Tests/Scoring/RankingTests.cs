@@ -99,8 +99,8 @@ public class RankingTests
     [Fact]
     public void With_no_scored_players_nobody_is_ranked_and_the_panel_stays_hidden()
     {
-        var app = App();
-        Seat(app, new Seat("Idle", Active: false));
+        var app = App(seats: 0);
+        Seat(app);
         StartScoring(app);
         ToFinal(app);
         Assert.Empty(app.Menu.firstScore);

@@ -14,7 +14,7 @@ internal static class ScoringFixture
 {
     public static readonly Lazy<ArtBook> Book = new(ArtBook.Paint);
 
-    public static TestApp App(bool disableTiebreaker = false, bool withTieBreakers = true, bool withArt = false)
+    public static TestApp App(bool disableTiebreaker = false, bool withTieBreakers = true, bool withArt = false, int seats = 12)
     {
         var coins = Category("Coins");
         var ships = Category("Ships", new ScoringField.ScoringOptions { canPlayerScore = true, canAIScore = false });
@@ -25,7 +25,8 @@ internal static class ScoringFixture
                 canPlayerScore = true, canAIScore = false, useReplacementText = true, optionalReplacementDescription = "Gems, the hard way",
             });
         var box = Box("Table base", coins, ships, gems);
-        box.maxPlayerCount = 12;
+        box.maxPlayerCount = seats;
+        box.maxAIPlayerCount = 3;
         box.DisableTiebreaker = disableTiebreaker;
         box.allAvatars.AddRange(Avatars("table", 12));
         if (withTieBreakers) box.tieBreakerFields.AddRange([gems, coins]);
@@ -35,8 +36,9 @@ internal static class ScoringFixture
     }
 
     /// <summary>
-    /// Seats the players on the player screen the way the roster does: slots "player 1" ... in
-    /// order, active, with a name, an avatar and a zeroed score list. Entries may be given per player.
+    /// Seats the players through the roster's own slots, as a table would: a tap seats a slot, its
+    /// AI button makes it an opponent, and the name and picture are what the editor would leave.
+    /// Entries may be given per player. Slot 0 always plays; later seats may stay empty.
     /// </summary>
     public static void Seat(TestApp app, params Seat[] seats)
     {
@@ -44,23 +46,28 @@ internal static class ScoringFixture
         app.Wait(0.5f);
         app.Click("realm_box Table");
         Assert.Equal(ScreenState.PlayerSetup, mc.state);
+        app.Wait(0.6f);
         for (var i = 0; i < seats.Length; i++)
         {
             var seat = seats[i];
-            var o = app.Scene.CreateObject("player " + (i + 1), mc.playerArea);
-            var player = o.Add(new PlayerBox
+            var slot = mc.allLoadedPlayers[i];
+            if (i > 0 && seat.Active) app.Click("player " + (i + 1));
+            if (seat.AI)
             {
-                myID = i,
-                myName = seat.Name,
-                currentName = seat.Name,
-                isActive = seat.Active,
-                isAI = seat.AI,
-                mySprite = Avatar(seat.Name + " avatar", seat.Name),
-                myAISprite = seat.AI ? Avatar(seat.Name + " portrait", seat.Name + "-ai") : null,
-                allScoreVals = [.. new int[20]],
-            });
-            for (var c = 0; c < seat.Points.Length; c++) player.allScoreVals[c] = seat.Points[c];
-            mc.allLoadedPlayers.Add(player);
+                app.Wait(0.3f);
+                app.Click("player " + (i + 1) + "/aiOverlayButton");
+                app.Frames(2);
+                slot.myAISprite = Avatar(seat.Name + " portrait", seat.Name + "-ai");
+            }
+            slot.customName = seat.Name;
+            slot.Process();
+            for (var c = 0; c < seat.Points.Length; c++) slot.allScoreVals[c] = seat.Points[c];
+        }
+        app.Frames(1);
+        for (var i = 0; i < seats.Length; i++)
+        {
+            Assert.Equal(seats[i].Active, mc.allLoadedPlayers[i].isActive);
+            Assert.Equal(seats[i].AI, mc.allLoadedPlayers[i].isAI);
         }
     }
 
@@ -94,12 +101,15 @@ internal static class ScoringFixture
         Assert.Equal(ScreenState.FinalScores, app.Menu.state);
     }
 
-    public static ScorerContent Row(TestApp app, int i) => app.Host.Get<ScorerContent>("playerScoreDisplay " + i);
+    // By the end of its path: rows of the category just left slide away under the same names.
+    public static string RowName(int i) => "scoreArea/playerScoreDisplay " + i;
+
+    public static ScorerContent Row(TestApp app, int i) => app.Host.Get<ScorerContent>(RowName(i));
 
     /// <summary>Opens the score panel by tapping the row, as a player would.</summary>
     public static void Tap(TestApp app, int row)
     {
-        app.Click("playerScoreDisplay " + row);
+        app.Click(RowName(row));
         app.Frames(1);
     }
 

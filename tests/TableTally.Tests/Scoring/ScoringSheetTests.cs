@@ -142,8 +142,8 @@ public class ScoringSheetTests
     [Fact]
     public void No_active_players_build_no_rows_and_leave_no_destroyer()
     {
-        var app = App();
-        Seat(app, new Seat("Idle", Active: false));
+        var app = App(seats: 0);
+        Seat(app);
         StartScoring(app);
         Assert.Empty(app.Menu.allScoreContent);
         app.Menu.AddState();
