@@ -39,7 +39,6 @@ public static partial class SceneValues
     public static readonly Vector2 RowTieSize = new(62, 62);
     public const float RowPointsSize = 44f;
     public const float RowNameSize = 38f;
-    public static readonly Colour AiTint = new(0.62f, 0.62f, 0.66f, 1f);
 
     public static readonly Colour[] RankColours = [.. Array.ConvertAll(ScoreArt.RankColours, Of)];
 

@@ -14,7 +14,6 @@ internal static class ScoringSection
     {
         mc.boxWidth = SceneValues.RowSpacing;
         mc.scoreEditYOffset = SceneValues.ScorePanelOffset;
-        mc.aiTint = SceneValues.AiTint;
         mc.scoreDisplayPrefab = ScoringTemplates.Row(art);
         mc.DestroyScrollerPrefab = ScoringTemplates.Destroyer();
         mc.tieBreakerPrefab = ScoringTemplates.TieBreakerLabel();

@@ -54,6 +54,7 @@ internal static class ScoringTemplates
         var card = Widgets.Node(scene, "card", root, Vector3.Zero, size);
         var cardImage = Widgets.Picture(card, null, SceneValues.Paper, takesTouches: true, corner: SceneValues.RowCorner);
         row.yourButton = card.Add(new Button());
+        // The card alone takes the tint (the editor's AI colour), so the avatar still reads.
         row.tintObjs.Add(cardImage);
 
         var win = Widgets.Node(scene, "winBacking", root, Vector3.Zero, size - new Vector2(14, 14));
@@ -64,7 +65,6 @@ internal static class ScoringTemplates
         var avatar = Widgets.Node(scene, "avatar", root, new Vector3(SceneValues.RowAvatarX, 0, 0), SceneValues.RowAvatarSize);
         row.myAvatarContainer = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         row.myAvatarContainer.preserveAspect = true;
-        row.tintObjs.Add(row.myAvatarContainer);
 
         var ai = Widgets.Node(scene, "aiObj", avatar, new Vector3(34, -30, 0), new Vector2(40, 40));
         Widgets.Picture(ai, null, SceneValues.Lagoon, corner: 20);
