@@ -1,3 +1,4 @@
+using TableTally.Testing;
 using static TableTally.Tests.Scoring.ScoringFixture;
 
 namespace TableTally.Tests.Scoring;
@@ -22,9 +23,7 @@ public class ScoringSteadyFrameTests
             app.Host.Type("15");
         }
         app.Wait(2f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
         Assert.Equal(finalScreen ? null : app.Menu.allScoreContent[2], app.Menu.activeScoreContent);
     }
 }
