@@ -10,6 +10,8 @@ public partial class MenuController
     public const int HighscoresPerPage = 10;
 
     public List<ScorerContent> allHighscoreScores = [];
+    /// <summary>The board's rows: the sheet's ScorerContent in a slimmer layout with a place badge; the sheet's own template when unset.</summary>
+    public Template? highscoreDisplayPrefab;
     public SceneObject? highscoreContentContainer;
     public SceneObject? highscoreTop;
     public float highscoreSpacer;
@@ -26,17 +28,19 @@ public partial class MenuController
         allHighscoreScores.Clear();
         foreach (var o in gone)
             if (o.Exists) o.Destroy();
-        if (scoreDisplayPrefab is null || highscoreContentContainer is null) return;
+        // Ten rows must fit a page, so the board has a slimmer row than the sheet.
+        var template = highscoreDisplayPrefab ?? scoreDisplayPrefab;
+        if (template is null || highscoreContentContainer is null) return;
 
         var top = highscoreTop?.Position ?? highscoreContentContainer.Position;
         var k = 0;
         foreach (var p in allHighscorePlayers)
         {
             if (!p.Exists) continue;
-            var made = Scene.Create(scoreDisplayPrefab, highscoreContentContainer);
+            var made = Scene.Create(template, highscoreContentContainer);
             made.Name = "highscoreScoreDisplay " + k.ToString(CultureInfo.InvariantCulture);
             made.Size = new Vector2(100, 100);
-            var row = made.Get<ScorerContent>() ?? throw new InvalidOperationException($"the template {scoreDisplayPrefab} makes no score row");
+            var row = made.Get<ScorerContent>() ?? throw new InvalidOperationException($"the template {template} makes no score row");
             p.currentScore = p.totalScore;
 
             if (row.storedName is not null) row.storedName.Text = p.currentName;

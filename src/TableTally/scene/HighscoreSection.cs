@@ -22,8 +22,7 @@ internal static class HighscoreSection
         hidden.SetActive(false);
         mc.hiddenContent = hidden;
 
-        // The score sheet's rows serve the board when the sheet brings its own template.
-        mc.scoreDisplayPrefab ??= Row(art);
+        mc.highscoreDisplayPrefab = Row(art);
 
         var board = Widgets.Button(scene, "board open", canvas, SceneValues.PillPos, SceneValues.BoardOpenSize, null, SceneValues.Leaf,
             null, "Highscores", mc.JumpToHighscores, SceneValues.BoardOpenSize.Y / 2);

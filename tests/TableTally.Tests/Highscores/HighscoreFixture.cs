@@ -51,15 +51,13 @@ internal sealed class HighscoreApp
     }
 
     /// <summary>
-    /// Opens the final screen of a finished game with these players. Until the roster and the
-    /// scoring sheet do it themselves, this puts the finished records where the final screen has
-    /// them; only this helper changes when they do.
+    /// Opens the final screen of a game these players finished: active roster records with their
+    /// points, as the roster and the score sheet leave them, and the final screen built from them.
     /// </summary>
     public HighscoreApp FinishGame(params (string name, float total, bool ai)[] players)
     {
         var avatars = Menu.allGameManagers[Menu.currWorldBoxCount].allGameBoxes[0].allAvatars;
         Menu.allLoadedPlayers.Clear();
-        Menu.allScoringPlayers.Clear();
         for (var i = 0; i < players.Length; i++)
         {
             var o = Scene.CreateObject("finished player " + (i + 1), Menu.playerArea);
@@ -69,11 +67,10 @@ internal sealed class HighscoreApp
                 isAI = players[i].ai,
                 myName = players[i].name,
                 currentName = players[i].name,
-                totalScore = players[i].total,
+                allScoreVals = [(int)players[i].total],
                 mySprite = avatars[i % avatars.Count],
             });
             Menu.allLoadedPlayers.Add(p);
-            Menu.allScoringPlayers.Add(p);
         }
         Menu.state = ScreenState.FinalScores;
         Menu.UpdateState(0);

@@ -8,6 +8,9 @@ public static partial class SceneContract
             nameof(MenuController.highscoreFader), nameof(MenuController.highscoreContentContainer),
             nameof(MenuController.highscoreTop), nameof(MenuController.hiddenContent),
             nameof(MenuController.storeNotice))
+        .Template<ScorerContent>(nameof(MenuController.highscoreDisplayPrefab),
+            nameof(ScorerContent.storedName), nameof(ScorerContent.storedScore), nameof(ScorerContent.myAvatarContainer),
+            nameof(ScorerContent.highscoreBox), nameof(ScorerContent.highscoreText))
         .Needs<StoreNotice>(nameof(StoreNotice.label))
         .Needs<BoardOpenButton>(nameof(BoardOpenButton.menu), nameof(BoardOpenButton.button));
 }
