@@ -59,6 +59,7 @@ public static class SceneBuilder
         BuildAreas(scene, canvas, mc, art);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
+        HighscoreSection.Build(scene, canvas, mc, art);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
