@@ -53,8 +53,10 @@ public static class SceneBuilder
         mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
 
         BuildAreas(scene, canvas, mc);
+        var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
+        KeyHint.Build(scene, canvas, mc);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
@@ -69,6 +71,7 @@ public static class SceneBuilder
         mc.startFader = curtain;
 
         controllerObject.Add(new KeyboardShortcuts { menu = mc });
+        controllerObject.Add(tileFocus);
         return mc;
     }
 

@@ -28,7 +28,7 @@ internal sealed class TestApp
     /// <summary>Clicks the centre of the named active object, as a player would.</summary>
     public void Click(string name) => Host.Click(name);
 
-    public void Press(Key key) => Host.Press(key);
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => Host.Press(key, modifiers);
 
     public GameRealmBox Tile(string objectName) => Host.Get<GameRealmBox>(objectName);
 }

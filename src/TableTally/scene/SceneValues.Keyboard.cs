@@ -1,0 +1,27 @@
+using System.Numerics;
+using TableTally.Art;
+using TableTally.Engine;
+
+namespace TableTally;
+
+// Playing by keyboard: the focus ring over the tiles and the line of key hints at the foot.
+public static partial class SceneValues
+{
+    /// <summary>How far the focus ring stands out around a tile's card (a selected box's outline takes 20).</summary>
+    public static readonly Vector2 FocusRingMargin = new(48, 48);
+    public static readonly Colour FocusRingColour = Of(ArtPalette.SkyBlue);
+
+    /// <summary>Tiles at least this far apart in y are in different rows for Up and Down.</summary>
+    public const float FocusRowStep = 40f;
+
+    public static readonly Vector3 KeyHintPos = new(0, -526, 0);
+    public static readonly Vector2 KeyHintBox = new(1300, 26);
+    public const float KeyHintSize = 20f;
+
+    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
+    public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
+    public const string PlayerKeys = "Tab: next seat   ·   Enter: edit the seat   ·   Esc: back";
+    public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
+    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
+    public const string FinalKeys = "Esc: back to the last category";
+}
