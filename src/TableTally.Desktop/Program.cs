@@ -42,7 +42,7 @@ internal static class Program
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
         {
-            errors.WriteLine($"tabletally: {problem}");
+            errors.WriteLine($"tabletally: {MessageText.Safe(problem)}");
             errors.WriteLine("Run with --help to see the options.");
             return ScriptPlayer.FailedExitCode;
         }
@@ -72,8 +72,8 @@ internal static class Program
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
         var log = new WriterLog(output);
-        var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
-            SeededRandom.FromClock(), log, new SystemUrlOpener(log));
+        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
+        var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));
         var folder = DataFolder.ForThisMachine(options.App.DataDir);
         if (crash is not null)
         {

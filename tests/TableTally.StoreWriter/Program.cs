@@ -3,9 +3,23 @@ using TableTally.Engine;
 
 // Saves the preferences in the given folder over and over, printing each finished save, until it
 // is killed: the test kills it part-way through a save and checks what is left on disk.
+// With a prefix and a count it saves keys PREFIX-1 ... PREFIX-COUNT, one save each, and ends:
+// two of those at once show whether concurrent saves keep each other's entries.
+if (args.Length == 3)
+{
+    var problems = 0;
+    var keys = new FilePreferences(args[0], NullLog.Instance, line => { problems++; Console.Error.WriteLine(line); }, TimeProvider.System);
+    var count = int.Parse(args[2], CultureInfo.InvariantCulture);
+    for (var i = 1; i <= count; i++)
+    {
+        keys.SetString($"{args[1]}-{i}", "x");
+        keys.Save();
+    }
+    return problems == 0 ? 0 : 1;
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: TableTally.StoreWriter FOLDER");
+    Console.Error.WriteLine("usage: TableTally.StoreWriter FOLDER [PREFIX COUNT]");
     return 2;
 }
 

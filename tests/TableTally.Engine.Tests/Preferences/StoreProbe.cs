@@ -7,7 +7,9 @@ internal sealed class TempFolder : IDisposable
 
     public string this[string name] => System.IO.Path.Combine(Path, name);
 
-    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The entries of the folder, leaving out the lock file that every save leaves.</summary>
+    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName)
+        .Where(name => name != StoreLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }
