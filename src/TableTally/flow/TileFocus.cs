@@ -16,6 +16,9 @@ public sealed class TileFocus : Component
     public MenuController? menu;
     public SceneObject? ring;
 
+    /// <summary>While the offer to resume a game is up, its buttons have the keys.</summary>
+    public ResumeOffer? offer;
+
     /// <summary>Position of the focus among the shown tiles, in layout order.</summary>
     public int focusIndex;
 
@@ -49,7 +52,7 @@ public sealed class TileFocus : Component
             ScreenState.BoxSelect => mc.gameBoxArea,
             _ => null,
         };
-        if (mc is null || area is null)
+        if (mc is null || area is null || offer is { Shown: true })
         {
             ShowRing(null);
             seenState = mc?.state ?? int.MinValue;

@@ -54,6 +54,7 @@ public static class SceneBuilder
 
         BuildAreas(scene, canvas, mc);
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
+        var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         KeyHint.Build(scene, canvas, mc);
@@ -72,6 +73,13 @@ public static class SceneBuilder
 
         controllerObject.Add(new KeyboardShortcuts { menu = mc });
         controllerObject.Add(tileFocus);
+        // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
+        // comes last, so it sees every change the frame made.
+        var keeper = new GameKeeper { menu = mc, offer = resumeOffer };
+        resumeOffer.keeper = keeper;
+        tileFocus.offer = resumeOffer;
+        controllerObject.Add(resumeOffer);
+        controllerObject.Add(keeper);
         return mc;
     }
 

@@ -7,10 +7,13 @@ internal sealed class TestApp
 {
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
-    public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7)
+    public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
+        MemoryGameFile? gameFile = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
         Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? []);
+        GameFile = gameFile ?? new MemoryGameFile();
+        GameKeeper.Of(scene)!.file = GameFile;
         Host = new HeadlessHost(scene);
         Frames(1);
     }
@@ -20,6 +23,11 @@ internal sealed class TestApp
     public MenuController Menu { get; }
     public MemoryLog Log { get; } = new();
     public MemoryPreferences Preferences { get; } = new();
+
+    /// <summary>Where the game in progress is kept; pass one with a saved game in it to start with an offer.</summary>
+    public MemoryGameFile GameFile { get; }
+
+    public GameKeeper Keeper => GameKeeper.Of(Scene)!;
 
     public void Frames(int n) => Host.Frames(n);
 
