@@ -1,10 +1,16 @@
+using System.Diagnostics;
 using System.Globalization;
 using TableTally.Engine;
+using TableTally.Testing;
 
-// Saves the preferences in the given folder over and over, printing each finished save, until it
-// is killed: the test kills it part-way through a save and checks what is left on disk.
-// With a prefix and a count it saves keys PREFIX-1 ... PREFIX-COUNT, one save each, and ends:
-// two of those at once show whether concurrent saves keep each other's entries.
+// FOLDER: saves the preferences in FOLDER over and over, printing each finished save, until it is
+// killed: the test kills it part-way through a save and checks what is left on disk.
+// FOLDER PREFIX COUNT: saves keys PREFIX-1 ... PREFIX-COUNT, one save each, and ends: two of those
+// at once show whether concurrent saves keep each other's entries.
+// --host: stands in for a test process: starts a writer the way the tests do, prints the writer's
+// folder once it saves, and waits until its input closes; the test kills it and looks for leftovers.
+if (args is ["--host"])
+    return Host();
 if (args.Length == 3)
 {
     var problems = 0;
@@ -19,7 +25,7 @@ if (args.Length == 3)
 }
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: TableTally.StoreWriter FOLDER [PREFIX COUNT]");
+    Console.Error.WriteLine("usage: TableTally.StoreWriter FOLDER [PREFIX COUNT] | --host");
     return 2;
 }
 
@@ -37,3 +43,16 @@ while (true)
 // Large enough that a save takes a while, and different for every counter. The test has a copy.
 static string Big(int counter) =>
     $"{counter}:" + new string((char)('a' + counter % 26), 300_000) + "é😀" + new string('\\', 300_000) + $":{counter}";
+
+static int Host()
+{
+    var folder = Scratch.NewFolder("writer");
+    var start = new ProcessStartInfo(ChildProcess.Dotnet) { RedirectStandardOutput = true };
+    start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TableTally.StoreWriter.dll"));
+    start.ArgumentList.Add(folder.Path);
+    using var writer = ChildProcess.Start(start);
+    if (writer.StandardOutput.ReadLine() is null) return 1;
+    Console.WriteLine(folder.Path);
+    Console.In.ReadToEnd();
+    return 0;
+}

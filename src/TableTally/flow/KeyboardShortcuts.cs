@@ -13,7 +13,7 @@ public sealed class KeyboardShortcuts : Component
 
     public override void Update(float dt)
     {
-        if (menu is null || Scene.Events.Focused is not null) return;
+        if (menu is null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
         if (input.WentDown(Key.Escape))
         {

@@ -72,7 +72,7 @@ public sealed class SharedStoreTests : IDisposable
         var cancel = TestContext.Current.CancellationToken;
         Process Start(string prefix)
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            var start = new ProcessStartInfo(ChildProcess.Dotnet)
             {
                 RedirectStandardError = true,
                 UseShellExecute = false,
@@ -81,7 +81,7 @@ public sealed class SharedStoreTests : IDisposable
             start.ArgumentList.Add(folder.Path);
             start.ArgumentList.Add(prefix);
             start.ArgumentList.Add("150");
-            return Process.Start(start)!;
+            return ChildProcess.Start(start);
         }
 
         using var a = Start("a");

@@ -1,3 +1,4 @@
+using TableTally.Testing;
 using System.Text;
 using TableTally.Engine.Tests.Hardening;
 
@@ -48,7 +49,7 @@ public class ScriptLimitTests
     [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
     public void A_script_that_is_not_a_plain_file_is_refused_promptly(string kind)
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("tt-script").FullName, "s.txt");
+        var path = Path.Combine(Scratch.NewFolder("script").Path, "s.txt");
         if (!OddFiles.Make(kind, path, Script.MaxFileBytes)) return;
 
         var e = OddFiles.Within(() => Assert.Throws<ScriptException>(() => Script.Load(path)));
@@ -60,7 +61,7 @@ public class ScriptLimitTests
     [Fact]
     public void A_script_that_is_not_utf8_names_the_line()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("tt-script").FullName, "latin.txt");
+        var path = Path.Combine(Scratch.NewFolder("script").Path, "latin.txt");
         File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("wait 0.1\nclick caf"), 0xE9, .. "\n"u8]);
 
         var e = Assert.Throws<ScriptException>(() => Script.Load(path));

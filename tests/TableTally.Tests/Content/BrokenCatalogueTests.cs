@@ -198,7 +198,7 @@ public class BrokenCatalogueTests
     [Fact]
     public void AFileWithAByteOrderMarkLoads()
     {
-        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             File.WriteAllText(path, CatalogueFixture.Json, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
@@ -214,7 +214,7 @@ public class BrokenCatalogueTests
     [Fact]
     public void BytesThatAreNotUtf8AreOneMessageWithTheirPlace()
     {
-        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             File.WriteAllBytes(path, [.. "{ \"realms\": \""u8, 0xFF, 0xFE, .. "\" }"u8]);

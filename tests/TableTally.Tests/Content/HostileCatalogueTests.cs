@@ -1,3 +1,4 @@
+using TableTally.Testing;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using TableTally.Content;
@@ -14,7 +15,7 @@ public class HostileCatalogueTests
     public async Task What_is_not_a_plain_file_is_refused_before_it_is_opened(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var path = Path.Combine(Directory.CreateTempSubdirectory("tt-cat").FullName, "c.json");
+        var path = Path.Combine(Scratch.NewFolder("catalogue").Path, "c.json");
         if (kind == "fifo") { using var p = Process.Start("mkfifo", [path]); p.WaitForExit(); }
         else File.CreateSymbolicLink(path, "/dev/zero");
 

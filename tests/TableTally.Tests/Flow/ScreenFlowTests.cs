@@ -245,6 +245,8 @@ public class ScreenFlowTests
         mc.scoringCounter = mc.finalScoringFields.Count - 1;
         mc.UpdateState(screen == ScreenState.HighscoreScreen ? -1 : 1);
         Assert.Equal(screen, mc.state);
+        // Every button left on, as if another screen had shown it: the rules alone must switch it off.
+        foreach (var b in AllButtons(mc)) b.isActive = true;
         app.Frames(1);
         Assert.Equal(main, mc.allMainMenuButtonControllers.Select(b => b.isActive));
         Assert.Equal(scoring, mc.allScoringButtonControllers.Select(b => b.isActive));
