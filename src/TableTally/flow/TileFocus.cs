@@ -71,7 +71,7 @@ public sealed class TileFocus : Component
         }
         focusIndex = Math.Clamp(focusIndex, 0, tiles.Count - 1);
 
-        if (Scene.Events.Focused is null && !mc.blockMainClick) Steer(mc);
+        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !mc.blockMainClick) Steer(mc);
         if (mc.state != seenState) return;
         ShowRing(focusIndex < tiles.Count ? tiles[focusIndex] : null);
     }

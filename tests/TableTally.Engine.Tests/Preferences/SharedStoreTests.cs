@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TableTally.Testing;
 using TableTally.Engine.Tests.Hardening;
 
 namespace TableTally.Engine.Tests.Preferences;
