@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -12,27 +13,33 @@ public sealed class KeyHint : Component
 
     public MenuController? menu;
     public Label? label;
+    public ResumeOffer? offer;
 
     private string? shown;
 
-    public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc)
+    public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var text = Widgets.Text(scene, ObjectName, canvas, SceneValues.KeyHintPos, SceneValues.KeyHintBox, "",
+        // A soft band keeps the small type readable over the hills.
+        var band = Widgets.Node(scene, ObjectName, canvas, SceneValues.KeyHintPos, SceneValues.KeyHintBand);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.KeyHintBand.Y / 2);
+        var text = Widgets.Text(scene, ObjectName + " text", band, Vector3.Zero, SceneValues.KeyHintBox, "",
             SceneValues.KeyHintSize, SceneValues.Cocoa);
         text.wrap = false;
         text.shrinkToFit = true;
-        return canvas.Add(new KeyHint { menu = mc, label = text });
+        return canvas.Add(new KeyHint { menu = mc, label = text, offer = offer });
     }
 
     public override void Update(float dt)
     {
         if (menu is null || label is null) return;
-        var text = TextFor(menu);
+        var text = offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         label.Text = text;
-        label.Owner.SetActive(text.Length > 0);
+        var band = label.Owner.Parent!;
+        band.SetActive(text.Length > 0);
+        band.LocalPosition = menu.state == ScreenState.RealmSelect ? SceneValues.KeyHintRealmPos : SceneValues.KeyHintPos;
     }
 
     /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>

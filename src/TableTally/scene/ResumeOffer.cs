@@ -46,7 +46,7 @@ public sealed class ResumeOffer : Component
         body.shrinkToFit = true;
         var offer = new ResumeOffer { menu = mc, panel = panel, title = title, body = body };
         offer.resumeButton = Pill(scene, panel, ResumeName, "Resume game", -SceneValues.ResumeOfferButtonX, SceneValues.Leaf, () => offer.keeper?.Resume());
-        offer.discardButton = Pill(scene, panel, DiscardName, "Discard it", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.keeper?.Discard());
+        offer.discardButton = Pill(scene, panel, DiscardName, "Discard game", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.keeper?.Discard());
         offer.noticeButton = Pill(scene, panel, NoticeName, "OK", 0, SceneValues.Slate, () => offer.keeper?.DismissNotice());
         panel.SetActive(false);
         return offer;

@@ -57,7 +57,7 @@ public static class SceneBuilder
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
-        KeyHint.Build(scene, canvas, mc);
+        KeyHint.Build(scene, canvas, mc, resumeOffer);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));

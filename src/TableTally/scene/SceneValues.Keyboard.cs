@@ -15,9 +15,15 @@ public static partial class SceneValues
     public const float FocusRowStep = 40f;
 
     public static readonly Vector3 KeyHintPos = new(0, -526, 0);
-    public static readonly Vector2 KeyHintBox = new(1300, 26);
+
+    /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
+    public static readonly Vector3 KeyHintRealmPos = new(0, -462, 0);
+    public static readonly Vector2 KeyHintBox = new(1200, 26);
+    public static readonly Vector2 KeyHintBand = new(1240, 36);
+    public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
     public const float KeyHintSize = 20f;
 
+    public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter: edit the seat   ·   Esc: back";

@@ -8,7 +8,7 @@ public static partial class SceneValues
 {
     public static readonly Vector3 ResumeOfferPos = new(0, -60, 0);
     public static readonly Vector2 ResumeOfferSize = new(1120, 400);
-    public static readonly Colour ResumeOfferBand = new(1f, 0.97f, 0.92f, 0.97f);
+    public static readonly Colour ResumeOfferBand = new(1f, 0.97f, 0.92f, 1f);
     public static readonly Vector3 ResumeOfferTitlePos = new(0, 130, 0);
     public static readonly Vector3 ResumeOfferTextPos = new(0, 30, 0);
     public static readonly Vector2 ResumeOfferTextBox = new(1020, 110);

@@ -102,9 +102,9 @@ public class TileFocusTests
     public void The_hint_names_the_keys_of_each_screen()
     {
         var app = TileFixture.AtBoxScreen();
-        Assert.Equal(SceneValues.BoxKeys, app.Host.Get<Label>(KeyHint.ObjectName).Text);
+        Assert.Equal(SceneValues.BoxKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
         app.Menu.ReturnHome();
         app.Frames(1);
-        Assert.Equal(SceneValues.RealmKeys, app.Host.Get<Label>(KeyHint.ObjectName).Text);
+        Assert.Equal(SceneValues.RealmKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
     }
 }
