@@ -7,6 +7,8 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
+    // Named exception: the process's own console is handed in here, and only here.
+#pragma warning disable RS0030
     private static int Main(string[] args)
     {
         var crash = new CrashGuard(Console.Error, TimeProvider.System);
@@ -18,6 +20,7 @@ internal static class Program
         };
         return Start(args, Console.Out, Console.Error, crash);
     }
+#pragma warning restore RS0030
 
     /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 5.</summary>
     internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
@@ -71,6 +74,7 @@ internal static class Program
         // so such a run touches nothing on disk.
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
+        if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return 1;
         var log = new WriterLog(output);
         if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
         var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));

@@ -27,9 +27,12 @@ internal static class SystemFonts
     public static (string? regular, string? bold) Find()
     {
         // Each question starts a process; asked side by side they take the time of one.
-        var askBold = Task.Run(() => Match("sans-serif:style=Bold:lang=fr"));
-        var regular = Match("sans-serif:style=Regular:lang=fr") ?? FirstExisting(RegularGuesses);
-        var bold = askBold.GetAwaiter().GetResult() ?? FirstExisting(BoldGuesses) ?? regular;
+        string? regular = null, bold = null;
+        Parallel.Invoke(
+            () => regular = Match("sans-serif:style=Regular:lang=fr"),
+            () => bold = Match("sans-serif:style=Bold:lang=fr"));
+        regular ??= FirstExisting(RegularGuesses);
+        bold ??= FirstExisting(BoldGuesses) ?? regular;
         return (regular, bold);
     }
 
@@ -56,7 +59,10 @@ internal static class SystemFonts
                 p.Kill(entireProcessTree: true);
                 return null;
             }
+            // Named exception: the process has ended, so its output is all read and this does not wait.
+#pragma warning disable RS0030
             var path = read.GetAwaiter().GetResult().Trim();
+#pragma warning restore RS0030
             return Usable(path) ? path : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

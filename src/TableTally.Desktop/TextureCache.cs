@@ -14,8 +14,22 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
     {
         public Texture2D Gpu;
         public int Version;
-        public bool Repeat;
+        public Tiling Tiling;
     }
+
+    /// <summary>Which of a picture's axes repeat; the others clamp, so an edge never picks up the opposite edge's pixels.</summary>
+    [Flags]
+    public enum Tiling { None = 0, Across = 1, Down = 2 }
+
+    private const int WrapS = 0x2802, WrapT = 0x2803, Repeat = 0x2901, ClampToEdge = 0x812F;
+
+    /// <summary>
+    /// The tiling a quad needs: across when it scrolls sideways or repeats across, down only when
+    /// it repeats down. A layer that tiles sideways only must clamp down: repeating there blends
+    /// its bottom row into its top edge, a thin line across the screen.
+    /// </summary>
+    public static Tiling TilingFor(System.Numerics.Vector2 uvScale, float shift) =>
+        (shift != 0 || uvScale.X != 1 ? Tiling.Across : Tiling.None) | (uvScale.Y != 1 ? Tiling.Down : Tiling.None);
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, MipChain> prepared = prepared ?? new(ReferenceEqualityComparer.Instance);
@@ -30,8 +44,8 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         return byTexture;
     }
 
-    /// <summary>The uploaded texture; <paramref name="repeat"/> for pictures that scroll or tile.</summary>
-    public Texture2D Get(EngineTexture texture, bool repeat)
+    /// <summary>The uploaded texture, repeating along the axes <paramref name="tiling"/> names.</summary>
+    public Texture2D Get(EngineTexture texture, Tiling tiling)
     {
         if (!entries.TryGetValue(texture, out var e))
         {
@@ -43,12 +57,13 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
             Raylib.UnloadTexture(e.Gpu);
             e.Gpu = Upload(texture);
             e.Version = texture.Version;
-            e.Repeat = false;
+            e.Tiling = Tiling.None;
         }
-        if (repeat != e.Repeat)
+        if (tiling != e.Tiling)
         {
-            Raylib.SetTextureWrap(e.Gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            e.Repeat = repeat;
+            Rlgl.TextureParameters(e.Gpu.Id, WrapS, (tiling & Tiling.Across) != 0 ? Repeat : ClampToEdge);
+            Rlgl.TextureParameters(e.Gpu.Id, WrapT, (tiling & Tiling.Down) != 0 ? Repeat : ClampToEdge);
+            e.Tiling = tiling;
         }
         return e.Gpu;
     }

@@ -31,6 +31,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// </summary>
     public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
     {
+        // Named exception (here and below): the window belongs to this thread, so the work done
+        // elsewhere is waited for rather than awaited, which could go on on another thread.
+#pragma warning disable RS0030
         if (!display.GetAwaiter().GetResult())
         {
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
@@ -56,6 +59,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             var start = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             var scene = start.Scene;
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), new FontSet(start.Fonts, errors)));
             var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
@@ -103,13 +107,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         return player?.ExitCode ?? 0;
     }
 
-    /// <summary>Draws the last frame's draw list again and writes the window's pixels as a PNG.</summary>
+    /// <summary>Draws the last frame's draw list again and writes the pixels the window shows as a PNG.</summary>
     public string? TakeScreenshot(string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(scene.DrawList, new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        // Read before the buffers swap: the same pixels the window shows, smoothing included.
-        var image = Raylib.LoadImageFromScreen();
+        var image = ShownPixels.Read(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
         try
         {

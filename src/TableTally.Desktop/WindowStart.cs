@@ -11,11 +11,11 @@ namespace TableTally.Desktop;
 internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<EngineTexture, MipChain> Textures)
 {
     /// <summary>Starts the work; <paramref name="build"/> must not touch the window library.</summary>
-    public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(() =>
+    public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(async () =>
     {
         var fonts = Task.Run(FontFaces.Load);
         var app = build();
         var textures = TextureCache.Prepare(app.Textures);
-        return new WindowStart(app.Scene, fonts.GetAwaiter().GetResult(), textures);
+        return new WindowStart(app.Scene, await fonts.ConfigureAwait(false), textures);
     });
 }

@@ -24,7 +24,9 @@ internal static class ParentWatch
         {
             if (ParentId() == parent) return;
             timer?.Dispose();
+#pragma warning disable RS0030 // a test process has no log of ours: standard error is where its runner looks
             Console.Error.WriteLine($"test process {Environment.ProcessId}: its parent {parent} has gone; stopping");
+#pragma warning restore RS0030
             Environment.Exit(130);
         }, null, TimeSpan.FromMilliseconds(250), TimeSpan.FromMilliseconds(250));
     }

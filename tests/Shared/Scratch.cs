@@ -58,7 +58,9 @@ internal static class Scratch
                 if (!File.Exists(lockPath))
                 {
                     // Another run may be between making its folder and locking it.
+#pragma warning disable RS0030 // the age of a folder on disk is wall-clock time by nature
                     if (DateTime.UtcNow - Directory.GetCreationTimeUtc(folder) < TimeSpan.FromMinutes(1)) continue;
+#pragma warning restore RS0030
                 }
                 else
                 {

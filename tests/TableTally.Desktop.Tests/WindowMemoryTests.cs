@@ -1,6 +1,7 @@
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The remembered window and F11, in a real window on the display in DISPLAY.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowMemoryTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-memory-").FullName;

@@ -10,6 +10,7 @@ namespace TableTally.Desktop.Tests;
 /// the showcase scene and checks the screenshots where the scene says things are drawn. Without a
 /// display the tests are skipped, except in CI, where that is a failure.
 /// </summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const int Width = 1200, Height = 900;

@@ -1,3 +1,5 @@
+// Named exception: the campaign is a console tool that times its own cases.
+#pragma warning disable RS0030
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;

@@ -85,7 +85,10 @@ public sealed class ProcessDrill(string folder, string appDll) : IDrill
         }
         log.Accepted = run.ExitCode == 0;
         if (run.ExitCode is not (0 or 1 or 2)) log.Fault($"exit code {run.ExitCode}");
+        // The process has ended, so its standard error is read to the end already.
+#pragma warning disable RS0030
         foreach (var line in errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             log.CheckMessage(line, "");
+#pragma warning restore RS0030
     }
 }

@@ -3,6 +3,9 @@ using System.Globalization;
 using TableTally.Engine;
 using TableTally.Testing;
 
+// Named exception: standard output and error are how this tool reports to the test that runs it.
+#pragma warning disable RS0030
+
 // FOLDER: saves the preferences in FOLDER over and over, printing each finished save, until it is
 // killed: the test kills it part-way through a save and checks what is left on disk.
 // FOLDER PREFIX COUNT: saves keys PREFIX-1 ... PREFIX-COUNT, one save each, and ends: two of those

@@ -53,4 +53,14 @@ public class AppStartTests
         Assert.All(built.Textures, t => Assert.True(t.Version > 0, $"{t.Name} was not painted"));
         Assert.True(built.Textures.Count >= catalogue.allPictures.Count + ArtBook.Names.Count - 1);
     }
+
+    [Fact]
+    public void The_start_up_dump_holds_the_empty_avatar_image_list()
+    {
+        var app = Flow.FlowFixture.App();
+        using var dump = System.Text.Json.JsonDocument.Parse(SceneDump.ToJson(app.Scene));
+        var list = dump.RootElement.GetProperty("controller").GetProperty("allAvatarImages");
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, list.ValueKind);
+        Assert.Equal(0, list.GetArrayLength());
+    }
 }

@@ -38,6 +38,10 @@ public static class PointerTarget
         return $"\"{hit.Name}\"";
     }
 
+    /// <summary>The failure of a click on <paramref name="name"/> that would reach <paramref name="other"/> instead.</summary>
+    public static string CoveredMessage(string name, string other) =>
+        $"\"{name}\" is hidden or covered here: the click would reach {other}";
+
     /// <summary>A press and a release at <paramref name="point"/> in the same frame.</summary>
     public static void PutClick(InputFrame input, Vector2 point)
     {

@@ -81,6 +81,18 @@ public sealed class Scene
         return made;
     }
 
+    /// <summary>
+    /// Builds the template's tree without running any creation step, to look at what it holds.
+    /// Meant for a scene of its own that is dropped afterwards: nothing in it is ever awoken.
+    /// </summary>
+    public SceneObject Inspect(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        building++;
+        try { return template.Build(this); }
+        finally { building--; }
+    }
+
     /// <summary>Builds objects in <paramref name="build"/> and then runs their creation steps, as a template would.</summary>
     public void Build(Action<Scene> build)
     {

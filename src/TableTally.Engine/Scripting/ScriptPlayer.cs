@@ -85,7 +85,7 @@ public sealed class ScriptPlayer
                     var centre = PointerTarget.Centre(target);
                     // A script names what it means to click: a click that would land elsewhere is a failed step.
                     if (PointerTarget.Covering(scene, target, centre) is { } other)
-                        return Fail(step, $"\"{step.Argument}\" is hidden or covered here: the click would reach {other}");
+                        return Fail(step, PointerTarget.CoveredMessage(step.Argument, other));
                     PointerTarget.PutClick(input, centre);
                     return Outcome.DoneTakesFrame;
                 case StepKind.Type:

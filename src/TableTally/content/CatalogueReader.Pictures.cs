@@ -50,7 +50,7 @@ internal sealed partial class CatalogueReader
     private void AddUsedPictures()
     {
         if (overBudget) return;
-        usedPictures.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        StableSort.Sort(usedPictures, static (a, b) => a.Index.CompareTo(b.Index));
         foreach (var entry in usedPictures)
         {
             var picture = entry.Picture!;

@@ -31,7 +31,10 @@ internal static class OddFiles
     public static T Within<T>(Func<T> action, int seconds = 20)
     {
         var task = Task.Run(action);
+        // Named exception: this wait is the point, bounded so a blocking call fails the test.
+#pragma warning disable RS0030
         Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), "blocked");
         return task.Result;
+#pragma warning restore RS0030
     }
 }

@@ -40,8 +40,8 @@ public sealed class KilledRunTests : IDisposable
             await host.WaitForExitAsync(CancellationToken.None);
         }
 
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (DateTime.UtcNow < deadline && (ProcessesMentioning(writerFolder).Length > 0 || temp.Files().Length > 0))
+        var deadline = Environment.TickCount64 + 10_000;
+        while (Environment.TickCount64 < deadline && (ProcessesMentioning(writerFolder).Length > 0 || temp.Files().Length > 0))
             await Task.Delay(50, cancel);
 
         Assert.Empty(ProcessesMentioning(writerFolder));

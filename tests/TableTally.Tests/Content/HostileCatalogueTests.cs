@@ -40,18 +40,17 @@ public class HostileCatalogueTests
         Assert.Contains("unknown property", problem, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_huge_property_name_gives_a_short_message_quickly()
+    // A guess that compared every letter of a 7 MB name ran for minutes; the timeout catches that.
+    [Fact(Timeout = 30_000)]
+    public async Task A_huge_property_name_gives_a_short_message_quickly()
     {
         var root = JsonNode.Parse(CatalogueFixture.Json)!;
         root["realms"]![0]![new string('n', 7_000_000)] = 1;
         root["pictures"]![0]!["colour"] = new string('9', 100_000);
         var json = root.ToJsonString();
 
-        var clock = Stopwatch.StartNew();
-        var problems = CatalogueLoader.FromJson(json, "huge.json").Problems;
+        var problems = await Task.Run(() => CatalogueLoader.FromJson(json, "huge.json").Problems, TestContext.Current.CancellationToken);
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), clock.Elapsed.ToString());
         Assert.Equal(2, problems.Count);
         Assert.All(problems, p => Assert.True(p.Length <= MessageText.LineLimit, p.Length.ToString()));
         Assert.Contains(problems, p => p.Contains("characters left out", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using TableTally.Engine;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;
@@ -278,7 +279,9 @@ public class ScreenFlowTests
     {
         var app = FlowFixture.App();
         app.Wait(0.5f);
-        app.Click("main back");
+        // Shrunk away on the realm screen: the click would land on what lies under it.
+        var e = Assert.Throws<StepFailedException>(() => app.Click("main back"));
+        Assert.StartsWith("\"main back\" is hidden or covered here: the click would reach", e.Message);
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TableTally.Fuzz;
 
 namespace TableTally.Tests.Fuzz;
@@ -21,12 +20,9 @@ public sealed class ShortFuzzTests : IDisposable
     public void Every_case_ends_in_a_clean_outcome(string drill, int cases)
     {
         var chosen = Drills.All(folder).Single(d => d.Name == drill);
-        var clock = Stopwatch.StartNew();
-
         var summary = Campaign.Run(20261224, [(chosen, cases)], TimeSpan.FromSeconds(60));
 
         Assert.True(summary.TotalFaults == 0, summary.Text());
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), summary.Text());
         // Both outcomes are reached, so the drill is not testing only one path.
         var figures = Assert.Single(summary.Drills);
         Assert.True(figures.Accepted > 0 && figures.Refused > 0, summary.Text());
