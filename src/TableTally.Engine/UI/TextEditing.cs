@@ -50,6 +50,7 @@ internal static class TextEditing
             if (pair) i++;
             if (limit > 0 && count >= limit) continue;
             if (type == InputContentType.IntegerNumber && (pair || !FitsWholeNumber(s, caret, c))) continue;
+            if (type == InputContentType.WholeNumberSum && (pair || !(char.IsAsciiDigit(c) || c is '+' or '-' or ' '))) continue;
             s.Insert(caret, c);
             if (pair) s.Insert(caret + 1, typed[i]);
             caret += pair ? 2 : 1;
