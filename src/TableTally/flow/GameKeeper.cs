@@ -29,6 +29,7 @@ public sealed class GameKeeper : Component
     public readonly ScoreUndo undo = new();
 
     private readonly List<int[]> settled = [];
+    private readonly List<ScoreChange> fresh = [];
     private readonly List<PlayerBox> seats = [];
     private bool started;
     private bool gameGoing;
@@ -174,13 +175,21 @@ public sealed class GameKeeper : Component
         if (file is null || mc.state is < ScreenState.BoxSelect or > ScreenState.FinalScores || mc.currentRealm is null) return;
         var game = SavedGameRestore.Capture(mc, settled);
         var text = game.ToJson();
-        if (text == written) return;
+        if (text == written)
+        {
+            fresh.Clear();
+            return;
+        }
         try
         {
             file.Write(text);
             written = text;
             Scene.Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"game saved: screen {mc.state}, category {mc.scoringCounter}, {CountScores()} scores"));
+            // Only once on disk: a line here is a score that a stop can no longer lose.
+            foreach (var c in fresh)
+                Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"score kept: seat {c.seat}, category {c.category}, {c.after}"));
+            fresh.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -212,6 +221,7 @@ public sealed class GameKeeper : Component
                 settled.Add([.. p.allScoreVals]);
             }
             undo.Clear();
+            fresh.Clear();
             return true;
         }
         var editing = mc.state == ScreenState.ScoringScreen ? mc.activeScoreContent?.myPlayerBox : null;
@@ -229,7 +239,9 @@ public sealed class GameKeeper : Component
             for (var k = 0; k < row.Length; k++)
             {
                 if (row[k] == vals[k] || (roster[i] == editing && k == mc.scoringCounter)) continue;
-                if (mc.state == ScreenState.ScoringScreen) undo.Record(new ScoreChange(i, k, row[k], vals[k]));
+                var change = new ScoreChange(i, k, row[k], vals[k]);
+                if (mc.state == ScreenState.ScoringScreen) undo.Record(change);
+                fresh.Add(change);
                 row[k] = vals[k];
                 changed = true;
             }
