@@ -17,11 +17,15 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
 
     private readonly Scene scene;
     private readonly DrawListRenderer renderer;
+    private readonly FontMeasure measure;
 
-    private WindowHost(Scene scene, DrawListRenderer renderer)
+    private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
     {
         this.scene = scene;
         this.renderer = renderer;
+        measure = new FontMeasure(fonts);
+        // Text fields place their caret by the letters as this window draws them.
+        scene.TextMeasure = measure;
     }
 
     /// <summary>
@@ -61,7 +65,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var start = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
             var scene = start.Scene;
-            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), new FontSet(start.Fonts, errors)));
+            var fonts = new FontSet(start.Fonts, errors);
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), fonts), fonts);
             var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
             memory.Save();
             return code;
@@ -83,6 +88,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             dt = dt > 0 ? MathF.Min(dt, MaxFrameTime) : HeadlessHost.DefaultFrameTime;
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             reader.Read(input, view);
+            measure.PixelsPerUnit = view.Scale;
 
             // After its last step a script leaves the window to the user, unless it quit or failed.
             if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))

@@ -40,6 +40,9 @@ public sealed class Scene
 
     public Scheduler Scheduler { get; } = new();
     public EventSystem Events { get; } = new();
+
+    /// <summary>How wide text comes out; a window sets the measure of its fonts, headless runs keep an even one.</summary>
+    public ITextMeasure TextMeasure { get; set; } = EvenTextMeasure.Default;
     public DrawList DrawList { get; } = new();
 
     /// <summary>This frame's input: keys that went down, text typed, the pointer.</summary>

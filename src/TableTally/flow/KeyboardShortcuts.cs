@@ -5,7 +5,8 @@ namespace TableTally;
 /// <summary>
 /// Enter presses the shown forward button, Escape backs out: it cancels the menu when open,
 /// otherwise presses the shown back button. Only buttons a player could click are pressed. On the
-/// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click.
+/// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click. In the
+/// player editor Enter confirms and Escape cancels.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -15,6 +16,13 @@ public sealed class KeyboardShortcuts : Component
     {
         if (menu is null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
+        // The player editor: Enter keeps the choice, Escape drops it.
+        if (menu.playerEditArea is { ActiveSelf: true })
+        {
+            if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();
+            else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
+            return;
+        }
         if (input.WentDown(Key.Escape))
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();

@@ -162,15 +162,8 @@ public static class SavedGameRestore
         p.mySpriteID = s.avatarIndex;
         p.disableCancelButton = p.disableAIButton = s.fixedAI;
         for (var k = 0; k < p.allScoreVals.Count; k++) p.allScoreVals[k] = k < s.scores.Count ? s.scores[k] : 0;
-        RefreshSeat(p);
+        p.Process();
         return true;
-    }
-
-    // The slot shows the name and picture it now holds.
-    private static void RefreshSeat(PlayerBox p)
-    {
-        p.currentName = p.customName.Length > 0 ? p.customName : p.myName;
-        if (p.myNameText is not null) p.myNameText.Text = p.currentName;
     }
 
     private static bool SameBoxes(MenuController mc, SavedGame game)

@@ -69,6 +69,8 @@ public static class SceneBuilder
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
 
         MenuSection.Build(scene, canvas, mc, art);
+        // The player editor rides the same sliding overlay as the menu's question.
+        PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
 
         var black = Widgets.FullScreen(scene, "BlackFader", canvas);
         mc.BlackFader = Widgets.Picture(black, null, Colour.Black);

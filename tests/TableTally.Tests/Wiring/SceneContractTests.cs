@@ -55,6 +55,7 @@ public class SceneContractTests
     public void A_field_not_needed_yet_passes_until_its_section_needs_it_and_a_misspelt_name_never_passes()
     {
         var mc = FlowFixture.App().Menu;
+        mc.playerPrefab = null;
         Assert.Empty(SceneContract.Check(mc, [new ContractSection("players").NotYet(nameof(MenuController.playerPrefab))]));
         Assert.Equal(["scene: MenuController.playerPrefab is not set (section \"players\")"],
             SceneContract.Check(mc, [new ContractSection("players").Needs(nameof(MenuController.playerPrefab))]));
