@@ -4,10 +4,12 @@ using TableTally.Engine;
 namespace TableTally;
 
 /// <summary>
-/// A keyboard focus over the realm and box tiles. The arrows and Tab (Shift+Tab back) move a ring
-/// over the shown tiles, Space picks the tile under it, and on the realm screen Enter does too
-/// (on the box screen Enter is the forward step of <see cref="KeyboardShortcuts"/>). The focus
-/// starts on the first tile each time one of the two screens opens.
+/// A keyboard focus over the realm and box tiles and the player slots. The arrows and Tab
+/// (Shift+Tab back) move a ring over the shown tiles, Space picks the tile under it, and on the
+/// realm screen Enter does too (on the box screen Enter is the forward step of
+/// <see cref="KeyboardShortcuts"/>). The focus starts on the first tile each time one of the two
+/// screens opens. On the player screen it starts on no slot, where Enter goes on; Tab rings the
+/// slots in turn and then none again, and Enter or Space on a ringed slot seats it or opens its editor.
 /// </summary>
 public sealed class TileFocus : Component
 {
@@ -19,12 +21,16 @@ public sealed class TileFocus : Component
     /// <summary>While the offer to resume a game is up, its buttons have the keys.</summary>
     public ResumeOffer? offer;
 
-    /// <summary>Position of the focus among the shown tiles, in layout order.</summary>
+    /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
     public int focusIndex;
 
-    private readonly List<GameRealmBox> tiles = [];
+    private readonly List<Component> tiles = [];
     private int seenState = int.MinValue;
-    private GameRealmBox? seenFirst;
+    private Component? seenFirst;
+    private bool wasBlocked;
+
+    /// <summary>A slot of the player screen is ringed: Enter is for it, not for the forward step.</summary>
+    public bool HoldsEnter => menu?.state == ScreenState.PlayerSetup && focusIndex >= 0 && ring is { ActiveSelf: true };
 
     /// <summary>
     /// Adds the ring right after the tile areas, under the header, veils and overlay. The focus is
@@ -50,8 +56,10 @@ public sealed class TileFocus : Component
         {
             ScreenState.RealmSelect => mc.realmBoxArea,
             ScreenState.BoxSelect => mc.gameBoxArea,
+            ScreenState.PlayerSetup => mc.playerArea,
             _ => null,
         };
+        var slots = mc?.state == ScreenState.PlayerSetup;
         if (mc is null || area is null || offer is { Shown: true })
         {
             ShowRing(null);
@@ -61,7 +69,7 @@ public sealed class TileFocus : Component
         CollectTiles(area);
         // A new screen, or the box tiles rebuilt on re-entry: start over on the first tile.
         var first = tiles.Count > 0 ? tiles[0] : null;
-        if (mc.state != seenState || first != seenFirst) focusIndex = 0;
+        if (mc.state != seenState || first != seenFirst) focusIndex = slots ? -1 : 0;
         seenState = mc.state;
         seenFirst = first;
         if (tiles.Count == 0)
@@ -69,23 +77,38 @@ public sealed class TileFocus : Component
             ShowRing(null);
             return;
         }
-        focusIndex = Math.Clamp(focusIndex, 0, tiles.Count - 1);
+        focusIndex = Math.Clamp(focusIndex, slots ? -1 : 0, tiles.Count - 1);
 
-        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !mc.blockMainClick) Steer(mc);
+        // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
+        var blocked = mc.blockMainClick;
+        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !blocked && !wasBlocked) Steer(mc, slots);
+        wasBlocked = blocked;
         if (mc.state != seenState) return;
-        ShowRing(focusIndex < tiles.Count ? tiles[focusIndex] : null);
+        ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);
     }
 
-    private void Steer(MenuController mc)
+    private void Steer(MenuController mc, bool slots)
     {
         var input = Scene.Input;
         var n = tiles.Count;
-        if (input.WentDown(Key.Tab, KeyModifiers.None) || input.WentDown(Key.Right)) focusIndex = (focusIndex + 1) % n;
-        else if (input.WentDown(Key.Tab, KeyModifiers.Shift) || input.WentDown(Key.Left)) focusIndex = (focusIndex + n - 1) % n;
-        else if (input.WentDown(Key.Up)) focusIndex = Nearest(focusIndex, up: true);
-        else if (input.WentDown(Key.Down)) focusIndex = Nearest(focusIndex, up: false);
-        else if (input.WentDown(Key.Space) || (mc.state == ScreenState.RealmSelect && input.WentDown(Key.Enter)))
-            tiles[focusIndex].Process();
+        // On the player screen Tab passes through "no slot", where Enter is the forward step.
+        var stops = slots ? n + 1 : n;
+        var at = slots ? focusIndex + 1 : focusIndex;
+        if (input.WentDown(Key.Tab, KeyModifiers.None)) at = (at + 1) % stops;
+        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) at = (at + stops - 1) % stops;
+        else if (input.WentDown(Key.Right)) focusIndex = (Math.Max(focusIndex, 0) + 1) % n;
+        else if (input.WentDown(Key.Left)) focusIndex = (Math.Max(focusIndex, 0) + n - 1) % n;
+        else if (input.WentDown(Key.Up) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: true);
+        else if (input.WentDown(Key.Down) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: false);
+        else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (mc.state != ScreenState.BoxSelect && input.WentDown(Key.Enter))))
+            Pick(tiles[focusIndex]);
+        if (input.WentDown(Key.Tab)) focusIndex = slots ? at - 1 : at;
+    }
+
+    private static void Pick(Component item)
+    {
+        if (item is GameRealmBox tile) tile.Process();
+        else if (item is PlayerBox slot) slot.TaskOnClick();
     }
 
     /// <summary>The tile in the row above or below that stands closest in x; the same one when there is none.</summary>
@@ -116,18 +139,20 @@ public sealed class TileFocus : Component
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (!c.ActiveSelf || c.Get<GameRealmBox>() is not { Exists: true, stopActivation: false } tile) continue;
-            tiles.Add(tile);
+            if (!c.ActiveSelf) continue;
+            if (c.Get<GameRealmBox>() is { Exists: true, stopActivation: false } tile) tiles.Add(tile);
+            else if (c.Get<PlayerBox>() is { Exists: true, isHighscore: false } slot) tiles.Add(slot);
         }
     }
 
-    private void ShowRing(GameRealmBox? tile)
+    private void ShowRing(Component? item)
     {
         if (ring is null) return;
-        var shown = tile is not null;
+        var shown = item is not null;
         if (ring.ActiveSelf != shown) ring.SetActive(shown);
-        if (tile is null) return;
-        ring.Position = tile.Owner.Position;
-        ring.LossyScale = tile.Owner.LossyScale;
+        if (item is null) return;
+        ring.Size = item.Owner.Size + SceneValues.FocusRingMargin;
+        ring.Position = item.Owner.Position;
+        ring.LossyScale = item.Owner.LossyScale;
     }
 }

@@ -79,7 +79,7 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
-        controllerObject.Add(new KeyboardShortcuts { menu = mc });
+        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
         controllerObject.Add(tileFocus);
         // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
         // comes last, so it sees every change the frame made.

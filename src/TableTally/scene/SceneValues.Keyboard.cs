@@ -26,7 +26,7 @@ public static partial class SceneValues
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
-    public const string PlayerKeys = "Tab: next seat   ·   Enter: edit the seat   ·   Esc: back";
+    public const string PlayerKeys = "Tab: ring the next seat   ·   Enter or Space: take or edit the ringed seat (none ringed: start scoring)   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
     public const string FinalKeys = "Esc: back to the last category";

@@ -108,3 +108,38 @@ public class TileFocusTests
         Assert.Equal(SceneValues.RealmKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
     }
 }
+
+public class SlotFocusTests
+{
+    [Fact]
+    public void On_the_player_screen_tab_rings_the_seats_then_none_and_enter_seats_edits_or_goes_on()
+    {
+        var app = TableTally.Tests.Players.PlayerFixture.AtPlayerScreen();
+        var mc = app.Menu;
+        Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf); // no seat ringed at first
+        app.Press(Key.Tab);
+        app.Press(Key.Tab);
+        Assert.Equal(1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        Assert.False(mc.allLoadedPlayers[1].isActive);
+
+        app.Press(Key.Enter); // takes the empty seat
+        app.Frames(1);
+        Assert.True(mc.allLoadedPlayers[1].isActive);
+        Assert.Equal(ScreenState.PlayerSetup, mc.state);
+
+        app.Press(Key.Enter); // opens its editor
+        app.Wait(0.3f);
+        Assert.True(mc.blockMainClick);
+        app.Press(Key.Enter); // the editor's own Enter keeps the choice; the seat's editor does not open again
+        app.Wait(0.3f);
+        Assert.False(mc.blockMainClick);
+
+        for (var i = 0; i < mc.allLoadedPlayers.Count - 1; i++) app.Press(Key.Tab); // past the last seat: none
+        Assert.Equal(-1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal(mc.allLoadedPlayers.Count - 1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+        Assert.Equal(ScreenState.ScoringScreen, mc.state);
+    }
+}

@@ -7,6 +7,7 @@ public static partial class SceneContract
     // the scene: a scene without one saves nothing (the tests give one in memory).
     private static ContractSection Keyboard() => new ContractSection("keyboard")
         .Needs<TileFocus>(nameof(TileFocus.menu), nameof(TileFocus.ring), nameof(TileFocus.offer))
+        .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.focus))
         .Needs<KeyHint>(nameof(KeyHint.menu), nameof(KeyHint.label), nameof(KeyHint.offer))
         .Needs<ResumeOffer>(nameof(ResumeOffer.menu), nameof(ResumeOffer.keeper), nameof(ResumeOffer.panel),
             nameof(ResumeOffer.title), nameof(ResumeOffer.body), nameof(ResumeOffer.resumeButton),
