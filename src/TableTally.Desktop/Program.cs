@@ -109,6 +109,12 @@ internal static class Program
 
     private static int WriteIcon(string path, TextWriter errors)
     {
+        // The new file is renamed into place, which would replace a device or pipe standing there.
+        if (RegularFile.KindOf(path) == RegularFile.Kind.Other)
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {RegularFile.Describe(RegularFile.Kind.Other)}");
+            return ScriptPlayer.FailedExitCode;
+        }
         try
         {
             AppIcon.WritePng(path);
@@ -116,7 +122,7 @@ internal static class Program
         }
         catch (Exception e) when (StampedJson.IsFileProblem(e))
         {
-            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {MessageText.Safe(e.Message, 300)}");
             return ScriptPlayer.FailedExitCode;
         }
     }
@@ -130,7 +136,7 @@ internal static class Program
         var result = CatalogueLoader.FromFile(path);
         foreach (var problem in result.Problems) errors.WriteLine(problem);
         foreach (var warning in result.Warnings) errors.WriteLine(warning);
-        output.WriteLine($"{path}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
+        output.WriteLine($"{MessageText.Safe(path, 200)}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
         return result.Problems.Count > 0 ? 1 : result.Warnings.Count > 0 ? WarningsExitCode : 0;
 
         static string Count(int n, string what) =>

@@ -44,7 +44,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             return NoWindowExitCode;
         }
         var starting = WindowStart.Begin(build);
-        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + line));
+        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);

@@ -1,3 +1,4 @@
+using TableTally.Testing;
 namespace TableTally.Tests.Players;
 
 public sealed class PlayerSteadyFrameTests
@@ -12,9 +13,6 @@ public sealed class PlayerSteadyFrameTests
         if (editorOpen) app.OpenEditor(1);
         app.Wait(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Frames(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
     }
 }
