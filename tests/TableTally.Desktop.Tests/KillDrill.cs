@@ -26,23 +26,21 @@ internal static class KillDrill
 
     /// <summary>
     /// A keyboard-only game on the first realm of the built-in catalogue: Enter takes the first
-    /// realm and the boxes as they are, Tab and Enter seat players 2 and 3, Tab to no seat and Enter
-    /// starts scoring; in each category every player's points are typed (some as sums) and confirmed
-    /// with Enter, which opens the next player's panel; Enter with the panel closed goes on.
+    /// realm and the boxes as they are; Tab rings the seats, Enter takes seats 2 and 3, Tab on to
+    /// no seat and Enter starts scoring; in each category every player's points are typed (some as
+    /// sums) and confirmed with Enter, which opens the next player's panel; Enter with the panel
+    /// closed goes on, after the last category to the final scores.
     /// </summary>
-    public static Plan KeyboardGame(int categories, int players, Random random)
+    public static Plan KeyboardGame(int categories, int seats, int players, Random random)
     {
-        var lines = new List<string> { "wait 0.5", "key Enter", "wait 0.3" };
-        // A realm without boxes to choose goes straight to the players; an Enter too many would start scoring.
-        lines.Add("key Enter");
-        lines.Add("wait 0.3");
+        var lines = new List<string> { "wait 0.5", "key Enter", "wait 0.3", "key Enter", "wait 0.5", "key Tab" };
         for (var p = 1; p < players; p++)
         {
-            for (var t = 0; t <= p; t++) lines.Add("key Tab");
+            lines.Add("key Tab");
             lines.Add("key Enter");
             lines.Add("wait 0.1");
-            lines.Add("key Escape");
         }
+        for (var t = players - 1; t < seats; t++) lines.Add("key Tab");
         lines.Add("key Enter");
         lines.Add("wait 0.3");
         var entries = new List<Entry>();
