@@ -35,8 +35,6 @@ public static class SceneBuilder
             maxState = SceneValues.MaxState,
             boxScaler = SceneValues.BoxScaler,
             maxHighscores = SceneValues.MaxHighscores,
-            boxWidth = SceneValues.BoxWidth,
-            scoreEditYOffset = SceneValues.ScoreEditYOffset,
             startFade = SceneValues.StartFade,
             fader = SceneValues.Fader,
             canMoveHighscores = true,
@@ -58,12 +56,14 @@ public static class SceneBuilder
         var highscoreVeil = Widgets.FullScreen(scene, "highscoreFader", canvas);
         mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
 
-        BuildAreas(scene, canvas, mc);
+        BuildAreas(scene, canvas, mc, art);
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         KeyHint.Build(scene, canvas, mc, resumeOffer);
+        var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
+        var sumPreview = ScoreSumPreview.Build(scene, mc);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
@@ -80,18 +80,24 @@ public static class SceneBuilder
         mc.startFader = curtain;
 
         controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
+        // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
+        var keeper = new GameKeeper { menu = mc };
+        scoreKeys.keeper = keeper;
+        controllerObject.Add(scoreKeys);
+        controllerObject.Add(new ScorePanelKeys { menu = mc });
         controllerObject.Add(tileFocus);
         // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
         // comes last, so it sees every change the frame made.
-        var keeper = new GameKeeper { menu = mc, offer = resumeOffer };
+        keeper.offer = resumeOffer;
         resumeOffer.keeper = keeper;
         tileFocus.offer = resumeOffer;
         controllerObject.Add(resumeOffer);
         controllerObject.Add(keeper);
+        controllerObject.Add(sumPreview);
         return mc;
     }
 
-    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc)
+    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
@@ -109,12 +115,7 @@ public static class SceneBuilder
         mc.noHighscores = notice.Owner;
         mc.noHighscores.SetActive(false);
 
-        // Rows are placed from the area's lower anchor; at 0 the layout's own numbers stand.
-        mc.scoreAreaRect = Widgets.Node(scene, "scoreArea", canvas, Vector3.Zero, new Vector2(0, 0));
-        mc.scoreAreaRect.AnchorMin = mc.scoreAreaRect.AnchorMax = new Vector2(0.5f, 0f);
-        mc.scoreArea = mc.scoreAreaRect;
-        mc.contentArea = Widgets.Node(scene, "contentArea", canvas, Vector3.Zero, Vector2.Zero);
-        mc.scoreEditArea = Widgets.Node(scene, "scoreEditArea", canvas, new Vector3(0, -1000, 0), new Vector2(900, 200));
+        ScoringSection.Build(scene, canvas, mc, art);
     }
 
     private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)

@@ -30,4 +30,18 @@ public static partial class SceneValues
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
     public const string FinalKeys = "Esc: back to the last category";
+
+    // The sum under the score field, where the note on a refused number also stands.
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);
+    public static readonly Vector2 ScoreSumBox = new(520, 28);
+    public const float ScoreSumTextSize = 24f;
+
+    // The notice of what an undo or redo changed, in the middle of the foot above the key hints.
+    public static readonly Vector3 UndoNoticePos = new(0, -470, 0);
+    public static readonly Vector2 UndoNoticeBand = new(760, 56);
+    public static readonly Vector2 UndoNoticeBox = new(720, 40);
+    public const float UndoNoticeTextSize = 28f;
+    public const float UndoNoticeSeconds = 2.5f;
+    public const string NothingToUndo = "Nothing to undo in this game";
+    public const string NothingToRedo = "Nothing to redo";
 }

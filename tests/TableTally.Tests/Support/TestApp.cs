@@ -8,10 +8,10 @@ internal sealed class TestApp
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
     public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
-        MemoryGameFile? gameFile = null)
+        MemoryGameFile? gameFile = null, Func<string, Picture?>? art = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
-        Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? []);
+        Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
         GameFile = gameFile ?? new MemoryGameFile();
         GameKeeper.Of(scene)!.file = GameFile;
         Host = new HeadlessHost(scene);
