@@ -16,86 +16,49 @@ namespace TableTally.Desktop.Tests;
 /// </summary>
 internal static class KillDrill
 {
-    /// <summary>One confirmation of the scripted game: whose points, in which category, how many.</summary>
-    public readonly record struct Entry(int Seat, int Category, int Value);
-
-    /// <summary>A game script and the confirmations it makes, in order.</summary>
-    public sealed record Plan(IReadOnlyList<string> Script, IReadOnlyList<Entry> Entries);
-
     public sealed record Outcome(bool Killed, int Reported, int Resumed, string? Problem);
 
-    /// <summary>
-    /// A keyboard-only game on the first realm of the built-in catalogue: Enter takes the first
-    /// realm and the boxes as they are; Tab rings the seats, Enter takes seats 2 and 3, Tab on to
-    /// no seat and Enter starts scoring; in each category every player's points are typed (some as
-    /// sums) and confirmed with Enter, which opens the next player's panel; Enter with the panel
-    /// closed goes on, after the last category to the final scores.
-    /// </summary>
-    public static Plan KeyboardGame(int categories, int seats, int players, Random random)
+    /// <summary>Plays the plan to its end in a process of its own; the lines it wrote.</summary>
+    public static async Task<IReadOnlyList<string>> Calibrate(string folder, KeyboardGame.Plan plan)
     {
-        var lines = new List<string> { "wait 0.5", "key Enter", "wait 0.3", "key Enter", "wait 0.5", "key Tab" };
-        for (var p = 1; p < players; p++)
-        {
-            lines.Add("key Tab");
-            lines.Add("key Enter");
-            lines.Add("wait 0.1");
-        }
-        for (var t = players - 1; t < seats; t++) lines.Add("key Tab");
-        lines.Add("key Enter");
-        lines.Add("wait 0.3");
-        var entries = new List<Entry>();
-        for (var c = 0; c < categories; c++)
-        {
-            for (var p = 0; p < players; p++)
-            {
-                var value = random.Next(1, 60);
-                var text = random.Next(3) == 0 && value > 2 ? Sum(value, random) : value.ToString(CultureInfo.InvariantCulture);
-                lines.Add("type " + text);
-                lines.Add("key Enter");
-                entries.Add(new Entry(p, c, value));
-            }
-            lines.Add("wait 0.1");
-            lines.Add("key Enter");
-            lines.Add("wait 0.2");
-        }
-        lines.Add("quit");
-        return new Plan(lines, entries);
-    }
-
-    private static string Sum(int value, Random random)
-    {
-        var a = random.Next(1, value);
-        return a.ToString(CultureInfo.InvariantCulture) + "+" + (value - a).ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Plays the plan to its end in a process of its own; the seconds from its first save to its end, and its output.</summary>
-    public static async Task<(double seconds, string output)> Calibrate(string folder, Plan plan)
-    {
-        var clock = TimeProvider.System;
-        using var run = Start(folder, plan, out var lines);
-        while (!run.HasExited && !Contains(lines, "game saved")) await Task.Delay(1, TestContext.Current.CancellationToken);
-        var since = clock.GetTimestamp();
+        using var run = Start(folder, plan, out var lines, null);
         await run.WaitForExitAsync(TestContext.Current.CancellationToken);
         run.WaitForExit();
-        lock (lines) return (clock.GetElapsedTime(since).TotalSeconds, string.Join('\n', lines));
+        lock (lines) return [.. lines];
     }
 
-    /// <summary>Plays the plan, kills it <paramref name="killAfter"/> seconds after its first save, and checks the resumed game.</summary>
-    public static async Task<Outcome> Round(string folder, Plan plan, double killAfter, MenuBuilder build)
+    /// <summary>
+    /// Plays the plan and kills it as its line number <paramref name="killAtLine"/> comes out (after
+    /// spinning <paramref name="spin"/> rounds more, so the kill falls anywhere in the frames that
+    /// follow), then checks the resumed game. Headless frames take a fraction of a millisecond, so a
+    /// kill timed by the clock would mostly land before the game or after it; by its output it lands
+    /// in the game, next to the writes that matter.
+    /// </summary>
+    public static async Task<Outcome> Round(string folder, KeyboardGame.Plan plan, int killAtLine, int spin, MenuBuilder build)
     {
         var killed = false;
-        using (var run = Start(folder, plan, out var lines))
+        Process? victim = null;
+        void OnLine(int count)
         {
-            var cancel = TestContext.Current.CancellationToken;
-            var clock = TimeProvider.System;
-            while (!run.HasExited && !Contains(lines, "game saved")) await Task.Delay(1, cancel);
-            var since = clock.GetTimestamp();
-            while (!run.HasExited && clock.GetElapsedTime(since).TotalSeconds < killAfter) Thread.SpinWait(200);
-            if (!run.HasExited)
+            if (count != killAtLine || victim is null) return;
+            Thread.SpinWait(spin);
+            try
             {
-                run.Kill(entireProcessTree: true);
+                if (victim.HasExited) return;
+                // SIGKILL straight to the app: a kill of the whole tree first walks every process
+                // of the machine, which takes longer than the rest of the game.
+                victim.Kill();
                 killed = true;
             }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                // it ended on its own meanwhile
+            }
+        }
+        using (var run = Start(folder, plan, out var lines, OnLine))
+        {
+            victim = App(run);
+            var cancel = TestContext.Current.CancellationToken;
             await run.WaitForExitAsync(cancel);
             run.WaitForExit(); // the output readers are done
             var reported = Reported(lines);
@@ -105,10 +68,35 @@ internal static class KillDrill
         }
     }
 
+    // The app under the guard shell that ChildProcess puts around it.
+    private static Process App(Process guard)
+    {
+        if (!OperatingSystem.IsLinux()) return guard;
+        var children = $"/proc/{guard.Id}/task/{guard.Id}/children";
+        for (var tries = 0; tries < 2000 && !guard.HasExited; tries++)
+        {
+            try
+            {
+                foreach (var id in File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    var cmdline = File.ReadAllText($"/proc/{id}/cmdline");
+                    if (cmdline.Contains("TableTally.Desktop.dll", StringComparison.Ordinal))
+                        return Process.GetProcessById(int.Parse(id, CultureInfo.InvariantCulture));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                // not started yet, or just gone
+            }
+            Thread.Sleep(1);
+        }
+        return guard;
+    }
+
     /// <summary>Builds a fresh scene on the built-in catalogue for resuming.</summary>
     public delegate (Scene scene, MenuController menu) MenuBuilder();
 
-    private static Outcome Check(Plan plan, int reported, Dictionary<(int, int), int> entries, bool killed)
+    private static Outcome Check(KeyboardGame.Plan plan, int reported, Dictionary<(int, int), int> entries, bool killed)
     {
         var resumed = entries.Count;
         if (resumed < reported) return new Outcome(killed, reported, resumed, $"{reported} scores were kept, {resumed} came back");
@@ -136,14 +124,6 @@ internal static class KillDrill
         }
     }
 
-    private static bool Contains(List<string> lines, string start)
-    {
-        lock (lines)
-        {
-            foreach (var l in lines)
-                if (l.StartsWith(start, StringComparison.Ordinal)) return true;
-            return false;
-        }
     }
 
     // Resumes in a scene of this process from the killed run's data folder; the non-zero entries by (seat, category).
@@ -174,7 +154,7 @@ internal static class KillDrill
         return found;
     }
 
-    private static Process Start(string folder, Plan plan, out List<string> lines)
+    private static Process Start(string folder, KeyboardGame.Plan plan, out List<string> lines, Action<int>? onLine)
     {
         var data = Path.Combine(folder, "data");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
@@ -194,7 +174,13 @@ internal static class KillDrill
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
-            lock (collected) collected.Add(e.Data);
+            int count;
+            lock (collected)
+            {
+                collected.Add(e.Data);
+                count = collected.Count;
+            }
+            onLine?.Invoke(count);
         };
         p.ErrorDataReceived += (_, e) =>
         {

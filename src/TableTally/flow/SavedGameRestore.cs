@@ -1,4 +1,5 @@
 using System.Globalization;
+using TableTally.Art;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -92,8 +93,8 @@ public static class SavedGameRestore
             if (FindCharacter(realm, a) is null) return $"the AI character \"{MessageText.Value(a)}\" is not in the realm \"{MessageText.Value(realm.realmName)}\"";
         foreach (var s in game.seats)
         {
-            if (s.avatar.Length > 0 && FindPicture(realm, s.avatar) is null) return $"the avatar \"{MessageText.Value(s.avatar)}\" is not in the realm";
-            if (s.aiAvatar.Length > 0 && FindPicture(realm, s.aiAvatar) is null) return $"the avatar \"{MessageText.Value(s.aiAvatar)}\" is not in the realm";
+            if (!KnownPicture(realm, s.avatar)) return $"the avatar \"{MessageText.Value(s.avatar)}\" is not in the realm";
+            if (!KnownPicture(realm, s.aiAvatar)) return $"the avatar \"{MessageText.Value(s.aiAvatar)}\" is not in the realm";
         }
         return null;
     }
@@ -127,7 +128,7 @@ public static class SavedGameRestore
         if (seats.Count != game.seats.Count)
             return $"it has {Count(game.seats.Count, "seat")}, and these boxes seat {seats.Count.ToString(CultureInfo.InvariantCulture)}";
         for (var i = 0; i < seats.Count; i++)
-            if (!Seat(seats[i], game.seats[i], realm)) return "its scores do not fit a player's sheet";
+            if (!Seat(seats[i], game.seats[i], realm)) return "a seat's avatar or scores do not fit this game";
         mc.selectedAICharacters.Clear();
         foreach (var a in game.aiCharacters) mc.selectedAICharacters.Add(FindCharacter(realm, a)!);
         if (game.screen == ScreenState.PlayerSetup) return null;
@@ -153,12 +154,15 @@ public static class SavedGameRestore
     private static bool Seat(PlayerBox p, SavedGame.Seat s, GameManager realm)
     {
         if (s.scores.Count > p.allScoreVals.Count) return false;
+        var sprite = Picture(realm, p, s.avatar);
+        var aiSprite = Picture(realm, p, s.aiAvatar);
+        if ((s.avatar.Length > 0 && sprite is null) || (s.aiAvatar.Length > 0 && aiSprite is null)) return false;
         p.isActive = s.active;
         p.isAI = s.ai;
         p.myName = s.name;
         p.customName = s.customName;
-        p.mySprite = s.avatar.Length > 0 ? FindPicture(realm, s.avatar) : null;
-        p.myAISprite = s.aiAvatar.Length > 0 ? FindPicture(realm, s.aiAvatar) : null;
+        p.mySprite = sprite;
+        p.myAISprite = aiSprite;
         p.mySpriteID = s.avatarIndex;
         p.disableCancelButton = p.disableAIButton = s.fixedAI;
         for (var k = 0; k < p.allScoreVals.Count; k++) p.allScoreVals[k] = k < s.scores.Count ? s.scores[k] : 0;
@@ -195,6 +199,19 @@ public static class SavedGameRestore
             foreach (var c in b.AIAvatars)
                 if (c.displayName == name) return c;
         return null;
+    }
+
+    // A seat's pictures are the realm's avatars and AI portraits, or the app's own (the AI mark a
+    // new slot shows), which the freshly built slot already holds.
+    private static bool KnownPicture(GameManager realm, string name) =>
+        name.Length == 0 || FindPicture(realm, name) is not null || ArtBook.Names.Contains(name);
+
+    private static Picture? Picture(GameManager realm, PlayerBox p, string name)
+    {
+        if (name.Length == 0) return null;
+        if (FindPicture(realm, name) is { } own) return own;
+        if (p.mySprite?.Name == name) return p.mySprite;
+        return p.myAISprite?.Name == name ? p.myAISprite : null;
     }
 
     private static Picture? FindPicture(GameManager realm, string name)

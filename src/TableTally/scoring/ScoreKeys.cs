@@ -5,7 +5,7 @@ namespace TableTally;
 
 /// <summary>
 /// Scoring by keyboard. With no panel open, typing a digit or a minus opens the panel of the row
-/// last edited (or of the first player who may score) with what was typed in it. With a panel
+/// last edited in this category (or of its first player who may score) with what was typed in it. With a panel
 /// open, Tab and Shift+Tab move it to the next or previous player who may score, and an Enter that
 /// confirmed opens the next such player's panel (after the last one the panel stays closed).
 /// Ctrl+Z undoes the last confirmed score change of the game, Ctrl+Y or Ctrl+Shift+Z redoes it;
@@ -25,6 +25,7 @@ public sealed class ScoreKeys : Component
 
     private ScorerContent? enterOn;
     private PlayerBox? lastEdited;
+    private int lastEditedCategory = -1;
     private float noticeLeft;
 
     public static ScoreKeys Build(Scene scene, SceneObject canvas, MenuController mc)
@@ -52,7 +53,11 @@ public sealed class ScoreKeys : Component
         }
         var input = Scene.Input;
         var open = mc.activeScoreContent;
-        if (open?.myPlayerBox is { } editing) lastEdited = editing;
+        if (open?.myPlayerBox is { } editing)
+        {
+            lastEdited = editing;
+            lastEditedCategory = mc.scoringCounter;
+        }
 
         // Last frame's Enter confirmed (the panel closed and nobody is being scored): on to the next player.
         if (enterOn is { } confirmed && open is null && mc.currentScoreEdit is null)
@@ -81,7 +86,8 @@ public sealed class ScoreKeys : Component
         else if (input.Typed.Length > 0 && input.Typed[0] is (>= '0' and <= '9') or '-')
         {
             // The opened panel's keys take in what was typed this frame, over the points it opens with.
-            var row = RowOf(mc, lastEdited) ?? Scorable(mc, -1, +1, wrap: false);
+            // The row last edited counts in its own category; a new category starts at its first player.
+            var row = (lastEditedCategory == mc.scoringCounter ? RowOf(mc, lastEdited) : null) ?? Scorable(mc, -1, +1, wrap: false);
             if (row is not null) OpenOn(mc, row);
         }
     }

@@ -43,6 +43,9 @@ public class ScoreKeysTests
 
         app.Press(Key.Enter);
         Assert.Equal(1, app.Menu.scoringCounter);
+        app.Wait(0.5f);
+        app.Host.Type("1"); // a new category starts at its first player, not at the row last edited
+        Assert.Equal("Ann", Editing(app));
     }
 
     [Fact]
