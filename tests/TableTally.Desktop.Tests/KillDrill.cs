@@ -124,8 +124,6 @@ internal static class KillDrill
         }
     }
 
-    }
-
     // Resumes in a scene of this process from the killed run's data folder; the non-zero entries by (seat, category).
     private static Dictionary<(int, int), int>? Resume(string folder, MenuBuilder build, out string? problem)
     {
