@@ -8,6 +8,7 @@ cd "$(dirname "$0")/.."
 
 rounds=${1:-100}
 [[ $rounds =~ ^[0-9]+$ ]] || { echo "kill-drill: the number of rounds is a whole number, not \"$rounds\"" >&2; exit 2; }
-export KILL_DRILL_ROUNDS=$rounds KILL_DRILL_SEED=${KILL_DRILL_SEED:-$RANDOM}
-echo "kill-drill: $rounds rounds, seed $KILL_DRILL_SEED"
-exec dotnet test tests/TableTally.Desktop.Tests -- --filter-method "*Kill_drill*" --output Detailed
+export KILL_DRILL_ROUNDS=$rounds KILL_DRILL_SEED=${KILL_DRILL_SEED:-$RANDOM} KILL_DRILL_LOG=${KILL_DRILL_LOG:-$PWD/kill-drill.log}
+echo "kill-drill: $rounds rounds, seed $KILL_DRILL_SEED; one line per round in $KILL_DRILL_LOG"
+dotnet test tests/TableTally.Desktop.Tests -- --filter-method "*Kill_drill*" --output Detailed
+tail -n 1 "$KILL_DRILL_LOG"

@@ -6,7 +6,8 @@ namespace TableTally.Desktop.Tests;
 
 /// <summary>
 /// The stop drill's short form: a few rounds of a keyboard game killed at random moments. The
-/// long form, tools/kill-drill.sh, sets KILL_DRILL_ROUNDS (100 or more) and KILL_DRILL_SEED.
+/// long form, tools/kill-drill.sh, sets KILL_DRILL_ROUNDS (100 or more), KILL_DRILL_SEED and
+/// KILL_DRILL_LOG (a file that gets one line per round).
 /// </summary>
 public sealed class KillDrillTests : IDisposable
 {
@@ -52,7 +53,9 @@ public sealed class KillDrillTests : IDisposable
             Assert.True(outcome.Problem is null, $"round {r} (seed {seed}): {outcome.Problem}\n{string.Join('\n', log)}");
             if (outcome.Killed && outcome.Resumed < plan.Entries.Count) midGame++;
         }
+        log.Add(string.Create(CultureInfo.InvariantCulture, $"{rounds} rounds (seed {seed}): {midGame} killed before the game's end, every one resumed as kept"));
         TestContext.Current.TestOutputHelper?.WriteLine(string.Join('\n', log));
+        if (Environment.GetEnvironmentVariable("KILL_DRILL_LOG") is { Length: > 0 } path) File.WriteAllLines(path, log);
         // Most kills land before the game's end, not after it.
         Assert.True(midGame >= rounds / 4, $"only {midGame} of {rounds} kills landed before the end\n{string.Join('\n', log)}");
     }
