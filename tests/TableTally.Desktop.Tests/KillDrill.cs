@@ -45,8 +45,8 @@ internal static class KillDrill
             try
             {
                 if (victim.HasExited) return;
-                // SIGKILL straight to the app: a kill of the whole tree first walks every process
-                // of the machine, which takes longer than the rest of the game.
+                // SIGKILL straight to the app: a kill of a whole tree first walks every process of
+                // the machine, which takes longer than the rest of the game.
                 victim.Kill();
                 killed = true;
             }
@@ -57,7 +57,7 @@ internal static class KillDrill
         }
         using (var run = Start(folder, plan, out var lines, OnLine))
         {
-            victim = App(run);
+            victim = run;
             var cancel = TestContext.Current.CancellationToken;
             await run.WaitForExitAsync(cancel);
             run.WaitForExit(); // the output readers are done
@@ -66,31 +66,6 @@ internal static class KillDrill
             if (entries is null) return new Outcome(killed, reported, 0, problem);
             return Check(plan, reported, entries, killed);
         }
-    }
-
-    // The app under the guard shell that ChildProcess puts around it.
-    private static Process App(Process guard)
-    {
-        if (!OperatingSystem.IsLinux()) return guard;
-        var children = $"/proc/{guard.Id}/task/{guard.Id}/children";
-        for (var tries = 0; tries < 2000 && !guard.HasExited; tries++)
-        {
-            try
-            {
-                foreach (var id in File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    var cmdline = File.ReadAllText($"/proc/{id}/cmdline");
-                    if (cmdline.Contains("TableTally.Desktop.dll", StringComparison.Ordinal))
-                        return Process.GetProcessById(int.Parse(id, CultureInfo.InvariantCulture));
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                // not started yet, or just gone
-            }
-            Thread.Sleep(1);
-        }
-        return guard;
     }
 
     /// <summary>Builds a fresh scene on the built-in catalogue for resuming.</summary>
@@ -167,7 +142,11 @@ internal static class KillDrill
         };
         start.ArgumentList.Add(DesktopProcess.Dll);
         foreach (var a in new[] { "--headless", "--data-dir", data, "--script", script }) start.ArgumentList.Add(a);
-        var p = ChildProcess.Start(start);
+        // Started as this process's own child, not under ChildProcess's guard shell: the kill must
+        // reach the app itself at once, and only a child's id cannot be taken by another process
+        // before the kill (the runtime reaps it). A run ends by itself within a second or two.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        var p = Process.Start(start) ?? throw new InvalidOperationException("could not start the app");
         var collected = new List<string>();
         p.OutputDataReceived += (_, e) =>
         {

@@ -5,8 +5,8 @@ using TableTally.Testing;
 namespace TableTally.Desktop.Tests;
 
 /// <summary>
-/// The stop drill's short form: a few rounds of a keyboard game killed at random moments. The
-/// long form, tools/kill-drill.sh, sets KILL_DRILL_ROUNDS (100 or more), KILL_DRILL_SEED and
+/// The stop drill's short form: a few kills of a keyboard game at random moments. The long form,
+/// tools/kill-drill.sh, sets KILL_DRILL_ROUNDS (the kills wanted: 100 or more), KILL_DRILL_SEED and
 /// KILL_DRILL_LOG (a file that gets one line per round).
 /// </summary>
 public sealed class KillDrillTests : IDisposable
@@ -41,22 +41,28 @@ public sealed class KillDrillTests : IDisposable
         Assert.Null(whole.Problem);
         Assert.Equal(plan.Entries.Count, whole.Resumed);
 
-        var midGame = 0;
+        // Rounds go on until as many kills have landed as asked (a kill whose line comes out as
+        // the app ends on its own is no kill), each resumed and compared.
+        var (kills, midGame, round) = (0, 0, 0);
         var log = new List<string>();
-        for (var r = 0; r < rounds; r++)
+        for (; kills < rounds && round < rounds * 3; round++)
         {
             var killAt = random.Next(1, lines.Count + 1);
             var spin = random.Next(0, 20000);
             var outcome = await KillDrill.Round(scratch.Path, plan, killAt, spin, build);
             log.Add(string.Create(CultureInfo.InvariantCulture,
-                $"round {r}: kill at line {killAt} of {lines.Count} (spin {spin}), killed {outcome.Killed}, kept {outcome.Reported}, back {outcome.Resumed}"));
-            Assert.True(outcome.Problem is null, $"round {r} (seed {seed}): {outcome.Problem}\n{string.Join('\n', log)}");
-            if (outcome.Killed && outcome.Resumed < plan.Entries.Count) midGame++;
+                $"round {round}: kill at line {killAt} of {lines.Count} (spin {spin}), killed {outcome.Killed}, kept {outcome.Reported}, back {outcome.Resumed}"));
+            Assert.True(outcome.Problem is null, $"round {round} (seed {seed}): {outcome.Problem}\n{string.Join('\n', log)}");
+            if (!outcome.Killed) continue;
+            kills++;
+            if (outcome.Resumed < plan.Entries.Count) midGame++;
         }
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"{rounds} rounds (seed {seed}): {midGame} killed before the game's end, every one resumed as kept"));
+        log.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{kills} kills in {round} rounds (seed {seed}), {midGame} before the last score was kept: every game came back as kept"));
         TestContext.Current.TestOutputHelper?.WriteLine(string.Join('\n', log));
         if (Environment.GetEnvironmentVariable("KILL_DRILL_LOG") is { Length: > 0 } path) File.WriteAllLines(path, log);
-        // Most kills land before the game's end, not after it.
-        Assert.True(midGame >= rounds / 4, $"only {midGame} of {rounds} kills landed before the end\n{string.Join('\n', log)}");
+        Assert.True(kills >= rounds, $"only {kills} of {round} rounds were killed\n{string.Join('\n', log)}");
+        // Most kills land in the game, not after it.
+        Assert.True(midGame >= rounds / 4, $"only {midGame} of {kills} kills landed before the end\n{string.Join('\n', log)}");
     }
 }
