@@ -6,7 +6,7 @@ namespace TableTally.Desktop.Tests;
 
 /// <summary>
 /// The stop drill's short form: a few kills of a keyboard game at random moments. The long form,
-/// tools/kill-drill.sh, sets KILL_DRILL_ROUNDS (the kills wanted: 100 or more), KILL_DRILL_SEED and
+/// tools/game-kill-drill.sh, sets KILL_DRILL_ROUNDS (the kills wanted: 100 or more), KILL_DRILL_SEED and
 /// KILL_DRILL_LOG (a file that gets one line per round).
 /// </summary>
 public sealed class KillDrillTests : IDisposable

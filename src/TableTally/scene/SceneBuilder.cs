@@ -61,6 +61,7 @@ public static class SceneBuilder
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
+        HighscoreSection.Build(scene, canvas, mc, art);
         KeyHint.Build(scene, canvas, mc, resumeOffer);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
