@@ -22,6 +22,7 @@ internal sealed class InputReader
         (KeyboardKey.F4, Key.F4, false), (KeyboardKey.F5, Key.F5, false), (KeyboardKey.F6, Key.F6, false),
         (KeyboardKey.F7, Key.F7, false), (KeyboardKey.F8, Key.F8, false), (KeyboardKey.F9, Key.F9, false),
         (KeyboardKey.F10, Key.F10, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.F12, Key.F12, false),
+        (KeyboardKey.Y, Key.Y, true), (KeyboardKey.Z, Key.Z, true),
     ];
 
     private bool touching;
@@ -37,6 +38,8 @@ internal sealed class InputReader
     {
         ReadPointer(input, view);
         input.Wheel += Raylib.GetMouseWheelMove();
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) input.Modifiers |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) input.Modifiers |= KeyModifiers.Control;
 
         // The queue keeps a tap whose press and release fell into one frame; the key states would lose it.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -95,6 +95,8 @@ internal static class Program
                 CrashReport.MarkNoticed(folder!, log.Write);
             }
             if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
+            // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
+            if (GameKeeper.Of(app.Scene) is { } keeper) keeper.file = folder is null ? new MemoryGameFile() : new GameFile(folder);
             return app;
         };
         // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.

@@ -117,11 +117,11 @@ public sealed class HeadlessHost
         return Frame();
     }
 
-    /// <summary>Presses and releases <paramref name="key"/> in one frame.</summary>
-    public HeadlessHost Press(Key key)
+    /// <summary>Presses and releases <paramref name="key"/> in one frame, with <paramref name="modifiers"/> held.</summary>
+    public HeadlessHost Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
         if (key is Key.None or Key.Count) throw new ArgumentOutOfRangeException(nameof(key));
-        Input.PressKey(key);
+        Input.PressKey(key, modifiers);
         return Frame();
     }
 

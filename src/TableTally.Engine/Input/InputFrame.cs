@@ -21,9 +21,21 @@ public sealed class InputFrame
     /// <summary>Text typed this frame, in order.</summary>
     public StringBuilder Typed { get; } = new(32);
 
+    /// <summary>Shift and Control as held in this frame.</summary>
+    public KeyModifiers Modifiers;
+
     public bool WentDown(Key key) => keysDown[(int)key];
 
+    /// <summary>The key went down with exactly these modifiers held (Tab is not Shift+Tab).</summary>
+    public bool WentDown(Key key, KeyModifiers modifiers) => keysDown[(int)key] && Modifiers == modifiers;
+
     public void PressKey(Key key) => keysDown[(int)key] = true;
+
+    public void PressKey(Key key, KeyModifiers modifiers)
+    {
+        keysDown[(int)key] = true;
+        Modifiers |= modifiers;
+    }
 
     public void Clear()
     {
@@ -31,5 +43,6 @@ public sealed class InputFrame
         Wheel = 0;
         Typed.Clear();
         Array.Clear(keysDown);
+        Modifiers = KeyModifiers.None;
     }
 }

@@ -114,8 +114,8 @@ public sealed class Script
         switch (kind)
         {
             case StepKind.Key:
-                if (TryKey(argument, out var key)) return step with { Key = key };
-                reason = $"no key called \"{argument}\" (keys: {KeyNames})";
+                if (TryChord(argument, out var key, out var modifiers)) return step with { Key = key, Modifiers = modifiers };
+                reason = $"no key called \"{argument}\" (keys: {KeyNames}, after Ctrl+ or Shift+ if held)";
                 return null;
             case StepKind.Wait:
                 if (float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s))
@@ -141,6 +141,26 @@ public sealed class Script
         }
         kind = default;
         return false;
+    }
+
+    // "Ctrl+Shift+Z": modifiers first, the key last.
+    private static bool TryChord(string text, out Key key, out KeyModifiers modifiers)
+    {
+        modifiers = KeyModifiers.None;
+        var parts = text.Split('+');
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            var m = parts[i].Trim();
+            if (m.Equals("Ctrl", StringComparison.OrdinalIgnoreCase) || m.Equals("Control", StringComparison.OrdinalIgnoreCase))
+                modifiers |= KeyModifiers.Control;
+            else if (m.Equals("Shift", StringComparison.OrdinalIgnoreCase)) modifiers |= KeyModifiers.Shift;
+            else
+            {
+                key = Key.None;
+                return false;
+            }
+        }
+        return TryKey(parts[^1].Trim(), out key);
     }
 
     private static bool TryKey(string name, out Key key)

@@ -92,7 +92,7 @@ public sealed class ScriptPlayer
                     input.Typed.Append(step.Argument);
                     return Outcome.DoneTakesFrame;
                 case StepKind.Key:
-                    input.PressKey(step.Key);
+                    input.PressKey(step.Key, step.Modifiers);
                     return Outcome.DoneTakesFrame;
                 case StepKind.Wait:
                     return Wait(step.Seconds, dt);

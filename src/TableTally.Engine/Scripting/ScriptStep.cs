@@ -8,6 +8,9 @@ public sealed record ScriptStep(int Line, string Text, StepKind Kind, string Arg
     /// <summary>The key of a key step.</summary>
     public Key Key { get; init; }
 
+    /// <summary>The modifiers held with the key of a key step ("key Ctrl+Shift+Z").</summary>
+    public KeyModifiers Modifiers { get; init; }
+
     /// <summary>The seconds of a wait step.</summary>
     public float Seconds { get; init; }
 }

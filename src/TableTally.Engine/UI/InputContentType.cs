@@ -8,4 +8,7 @@ public enum InputContentType
 
     /// <summary>A whole number: digits, with one minus sign in front.</summary>
     IntegerNumber,
+
+    /// <summary>Whole numbers added up: digits, plus and minus signs and blanks ("3+6+2").</summary>
+    WholeNumberSum,
 }

@@ -90,6 +90,7 @@ internal static class TextEditing
             var element = piece.AsSpan(at, length);
             at += length;
             if (type == InputContentType.IntegerNumber && (element.Length != 1 || !FitsWholeNumber(s, caret, element[0]))) continue;
+            if (type == InputContentType.WholeNumberSum && (element.Length != 1 || !(char.IsAsciiDigit(element[0]) || element[0] is '+' or '-' or ' '))) continue;
             var grown = string.Concat(s.AsSpan(0, caret), element, s.AsSpan(caret));
             if (limit > 0 && Characters(grown) > limit) continue;
             s = grown;

@@ -12,6 +12,9 @@ public sealed class KeyboardShortcuts : Component
 {
     public MenuController? menu;
 
+    /// <summary>The keyboard focus; while it rings a player slot, Enter is the slot's.</summary>
+    public TileFocus? focus;
+
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
@@ -29,7 +32,7 @@ public sealed class KeyboardShortcuts : Component
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
             else PressFirstShown(ButtonRole.Back);
         }
-        else if (input.WentDown(Key.Enter))
+        else if (input.WentDown(Key.Enter) && focus is not { HoldsEnter: true })
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
             else PressFirstShown(ButtonRole.Forward);

@@ -57,9 +57,14 @@ public static class SceneBuilder
         mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
 
         BuildAreas(scene, canvas, mc, art);
+        var tileFocus = TileFocus.Build(scene, canvas, mc, art);
+        var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         HighscoreSection.Build(scene, canvas, mc, art);
+        KeyHint.Build(scene, canvas, mc, resumeOffer);
+        var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
+        var sumPreview = ScoreSumPreview.Build(scene, mc);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
@@ -75,8 +80,21 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
-        controllerObject.Add(new KeyboardShortcuts { menu = mc });
+        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
+        // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
+        var keeper = new GameKeeper { menu = mc };
+        scoreKeys.keeper = keeper;
+        controllerObject.Add(scoreKeys);
         controllerObject.Add(new ScorePanelKeys { menu = mc });
+        controllerObject.Add(tileFocus);
+        // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
+        // comes last, so it sees every change the frame made.
+        keeper.offer = resumeOffer;
+        resumeOffer.keeper = keeper;
+        tileFocus.offer = resumeOffer;
+        controllerObject.Add(resumeOffer);
+        controllerObject.Add(keeper);
+        controllerObject.Add(sumPreview);
         return mc;
     }
 

@@ -73,7 +73,7 @@ internal static class ScoreEditSection
         {
             textLabel = label,
             caretImage = caretImage,
-            contentType = InputContentType.IntegerNumber,
+            contentType = InputContentType.WholeNumberSum, // "3+6+2" adds up (ScoreSums)
             characterLimit = SceneValues.ScoreFieldLength,
             Text = "0",
         });

@@ -107,6 +107,12 @@ public partial class MenuController
             text = "0";
             scoreTextEntry.Text = text;
         }
+        // A sum is stored as its total, and the field shows the number that went in.
+        if (ScoreSums.Evaluate(text) is { Kind: SumKind.Sum } sum)
+        {
+            text = ScoreNumbers.Plain(sum.Total);
+            scoreTextEntry.Text = text;
+        }
         if (!ScoreNumbers.TryWholeNumber(text, out var value))
         {
             // Kept open with the text as typed, so nothing is lost and the player can mend it.

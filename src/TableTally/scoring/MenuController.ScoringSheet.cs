@@ -111,7 +111,12 @@ public partial class MenuController
         if (row is null) return;
         var player = row.myPlayerBox;
         if (player is not null && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
-            player.allScoreVals[scoringCounter] = ScoreNumbers.WholeNumber(ReturnParsedFloat(scoreTextEntry?.Text ?? ""));
+        {
+            // A sum counts as its total; any other text as the number parser reads it.
+            var text = scoreTextEntry?.Text ?? "";
+            var sum = ScoreSums.Evaluate(text);
+            player.allScoreVals[scoringCounter] = sum.Kind == SumKind.NotASum ? ScoreNumbers.WholeNumber(ReturnParsedFloat(text)) : sum.Total;
+        }
         UpdateAllCharacterScores();
     }
 }

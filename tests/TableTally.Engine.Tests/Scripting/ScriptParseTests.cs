@@ -37,6 +37,8 @@ public class ScriptParseTests
     [InlineData("key Enterr", "no key called \"Enterr\"")]
     [InlineData("key None", "no key called \"None\"")]
     [InlineData("key 3", "no key called \"3\"")]
+    [InlineData("key Alt+Z", "no key called \"Alt+Z\"")]
+    [InlineData("key Ctrl+", "no key called \"Ctrl+\"")]
     [InlineData("wait", "wait needs a number of seconds")]
     [InlineData("wait soon", "\"soon\" is not a number of seconds")]
     [InlineData("wait -1", "\"-1\" is not a number of seconds")]
@@ -52,6 +54,17 @@ public class ScriptParseTests
 
         var problem = Assert.Single(e.Problems);
         Assert.StartsWith($"night.txt:3: \"{line.Trim()}\": {reason}", problem);
+    }
+
+    [Theory]
+    [InlineData("key Tab", Key.Tab, KeyModifiers.None)]
+    [InlineData("key shift+tab", Key.Tab, KeyModifiers.Shift)]
+    [InlineData("key Ctrl+Z", Key.Z, KeyModifiers.Control)]
+    [InlineData("key Ctrl + Shift + Z", Key.Z, KeyModifiers.Control | KeyModifiers.Shift)]
+    public void A_key_step_names_the_modifiers_held_before_the_key(string line, Key key, KeyModifiers modifiers)
+    {
+        var step = Assert.Single(Script.Parse([line]).Steps);
+        Assert.Equal((key, modifiers), (step.Key, step.Modifiers));
     }
 
     [Fact]

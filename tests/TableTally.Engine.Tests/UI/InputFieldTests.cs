@@ -168,6 +168,19 @@ public class InputFieldTests
         Assert.Equal(expected, field.Text);
     }
 
+    [Theory]
+    [InlineData("3+6 - 2", "3+6 - 2")]
+    [InlineData("1.5e3,x*2", "1532")]
+    [InlineData("١+٢", "+")]
+    [InlineData("--4++", "--4++")]
+    public void A_sum_field_takes_digits_signs_and_blanks(string typed, string expected)
+    {
+        field.contentType = InputContentType.WholeNumberSum;
+        Edit();
+        rig.Type(typed);
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Control_characters_and_lone_surrogate_halves_are_dropped()
     {

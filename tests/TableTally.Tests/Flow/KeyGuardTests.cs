@@ -21,6 +21,14 @@ public class KeyGuardTests
         app.Press(key);
         app.Wait(0.2f);
 
+        if (key == Key.Enter)
+        {
+            // Enter chooses the focused realm tile (the first, Harbor): one step to its box screen,
+            // not a second one through the box screen's forward button.
+            Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+            Assert.Equal("Harbor", app.Menu.currentRealm!.realmName);
+            return;
+        }
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
         Assert.Equal("", app.Menu.subDisplayText!.Text);
     }

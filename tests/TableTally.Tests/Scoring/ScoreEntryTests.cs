@@ -153,13 +153,14 @@ public class ScoreEntryTests
     }
 
     [Fact]
-    public void The_field_takes_digits_and_a_leading_minus_up_to_the_longest_whole_number_whatever_is_pasted()
+    public void The_field_takes_digits_signs_and_blanks_up_to_its_length_whatever_is_pasted()
     {
         var app = AtCoins();
         Tap(app, 0);
         app.Menu.scoreTextEntry!.Text = "";
+        // Signs and blanks stay, so a category's parts can be typed as a sum ("3+6+2").
         app.Host.Type("-1a2,3.4e5 -€\u22126\t7\n\u0000");
-        Assert.Equal("-1234567", FieldText(app));
+        Assert.Equal("-12345 -67", FieldText(app));
         app.Host.Type("8901234567");
         Assert.Equal(SceneValues.ScoreFieldLength, FieldText(app).Length);
     }

@@ -61,7 +61,17 @@ public class ScoringWalkTests
             expected[row, category] = value;
             app.Frames(1);
             Check(mc, expected);
-            if (random.Next(2) == 0) app.Host.Press(Key.Enter);
+            if (random.Next(2) == 0)
+            {
+                // Enter confirms and moves the panel on to the next player who may score, if any.
+                app.Host.Press(Key.Enter);
+                app.Frames(1);
+                if (mc.activeScoreContent is { } next)
+                {
+                    Assert.True(mc.allScoreContent.IndexOf(next) > row);
+                    app.Host.Press(Key.Escape);
+                }
+            }
             else if (random.Next(2) == 0) app.Click("scoreCancelButton");
             else app.Host.Press(Key.Escape);
             app.Frames(1);

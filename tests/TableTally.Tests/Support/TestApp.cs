@@ -8,10 +8,12 @@ internal sealed class TestApp
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
     public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
-        Func<string, Picture?>? art = null)
+        MemoryGameFile? gameFile = null, Func<string, Picture?>? art = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
         Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
+        GameFile = gameFile ?? new MemoryGameFile();
+        GameKeeper.Of(scene)!.file = GameFile;
         Host = new HeadlessHost(scene);
         Frames(1);
     }
@@ -22,6 +24,11 @@ internal sealed class TestApp
     public MemoryLog Log { get; } = new();
     public MemoryPreferences Preferences { get; } = new();
 
+    /// <summary>Where the game in progress is kept; pass one with a saved game in it to start with an offer.</summary>
+    public MemoryGameFile GameFile { get; }
+
+    public GameKeeper Keeper => GameKeeper.Of(Scene)!;
+
     public void Frames(int n) => Host.Frames(n);
 
     public void Wait(float seconds) => Host.Wait(seconds);
@@ -29,7 +36,7 @@ internal sealed class TestApp
     /// <summary>Clicks the centre of the named active object, as a player would.</summary>
     public void Click(string name) => Host.Click(name);
 
-    public void Press(Key key) => Host.Press(key);
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => Host.Press(key, modifiers);
 
     public GameRealmBox Tile(string objectName) => Host.Get<GameRealmBox>(objectName);
 }

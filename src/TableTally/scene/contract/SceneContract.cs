@@ -14,7 +14,7 @@ public static partial class SceneContract
 {
     /// <summary>Every section, in the order its problems are reported.</summary>
     public static IReadOnlyList<ContractSection> Sections() =>
-        [Flow(), Catalogue(), Scenery(), Players(), Scoring(), Highscores()];
+        [Flow(), Catalogue(), Scenery(), Players(), Scoring(), Highscores(), Keyboard()];
 
     /// <summary>One line per missing reference of the built scene; empty when the contract holds.</summary>
     public static IReadOnlyList<string> Check(MenuController controller) => Check(controller, Sections());

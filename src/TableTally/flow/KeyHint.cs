@@ -1,0 +1,60 @@
+using System.Numerics;
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>
+/// A line at the foot of the screen naming the keys that work there. The text changes only with
+/// the screen (and on the scoring screen with the score panel), so a steady frame builds nothing.
+/// </summary>
+public sealed class KeyHint : Component
+{
+    public const string ObjectName = "key hint";
+
+    public MenuController? menu;
+    public Label? label;
+    public ResumeOffer? offer;
+
+    private string? shown;
+
+    public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        // A soft band keeps the small type readable over the hills.
+        var band = Widgets.Node(scene, ObjectName, canvas, SceneValues.KeyHintPos, SceneValues.KeyHintBand);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.KeyHintBand.Y / 2);
+        var text = Widgets.Text(scene, ObjectName + " text", band, Vector3.Zero, SceneValues.KeyHintBox, "",
+            SceneValues.KeyHintSize, SceneValues.Cocoa);
+        text.wrap = false;
+        text.shrinkToFit = true;
+        return canvas.Add(new KeyHint { menu = mc, label = text, offer = offer });
+    }
+
+    public override void Update(float dt)
+    {
+        if (menu is null || label is null) return;
+        var text = offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(menu);
+        if (ReferenceEquals(text, shown)) return;
+        shown = text;
+        label.Text = text;
+        var band = label.Owner.Parent!;
+        band.SetActive(text.Length > 0);
+        band.LocalPosition = menu.state == ScreenState.RealmSelect ? SceneValues.KeyHintRealmPos : SceneValues.KeyHintPos;
+    }
+
+    /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>
+    public static string TextFor(MenuController mc)
+    {
+        ArgumentNullException.ThrowIfNull(mc);
+        if (mc.blockMainClick) return "";
+        return mc.state switch
+        {
+            ScreenState.RealmSelect => SceneValues.RealmKeys,
+            ScreenState.BoxSelect => SceneValues.BoxKeys,
+            ScreenState.PlayerSetup => SceneValues.PlayerKeys,
+            ScreenState.ScoringScreen => mc.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys,
+            ScreenState.FinalScores => SceneValues.FinalKeys,
+            _ => "",
+        };
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>
+/// A keyboard focus over the realm and box tiles and the player slots. The arrows and Tab
+/// (Shift+Tab back) move a ring over the shown tiles, Space picks the tile under it, and on the
+/// realm screen Enter does too (on the box screen Enter is the forward step of
+/// <see cref="KeyboardShortcuts"/>). The focus starts on the first tile each time one of the two
+/// screens opens. On the player screen it starts on no slot, where Enter goes on; Tab rings the
+/// slots in turn and then none again, and Enter or Space on a ringed slot seats it or opens its editor.
+/// </summary>
+public sealed class TileFocus : Component
+{
+    public const string RingName = "tile focus";
+
+    public MenuController? menu;
+    public SceneObject? ring;
+
+    /// <summary>While the offer to resume a game is up, its buttons have the keys.</summary>
+    public ResumeOffer? offer;
+
+    /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
+    public int focusIndex;
+
+    private readonly List<Component> tiles = [];
+    private int seenState = int.MinValue;
+    private Component? seenFirst;
+    private bool wasBlocked;
+
+    /// <summary>A slot of the player screen is ringed: Enter is for it, not for the forward step.</summary>
+    public bool HoldsEnter => menu?.state == ScreenState.PlayerSetup && focusIndex >= 0 && ring is { ActiveSelf: true };
+
+    /// <summary>
+    /// Adds the ring right after the tile areas, under the header, veils and overlay. The focus is
+    /// returned unattached: it goes on after <see cref="KeyboardShortcuts"/>, so an Enter that picks
+    /// a realm is not also taken as the next screen's forward step.
+    /// </summary>
+    public static TileFocus Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(mc);
+        var ring = Widgets.Node(scene, RingName, canvas, Vector3.Zero, SceneValues.TileFrameSize + SceneValues.FocusRingMargin);
+        Widgets.Picture(ring, art("tile_outline"), SceneValues.FocusRingColour, corner: 40);
+        ring.SetActive(false);
+        var after = mc.gameBoxArea ?? mc.realmBoxArea;
+        if (after is not null) ring.SetSiblingIndex(after.SiblingIndex + 1);
+        return new TileFocus { menu = mc, ring = ring };
+    }
+
+    public override void Update(float dt)
+    {
+        var mc = menu;
+        var area = mc?.state switch
+        {
+            ScreenState.RealmSelect => mc.realmBoxArea,
+            ScreenState.BoxSelect => mc.gameBoxArea,
+            ScreenState.PlayerSetup => mc.playerArea,
+            _ => null,
+        };
+        var slots = mc?.state == ScreenState.PlayerSetup;
+        if (mc is null || area is null || offer is { Shown: true })
+        {
+            ShowRing(null);
+            seenState = mc?.state ?? int.MinValue;
+            return;
+        }
+        CollectTiles(area);
+        // A new screen, or the box tiles rebuilt on re-entry: start over on the first tile.
+        var first = tiles.Count > 0 ? tiles[0] : null;
+        if (mc.state != seenState || first != seenFirst) focusIndex = slots ? -1 : 0;
+        seenState = mc.state;
+        seenFirst = first;
+        if (tiles.Count == 0)
+        {
+            ShowRing(null);
+            return;
+        }
+        focusIndex = Math.Clamp(focusIndex, slots ? -1 : 0, tiles.Count - 1);
+
+        // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
+        var blocked = mc.blockMainClick;
+        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !blocked && !wasBlocked) Steer(mc, slots);
+        wasBlocked = blocked;
+        if (mc.state != seenState) return;
+        ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);
+    }
+
+    private void Steer(MenuController mc, bool slots)
+    {
+        var input = Scene.Input;
+        var n = tiles.Count;
+        // On the player screen Tab passes through "no slot", where Enter is the forward step.
+        var stops = slots ? n + 1 : n;
+        var at = slots ? focusIndex + 1 : focusIndex;
+        if (input.WentDown(Key.Tab, KeyModifiers.None)) at = (at + 1) % stops;
+        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) at = (at + stops - 1) % stops;
+        else if (input.WentDown(Key.Right)) focusIndex = (Math.Max(focusIndex, 0) + 1) % n;
+        else if (input.WentDown(Key.Left)) focusIndex = (Math.Max(focusIndex, 0) + n - 1) % n;
+        else if (input.WentDown(Key.Up) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: true);
+        else if (input.WentDown(Key.Down) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: false);
+        else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (mc.state != ScreenState.BoxSelect && input.WentDown(Key.Enter))))
+            Pick(tiles[focusIndex]);
+        if (input.WentDown(Key.Tab)) focusIndex = slots ? at - 1 : at;
+    }
+
+    private static void Pick(Component item)
+    {
+        if (item is GameRealmBox tile) tile.Process();
+        else if (item is PlayerBox slot) slot.TaskOnClick();
+    }
+
+    /// <summary>The tile in the row above or below that stands closest in x; the same one when there is none.</summary>
+    private int Nearest(int from, bool up)
+    {
+        var at = tiles[from].Owner.Position;
+        var best = from;
+        var bestCost = float.MaxValue;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var p = tiles[i].Owner.Position;
+            var dy = up ? p.Y - at.Y : at.Y - p.Y;
+            if (dy < SceneValues.FocusRowStep) continue;
+            var cost = dy * 2f + MathF.Abs(p.X - at.X);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private void CollectTiles(SceneObject area)
+    {
+        tiles.Clear();
+        var children = area.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.ActiveSelf) continue;
+            if (c.Get<GameRealmBox>() is { Exists: true, stopActivation: false } tile) tiles.Add(tile);
+            else if (c.Get<PlayerBox>() is { Exists: true, isHighscore: false } slot) tiles.Add(slot);
+        }
+    }
+
+    private void ShowRing(Component? item)
+    {
+        if (ring is null) return;
+        var shown = item is not null;
+        if (ring.ActiveSelf != shown) ring.SetActive(shown);
+        if (item is null) return;
+        ring.Size = item.Owner.Size + SceneValues.FocusRingMargin;
+        ring.Position = item.Owner.Position;
+        ring.LossyScale = item.Owner.LossyScale;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>
+/// Scoring by keyboard. With no panel open, typing a digit or a minus opens the panel of the row
+/// last edited in this category (or of its first player who may score) with what was typed in it. With a panel
+/// open, Tab and Shift+Tab move it to the next or previous player who may score, and an Enter that
+/// confirmed opens the next such player's panel (after the last one the panel stays closed).
+/// Ctrl+Z undoes the last confirmed score change of the game, Ctrl+Y or Ctrl+Shift+Z redoes it;
+/// a notice says what changed. Runs before <see cref="ScorePanelKeys"/>, which then takes the
+/// opening keystroke into the field as if the panel had been open.
+/// </summary>
+public sealed class ScoreKeys : Component
+{
+    public const string NoticeName = "undo notice";
+
+    public MenuController? menu;
+    public GameKeeper? keeper;
+    public Label? notice;
+
+    /// <summary>Seconds the undo notice stays up.</summary>
+    public float noticeTime = SceneValues.UndoNoticeSeconds;
+
+    private ScorerContent? enterOn;
+    private PlayerBox? lastEdited;
+    private int lastEditedCategory = -1;
+    private float noticeLeft;
+
+    public static ScoreKeys Build(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var band = Widgets.Node(scene, NoticeName, canvas, SceneValues.UndoNoticePos, SceneValues.UndoNoticeBand);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.UndoNoticeBand.Y / 2);
+        var label = Widgets.Text(scene, NoticeName + " text", band, System.Numerics.Vector3.Zero, SceneValues.UndoNoticeBox, "",
+            SceneValues.UndoNoticeTextSize, SceneValues.Cocoa, bold: true);
+        label.wrap = false;
+        label.shrinkToFit = true;
+        band.SetActive(false);
+        return new ScoreKeys { menu = mc, notice = label };
+    }
+
+    public override void Update(float dt)
+    {
+        var mc = menu;
+        if (mc is null) return;
+        CountDownNotice(dt, mc);
+        if (mc.state != ScreenState.ScoringScreen || mc.blockMainClick)
+        {
+            enterOn = null;
+            return;
+        }
+        var input = Scene.Input;
+        var open = mc.activeScoreContent;
+        if (open?.myPlayerBox is { } editing)
+        {
+            lastEdited = editing;
+            lastEditedCategory = mc.scoringCounter;
+        }
+
+        // Last frame's Enter confirmed (the panel closed and nobody is being scored): on to the next player.
+        if (enterOn is { } confirmed && open is null && mc.currentScoreEdit is null)
+        {
+            enterOn = null;
+            var next = Scorable(mc, mc.allScoreContent.IndexOf(confirmed), +1, wrap: false);
+            if (next is not null) OpenOn(mc, next);
+            return;
+        }
+        enterOn = null;
+
+        if (open is not null)
+        {
+            if (input.WentDown(Key.Enter)) enterOn = open;
+            else if (input.WentDown(Key.Tab, KeyModifiers.None) || input.WentDown(Key.Tab, KeyModifiers.Shift))
+            {
+                var step = input.Modifiers == KeyModifiers.Shift ? -1 : +1;
+                if (Scorable(mc, mc.allScoreContent.IndexOf(open), step, wrap: true) is { } to && to != open) OpenOn(mc, to);
+            }
+            return;
+        }
+
+        if (Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
+        if (input.WentDown(Key.Z, KeyModifiers.Control)) Undo(mc);
+        else if (input.WentDown(Key.Y, KeyModifiers.Control) || input.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo(mc);
+        else if (input.Typed.Length > 0 && input.Typed[0] is (>= '0' and <= '9') or '-')
+        {
+            // The opened panel's keys take in what was typed this frame, over the points it opens with.
+            // The row last edited counts in its own category; a new category starts at its first player.
+            var row = (lastEditedCategory == mc.scoringCounter ? RowOf(mc, lastEdited) : null) ?? Scorable(mc, -1, +1, wrap: false);
+            if (row is not null) OpenOn(mc, row);
+        }
+    }
+
+    private static void OpenOn(MenuController mc, ScorerContent row)
+    {
+        mc.currentScoreEdit = row.myPlayerBox;
+        mc.ShowScoreEdit(true, 0, row);
+    }
+
+    /// <summary>The player may enter points in this category (the row's own flag may be a frame late).</summary>
+    public static bool MayScore(MenuController mc, ScorerContent row)
+    {
+        ArgumentNullException.ThrowIfNull(mc);
+        return row is { Exists: true, isHighscore: false, myPlayerBox: { } p } && (p.isAI ? mc.canAIScoreCurrent : mc.canPlayerScoreCurrent);
+    }
+
+    private static ScorerContent? RowOf(MenuController mc, PlayerBox? player)
+    {
+        if (player is null) return null;
+        foreach (var row in mc.allScoreContent)
+            if (row.myPlayerBox == player && MayScore(mc, row)) return row;
+        return null;
+    }
+
+    // The next row from index `from` in direction `step` whose player may score; null when there is none.
+    private static ScorerContent? Scorable(MenuController mc, int from, int step, bool wrap)
+    {
+        var rows = mc.allScoreContent;
+        var n = rows.Count;
+        for (var k = 1; k <= n; k++)
+        {
+            var i = from + step * k;
+            if (wrap) i = ((i % n) + n) % n;
+            else if (i < 0 || i >= n) return null;
+            if (MayScore(mc, rows[i])) return rows[i];
+        }
+        return null;
+    }
+
+    private void Undo(MenuController mc)
+    {
+        if (keeper is null) return;
+        if (!keeper.undo.TryUndo(out var c))
+        {
+            Tell(SceneValues.NothingToUndo);
+            return;
+        }
+        keeper.SetScore(c.seat, c.category, c.before);
+        mc.UpdateAllCharacterScores();
+        Tell("Undone: " + Describe(mc, c, c.after, c.before));
+    }
+
+    private void Redo(MenuController mc)
+    {
+        if (keeper is null) return;
+        if (!keeper.undo.TryRedo(out var c))
+        {
+            Tell(SceneValues.NothingToRedo);
+            return;
+        }
+        keeper.SetScore(c.seat, c.category, c.after);
+        mc.UpdateAllCharacterScores();
+        Tell("Redone: " + Describe(mc, c, c.before, c.after));
+    }
+
+    /// <summary>"Anna, Boats: 11 → 3".</summary>
+    private static string Describe(MenuController mc, ScoreChange c, int from, int to)
+    {
+        var who = c.seat < mc.allLoadedPlayers.Count ? mc.allLoadedPlayers[c.seat].currentName : "";
+        var what = c.category < mc.finalScoringFields.Count ? mc.finalScoringFields[c.category].displayScoringName : "";
+        var culture = CultureInfo.CurrentCulture;
+        return $"{who}, {what}: {from.ToString(culture)} \u2192 {to.ToString(culture)}";
+    }
+
+    private void Tell(string text)
+    {
+        if (notice is null) return;
+        notice.Text = text;
+        notice.Owner.Parent?.SetActive(true);
+        noticeLeft = noticeTime;
+    }
+
+    private void CountDownNotice(float dt, MenuController mc)
+    {
+        if (noticeLeft <= 0) return;
+        noticeLeft -= dt;
+        if (noticeLeft <= 0 || mc.state != ScreenState.ScoringScreen) notice?.Owner.Parent?.SetActive(false);
+        if (mc.state != ScreenState.ScoringScreen) noticeLeft = 0;
+    }
+}

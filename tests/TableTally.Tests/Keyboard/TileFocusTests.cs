@@ -1,0 +1,145 @@
+using TableTally.Engine;
+using TableTally.Tests.Support;
+using TableTally.Tests.Tiles;
+using static TableTally.Tests.Support.FixtureCatalogue;
+
+namespace TableTally.Tests.Keyboard;
+
+public class TileFocusTests
+{
+    private static TileFocus Focus(TestApp app) => app.Menu.Owner.Get<TileFocus>()!;
+
+    private static string Focused(TestApp app)
+    {
+        var ring = app.Scene.Find(TileFocus.RingName)!;
+        Assert.True(ring.ActiveInHierarchy, "the focus ring is not shown");
+        var area = app.Menu.state == ScreenState.RealmSelect ? app.Menu.realmBoxArea! : app.Menu.gameBoxArea!;
+        var tile = area.Children.Single(c => c.ActiveSelf && Vector(c.Position - ring.Position) < 1f);
+        return tile.Name;
+    }
+
+    private static float Vector(System.Numerics.Vector3 v) => v.Length();
+
+    private static GameManager[] Realms(int n) =>
+        [.. Enumerable.Range(0, n).Select(i => Realm("R" + i, i, Box("R" + i + " base"), Box("R" + i + " more")))];
+
+    [Fact]
+    public void On_the_realm_screen_the_focus_starts_on_the_first_tile_and_moves_by_arrows_and_tab_both_ways()
+    {
+        var app = new TestApp(Realms(8)); // 5 columns: the second row's three stand under R1, R2, R3
+        app.Wait(0.5f);
+        Assert.Equal("realm_box R0", Focused(app));
+        app.Press(Key.Right);
+        Assert.Equal("realm_box R1", Focused(app));
+        app.Press(Key.Down);
+        Assert.Equal("realm_box R5", Focused(app));
+        app.Press(Key.Right);
+        app.Press(Key.Up);
+        Assert.Equal("realm_box R2", Focused(app));
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal("realm_box R7", Focused(app)); // wraps round
+        app.Press(Key.Tab);
+        Assert.Equal("realm_box R0", Focused(app));
+        app.Press(Key.Up);
+        Assert.Equal("realm_box R0", Focused(app)); // no row above: stays
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_or_enter_on_the_realm_screen_chooses_the_focused_realm_and_goes_one_screen_only(Key key)
+    {
+        var r = Realms(3);
+        var app = new TestApp(r);
+        app.Wait(0.5f);
+        app.Press(Key.Right);
+        app.Press(Key.Right);
+        app.Press(key);
+        Assert.Same(r[2], app.Menu.currentRealm);
+        Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+        app.Wait(0.3f);
+        Assert.Equal("game_box_R2 more", Focused(app)); // the base game's tile is hidden
+    }
+
+    [Fact]
+    public void On_the_box_screen_space_ticks_the_focused_box_and_enter_goes_on()
+    {
+        var app = TileFixture.AtBoxScreen();
+        Assert.Equal("game_box_Storm", Focused(app));
+        app.Press(Key.Right);
+        Assert.Equal("game_box_Rain", Focused(app));
+        app.Press(Key.Space);
+        var rain = app.Tile("game_box_Rain");
+        Assert.True(rain.isSelected);
+        Assert.Contains(app.Menu.combinedScoringFields, f => f.displayScoringName == "Puddles");
+        app.Press(Key.Space);
+        Assert.False(rain.isSelected);
+        app.Press(Key.Enter);
+        Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
+        Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_the_menu_is_open_and_the_focus_starts_over_on_coming_back()
+    {
+        var app = TileFixture.AtBoxScreen();
+        app.Press(Key.Right);
+        app.Menu.blockMainClick = true;
+        app.Press(Key.Right);
+        app.Press(Key.Space);
+        Assert.Equal(1, Focus(app).focusIndex);
+        Assert.False(app.Tile("game_box_Rain").isSelected);
+        app.Menu.blockMainClick = false;
+        app.Menu.MinusState();
+        app.Menu.AddState();
+        app.Frames(2);
+        Assert.Equal(0, Focus(app).focusIndex);
+    }
+
+    [Fact]
+    public void The_hint_names_the_keys_of_each_screen()
+    {
+        var app = TileFixture.AtBoxScreen();
+        Assert.Equal(SceneValues.BoxKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+        app.Menu.ReturnHome();
+        app.Frames(1);
+        Assert.Equal(SceneValues.RealmKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+    }
+}
+
+public class SlotFocusTests
+{
+    [Fact]
+    public void On_the_player_screen_tab_rings_the_seats_then_none_and_enter_seats_edits_or_goes_on()
+    {
+        var app = TableTally.Tests.Players.PlayerFixture.AtPlayerScreen();
+        var mc = app.Menu;
+        Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf); // no seat ringed at first
+        app.Press(Key.Tab);
+        app.Press(Key.Tab);
+        Assert.Equal(1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        Assert.False(mc.allLoadedPlayers[1].isActive);
+
+        app.Press(Key.Enter); // takes the empty seat
+        app.Frames(1);
+        Assert.True(mc.allLoadedPlayers[1].isActive);
+        Assert.Equal(ScreenState.PlayerSetup, mc.state);
+
+        app.Press(Key.Enter); // opens its editor
+        app.Wait(0.3f);
+        Assert.True(mc.blockMainClick);
+        app.Press(Key.Enter); // the editor's own Enter keeps the choice; the seat's editor does not open again
+        app.Wait(0.3f);
+        Assert.False(mc.blockMainClick);
+
+        for (var i = 0; i < mc.allLoadedPlayers.Count - 1; i++) app.Press(Key.Tab); // past the last seat: none
+        Assert.Equal(-1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal(mc.allLoadedPlayers.Count - 1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+        Assert.Equal(ScreenState.ScoringScreen, mc.state);
+    }
+}

@@ -1,0 +1,59 @@
+namespace TableTally.Tests.SavedGames;
+
+public class SavedGameFormatTests
+{
+    private static SavedGame Sample() => new()
+    {
+        realm = "Orchard \"North\"",
+        realmSaveID = 3,
+        screen = ScreenState.ScoringScreen,
+        category = 2,
+        resultsAdded = true,
+        boxes = [new("Orchard", true, false), new("Rain", false, true)],
+        aiCharacters = ["Crow"],
+        categories = ["Trees", "Apples", "Crow's nest"],
+        seats =
+        [
+            new() { active = true, name = "fox", customName = "Anna", avatar = "fox", avatarIndex = 2, scores = [3, -4, 2147483647] },
+            new() { active = true, ai = true, fixedAI = true, customName = "Crow [ AI  ]", aiAvatar = "crow", scores = [] },
+        ],
+    };
+
+    [Fact]
+    public void A_game_reads_back_as_it_was_written()
+    {
+        var text = Sample().ToJson();
+        var back = SavedGame.FromJson(text, out var problem);
+        Assert.Null(problem);
+        Assert.Equal(text, back!.ToJson());
+        Assert.Equal([3, -4, int.MaxValue], back.seats[0].scores);
+        Assert.Equal("Orchard \"North\"", back.realm);
+    }
+
+    [Theory]
+    [InlineData("", "it is damaged")]
+    [InlineData("[1]", "it is not a JSON object")]
+    [InlineData("{\"format\":\"other\",\"version\":1}", "it is not a saved game")]
+    [InlineData("{\"format\":\"tabletally-game\",\"version\":2}", "it is of version 2, and this app reads version 1")]
+    [InlineData("{\"format\":\"tabletally-game\",\"version\":1}", "it is damaged: \"realm\" is missing")]
+    [InlineData("{\"format\":\"tabletally-game\",\"version\":1,\"realm\":\"A\",\"realmSaveID\":0,\"screen\":0,\"category\":0,\"resultsAdded\":false,\"boxes\":[],\"aiCharacters\":[],\"categories\":[],\"seats\":[]}",
+        "its screen 0 is not one a game is played on")]
+    public void A_file_that_is_no_saved_game_of_ours_is_refused_with_the_reason(string text, string reason)
+    {
+        Assert.Null(SavedGame.FromJson(text, out var problem));
+        Assert.StartsWith(reason, problem);
+    }
+
+    [Theory]
+    [InlineData("-4", "2.5", "a score is not a whole number")]
+    [InlineData("-4", "2147483648", "a score is not a whole number")]
+    [InlineData("\"active\": true", "\"active\": 1", "\"active\" is not true or false")]
+    [InlineData("\"category\": 2", "\"category\": \"2\"", "\"category\" is not a whole number")]
+    public void A_damaged_value_refuses_the_whole_game(string find, string replace, string reason)
+    {
+        var text = Sample().ToJson();
+        Assert.Contains(find, text);
+        Assert.Null(SavedGame.FromJson(text.Replace(find, replace, StringComparison.Ordinal), out var problem));
+        Assert.Contains(reason, problem);
+    }
+}
