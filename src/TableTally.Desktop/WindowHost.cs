@@ -40,7 +40,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + line));
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(WindowLook.Flags);
         Raylib.InitWindow(width, height, TableTallyApp.Title);
         if (!Raylib.IsWindowReady())
         {
