@@ -59,7 +59,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.SetTargetFPS(fps);
             var start = starting.GetAwaiter().GetResult();
             var scene = start.Scene;
-            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: false), new FontSet(start.Fonts, errors)));
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), new FontSet(start.Fonts, errors)));
             host.targetFps = fps;
             var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
             memory.Save();

@@ -24,7 +24,9 @@ public sealed class Texture
     /// RGBA bytes, made (clear) on first use. A backend uploads them once; bump <see cref="Version"/>
     /// after repainting.
     /// </summary>
-    public byte[] Pixels => pixels ??= new byte[Width * Height * 4];
+    public byte[] Pixels =>
+        // Parts of one picture are painted side by side on several threads: they must share one buffer.
+        Volatile.Read(ref pixels) ?? Interlocked.CompareExchange(ref pixels, new byte[Width * Height * 4], null) ?? pixels!;
 
     /// <summary>Whether the CPU-side pixels are held (they are made on first use and may be let go).</summary>
     public bool HoldsPixels => pixels is not null;
