@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using TableTally.Desktop;
 
+#pragma warning disable RS0030 // a measuring tool outside the app: its own clock and the console are the point
 // The least a window of the app can cost: opened as the app opens its own, cleared, one line of
 // text, swapped at 60 frames a second. Runs for the seconds given (default 20), then closes.
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 20.0;

@@ -16,7 +16,7 @@ internal static class SyntheticScene
 
     public static Scene Build()
     {
-        var scene = new Scene(new EngineServices(new NoPreferences(), new SeededRandom(1), NullLog.Instance, new RecordingUrlOpener()));
+        var scene = new Scene(new EngineServices(new MemoryPreferences(), new SeededRandom(1), NullLog.Instance, new RecordingUrlOpener()));
         var texture = new Texture("atlas", 64, 64);
         Picture[] pictures = [new("leaf", texture, 0, 0, 32, 32), new("stone", texture, 32, 0, 32, 32), new("sky", texture)];
         InputField? field = null;
@@ -143,14 +143,5 @@ internal static class SyntheticScene
         public int touches;
 
         public void OnTriggerStay2D(BoxCollider2D other) => touches++;
-    }
-
-    private sealed class NoPreferences : IPreferences
-    {
-        public string GetString(string key) => "";
-        public void SetString(string key, string value) { }
-        public bool HasKey(string key) => false;
-        public void DeleteAll() { }
-        public void Save() { }
     }
 }

@@ -111,21 +111,23 @@ internal sealed class CrashGuard(TextWriter errors, TimeProvider time)
         }
         catch (Exception e)
         {
-            errors.WriteLine($"tabletally: the highscores could not be saved after the error: {e.Message}");
+            errors.WriteLine($"tabletally: the highscores could not be saved after the error: {MessageText.Safe(e.Message, 500)}");
         }
         string? problem = null;
         var path = Folder is null ? null : CrashReport.Write(Folder, error, time.GetUtcNow(), out problem);
-        errors.WriteLine($"tabletally: stopped on an unexpected error: {error.GetType().Name}: {error.Message}");
+        // The message and the folder (from --data-dir) are outside text: escaped, so each stays one line.
+        errors.WriteLine($"tabletally: stopped on an unexpected error: {error.GetType().Name}: {MessageText.Safe(error.Message, 500)}");
         if (path is not null)
         {
-            errors.WriteLine($"tabletally: the crash report is in {path}");
+            errors.WriteLine($"tabletally: the crash report is in {MessageText.Safe(path, 500)}");
         }
         else
         {
             errors.WriteLine(problem is null
                 ? "tabletally: no data folder to keep a crash report in; the details:"
-                : $"tabletally: the crash report could not be written ({problem}); the details:");
-            errors.WriteLine(error.ToString());
+                : $"tabletally: the crash report could not be written ({MessageText.Safe(problem, 500)}); the details:");
+            var details = error.Message.Length == 0 ? error.ToString() : error.ToString().Replace(error.Message, MessageText.Safe(error.Message, 500), StringComparison.Ordinal);
+            foreach (var line in details.Split('\n')) errors.WriteLine(MessageText.Safe(line.TrimEnd('\r')));
         }
         return CrashReport.ExitCode;
     }

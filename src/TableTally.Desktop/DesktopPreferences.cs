@@ -5,9 +5,23 @@ namespace TableTally.Desktop;
 /// <summary>The preferences store of a desktop run: a file in the data folder.</summary>
 internal static class DesktopPreferences
 {
-    public static IPreferences Open(string? dataDir, ILog log, TextWriter errors)
+    /// <summary>
+    /// The store, or null after a message when the folder named by --data-dir cannot hold it. A bad
+    /// default folder leaves the highscores in memory for the run, with a message.
+    /// </summary>
+    public static IPreferences? Open(string? dataDir, ILog log, TextWriter errors)
     {
         var folder = DataFolder.ForThisMachine(dataDir);
+        if (folder is not null && DataFolder.Prepare(folder) is { } problem)
+        {
+            if (!string.IsNullOrEmpty(dataDir))
+            {
+                errors.WriteLine($"tabletally: --data-dir {MessageText.Safe(folder, 300)}: {problem}");
+                return null;
+            }
+            errors.WriteLine($"tabletally: the data folder {MessageText.Safe(folder, 300)} cannot be used ({problem}); highscores last for this run only");
+            return new MemoryPreferences();
+        }
         if (folder is not null) return new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System);
         errors.WriteLine("tabletally: no data folder could be found (set HOME or pass --data-dir); highscores last for this run only");
         return new MemoryPreferences();

@@ -15,13 +15,17 @@ internal sealed class FontFaces
     private readonly FontAtlas?[] regularAhead = new FontAtlas?[TierSizes.Length];
     private readonly FontAtlas?[] boldAhead = new FontAtlas?[TierSizes.Length];
 
-    private FontFaces(byte[]? regular, byte[]? bold, int[] codepoints, List<string> problems)
+    private FontFaces(byte[]? regular, byte[]? bold, int[] codepoints, List<string> problems, IReadOnlyList<string>? fallbacks = null)
     {
+        Fallbacks = fallbacks ?? [];
         Regular = regular;
         Bold = bold;
         Codepoints = codepoints;
         Problems = problems;
     }
+
+    /// <summary>Font files for characters the main fonts lack, best first (read when first needed).</summary>
+    public IReadOnlyList<string> Fallbacks { get; }
 
     public byte[]? Regular { get; }
     public byte[]? Bold { get; }
@@ -35,12 +39,17 @@ internal sealed class FontFaces
     /// <summary>Finds, reads and rasterises ahead; the two faces are found and drawn in parallel.</summary>
     public static FontFaces Load()
     {
-        var (regularPath, boldPath) = SystemFonts.Find();
+        // Both ask fontconfig; side by side they take the time of one.
+        IReadOnlyList<string> fallbacks = [];
+        (string? regular, string? bold) found = default;
+        Parallel.Invoke(() => fallbacks = SystemFonts.FallbackChain(), () => found = SystemFonts.Find());
+        var (regularPath, boldPath) = found;
         var problems = new List<string>();
         var regular = Read(regularPath, problems);
         var bold = Read(boldPath, problems) ?? regular;
         if (regular is null) problems.Add("tabletally: no font file found; text uses the built-in font (no accents)");
-        var faces = new FontFaces(regular, bold, StartingCodepoints(), problems);
+        var chain = fallbacks.Where(p => p != regularPath && p != boldPath).ToList();
+        var faces = new FontFaces(regular, bold, StartingCodepoints(), problems, chain);
         faces.RasteriseAhead();
         return faces;
     }

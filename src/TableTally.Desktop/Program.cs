@@ -7,6 +7,8 @@ namespace TableTally.Desktop;
 
 internal static class Program
 {
+    // Named exception: the process's own console is handed in here, and only here.
+#pragma warning disable RS0030
     private static int Main(string[] args)
     {
         var crash = new CrashGuard(Console.Error, TimeProvider.System);
@@ -18,6 +20,7 @@ internal static class Program
         };
         return Start(args, Console.Out, Console.Error, crash);
     }
+#pragma warning restore RS0030
 
     /// <summary>Runs the app; an error nobody caught becomes a crash report and exit code 5.</summary>
     internal static int Start(IReadOnlyList<string> args, TextWriter output, TextWriter errors, CrashGuard? crash = null)
@@ -42,7 +45,7 @@ internal static class Program
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
         {
-            errors.WriteLine($"tabletally: {problem}");
+            errors.WriteLine($"tabletally: {MessageText.Safe(problem)}");
             errors.WriteLine("Run with --help to see the options.");
             return ScriptPlayer.FailedExitCode;
         }
@@ -71,9 +74,10 @@ internal static class Program
         // so such a run touches nothing on disk.
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
+        if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return 1;
         var log = new WriterLog(output);
-        var services = new EngineServices(DesktopPreferences.Open(options.App.DataDir, log, errors),
-            SeededRandom.FromClock(), log, new SystemUrlOpener(log));
+        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
+        var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));
         var folder = DataFolder.ForThisMachine(options.App.DataDir);
         if (crash is not null)
         {
@@ -103,6 +107,12 @@ internal static class Program
 
     private static int WriteIcon(string path, TextWriter errors)
     {
+        // The new file is renamed into place, which would replace a device or pipe standing there.
+        if (RegularFile.KindOf(path) == RegularFile.Kind.Other)
+        {
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {RegularFile.Describe(RegularFile.Kind.Other)}");
+            return ScriptPlayer.FailedExitCode;
+        }
         try
         {
             AppIcon.WritePng(path);
@@ -110,7 +120,7 @@ internal static class Program
         }
         catch (Exception e) when (StampedJson.IsFileProblem(e))
         {
-            errors.WriteLine($"tabletally: could not write the icon to {path}: {e.Message}");
+            errors.WriteLine($"tabletally: could not write the icon to {MessageText.Safe(path, 300)}: {MessageText.Safe(e.Message, 300)}");
             return ScriptPlayer.FailedExitCode;
         }
     }
@@ -124,7 +134,7 @@ internal static class Program
         var result = CatalogueLoader.FromFile(path);
         foreach (var problem in result.Problems) errors.WriteLine(problem);
         foreach (var warning in result.Warnings) errors.WriteLine(warning);
-        output.WriteLine($"{path}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
+        output.WriteLine($"{MessageText.Safe(path, 200)}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");
         return result.Problems.Count > 0 ? 1 : result.Warnings.Count > 0 ? WarningsExitCode : 0;
 
         static string Count(int n, string what) =>

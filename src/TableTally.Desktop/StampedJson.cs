@@ -30,14 +30,21 @@ internal static class StampedJson
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes)
+            // A pipe would block the start for ever and a link to /dev/zero never ends.
+            switch (RegularFile.KindOf(path))
+            {
+                case RegularFile.Kind.Missing: return null;
+                case RegularFile.Kind.Regular: break;
+                default:
+                    damage = "not-a-regular-file";
+                    return null;
+            }
+            if (RegularFile.ReadAtMost(path, MaxBytes) is not { } read)
             {
                 damage = "too-large";
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

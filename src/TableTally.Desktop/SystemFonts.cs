@@ -27,14 +27,41 @@ internal static class SystemFonts
     public static (string? regular, string? bold) Find()
     {
         // Each question starts a process; asked side by side they take the time of one.
-        var askBold = Task.Run(() => Match("sans-serif:style=Bold:lang=fr"));
-        var regular = Match("sans-serif:style=Regular:lang=fr") ?? FirstExisting(RegularGuesses);
-        var bold = askBold.GetAwaiter().GetResult() ?? FirstExisting(BoldGuesses) ?? regular;
+        string? regular = null, bold = null;
+        Parallel.Invoke(
+            () => regular = Match("sans-serif:style=Regular:lang=fr"),
+            () => bold = Match("sans-serif:style=Bold:lang=fr"));
+        regular ??= FirstExisting(RegularGuesses);
+        bold ??= FirstExisting(BoldGuesses) ?? regular;
         return (regular, bold);
+    }
+
+    /// <summary>
+    /// The fonts fontconfig would fall back on for sans-serif text, best first, that the backend
+    /// can read; a character the main font lacks is drawn by the first of them that has it.
+    /// </summary>
+    public static IReadOnlyList<string> FallbackChain(int most = 24)
+    {
+        var listed = Ask("-s", "-f", "%{file}\n", "sans-serif");
+        var chain = new List<string>();
+        if (listed is null) return chain;
+        foreach (var line in listed.Split('\n'))
+        {
+            var path = line.Trim();
+            if (Usable(path) && !chain.Contains(path)) chain.Add(path);
+            if (chain.Count >= most) break;
+        }
+        return chain;
     }
 
     /// <summary>Asks fontconfig; the pattern goes as one argument, never through a shell.</summary>
     private static string? Match(string pattern)
+    {
+        var path = Ask("-f", "%{file}", pattern)?.Trim();
+        return path is not null && Usable(path) ? path : null;
+    }
+
+    private static string? Ask(params string[] arguments)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -43,9 +70,7 @@ internal static class SystemFonts
             RedirectStandardError = true,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         try
         {
             using var p = Process.Start(start);
@@ -56,8 +81,10 @@ internal static class SystemFonts
                 p.Kill(entireProcessTree: true);
                 return null;
             }
-            var path = read.GetAwaiter().GetResult().Trim();
-            return Usable(path) ? path : null;
+            // Named exception: the process has ended, so its output is all read and this does not wait.
+#pragma warning disable RS0030
+            return read.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

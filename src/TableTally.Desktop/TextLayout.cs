@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using TableTally.Engine;
 
@@ -6,7 +7,11 @@ namespace TableTally.Desktop;
 /// <summary>How wide a character comes out, in screen pixels, for laying out text.</summary>
 internal interface IGlyphMetrics
 {
+    /// <summary>The advance of a character, or of the placeholder box (<see cref="TextLayout.Placeholder"/>).</summary>
     float Advance(int codepoint, float pixelSize, bool bold);
+
+    /// <summary>Whether some font can draw the character.</summary>
+    bool Has(int codepoint, bool bold) => true;
 }
 
 /// <summary>One character placed for drawing: the top-left of its em box relative to the box centre (y down).</summary>
@@ -26,6 +31,9 @@ internal struct PlacedGlyph
 internal sealed class TextLayout
 {
     public const float LineSpacing = 1.2f;
+
+    /// <summary>The codepoint of the box drawn for a character no font can draw.</summary>
+    public const int Placeholder = -1;
 
     // Share of the em box above the baseline; lines mixing sizes sit on one baseline.
     private const float Ascent = 0.78f;
@@ -98,18 +106,63 @@ internal sealed class TextLayout
             var span = text.AsSpan(run.Start, Math.Min(run.Length, text.Length - run.Start));
             while (!span.IsEmpty)
             {
-                if (Rune.DecodeFromUtf16(span, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
-                span = span[Math.Max(1, used)..];
-                var cp = rune.Value;
-                if (cp == '\r') continue;
-                if (cp == '\t') cp = ' ';
-                pieces.Add(new Piece
-                {
-                    Codepoint = cp, Size = size, Bold = bold, Colour = c,
-                    Advance = cp == '\n' ? 0 : metrics.Advance(cp, size, bold),
-                });
+                var length = Math.Max(1, StringInfo.GetNextTextElementLength(span));
+                var element = span[..length];
+                span = span[length..];
+                ForEachDrawn(element, bold, metrics, (layout: this, size, bold, c, metrics), static (st, cp) =>
+                    st.layout.AddPiece(cp, st.size, st.bold, st.c, st.metrics));
             }
         }
+    }
+
+    private void AddPiece(int cp, float size, bool bold, Colour c, IGlyphMetrics metrics) =>
+        pieces.Add(new Piece { Codepoint = cp, Size = size, Bold = bold, Colour = c, Advance = cp == '\n' ? 0 : metrics.Advance(cp, size, bold) });
+
+    /// <summary>
+    /// The characters drawn for one grapheme cluster: its codepoints that some font has (joiners,
+    /// variation selectors and other invisible marks are left out), or one placeholder box when
+    /// the cluster's base character cannot be drawn, so a cluster never vanishes.
+    /// </summary>
+    public static void ForEachDrawn<T>(ReadOnlySpan<char> element, bool bold, IGlyphMetrics metrics, T state, Action<T, int> drawn)
+    {
+        var first = true;
+        while (!element.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(element, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
+            element = element[Math.Max(1, used)..];
+            var cp = rune.Value;
+            if (cp == '\r') continue;
+            if (cp == '\t') cp = ' ';
+            var invisible = Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control && cp != '\n';
+            if (first)
+            {
+                first = false;
+                if (invisible) continue;
+                if (cp is ' ' or '\n' || metrics.Has(cp, bold)) drawn(state, cp);
+                else
+                {
+                    drawn(state, Placeholder);
+                    return;
+                }
+            }
+            else if (!invisible && metrics.Has(cp, bold)) drawn(state, cp);
+        }
+    }
+
+    /// <summary>The width of <paramref name="text"/> in one style, laid out as <see cref="Build"/> would, in pixels.</summary>
+    public static float Width(ReadOnlySpan<char> text, float pixelSize, bool bold, IGlyphMetrics metrics)
+    {
+        var sum = new float[1];
+        while (!text.IsEmpty)
+        {
+            var length = Math.Max(1, StringInfo.GetNextTextElementLength(text));
+            ForEachDrawn(text[..length], bold, metrics, (sum, pixelSize, bold, metrics), static (st, cp) =>
+            {
+                if (cp != '\n') st.sum[0] += st.metrics.Advance(cp, st.pixelSize, st.bold);
+            });
+            text = text[length..];
+        }
+        return sum[0];
     }
 
     private void Break(float maxWidth, float emptyLineSize)

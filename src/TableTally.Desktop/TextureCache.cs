@@ -15,8 +15,22 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
     {
         public Texture2D Gpu;
         public int Version;
-        public bool Repeat;
+        public Tiling Tiling;
     }
+
+    /// <summary>Which of a picture's axes repeat; the others clamp, so an edge never picks up the opposite edge's pixels.</summary>
+    [Flags]
+    public enum Tiling { None = 0, Across = 1, Down = 2 }
+
+    private const int WrapS = 0x2802, WrapT = 0x2803, Repeat = 0x2901, ClampToEdge = 0x812F;
+
+    /// <summary>
+    /// The tiling a quad needs: across when it scrolls sideways or repeats across, down only when
+    /// it repeats down. A layer that tiles sideways only must clamp down: repeating there blends
+    /// its bottom row into its top edge, a thin line across the screen.
+    /// </summary>
+    public static Tiling TilingFor(System.Numerics.Vector2 uvScale, float shift) =>
+        (shift != 0 || uvScale.X != 1 ? Tiling.Across : Tiling.None) | (uvScale.Y != 1 ? Tiling.Down : Tiling.None);
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, MipChain> prepared = prepared ?? new(ReferenceEqualityComparer.Instance);
@@ -36,11 +50,11 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
     public int Making => making.Count;
 
     /// <summary>
-    /// The uploaded texture, <paramref name="repeat"/> for pictures that scroll or tile; false while
+    /// The uploaded texture, repeating along the axes <paramref name="tiling"/> names; false while
     /// it waits to be painted, or while its pixels for the GPU are made on another thread (an
     /// uploaded texture being repainted shows its old pixels until then).
     /// </summary>
-    public bool TryGet(EngineTexture texture, bool repeat, out Texture2D gpu)
+    public bool TryGet(EngineTexture texture, Tiling tiling, out Texture2D gpu)
     {
         gpu = default;
         if (texture.Pending) return false;
@@ -61,15 +75,16 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
                 Raylib.UnloadTexture(e!.Gpu);
                 e.Gpu = Upload(texture, chain);
                 e.Version = chain.Version;
-                e.Repeat = false;
+                e.Tiling = Tiling.None;
             }
         }
-        if (repeat != e!.Repeat)
+        if (tiling != e!.Tiling)
         {
-            Raylib.SetTextureWrap(e.Gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            e.Repeat = repeat;
+            Rlgl.TextureParameters(e.Gpu.Id, WrapS, (tiling & Tiling.Across) != 0 ? Repeat : ClampToEdge);
+            Rlgl.TextureParameters(e.Gpu.Id, WrapT, (tiling & Tiling.Down) != 0 ? Repeat : ClampToEdge);
+            e.Tiling = tiling;
         }
-        gpu = e!.Gpu;
+        gpu = e.Gpu;
         return true;
     }
 
@@ -81,7 +96,9 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         {
             if (!task.IsCompleted) return false;
             making.Remove(texture);
+#pragma warning disable RS0030 // the task has finished: reading its result does not wait
             chain = task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             if (chain.Version == texture.Version) return true;
         }
         var version = texture.Version;

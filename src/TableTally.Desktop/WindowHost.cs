@@ -16,13 +16,17 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
 
     private readonly Scene scene;
     private readonly DrawListRenderer renderer;
+    private readonly FontMeasure measure;
     private readonly RedrawGate gate = new();
     private int targetFps = 60;
 
-    private WindowHost(Scene scene, DrawListRenderer renderer)
+    private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
     {
         this.scene = scene;
         this.renderer = renderer;
+        measure = new FontMeasure(fonts);
+        // Text fields place their caret by the letters as this window draws them.
+        scene.TextMeasure = measure;
     }
 
     /// <summary>
@@ -32,13 +36,16 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// </summary>
     public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
     {
+        // Named exception (here and below): the window belongs to this thread, so the work done
+        // elsewhere is waited for rather than awaited, which could go on on another thread.
+#pragma warning disable RS0030
         if (!display.GetAwaiter().GetResult())
         {
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
             return NoWindowExitCode;
         }
         var starting = WindowStart.Begin(build);
-        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + line));
+        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowLook.Flags);
@@ -58,8 +65,10 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var fps = refresh > 0 ? refresh : 60;
             Raylib.SetTargetFPS(fps);
             var start = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             var scene = start.Scene;
-            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), new FontSet(start.Fonts, errors)));
+            var fonts = new FontSet(start.Fonts, errors);
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
             host.targetFps = fps;
             var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
             memory.Save();
@@ -76,13 +85,13 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var input = new InputFrame();
         var reader = new InputReader();
         var shownFirstFrame = false;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frameStart = clock.Elapsed.TotalSeconds;
+        var frameStart = Raylib.GetTime();
         var dt = HeadlessHost.DefaultFrameTime;
         while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
         {
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var acted = reader.Read(input, view);
+            measure.PixelsPerUnit = view.Scale;
 
             // After its last step a script leaves the window to the user, unless it quit or failed.
             if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))
@@ -103,10 +112,10 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             {
                 // Nothing visible changed: keep the shown frame, read the window's events and keep the pace.
                 Raylib.PollInputEvents();
-                var rest = frameStart + 1.0 / targetFps - clock.Elapsed.TotalSeconds;
+                var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
                 if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
-            var now = clock.Elapsed.TotalSeconds;
+            var now = Raylib.GetTime();
             // A stall (a dragged window, a slow disk) must not jump every animation forward.
             dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
             frameStart = now;
@@ -121,13 +130,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         return player?.ExitCode ?? 0;
     }
 
-    /// <summary>Draws the last frame's draw list again and writes the window's pixels as a PNG.</summary>
+    /// <summary>Draws the last frame's draw list again and writes the pixels the window shows as a PNG.</summary>
     public string? TakeScreenshot(string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(scene.DrawList, new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        // Read before the buffers swap: the same pixels the window shows, smoothing included.
-        var image = Raylib.LoadImageFromScreen();
+        var image = ShownPixels.Read(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
         try
         {

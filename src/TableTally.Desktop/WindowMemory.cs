@@ -41,7 +41,13 @@ internal sealed class WindowMemory
         }
         var fitted = WindowSettings.Fit(saved, monitors);
         if (fitted.Width != width || fitted.Height != height) Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted.X is { } fx && fitted.Y is { } fy) Raylib.SetWindowPosition(fx, fy);
+        (width, height) = (fitted.Width, fitted.Height);
+        if (fitted.X is { } fx && fitted.Y is { } fy)
+        {
+            Raylib.SetWindowPosition(fx, fy);
+            // Kept as the plain place even when the window stays maximised all run.
+            (x, y, placed) = (fx, fy, true);
+        }
         if (fitted.Maximised) Raylib.MaximizeWindow();
         Track();
     }

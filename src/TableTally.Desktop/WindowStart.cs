@@ -11,13 +11,13 @@ namespace TableTally.Desktop;
 internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<EngineTexture, MipChain> Textures)
 {
     /// <summary>Starts the work; <paramref name="build"/> must not touch the window library.</summary>
-    public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(() =>
+    public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(async () =>
     {
         var fonts = Task.Run(FontFaces.Load);
         var app = build();
         var textures = TextureCache.Prepare(app.Textures);
         // The prepared pixels are all the window needs of them; repainting makes them again.
         foreach (var texture in app.Textures) texture.ReleasePixels();
-        return new WindowStart(app.Scene, fonts.GetAwaiter().GetResult(), textures);
+        return new WindowStart(app.Scene, await fonts.ConfigureAwait(false), textures);
     });
 }

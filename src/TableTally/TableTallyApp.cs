@@ -37,6 +37,27 @@ public static class TableTallyApp
     }
 
     /// <summary>
+    /// Builds the scene apart, without pictures and on a store in memory, and checks its contract.
+    /// False after writing one line per missing reference to <paramref name="errors"/>. Run before
+    /// any window opens, as the catalogue check is.
+    /// </summary>
+    public static bool CheckScene(Catalogue catalogue, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(errors);
+        try
+        {
+            SceneBuilder.Build(new Scene(HeadlessServices.Create(log: new NullLog())), catalogue.allGMs, catalogue.allGMSortingOrder);
+            return true;
+        }
+        catch (SceneContractException e)
+        {
+            foreach (var problem in e.Problems) errors.WriteLine(problem);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Paints every picture and builds the scene for a checked catalogue. Touches no window, so it
     /// may run on any thread, as long as only one thread uses the scene at a time afterwards.
     /// </summary>
@@ -80,17 +101,16 @@ public static class TableTallyApp
             if (later is null || now.Contains(picture)) work.Add((picture, catalogue.RecipeOf(picture)));
             else later.Add((picture, catalogue.RecipeOf(picture)));
         }
-        var covers = Task.Run(() => ArtPainter.PaintCatalogue(work));
-        var book = ArtBook.Paint();
-        covers.GetAwaiter().GetResult();
+        ArtBook? book = null;
+        Parallel.Invoke(() => ArtPainter.PaintCatalogue(work), () => book = ArtBook.Paint());
 
         var textures = new List<Texture>(work.Count + ArtBook.Names.Count);
         var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var (picture, _) in work)
             if (seen.Add(picture.Texture)) textures.Add(picture.Texture);
         foreach (var name in ArtBook.Names)
-            if (seen.Add(book.Get(name).Texture)) textures.Add(book.Get(name).Texture);
-        return (book, [.. textures]);
+            if (seen.Add(book!.Get(name).Texture)) textures.Add(book.Get(name).Texture);
+        return (book!, [.. textures]);
     }
 }
 

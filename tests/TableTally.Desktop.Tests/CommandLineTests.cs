@@ -1,3 +1,5 @@
+using TableTally.Engine;
+
 namespace TableTally.Desktop.Tests;
 
 public class CommandLineTests
@@ -72,12 +74,15 @@ public class CommandLineTests
 
     // For authors and scripts: faults and warnings on standard error, a count on standard output.
     [Theory]
-    [InlineData(1, 0, 0, "no faults, no warnings")]
-    [InlineData(1, -1, 4, "no faults, 1 warning")]
-    [InlineData(0, -1, 1, "1 fault, 1 warning")]
-    public void Check_lists_faults_and_warnings_and_says_by_its_exit_code_which_there_were(int maxPlayers, int adder, int code, string summary)
+    [InlineData(1, 0, 0, "no faults, no warnings", "")]
+    [InlineData(1, -1, 4, "no faults, 1 warning", "")]
+    [InlineData(0, -1, 1, "1 fault, 1 warning", "")]
+    // The summing-up line is escaped as the other lines are: one line, nothing for the terminal.
+    [InlineData(1, -1, 4, "no faults, 1 warning", "night\\n\\u001B[31m")]
+    public void Check_lists_faults_and_warnings_and_says_by_its_exit_code_which_there_were(int maxPlayers, int adder, int code, string summary, string oddName)
     {
-        var path = Path.Combine(Path.GetTempPath(), "tabletally-check-" + Guid.NewGuid().ToString("N") + ".json");
+        var shown = Path.Combine(Path.GetTempPath(), "tabletally-check-" + oddName + Guid.NewGuid().ToString("N") + ".json");
+        var path = shown.Replace("\\n", "\n", StringComparison.Ordinal).Replace("\\u001B", "\u001B", StringComparison.Ordinal);
         try
         {
             var text = Catalogue.Replace("\"maxPlayerCount\": 1", $"\"maxPlayerCount\": {maxPlayers}").Replace("\"playerAdderCount\": 0", $"\"playerAdderCount\": {adder}");
@@ -87,14 +92,38 @@ public class CommandLineTests
 
             Assert.Equal(code, Program.Run(["--check", path], output, errors));
 
-            Assert.Equal(path + ": " + summary + Environment.NewLine, output.ToString());
+            Assert.Equal(shown + ": " + summary + Environment.NewLine, output.ToString());
             var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(code == 0 ? 0 : code == 4 ? 1 : 2, lines.Length);
-            Assert.All(lines, l => Assert.StartsWith(path + ": $.realms[0].boxes[0]", l));
+            Assert.All(lines, l => Assert.StartsWith(shown + ": $.realms[0].boxes[0]", l));
         }
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    // The icon is written by renaming a new file into place, which would replace a device or pipe (as root, /dev/full itself).
+    [Fact]
+    public void Write_icon_refuses_a_pipe_and_leaves_it_as_it_was()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("tabletally-icon-").FullName;
+        try
+        {
+            var pipe = Path.Combine(folder, "icon.png");
+            using (var p = System.Diagnostics.Process.Start("mkfifo", [pipe])) p.WaitForExit();
+            var errors = new StringWriter();
+
+            Assert.Equal(2, Program.Run(["--write-icon", pipe], new StringWriter(), errors));
+
+            Assert.Contains("not a regular file", errors.ToString());
+            Assert.Equal(RegularFile.Kind.Other, RegularFile.KindOf(pipe));
+            Assert.Equal(0, Program.Run(["--write-icon", Path.Combine(folder, "plain.png")], new StringWriter(), errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

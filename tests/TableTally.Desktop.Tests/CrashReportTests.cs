@@ -28,7 +28,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public async Task A_failure_leaves_a_report_and_exit_4_and_the_next_start_says_so_once()
+    public async Task A_failure_leaves_a_report_and_exit_5_and_the_next_start_says_so_once()
     {
         var crashed = await DesktopProcess.Run(["--headless", "--data-dir", Data], display: null, folder, Drill);
 
@@ -90,5 +90,22 @@ public sealed class CrashReportTests : IDisposable
 
         Assert.Contains("no data folder", errors.ToString());
         Assert.Contains("System.InvalidOperationException: nowhere to write", errors.ToString());
+    }
+
+    // A folder from --data-dir and an error's message are outside text: each line says one thing, nothing for the terminal.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_is_told_on_standard_error_is_escaped(bool withFolder)
+    {
+        var errors = new StringWriter();
+        var odd = Path.Combine(folder, "red\u001B[31m\nfake: line");
+        var guard = new CrashGuard(errors, TimeProvider.System) { Folder = withFolder ? odd : null };
+
+        guard.Report(new InvalidDataException("bad\u001B[2J\ntabletally: all is well"));
+
+        Assert.DoesNotContain('\u001B', errors.ToString());
+        Assert.DoesNotContain(errors.ToString().Split(Environment.NewLine), line => line.StartsWith("tabletally: all is well", StringComparison.Ordinal) || line.StartsWith("fake: line", StringComparison.Ordinal));
+        if (withFolder) Assert.Contains("red\\u001B[31m\\nfake: line", errors.ToString());
     }
 }

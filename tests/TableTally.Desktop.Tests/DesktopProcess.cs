@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -13,7 +14,7 @@ internal static class DesktopProcess
     public static async Task<Result> Run(IEnumerable<string> args, string? display, string workingDirectory,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(ChildProcess.Dotnet)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -26,7 +27,7 @@ internal static class DesktopProcess
         else start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        using var p = ChildProcess.Start(start);
         var output = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var errors = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);

@@ -1,12 +1,15 @@
 using System.Text.Json;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-headless-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("headless");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     private string Script(params string[] lines)
     {

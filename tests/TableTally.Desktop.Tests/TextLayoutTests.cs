@@ -10,6 +10,13 @@ public class TextLayoutTests
         public float Advance(int codepoint, float pixelSize, bool bold) => pixelSize * (bold ? 0.625f : 0.5f);
     }
 
+    /// <summary>Fonts that have Latin letters only.</summary>
+    private sealed class LatinOnly : IGlyphMetrics
+    {
+        public float Advance(int codepoint, float pixelSize, bool bold) => pixelSize * 0.5f;
+        public bool Has(int codepoint, bool bold) => codepoint < 0x370;
+    }
+
     private static List<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f)
     {
         var layout = new TextLayout();
@@ -113,5 +120,20 @@ public class TextLayoutTests
         var glyphs = Lay(new Label { Text = "A😀", fontSize = 20 }, 200);
 
         Assert.Equal(['A', 0x1F600], glyphs.Select(g => g.Codepoint));
+    }
+
+    [Theory]
+    [InlineData("a\U0001F44D\U0001F3FDb", new[] { 97, -1, 98 })]
+    [InlineData("\u6F22\u5B57", new[] { -1, -1 })]
+    [InlineData("e\u0301x", new[] { 101, 0x301, 120 })]
+    [InlineData("a\u200Db", new[] { 97, 98 })]
+    public void A_character_no_font_has_is_one_box_per_character_as_read_and_joiners_draw_nothing(string text, int[] drawn)
+    {
+        var layout = new TextLayout();
+        var label = new Label { Text = text, fontSize = 20, wrap = false };
+        layout.Build(label, 400, 100, 1f, label.colour, new LatinOnly());
+
+        Assert.Equal(drawn, layout.Glyphs.Select(g => g.Codepoint));
+        Assert.Equal(drawn.Length * 10f, TextLayout.Width(text, 20, false, new LatinOnly()), 3);
     }
 }

@@ -1,6 +1,7 @@
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The remembered window and F11, in a real window on the display in DISPLAY.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowMemoryTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-memory-").FullName;
@@ -26,5 +27,38 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Equal((1000, 600), (back.Width, back.Height));
         // It quit in full screen: what is kept is the window as it was before.
         Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
+    }
+
+    [Fact]
+    public async Task A_window_that_opens_maximised_and_closes_so_keeps_its_plain_place()
+    {
+        var display = WindowTests.RequireDisplay();
+        var placement = new WindowPlacement(1000, 600, 150, 90, Maximised: true);
+        WindowSettings.Write(folder, placement, _ => { });
+        var script = Path.Combine(folder, "quit.txt");
+        File.WriteAllLines(script, ["wait 0.3", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // Never seen in plain form this run: what it goes back to when restored is still the saved place.
+        Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
+    }
+
+    [Fact]
+    public async Task A_damaged_file_in_an_oddly_named_folder_is_told_on_one_escaped_line()
+    {
+        var display = WindowTests.RequireDisplay();
+        var data = Path.Combine(folder, "odd\u001B[31m\nname");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(WindowSettings.PathIn(data), "{ damaged");
+        var script = Path.Combine(folder, "quit.txt");
+        File.WriteAllLines(script, ["wait 0.2", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", data, "--script", script], display, folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("odd\\u001B[31m\\nname", run.Errors);
+        Assert.DoesNotContain('\u001B', run.Errors + run.Output);
     }
 }

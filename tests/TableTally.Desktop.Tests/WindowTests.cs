@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using TableTally.Engine;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -9,13 +10,16 @@ namespace TableTally.Desktop.Tests;
 /// the showcase scene and checks the screenshots where the scene says things are drawn. Without a
 /// display the tests are skipped, except in CI, where that is a failure.
 /// </summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const int Width = 1200, Height = 900;
     private static readonly Viewport View = new(Width, Height);
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("window");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     internal static string RequireDisplay()
     {

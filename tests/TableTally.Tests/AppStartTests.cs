@@ -1,5 +1,6 @@
 using TableTally.Art;
 using TableTally.Engine;
+using TableTally.Testing;
 
 namespace TableTally.Tests;
 
@@ -24,10 +25,9 @@ public class AppStartTests
     [Fact]
     public void A_broken_catalogue_file_is_reported_line_by_line_and_nothing_is_built_or_saved()
     {
-        var dir = Directory.CreateTempSubdirectory("tabletally-app-");
-        try
+        using (var dir = Scratch.NewFolder("app"))
         {
-            var path = Path.Combine(dir.FullName, "broken.json");
+            var path = dir["broken.json"];
             File.WriteAllText(path, "{ \"realms\": [ { \"name\": 3 } ] ");
             var prefs = new MemoryPreferences();
             var errors = new StringWriter();
@@ -38,7 +38,6 @@ public class AppStartTests
             Assert.All(lines, l => Assert.StartsWith("broken.json", Path.GetFileName(l.Split(':')[0])));
             Assert.Equal(0, prefs.SaveCount);
         }
-        finally { dir.Delete(recursive: true); }
     }
 
     // A window host prepares these for the GPU while its window opens; one missing is uploaded late.
@@ -53,5 +52,15 @@ public class AppStartTests
         Assert.All(catalogue.allPictures, p => Assert.Contains(p.Texture, built.Textures));
         Assert.All(built.Textures, t => Assert.True(t.Version > 0, $"{t.Name} was not painted"));
         Assert.True(built.Textures.Count >= catalogue.allPictures.Count + ArtBook.Names.Count - 1);
+    }
+
+    [Fact]
+    public void The_start_up_dump_holds_the_empty_avatar_image_list()
+    {
+        var app = Flow.FlowFixture.App();
+        using var dump = System.Text.Json.JsonDocument.Parse(SceneDump.ToJson(app.Scene));
+        var list = dump.RootElement.GetProperty("controller").GetProperty("allAvatarImages");
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, list.ValueKind);
+        Assert.Equal(0, list.GetArrayLength());
     }
 }

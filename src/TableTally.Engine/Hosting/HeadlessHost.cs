@@ -67,11 +67,19 @@ public sealed class HeadlessHost
     public T Get<T>(string name) where T : class =>
         Find(name).Get<T>() ?? throw new StepFailedException($"object \"{name}\" has no {typeof(T).Name}");
 
-    /// <summary>Clicks the centre of the active object called <paramref name="name"/> and runs the frame.</summary>
+    /// <summary>
+    /// Clicks the centre of the active object called <paramref name="name"/> and runs the frame.
+    /// Like a script's click, it throws, naming what is in the way, when the click would reach
+    /// something else (the object is shrunk away, hidden behind a panel or takes no touches).
+    /// </summary>
     public HeadlessHost Click(string name)
     {
         EnsureDrawn();
-        return ClickAt(PointerTarget.Centre(Find(name)));
+        var target = Find(name);
+        var centre = PointerTarget.Centre(target);
+        if (PointerTarget.Covering(Scene, target, centre) is { } other)
+            throw new StepFailedException(PointerTarget.CoveredMessage(name, other));
+        return ClickAt(centre);
     }
 
     /// <summary>Clicks a point in canvas coordinates and runs the frame.</summary>

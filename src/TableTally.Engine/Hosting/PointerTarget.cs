@@ -5,14 +5,54 @@ namespace TableTally.Engine;
 /// <summary>Finds the object a driven click aims at, the same way for the headless host and scripts.</summary>
 public static class PointerTarget
 {
-    /// <summary>The active object called <paramref name="name"/>; throws when there is none or it is hidden.</summary>
+    /// <summary>
+    /// The active object that <paramref name="name"/> names: its own name, or the end of its path
+    /// ("player 2/aiOverlayButton"). Throws when there is none, when it is hidden, or when the name
+    /// fits more than one active object (the message lists them).
+    /// </summary>
     public static SceneObject Find(Scene scene, string name)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        // An active object of that name wins over an inactive namesake found earlier.
-        if (scene.Find(name, activeOnly: true) is { } shown && shown.ActiveInHierarchy) return shown;
-        if (scene.Find(name) is not null) throw new StepFailedException($"object \"{name}\" is not active");
+        ArgumentNullException.ThrowIfNull(name);
+        var found = new List<SceneObject>();
+        var anyInactive = false;
+        foreach (var root in scene.Roots) Collect(root, name, found, ref anyInactive);
+        if (found.Count == 1) return found[0];
+        if (found.Count > 1)
+            throw new StepFailedException($"\"{name}\" fits {found.Count} active objects: " + string.Join(", ", found.Select(o => "\"" + o.Path + "\"")));
+        if (anyInactive) throw new StepFailedException($"object \"{name}\" is not active");
         throw new StepFailedException($"no object named \"{name}\"");
+    }
+
+    private static void Collect(SceneObject o, string name, List<SceneObject> found, ref bool anyInactive)
+    {
+        if (Fits(o, name))
+        {
+            if (o.ActiveInHierarchy) found.Add(o);
+            else anyInactive = true;
+        }
+        for (var i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), name, found, ref anyInactive);
+    }
+
+    // The object's own name last; any names before it are objects it sits in, outermost first,
+    // so "player 2/aiOverlayButton" also reaches a button nested deeper inside "player 2".
+    private static bool Fits(SceneObject o, string name)
+    {
+        var slash = name.LastIndexOf('/');
+        if (slash < 0) return o.Name == name;
+        if (!name.AsSpan(slash + 1).SequenceEqual(o.Name)) return false;
+        var rest = name.AsSpan(0, slash);
+        var up = o.Parent;
+        while (rest.Length > 0)
+        {
+            var cut = rest.LastIndexOf('/');
+            var segment = cut < 0 ? rest : rest[(cut + 1)..];
+            while (up is not null && !segment.SequenceEqual(up.Name)) up = up.Parent;
+            if (up is null) return false;
+            up = up.Parent;
+            rest = cut < 0 ? [] : rest[..cut];
+        }
+        return true;
     }
 
     /// <summary>The centre of the object's rectangle in canvas coordinates.</summary>
@@ -37,6 +77,10 @@ public static class PointerTarget
         for (var o = target; o is not null; o = o.Parent) if (o == hit) return null;
         return $"\"{hit.Name}\"";
     }
+
+    /// <summary>The failure of a click on <paramref name="name"/> that would reach <paramref name="other"/> instead.</summary>
+    public static string CoveredMessage(string name, string other) =>
+        $"\"{name}\" is hidden or covered here: the click would reach {other}";
 
     /// <summary>A press and a release at <paramref name="point"/> in the same frame.</summary>
     public static void PutClick(InputFrame input, Vector2 point)

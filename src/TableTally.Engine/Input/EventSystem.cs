@@ -20,6 +20,12 @@ public sealed class EventSystem
     /// <summary>The component that gets keys and text, such as a text field being edited.</summary>
     public IFocusHandler? Focused { get; private set; }
 
+    /// <summary>
+    /// This frame's keys went to a focused component, which may have let go of the focus since
+    /// (Enter ends a field's editing): shortcuts of the whole screen leave those keys alone.
+    /// </summary>
+    public bool KeysWentToFocus { get; private set; }
+
     public void Focus(IFocusHandler? handler)
     {
         if (handler == Focused) return;
@@ -40,6 +46,7 @@ public sealed class EventSystem
         if (input.Wheel != 0 && Find<IScrollHandler>(pass.HitTest(input.Pointer)?.Owner) is { } scroll)
             scroll.OnScroll(input.Wheel);
 
+        KeysWentToFocus = Focused is not null;
         Focused?.OnKeys(input);
     }
 

@@ -2,7 +2,7 @@ namespace TableTally.Engine;
 
 /// <summary>
 /// Replaces a file whole: the content goes to a temporary file beside it, is flushed to disk and
-/// renamed over the old one, so a crash leaves the old or the new content, never a mix.
+/// renamed over the old one (the folder synced after), so a crash leaves the old or the new content, never a mix.
 /// </summary>
 public static class AtomicFile
 {
@@ -28,6 +28,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            if (!string.IsNullOrEmpty(folder)) StoreLock.SyncFolder(folder);
         }
         catch
         {

@@ -29,6 +29,29 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> can hold the store: creates it when missing and tries
+    /// writing in it. Null when it is fit; else why not, so a bad folder is refused at start
+    /// rather than found out at the first save.
+    /// </summary>
+    public static string? Prepare(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        try
+        {
+            if (File.Exists(folder) && !Directory.Exists(folder))
+                return "this is a file, not a folder";
+            Directory.CreateDirectory(folder);
+            // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
+            using (StoreLock.Take(folder, TimeSpan.FromSeconds(10))) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "cannot write there: " + MessageText.Safe(e.Message);
+        }
+    }
+
     /// <summary>The folder for this machine and process.</summary>
     public static string? ForThisMachine(string? explicitFolder) =>
         Resolve(explicitFolder, CurrentPlatform, Environment.GetEnvironmentVariable);

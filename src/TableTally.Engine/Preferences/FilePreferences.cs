@@ -6,8 +6,16 @@ namespace TableTally.Engine;
 /// The preferences kept in <c>preferences.json</c> in the data folder (see <see cref="DataFolder"/>),
 /// loaded when the store is made. The file is UTF-8 JSON:
 /// <c>{"format":"tabletally-preferences","version":1,"values":{"key":"value"}}</c>.
-/// Save writes a temporary file beside it, flushes it to disk and renames it over the old one, so a
-/// crash leaves the old or the new content, never a mix; leftover temporary files are removed on open.
+/// Save writes a temporary file of its own name beside it, flushes it to disk, renames it over the
+/// old one and flushes the folder, so a crash or power cut leaves the old or the new content, never
+/// a mix. When the file is a symbolic link, the new file goes beside the link's target and replaces
+/// the target, so the link stays a link.
+/// Several instances may share a folder: each save takes <see cref="StoreLock"/>, reads the file
+/// again and merges: keys this instance set or deleted since its last save take its value, every
+/// other key keeps what the file holds, so no instance loses what another saved. Leftover temporary
+/// files are removed on open, under the same lock, so only those of a save that died go.
+/// A file that is not a regular file (a pipe or device) or is larger than <see cref="MaxFileBytes"/>
+/// counts as damaged; a save that would pass the cap fails.
 /// A missing file is an empty store. A damaged file (bad UTF-8 or JSON, wrong shape, format or
 /// version) is renamed aside to <c>preferences.json.damaged-TIME-WHY</c>, reported, and the store
 /// starts empty; if it cannot be renamed it is left untouched and never saved over.
@@ -19,7 +27,15 @@ public sealed class FilePreferences : IPreferences
     public const string FileName = "preferences.json";
     private const string TemporaryMark = AtomicFile.TemporaryMark;
 
+    /// <summary>The largest store file read or written; highscores take a few kilobytes.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    // How long a save waits for another instance's save to finish.
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    // Keys set or deleted here since the last save: they win over the file when saves merge.
+    private readonly HashSet<string> touched = new(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly Action<string> reportProblem;
     private readonly TimeProvider time;
@@ -36,7 +52,16 @@ public sealed class FilePreferences : IPreferences
         this.log = log;
         this.reportProblem = reportProblem;
         this.time = time;
-        RemoveTemporaryFiles();
+        if (!Directory.Exists(folder)) return; // nothing to load; the first save makes it
+        try
+        {
+            using (StoreLock.Take(folder, LockPatience)) RemoveTemporaryFiles();
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // A folder we may only read: there is nothing of ours to clear.
+            log.Write($"preferences: left temporary files alone, the store lock could not be taken: {e.Message}");
+        }
         Load();
     }
 
@@ -55,6 +80,7 @@ public sealed class FilePreferences : IPreferences
         if (values.TryGetValue(key, out var old) && old == value)
             return;
         values[key] = value;
+        touched.Add(key);
         changed = true;
     }
 
@@ -62,6 +88,7 @@ public sealed class FilePreferences : IPreferences
     {
         if (values.Count == 0)
             return;
+        touched.UnionWith(values.Keys);
         values.Clear();
         changed = true;
     }
@@ -75,7 +102,12 @@ public sealed class FilePreferences : IPreferences
 
         try
         {
-            WriteFile();
+            Directory.CreateDirectory(Folder);
+            using (StoreLock.Take(Folder, LockPatience))
+            {
+                MergeFromFile();
+                WriteFile();
+            }
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -84,6 +116,7 @@ public sealed class FilePreferences : IPreferences
             return;
         }
         changed = false;
+        touched.Clear();
         if (lastFailure is not null)
         {
             lastFailure = null;
@@ -93,28 +126,59 @@ public sealed class FilePreferences : IPreferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
-            return;
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            MoveDamagedAside("unreadable");
-            return;
-        }
-
-        var loaded = PreferencesFile.Read(bytes, out var damage);
+        var loaded = ReadFile(out var damage);
         if (loaded is null)
         {
-            MoveDamagedAside(damage);
+            if (damage.Length > 0) MoveDamagedAside(damage);
             return;
         }
         foreach (var (key, value) in loaded)
             values[key] = value;
+    }
+
+    /// <summary>The values in the file; null with why it is damaged, or with "" when there is none.</summary>
+    private Dictionary<string, string>? ReadFile(out string damage)
+    {
+        damage = "";
+        switch (RegularFile.KindOf(FilePath))
+        {
+            case RegularFile.Kind.Missing:
+                return null;
+            case RegularFile.Kind.Other:
+                damage = "not-a-file";
+                return null;
+        }
+
+        byte[]? bytes;
+        try
+        {
+            bytes = RegularFile.ReadAtMost(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            damage = "unreadable";
+            return null;
+        }
+        if (bytes is null)
+        {
+            damage = "too-large";
+            return null;
+        }
+        return PreferencesFile.Read(bytes, out damage);
+    }
+
+    // Another instance may have saved since this one loaded: its keys are kept, ours win where we wrote.
+    private void MergeFromFile()
+    {
+        var onDisk = ReadFile(out _);
+        if (onDisk is null)
+            return; // nothing there, or damaged since it was loaded: what is in memory is all there is
+        foreach (var key in new List<string>(values.Keys))
+            if (!touched.Contains(key) && !onDisk.ContainsKey(key))
+                values.Remove(key); // deleted by the other instance
+        foreach (var (key, value) in onDisk)
+            if (!touched.Contains(key))
+                values[key] = value;
     }
 
     private bool MoveDamagedAside(string damage)
@@ -148,8 +212,23 @@ public sealed class FilePreferences : IPreferences
     }
 
     private void WriteFile() =>
-        AtomicFile.Write(FilePath, stream => PreferencesFile.Write(stream, values),
+        AtomicFile.Write(WriteTarget(), stream =>
+            {
+                PreferencesFile.Write(stream, values);
+                if (stream.Length > MaxFileBytes)
+                    throw new IOException($"the values would make the file larger than {RegularFile.Megabytes(MaxFileBytes)}");
+            },
             (path, why) => log.Write($"preferences: could not remove {path}: {why}"));
+
+    // A link is kept: the new file replaces what it points to.
+    private string WriteTarget()
+    {
+        var info = new FileInfo(FilePath);
+        if (info.LinkTarget is null)
+            return FilePath;
+        var final = File.ResolveLinkTarget(FilePath, returnFinalTarget: true);
+        return final?.FullName ?? FilePath;
+    }
 
     private void RemoveTemporaryFiles()
     {
@@ -191,6 +270,7 @@ public sealed class FilePreferences : IPreferences
 
     private void Report(string message)
     {
+        message = MessageText.Safe(message);
         log.Write("preferences: " + message);
         reportProblem(message);
     }

@@ -40,6 +40,9 @@ public sealed class Scene
 
     public Scheduler Scheduler { get; } = new();
     public EventSystem Events { get; } = new();
+
+    /// <summary>How wide text comes out; a window sets the measure of its fonts, headless runs keep an even one.</summary>
+    public ITextMeasure TextMeasure { get; set; } = EvenTextMeasure.Default;
     public DrawList DrawList { get; } = new();
 
     /// <summary>This frame's input: keys that went down, text typed, the pointer.</summary>
@@ -79,6 +82,18 @@ public sealed class Scene
         // Anything the template made outside its own tree.
         AwakeFrom(mark);
         return made;
+    }
+
+    /// <summary>
+    /// Builds the template's tree without running any creation step, to look at what it holds.
+    /// Meant for a scene of its own that is dropped afterwards: nothing in it is ever awoken.
+    /// </summary>
+    public SceneObject Inspect(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        building++;
+        try { return template.Build(this); }
+        finally { building--; }
     }
 
     /// <summary>Builds objects in <paramref name="build"/> and then runs their creation steps, as a template would.</summary>

@@ -19,17 +19,40 @@ public sealed class Script
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>A script is a page of steps; a file far larger than this is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest wait a step may ask for, in seconds (an hour).</summary>
+    public const float MaxWaitSeconds = 3600;
+
     /// <summary>Reads a script file; throws <see cref="ScriptException"/> naming each bad line.</summary>
     public static Script Load(string path)
     {
-        string[] lines;
-        if (Directory.Exists(path)) throw new ScriptException($"{path}: this is a folder, not a script file");
-        try { lines = File.ReadAllLines(path); }
+        ArgumentNullException.ThrowIfNull(path);
+        var shown = MessageText.Safe(path, 200);
+        if (RegularFile.KindOf(path) == RegularFile.Kind.Folder) throw new ScriptException($"{shown}: this is a folder, not a script file");
+        if (RegularFile.Problem(path) is { } problem) throw new ScriptException($"{shown}: cannot read the script: {problem}");
+        byte[]? bytes;
+        try { bytes = RegularFile.ReadAtMost(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptException($"{path}: cannot read the script: {e.Message}", e);
+            throw new ScriptException($"{shown}: cannot read the script: {MessageText.Safe(e.Message)}", e);
         }
-        return Parse(lines, path);
+        if (bytes is null) throw new ScriptException($"{shown}: the script is larger than {RegularFile.Megabytes(MaxFileBytes)}");
+        return Parse(Decode(bytes, shown), path);
+    }
+
+    // Broken UTF-8 would become replacement characters and a click on a name nothing has.
+    private static string[] Decode(byte[] bytes, string shown)
+    {
+        var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        var text = bytes.AsSpan(start);
+        var chars = new char[text.Length];
+        if (System.Text.Unicode.Utf8.ToUtf16(text, chars, out var valid, out var written, replaceInvalidSequences: false) != System.Buffers.OperationStatus.Done)
+            throw new ScriptException($"{shown}:{text[..valid].Count((byte)'\n') + 1}: the script is not UTF-8 text");
+        var lines = new string(chars, 0, written).Split('\n');
+        // A final line break ends the last line; it does not start an empty one.
+        return lines.Length > 0 && lines[^1].Length == 0 ? lines[..^1] : lines;
     }
 
     /// <summary>Parses the lines; throws <see cref="ScriptException"/> naming each bad line.</summary>
@@ -96,7 +119,11 @@ public sealed class Script
                 return null;
             case StepKind.Wait:
                 if (float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s))
-                    return step with { Seconds = s };
+                {
+                    if (s <= MaxWaitSeconds) return step with { Seconds = s };
+                    reason = $"a wait may last at most {MaxWaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds";
+                    return null;
+                }
                 reason = $"\"{argument}\" is not a number of seconds (0 or more, written like 0.5)";
                 return null;
             default:

@@ -16,5 +16,5 @@ public sealed class ScriptException : Exception
 
     /// <summary>"demo.txt:7: \"wiat 1\": unknown step \"wiat\"".</summary>
     public static string Describe(string source, int line, string text, string reason) =>
-        $"{source}:{line}: \"{text.Trim()}\": {reason}";
+        $"{MessageText.Safe(source, 200)}:{line}: \"{MessageText.Safe(text.Trim(), 200)}\": {MessageText.Safe(reason, 500)}";
 }

@@ -15,7 +15,7 @@ public sealed class ScriptPlayer
     private readonly Scene scene;
     private readonly IScreenshotTaker? screenshots;
     private int next;
-    private float waitLeft;
+    private long microsecondsLeft;
     private bool waiting;
 
     public ScriptPlayer(Script script, Scene scene, IScreenshotTaker? screenshots = null)
@@ -85,7 +85,7 @@ public sealed class ScriptPlayer
                     var centre = PointerTarget.Centre(target);
                     // A script names what it means to click: a click that would land elsewhere is a failed step.
                     if (PointerTarget.Covering(scene, target, centre) is { } other)
-                        return Fail(step, $"\"{step.Argument}\" is hidden or covered here: the click would reach {other}");
+                        return Fail(step, PointerTarget.CoveredMessage(step.Argument, other));
                     PointerTarget.PutClick(input, centre);
                     return Outcome.DoneTakesFrame;
                 case StepKind.Type:
@@ -121,20 +121,23 @@ public sealed class ScriptPlayer
         }
     }
 
+    // Frame time is counted down in whole microseconds: a float count-down stops moving once the
+    // time left dwarfs a frame, and counting frames from the first frame's length alone would
+    // misjudge a window whose frames vary. The slack keeps 30 x (1/60 s) from asking for one more.
     private Outcome Wait(float seconds, float dt)
     {
+        const long Slack = 10;
         if (!waiting)
         {
             waiting = true;
-            waitLeft = seconds;
+            microsecondsLeft = (long)Math.Round(seconds * 1e6);
         }
-        // The slack keeps float sums like 30 x (1/60) from asking for one frame more.
-        if (waitLeft <= 1e-5f)
+        if (microsecondsLeft <= Slack)
         {
             waiting = false;
             return Outcome.Done;
         }
-        waitLeft -= dt;
+        microsecondsLeft -= Math.Max(1, (long)Math.Round(dt * 1e6));
         return Outcome.NeedsFrame;
     }
 

@@ -35,6 +35,9 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
     /// <summary>Easing rate of the row toward the centred item.</summary>
     public float snapRate = 12f;
 
+    /// <summary>Left and Right step the row wherever the pointer is (a carousel alone on a modal panel).</summary>
+    public bool arrowKeysAnywhere;
+
     /// <summary>The group of the items; the one on the carousel's object unless set.</summary>
     public ToggleGroup? toggleGroup;
 
@@ -140,7 +143,7 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
         }
 
         var input = Scene.Input;
-        if ((input.WentDown(Key.Left) || input.WentDown(Key.Right)) && Scene.Events.Focused is null && PointerOver(input))
+        if ((input.WentDown(Key.Left) || input.WentDown(Key.Right)) && Scene.Events.Focused is null && (arrowKeysAnywhere || PointerOver(input)))
         {
             if (input.WentDown(Key.Left)) Previous();
             if (input.WentDown(Key.Right)) Next();

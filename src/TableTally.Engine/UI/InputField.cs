@@ -1,25 +1,31 @@
 using System.Numerics;
-using System.Text;
 
 namespace TableTally.Engine;
 
 /// <summary>
 /// A one-line text field. A click focuses it through the event system; while it has the focus
 /// it takes typing at the caret, Backspace and Delete, Left, Right, Home and End, and Enter or
-/// Escape (or a press elsewhere) ends the editing. It shows its text through
-/// <see cref="textLabel"/>, an optional <see cref="placeholder"/> while empty, and a blinking
-/// <see cref="caretImage"/> while focused. The label should not wrap: the caret is placed on one line.
+/// Escape (or a press elsewhere) ends the editing. Editing goes by the characters a reader sees
+/// (grapheme clusters), never splitting a letter from its marks or an emoji from its modifiers.
+/// It shows its text through <see cref="textLabel"/>, an optional <see cref="placeholder"/> while
+/// empty, and a blinking <see cref="caretImage"/> while focused. Text wider than the label slides
+/// sideways so the caret stays in view (and shows its start while not edited); put the label under a <see cref="Mask"/> to clip the rest.
+/// The label should not wrap: the caret is placed on one line. Right-to-left text is kept and
+/// shown in typing order, not shaped.
 /// </summary>
 public sealed class InputField : Component, IClickHandler, IFocusHandler
 {
-    // The working copy of the text; the string is made only when the text changes.
-    private readonly StringBuilder edit = new(32);
+    // Room kept between the caret and the edge of the label while the text slides.
+    private const float CaretMargin = 8f;
+
     private string text = "";
     private int caret;
     private bool editing;
     private double caretSince;
     private bool caretMoved = true;
     private string? shownText;
+    private float slide;
+    private float labelHome = float.NaN;
 
     public Label? textLabel;
 
@@ -32,13 +38,17 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     public bool interactable = true;
     public InputContentType contentType = InputContentType.Standard;
 
-    /// <summary>Most characters the user can type in (a surrogate pair counts once); 0 = no limit.</summary>
+    /// <summary>Most characters the user can type in (as a reader counts them); 0 = no limit.</summary>
     public int characterLimit;
+
+    /// <summary>While not being edited, a text too long for the label is drawn smaller to show whole.</summary>
+    public bool fitWhenIdle;
 
     /// <summary>Seconds the caret stays shown, and then hidden, while blinking.</summary>
     public float caretBlinkPeriod = 0.5f;
 
-    public ITextMeasure textMeasure = EvenTextMeasure.Default;
+    /// <summary>How wide text comes out; the scene's measure (the window's fonts) when not set.</summary>
+    public ITextMeasure? textMeasure;
 
     /// <summary>Hears the new text after each change the user makes; not when code sets <see cref="Text"/>.</summary>
     public readonly Listeners<string> onValueChanged = new();
@@ -52,13 +62,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         get => text;
         set
         {
-            value ??= "";
-            if (!ReferenceEquals(value, text))
-            {
-                text = value;
-                edit.Clear().Append(value);
-            }
-            caret = edit.Length;
+            text = value ?? "";
+            caret = text.Length;
             caretMoved = true;
         }
     }
@@ -66,16 +71,19 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     /// <summary>True while the field has the focus of the event system and takes typing.</summary>
     public bool isFocused => editing;
 
-    /// <summary>The caret as an index into <see cref="Text"/>; never inside a surrogate pair.</summary>
+    /// <summary>The caret as an index into <see cref="Text"/>; never inside a character.</summary>
     public int caretPosition
     {
         get => caret;
         set
         {
-            caret = TextEditing.Settle(edit, value);
+            caret = TextEditing.Settle(text, value);
             caretMoved = true;
         }
     }
+
+    /// <summary>How far the text has slid sideways to keep the caret in view (label units, 0 when it fits).</summary>
+    public float TextSlide => slide;
 
     public void OnClick()
     {
@@ -91,7 +99,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             return;
         }
         editing = true;
-        caret = edit.Length;
+        caret = text.Length;
         caretMoved = true;
     }
 
@@ -113,17 +121,18 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         }
         var changed = false;
         var was = caret;
-        if (input.Typed.Length > 0) changed |= TextEditing.Insert(edit, ref caret, input.Typed, contentType, characterLimit);
-        if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(edit, ref caret);
-        if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(edit, caret);
-        if (input.WentDown(Key.Left)) caret = TextEditing.Back(edit, caret);
-        if (input.WentDown(Key.Right)) caret = TextEditing.Forward(edit, caret);
+        var t = text;
+        if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, contentType, characterLimit);
+        if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
+        if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
+        if (input.WentDown(Key.Left)) caret = TextEditing.Back(t, caret);
+        if (input.WentDown(Key.Right)) caret = TextEditing.Forward(t, caret);
         if (input.WentDown(Key.Home)) caret = 0;
-        if (input.WentDown(Key.End)) caret = edit.Length;
+        if (input.WentDown(Key.End)) caret = t.Length;
         if (changed || caret != was) caretMoved = true;
         if (changed)
         {
-            text = edit.ToString();
+            text = t;
             onValueChanged.Invoke(text);
         }
         if (editing && (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))) Scene.Events.Focus(null);
@@ -141,25 +150,28 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             caretMoved = true;
         }
         if (placeholder is not null && placeholder.Enabled != (text.Length == 0)) placeholder.Enabled = text.Length == 0;
-        if (caretImage is null) return;
 
         if (caretMoved)
         {
             caretMoved = false;
             caretSince = Scene.Time;
-            PlaceCaret(caretImage);
+            PlaceText();
         }
+        if (caretImage is null) return;
         // Solid right after a keystroke, then on and off from the frame time.
         var shown = editing && (caretBlinkPeriod <= 0 || ((long)((Scene.Time - caretSince) / caretBlinkPeriod) & 1) == 0);
         if (caretImage.Enabled != shown) caretImage.Enabled = shown;
     }
 
-    private void PlaceCaret(Image caretShape)
+    // Slides the label so the caret stays inside it, then puts the caret after the text before it.
+    private void PlaceText()
     {
         if (textLabel is null) return;
         var label = textLabel.Owner;
-        var full = textMeasure.Width(textLabel, text);
-        var before = textMeasure.Width(textLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
+        if (float.IsNaN(labelHome)) labelHome = label.LocalPosition.X;
+        var measure = textMeasure ?? Scene.TextMeasure;
+        var full = measure.Width(textLabel, text);
+        var before = measure.Width(textLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
         var half = label.RectSize.X * 0.5f;
         var start = textLabel.alignment switch
         {
@@ -167,8 +179,23 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             TextAlign.Right => half - full,
             _ => -full * 0.5f,
         };
+        textLabel.shrinkToFit = fitWhenIdle && !editing;
+        if (full <= 2 * half || textLabel.shrinkToFit) slide = 0;
+        // Not being edited: a text too long to show whole is read from its start.
+        else if (!editing) slide = -half - start;
+        else
+        {
+            var margin = MathF.Min(CaretMargin, half);
+            var at = start + before + slide;
+            if (at > half - margin) slide -= at - (half - margin);
+            if (at < -half + margin) slide += -half + margin - at;
+            // No empty room at either end while the text is wider than the label.
+            slide = Math.Clamp(slide, half - (start + full), -half - start);
+        }
+        label.LocalPosition.X = labelHome + slide * label.LocalScale.X;
+        if (caretImage is null) return;
         var world = label.TransformPoint(new Vector3(start + before, 0, 0));
-        var shape = caretShape.Owner;
+        var shape = caretImage.Owner;
         var local = shape.Parent is null ? world : shape.Parent.InverseTransformPoint(world);
         shape.LocalPosition.X = local.X;
     }

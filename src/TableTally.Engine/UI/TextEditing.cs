@@ -1,66 +1,106 @@
+using System.Globalization;
 using System.Text;
 
 namespace TableTally.Engine;
 
 /// <summary>
-/// The editing rules of a text field, on its working copy of the text: a surrogate pair is one
-/// character, so the caret never stands inside one and a deletion never splits one.
+/// The editing rules of a text field. The unit is the character as the user sees it (a grapheme
+/// cluster: a letter with its combining marks, an emoji with its skin tone or joined family), so
+/// the caret never stands inside one, a deletion removes one whole, and the limit counts them.
 /// </summary>
 internal static class TextEditing
 {
-    public static bool IsPairAt(StringBuilder s, int i) =>
-        i >= 0 && i + 1 < s.Length && char.IsHighSurrogate(s[i]) && char.IsLowSurrogate(s[i + 1]);
-
     /// <summary>The caret position one character before <paramref name="caret"/>.</summary>
-    public static int Back(StringBuilder s, int caret) =>
-        caret <= 0 ? 0 : IsPairAt(s, caret - 2) ? caret - 2 : caret - 1;
-
-    /// <summary>The caret position one character after <paramref name="caret"/>.</summary>
-    public static int Forward(StringBuilder s, int caret) =>
-        caret >= s.Length ? s.Length : IsPairAt(s, caret) ? caret + 2 : caret + 1;
-
-    /// <summary>Moves a position that falls between the halves of a pair to the pair's start.</summary>
-    public static int Settle(StringBuilder s, int caret)
+    public static int Back(string s, int caret)
     {
-        caret = Math.Clamp(caret, 0, s.Length);
-        return IsPairAt(s, caret - 1) ? caret - 1 : caret;
+        if (caret <= 0) return 0;
+        var at = 0;
+        while (at < s.Length)
+        {
+            var next = at + StringInfo.GetNextTextElementLength(s.AsSpan(at));
+            if (next >= caret) return at;
+            at = next;
+        }
+        return at;
     }
 
-    public static int Characters(StringBuilder s)
+    /// <summary>The caret position one character after <paramref name="caret"/>.</summary>
+    public static int Forward(string s, int caret)
+    {
+        var at = 0;
+        while (at < s.Length && at <= caret)
+        {
+            var next = at + StringInfo.GetNextTextElementLength(s.AsSpan(at));
+            if (next > caret) return next;
+            at = next;
+        }
+        return s.Length;
+    }
+
+    /// <summary>Moves a position that falls inside a character to that character's start.</summary>
+    public static int Settle(string s, int caret)
+    {
+        caret = Math.Clamp(caret, 0, s.Length);
+        if (caret == s.Length) return caret;
+        var at = 0;
+        while (at < caret)
+        {
+            var next = at + StringInfo.GetNextTextElementLength(s.AsSpan(at));
+            if (next > caret) return at;
+            at = next;
+        }
+        return at;
+    }
+
+    /// <summary>The number of characters as the user sees them.</summary>
+    public static int Characters(ReadOnlySpan<char> s)
     {
         var n = 0;
-        for (var i = 0; i < s.Length; i++)
-            if (!char.IsLowSurrogate(s[i])) n++;
+        while (!s.IsEmpty)
+        {
+            s = s[Math.Max(1, StringInfo.GetNextTextElementLength(s))..];
+            n++;
+        }
         return n;
     }
 
     /// <summary>
-    /// Inserts what was typed at the caret, keeping what the content type and the limit allow.
-    /// Control characters and lone surrogate halves are dropped. True when anything went in.
+    /// Inserts what was typed at the caret, keeping what the content type and the limit allow:
+    /// a character that would make the text longer than the limit is left out (a combining mark
+    /// that joins the character before it adds none). Control characters and lone surrogate
+    /// halves are dropped. True when anything went in.
     /// </summary>
-    public static bool Insert(StringBuilder s, ref int caret, StringBuilder typed, InputContentType type, int limit)
+    public static bool Insert(ref string s, ref int caret, StringBuilder typed, InputContentType type, int limit)
     {
-        var count = limit > 0 ? Characters(s) : 0;
-        var changed = false;
+        var clean = new StringBuilder(typed.Length);
         for (var i = 0; i < typed.Length; i++)
         {
             var c = typed[i];
             var pair = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
             if (!pair && (char.IsSurrogate(c) || char.IsControl(c))) continue;
-            if (pair) i++;
-            if (limit > 0 && count >= limit) continue;
-            if (type == InputContentType.IntegerNumber && (pair || !FitsWholeNumber(s, caret, c))) continue;
-            s.Insert(caret, c);
-            if (pair) s.Insert(caret + 1, typed[i]);
-            caret += pair ? 2 : 1;
-            count++;
+            clean.Append(c);
+            if (pair) clean.Append(typed[++i]);
+        }
+        var changed = false;
+        var piece = clean.ToString();
+        var at = 0;
+        while (at < piece.Length)
+        {
+            var length = Math.Max(1, StringInfo.GetNextTextElementLength(piece.AsSpan(at)));
+            var element = piece.AsSpan(at, length);
+            at += length;
+            if (type == InputContentType.IntegerNumber && (element.Length != 1 || !FitsWholeNumber(s, caret, element[0]))) continue;
+            var grown = string.Concat(s.AsSpan(0, caret), element, s.AsSpan(caret));
+            if (limit > 0 && Characters(grown) > limit) continue;
+            s = grown;
+            caret += element.Length;
             changed = true;
         }
         return changed;
     }
 
     // A digit anywhere but in front of the sign; a minus only at the very front, once.
-    private static bool FitsWholeNumber(StringBuilder s, int caret, char c)
+    private static bool FitsWholeNumber(string s, int caret, char c)
     {
         var signed = s.Length > 0 && s[0] == '-';
         if (char.IsAsciiDigit(c)) return !(signed && caret == 0);
@@ -68,20 +108,20 @@ internal static class TextEditing
     }
 
     /// <summary>Removes the character before the caret (Backspace).</summary>
-    public static bool DeleteBack(StringBuilder s, ref int caret)
+    public static bool DeleteBack(ref string s, ref int caret)
     {
         if (caret <= 0) return false;
         var from = Back(s, caret);
-        s.Remove(from, caret - from);
+        s = s.Remove(from, caret - from);
         caret = from;
         return true;
     }
 
     /// <summary>Removes the character after the caret (Delete).</summary>
-    public static bool DeleteForward(StringBuilder s, int caret)
+    public static bool DeleteForward(ref string s, int caret)
     {
         if (caret >= s.Length) return false;
-        s.Remove(caret, Forward(s, caret) - caret);
+        s = s.Remove(caret, Forward(s, caret) - caret);
         return true;
     }
 }

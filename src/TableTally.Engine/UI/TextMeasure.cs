@@ -7,7 +7,7 @@ public interface ITextMeasure
 }
 
 /// <summary>
-/// An even advance per character, as a fraction of the font size: close enough to place a
+/// An even advance per character as a reader counts them, as a fraction of the font size: close enough to place a
 /// caret when the backend offers no measure of its own.
 /// </summary>
 public sealed class EvenTextMeasure(float advance = 0.55f) : ITextMeasure
@@ -16,9 +16,6 @@ public sealed class EvenTextMeasure(float advance = 0.55f) : ITextMeasure
 
     public float Width(Label label, ReadOnlySpan<char> text)
     {
-        var n = 0;
-        for (var i = 0; i < text.Length; i++)
-            if (!char.IsLowSurrogate(text[i])) n++;
-        return n * label.fontSize * advance;
+        return TextEditing.Characters(text) * label.fontSize * advance;
     }
 }

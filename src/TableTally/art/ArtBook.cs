@@ -60,7 +60,7 @@ public sealed class ArtBook
             for (var strip = 0; strip < pages[i].Strips; strip++) jobs.Add((i, strip));
         }
         // Largest parts first, handed out one at a time, keep every core busy to the end.
-        jobs.Sort((a, b) => Cost(b).CompareTo(Cost(a)) is var c && c != 0 ? c : a.CompareTo(b));
+        StableSort.Sort(jobs, (a, b) => Cost(b).CompareTo(Cost(a)));
         Parallel.ForEach(
             Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             job => pages[job.page].Paint(painted[job.page], job.strip));

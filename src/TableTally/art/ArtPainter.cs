@@ -30,9 +30,9 @@ public static class ArtPainter
         {
             order[i] = i;
             var p = items[i].picture;
-            cost[i] = -(long)p.Width * p.Height * (items[i].recipe.Kind == ArtMotifs.Cover ? 2 : 1);
+            cost[i] = (long)p.Width * p.Height * (items[i].recipe.Kind == ArtMotifs.Cover ? 2 : 1);
         }
-        Array.Sort(cost, order);
+        StableSort.Sort(order.AsSpan(), (a, b) => cost[b].CompareTo(cost[a]));
         Parallel.ForEach(
             Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
             i => PaintOne(items[i].picture, items[i].recipe));

@@ -12,7 +12,7 @@ public sealed class Catalogue
     /// <summary>The realms whose tiles the realm screen places first; it may leave realms out.</summary>
     public List<GameManager> allGMSortingOrder = [];
 
-    /// <summary>Every picture of the file, in file order, each cut whole from a blank texture of its own.</summary>
+    /// <summary>Every picture something in the file refers to, in file order, each cut whole from a blank texture of its own.</summary>
     public List<Picture> allPictures = [];
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Unicode;
 using System.Text.Json;
+using TableTally.Engine;
 
 namespace TableTally.Content;
 
@@ -17,6 +18,12 @@ public static class CatalogueLoader
     /// <summary>A catalogue is a few hundred kilobytes at most; anything far larger is not one.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
+    /// <summary>
+    /// The most memory the pictures a catalogue uses may take once painted (RGBA, 4 bytes a pixel):
+    /// about 800 covers or 7,000 avatars. A listed picture that nothing refers to costs nothing.
+    /// </summary>
+    public const long PictureBudgetBytes = 320L * 1024 * 1024;
+
     // Hand-written files: comments and a trailing comma are forgiven.
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -24,31 +31,20 @@ public static class CatalogueLoader
         AllowTrailingCommas = true,
     };
 
-    private static byte[]? ReadAtMost(string path, long limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + n > limit) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
-    }
-
     public static CatalogueLoadResult FromFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path)) return Unreadable(path, "this is a folder, not a catalogue file");
-            var info = new FileInfo(path);
-            if (!info.Exists) return Unreadable(path, "file not found");
-            // Devices and pipes report no length, so the read itself stops past the limit.
-            var read = ReadAtMost(path, MaxFileBytes);
+            var kind = RegularFile.KindOf(path);
+            switch (kind)
+            {
+                case RegularFile.Kind.Folder: return Unreadable(path, "this is a folder, not a catalogue file");
+                case RegularFile.Kind.Missing: return Unreadable(path, "file not found");
+                case RegularFile.Kind.Other: return Unreadable(path, RegularFile.Describe(kind)!);
+            }
+            var read = RegularFile.ReadAtMost(path, MaxFileBytes);
             if (read is null) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
             bytes = read;
         }

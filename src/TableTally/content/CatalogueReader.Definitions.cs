@@ -6,7 +6,6 @@ namespace TableTally.Content;
 
 internal sealed partial class CatalogueReader
 {
-    private sealed record PictureEntry(Picture Picture, string? Kind);
 
     private readonly Dictionary<string, PictureEntry> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ScoringField> categories = new(StringComparer.Ordinal);
@@ -73,11 +72,10 @@ internal sealed partial class CatalogueReader
                     problems.Add(o.PathOf("texture"), "an avatar's texture name may not contain \"/\": it becomes a player's name, which highscores store between slashes");
             }
 
-            var size = ArtMotifs.SizeOf(kind ?? "");
-            var picture = new Picture(name ?? "", new Texture(textureName ?? "", size, size));
-            catalogue.AddPicture(picture, new ArtRecipe(kind ?? "", motif ?? "", colour));
+            // The texture is made when something refers to the picture (see Use).
+            var entry = new PictureEntry(pictures.Count, name ?? "", textureName ?? "", kind, new ArtRecipe(kind ?? "", motif ?? "", colour));
             if (id != null && Claim(ids, id, o.PathOf("id"), "picture id " + Quote(id)))
-                pictures.Add(id, new PictureEntry(picture, kind));
+                pictures.Add(id, entry);
         }
     }
 
@@ -168,7 +166,7 @@ internal sealed partial class CatalogueReader
         }
         if (entry.Kind != null && entry.Kind != kind)
             problems.Add(path, "picture " + Quote(id) + " is " + WithArticle(entry.Kind) + ", but " + user + " needs " + WithArticle(kind));
-        return entry.Picture;
+        return Use(entry, path);
     }
 
     /// <param name="twice">When set, a warning for an id listed twice: what a second entry does.</param>

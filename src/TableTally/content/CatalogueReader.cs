@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TableTally.Engine;
 
 namespace TableTally.Content;
 
@@ -29,6 +30,7 @@ internal sealed partial class CatalogueReader
         reader.ReadRealms(top);
         reader.ReadSortingOrder(top.TextList("sortingOrder"));
         top.Finish(RenamedAtTop);
+        reader.AddUsedPictures();
         new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }
@@ -51,7 +53,7 @@ internal sealed partial class CatalogueReader
         return true;
     }
 
-    private static string Quote(string text) => "\"" + text + "\"";
+    private static string Quote(string text) => "\"" + MessageText.Value(text) + "\"";
 
     // Names are compared the way the app compares them: both turned to lower case.
     private static string Folded(string name) => name.ToLowerInvariant();

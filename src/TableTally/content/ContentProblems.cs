@@ -1,3 +1,5 @@
+using TableTally.Engine;
+
 namespace TableTally.Content;
 
 /// <summary>
@@ -20,12 +22,15 @@ internal sealed class ContentProblems(string fileName)
     /// <summary>When set, every property name a reader asks for, per shape of place ("$.realms[].boxes[]").</summary>
     public Dictionary<string, HashSet<string>>? KnownProperties { get; init; }
 
-    public void Add(string path, string rule) => messages.Add($"{FileName}: {path}: {rule}");
+    // Names and values come from the file: escaped and shortened so a message stays one short line.
+    public void Add(string path, string rule) =>
+        messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 590)}");
 
     /// <summary>A fault that has no place in the tree (the file or its text).</summary>
-    public void AddAtFile(string rule) => messages.Add($"{FileName}: {rule}");
+    public void AddAtFile(string rule) => messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(rule, 790)}");
 
-    public void Warn(string path, string what) => warnings.Add($"{FileName}: {path}: warning: {what}");
+    public void Warn(string path, string what) =>
+        warnings.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: warning: {MessageText.Safe(what, 590)}");
 
     public void NoteKnown(string path, string name)
     {

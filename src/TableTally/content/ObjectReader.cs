@@ -146,7 +146,10 @@ internal sealed class ObjectReader
         foreach (var (candidate, candidateKind) in asked)
         {
             var other = candidate.ToLowerInvariant();
-            var distance = EditDistance(folded, other);
+            // The distance is at least the difference in length, and is that exactly when one name
+            // holds the other; only names of about the same length need the full count.
+            var gap = Math.Abs(folded.Length - other.Length);
+            var distance = gap > 2 ? gap : EditDistance(folded, other);
             var contains = Math.Min(folded.Length, other.Length) >= 3 && (other.Contains(folded, StringComparison.Ordinal) || folded.Contains(other, StringComparison.Ordinal));
             if (distance > 2 && !contains) continue;
             var score = (kind == candidateKind ? 0 : 1000) + distance;
@@ -176,6 +179,7 @@ internal sealed class ObjectReader
         var folded = text.ToLowerInvariant();
         foreach (var candidate in candidates)
         {
+            if (Math.Abs(folded.Length - candidate.Length) > 2) continue;
             var distance = EditDistance(folded, candidate.ToLowerInvariant());
             if (distance < bestDistance || (distance == bestDistance && string.CompareOrdinal(candidate, best) < 0))
             {

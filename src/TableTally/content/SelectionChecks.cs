@@ -108,7 +108,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         foreach (var i in toFill) names.Add(Quote(boxes[i]));
         var need = (soloID + 1).ToString(CultureInfo.InvariantCulture);
         return ". The AI characters in force are those of the last chosen box in box order, so add the solo opponent to the \"aiCharacters\" of "
-            + string.Join(", ", names) + " (at least " + need + (soloID == 0 ? " character" : " characters") + " each), or lower the base game's soloID";
+            + string.Join(", ", names) + " (at least " + need + (soloID == 0 ? " character" : " characters") + " each)" + (soloID > 0 ? ", or lower the base game's soloID" : "");
     }
 
     private static string Quote(GameManager.GameBox box) => "\"" + box.gameBoxName + "\"";

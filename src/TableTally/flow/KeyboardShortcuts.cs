@@ -5,7 +5,8 @@ namespace TableTally;
 /// <summary>
 /// Enter presses the shown forward button, Escape backs out: it cancels the menu when open,
 /// otherwise presses the shown back button. Only buttons a player could click are pressed. On the
-/// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click.
+/// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click. In the
+/// player editor Enter confirms and Escape cancels.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -13,38 +14,44 @@ public sealed class KeyboardShortcuts : Component
 
     public override void Update(float dt)
     {
-        if (menu is null || Scene.Events.Focused is not null) return;
+        if (menu is null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
         var input = Scene.Input;
+        // The player editor: Enter keeps the choice, Escape drops it.
+        if (menu.playerEditArea is { ActiveSelf: true })
+        {
+            if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();
+            else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
+            return;
+        }
         if (input.WentDown(Key.Escape))
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
-            else PressFirstShown(BackButtons);
+            else PressFirstShown(ButtonRole.Back);
         }
         else if (input.WentDown(Key.Enter))
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
-            else PressFirstShown(ForwardButtons);
+            else PressFirstShown(ButtonRole.Forward);
         }
     }
 
-    private static readonly (int list, int index)[] BackButtons = [(1, 0), (2, 0), (3, 0)];
-    private static readonly (int list, int index)[] ForwardButtons = [(1, 3), (2, 2)];
-
-    private void PressFirstShown((int list, int index)[] candidates)
+    // The button lists of the screens with a forward or back step, looked through by role so a
+    // button added to a list cannot take over Enter or Escape.
+    private void PressFirstShown(ButtonRole role)
     {
-        foreach (var (list, index) in candidates)
+        var mc = menu!;
+        _ = Press(mc.allMainMenuButtonControllers, role) || Press(mc.allScoringButtonControllers, role)
+            || Press(mc.allFinalScoringButtonControllers, role);
+    }
+
+    private static bool Press(List<ButtonController> buttons, ButtonRole role)
+    {
+        foreach (var b in buttons)
         {
-            var buttons = list switch
-            {
-                1 => menu!.allMainMenuButtonControllers,
-                2 => menu!.allScoringButtonControllers,
-                _ => menu!.allFinalScoringButtonControllers,
-            };
-            if (index >= buttons.Count) continue;
-            var b = buttons[index];
-            if (b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
+            if (b.role != role || b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
             b.Owner.Get<Button>()?.OnClick();
-            return;
+            return true;
         }
+        return false;
     }
 }

@@ -16,6 +16,7 @@ public partial class MenuController
     public float whiteHighscoreFaderLerp;
     public NameInput? playerNameInput;
     public List<SceneObject> allPlayerSelectAvatars = [];
+    public List<AvatarImage> allAvatarImages = [];
     public bool blockNameEntry;
     public string currentAICarrosel = "";
     public string currentCarrosel = "";

@@ -33,6 +33,7 @@ public sealed class ButtonController : Component
     public float addLerpSpeed;
     public bool isCenterButton;
     public bool doesBlockPulseOut;
+    public ButtonRole role;
 
     /// <summary>Hidden while not active, blocked by its screen or blocked by a modal panel.</summary>
     public bool IsHidden => !isActive || isBlockingActive || isBlocked;

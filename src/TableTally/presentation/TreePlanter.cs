@@ -4,7 +4,8 @@ namespace TableTally;
 
 /// <summary>
 /// Keeps the row of trees going for a whole evening: plants a tree at the spawn point whenever
-/// the newest one has drifted a spacing away, and clears trees that have drifted off the left edge,
+/// the newest one has drifted a spacing away, fills in at the left end when the row has drifted
+/// back to the right (as on leaving a game), and clears trees that have drifted off the left edge,
 /// so their number stays bounded. Checks a few times a second, not every frame.
 /// </summary>
 public sealed class TreePlanter : Component
@@ -30,12 +31,7 @@ public sealed class TreePlanter : Component
     {
         if (menu?.treeSpawnNode is null || menu.treeContainer is null) return;
         var spawn = menu.treeSpawnNode.Position;
-        for (var x = spawn.X; x > leftLimit; x -= spacing)
-        {
-            menu.GenerateTree();
-            var tree = menu.treeGroup[^1];
-            tree.Position = new System.Numerics.Vector3(x, tree.Position.Y, tree.Position.Z);
-        }
+        for (var x = spawn.X; x > leftLimit; x -= spacing) PlantAt(x);
     }
 
     public void Tend()
@@ -50,8 +46,21 @@ public sealed class TreePlanter : Component
             tree.Destroy();
         }
         var spawnX = menu.treeSpawnNode.Position.X;
-        var newest = float.MinValue;
-        foreach (var tree in trees) newest = MathF.Max(newest, tree.Position.X);
+        float newest = float.MinValue, oldest = float.MaxValue;
+        foreach (var tree in trees)
+        {
+            newest = MathF.Max(newest, tree.Position.X);
+            oldest = MathF.Min(oldest, tree.Position.X);
+        }
         if (trees.Count == 0 || spawnX - newest >= spacing) menu.GenerateTree();
+        // Planted only at the spawn point, a row that drifted right would leave its left end bare for minutes.
+        for (var x = oldest - spacing; trees.Count > 0 && x > leftLimit; x -= spacing) PlantAt(x);
+    }
+
+    private void PlantAt(float x)
+    {
+        menu!.GenerateTree();
+        var tree = menu.treeGroup[^1];
+        tree.Position = new System.Numerics.Vector3(x, tree.Position.Y, tree.Position.Z);
     }
 }

@@ -11,18 +11,24 @@ internal static class ButtonSection
 {
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
+        static ButtonController As(ButtonRole role, ButtonController b)
+        {
+            b.role = role;
+            return b;
+        }
+
         var bar = Widgets.Node(scene, "buttons", canvas, Vector3.Zero, new Vector2(Scene.CanvasWidth, Scene.CanvasHeight));
 
         ButtonController Disc(string name, Vector3 pos, Vector2 size, string icon, string fallback, Action click, Colour colour) =>
             Widgets.Button(scene, name, bar, pos, size, art("button_disc"), colour,
                 art(icon), art(icon) is null ? fallback : null, click, size.X / 2);
 
-        ButtonController Back(string name, Action click) =>
-            Disc(name, SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", click, SceneValues.Berry);
-        ButtonController Forward(string name, Action click) =>
-            Disc(name, SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", click, SceneValues.Leaf);
-        ButtonController Menu(string name) =>
-            Disc(name, SceneValues.MenuPos, SceneValues.MenuButtonSize, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Slate);
+        ButtonController Back(string name, Action click) => As(ButtonRole.Back,
+            Disc(name, SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", click, SceneValues.Berry));
+        ButtonController Forward(string name, Action click) => As(ButtonRole.Forward,
+            Disc(name, SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", click, SceneValues.Leaf));
+        ButtonController Menu(string name) => As(ButtonRole.Menu,
+            Disc(name, SceneValues.MenuPos, SceneValues.MenuButtonSize, "icon_menu", "=", mc.OpenMenuContainer, SceneValues.Slate));
         // Light faces (the honey add button) take dark letters so the caption stays readable.
         ButtonController Pill(string name, Vector2 size, string caption, Action click, Colour colour, Vector3? at = null) =>
             Widgets.Button(scene, name, bar, at ?? SceneValues.PillPos, size, null, colour, null, caption, click, size.Y / 2,

@@ -10,13 +10,19 @@ namespace TableTally;
 /// </summary>
 public static class SceneBuilder
 {
-    /// <summary>Builds the scene for a catalogue. <paramref name="art"/> finds the app's own pictures by name.</summary>
+    /// <summary>
+    /// Builds the scene for a catalogue. <paramref name="art"/> finds the app's own pictures by name.
+    /// Throws <see cref="SceneContractException"/> when a reference of <see cref="SceneContract"/> is missing.
+    /// </summary>
     public static MenuController Build(Scene scene, IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager> sortingOrder,
         Func<string, Picture?>? art = null)
     {
         art ??= static _ => null;
         MenuController? controller = null;
         scene.Build(s => controller = BuildAll(s, realms, sortingOrder, art));
+        // A reference left out would make its feature do nothing, silently: refuse the scene instead.
+        var problems = SceneContract.Check(controller!);
+        if (problems.Count > 0) throw new SceneContractException(problems);
         return controller!;
     }
 
@@ -60,6 +66,8 @@ public static class SceneBuilder
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
 
         MenuSection.Build(scene, canvas, mc, art);
+        // The player editor rides the same sliding overlay as the menu's question.
+        PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
 
         var black = Widgets.FullScreen(scene, "BlackFader", canvas);
         mc.BlackFader = Widgets.Picture(black, null, Colour.Black);

@@ -11,7 +11,7 @@ internal sealed class SceneFixture
     {
         Log = new MemoryLog();
         Urls = new RecordingUrlOpener();
-        Scene = new Scene(new EngineServices(new FakePreferences(), new SeededRandom(seed), Log, Urls));
+        Scene = new Scene(new EngineServices(new MemoryPreferences(), new SeededRandom(seed), Log, Urls));
     }
 
     public Scene Scene { get; }

@@ -58,3 +58,35 @@ public class UrlTests
         Assert.Equal(["https://example.com"], urls.Opened);
     }
 }
+
+public class UrlDisguiseTests
+{
+    [Theory]
+    [InlineData("https://user:pass@example.com/")]
+    [InlineData("https://example.com@evil.test/")]
+    [InlineData("https://%65xample.com%40evil.test/")]
+    [InlineData("http://a@b@evil.test")]
+    public void Addresses_with_user_information_are_refused(string url)
+    {
+        Assert.False(WebAddress.IsAllowed(url));
+        Assert.Null(SystemUrlOpener.StartInfo(url));
+    }
+
+    [Theory]
+    [InlineData("https://exаmple.com/a", "https://xn--exmple-4nf.com/a")] // Cyrillic a
+    [InlineData("https://bücher.example/x?q=ü", "https://xn--bcher-kva.example/x?q=%C3%BC")]
+    [InlineData("https://example.com/highscores", "https://example.com/highscores")]
+    [InlineData("http://example.com:8080/", "http://example.com:8080/")]
+    public void Hosts_go_out_in_their_ascii_form(string url, string sent) =>
+        Assert.Equal(sent, SystemUrlOpener.StartInfo(url)!.ArgumentList[^1]);
+
+    [Fact]
+    public void The_refusal_line_is_one_short_line()
+    {
+        var log = new MemoryLog();
+        new SystemUrlOpener(log).Open("javascript:\u001b[2J" + new string('x', 100_000));
+        var line = Assert.Single(log.Lines);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.True(line.Length < 200, line.Length.ToString());
+    }
+}

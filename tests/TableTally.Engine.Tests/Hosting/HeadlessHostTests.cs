@@ -15,12 +15,13 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void A_covered_button_is_not_clicked()
+    public void A_covered_button_is_not_clicked_and_the_click_fails_naming_what_covers_it()
     {
         var host = new HeadlessHost(HostScenes.Buttons(out var clicks));
 
-        host.Click("covered");
+        var e = Assert.Throws<StepFailedException>(() => host.Click("covered"));
 
+        Assert.Equal("\"covered\" is hidden or covered here: the click would reach \"cover\"", e.Message);
         Assert.Equal(0, clicks["covered"]);
     }
 

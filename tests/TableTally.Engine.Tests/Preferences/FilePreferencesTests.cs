@@ -92,7 +92,7 @@ public sealed class FilePreferencesTests : IDisposable
         store.Save();
 
         Assert.Equal("1", probe.Open(place).GetString("x"));
-        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(place).Select(Path.GetFileName));
+        Assert.Equal(["preferences.json", "preferences.json.lock"], Directory.GetFileSystemEntries(place).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(probe.Problems);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TableTally.Testing;
 
 namespace TableTally.Engine.Tests.Preferences;
 
@@ -45,7 +46,7 @@ public sealed class InterruptedSaveTests : IDisposable
     private async Task<(string[] Printed, string Errors)> RunWriterAndKill(int delayMs)
     {
         var cancel = TestContext.Current.CancellationToken;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(ChildProcess.Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -54,7 +55,7 @@ public sealed class InterruptedSaveTests : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TableTally.StoreWriter.dll"));
         start.ArgumentList.Add(folder.Path);
 
-        using var writer = Process.Start(start)!;
+        using var writer = ChildProcess.Start(start);
         var errors = writer.StandardError.ReadToEndAsync(cancel);
         string output;
         try

@@ -1,15 +1,20 @@
+using TableTally.Testing;
+
 namespace TableTally.Engine.Tests.Preferences;
 
 /// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("tabletally-prefs-").FullName;
+    private readonly ScratchFolder folder = Scratch.NewFolder("prefs");
 
-    public string this[string name] => System.IO.Path.Combine(Path, name);
+    public string Path => folder.Path;
 
-    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    public string this[string name] => folder[name];
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    /// <summary>The entries of the folder, leaving out the lock file that every save leaves.</summary>
+    public string[] Files() => folder.Files().Where(name => name != StoreLock.FileName).ToArray();
+
+    public void Dispose() => folder.Dispose();
 }
 
 /// <summary>Opens stores with a fixed clock and hears what they log and report.</summary>

@@ -1,13 +1,16 @@
 using System.Text.Json;
 using TableTally.Engine.Tests.Hosting;
+using TableTally.Testing;
 
 namespace TableTally.Engine.Tests.Scripting;
 
 public sealed class ScriptPlayerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-script-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("script");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     private static (HeadlessHost host, Dictionary<string, int> clicks) NewHost()
     {

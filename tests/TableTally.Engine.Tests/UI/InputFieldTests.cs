@@ -332,4 +332,99 @@ public class InputFieldTests
         var label = field.textLabel!.Owner;
         Assert.Equal(label.Position.X - label.RectSize.X / 2, field.caretImage!.Owner.Position.X, 3);
     }
+
+    // A letter with a combining accent, a thumbs-up with a skin tone, a family joined by ZWJ, a flag.
+    private const string Accented = "e\u0301";
+    private const string Thumb = "\U0001F44D\U0001F3FD";
+    private const string Family = "\U0001F469\u200D\U0001F469\u200D\U0001F467";
+    private const string Flag = "\U0001F1EB\U0001F1F7";
+
+    [Theory]
+    [InlineData(Accented)]
+    [InlineData(Thumb)]
+    [InlineData(Family)]
+    [InlineData(Flag)]
+    public void Backspace_Delete_and_the_arrows_take_a_character_as_the_reader_sees_it(string cluster)
+    {
+        Edit("a" + cluster + "b");
+        rig.Press(Key.Left, Key.Backspace);
+        Assert.Equal("ab", field.Text);
+        Assert.Equal(1, field.caretPosition);
+
+        field.Text = "a" + cluster + "b";
+        rig.Press(Key.Home, Key.Right, Key.Right);
+        Assert.Equal(1 + cluster.Length, field.caretPosition);
+        rig.Press(Key.Left, Key.Delete);
+        Assert.Equal("ab", field.Text);
+
+        field.Text = cluster;
+        field.caretPosition = 1;
+        Assert.Equal(0, field.caretPosition);
+    }
+
+    [Fact]
+    public void The_limit_counts_what_the_reader_sees_and_a_mark_may_still_join_the_last_letter()
+    {
+        field.characterLimit = 3;
+        Edit();
+        rig.Type("a" + Thumb + "e");
+        Assert.Equal("a" + Thumb + "e", field.Text);
+        rig.Type("\u0301x");
+        Assert.Equal("a" + Thumb + Accented, field.Text);
+    }
+
+    [Fact]
+    public void Text_wider_than_the_label_slides_so_the_caret_stays_inside_it()
+    {
+        var label = field.textLabel!.Owner;
+        var left = label.Position.X - label.RectSize.X / 2;
+        Edit();
+        rig.Type("a short name");
+        Assert.Equal(0f, field.TextSlide);
+
+        rig.Type(new string('W', 40));
+        var caretX = field.caretImage!.Owner.Position.X;
+        Assert.True(field.TextSlide < 0);
+        Assert.InRange(caretX, left, left + label.RectSize.X);
+
+        rig.Press(Key.Home);
+        Assert.Equal(0f, field.TextSlide, 3);
+        Assert.Equal(left, field.caretImage.Owner.Position.X, 3);
+
+        rig.Press(Key.End);
+        Assert.InRange(field.caretImage.Owner.Position.X, left, left + label.RectSize.X);
+
+        // Once editing ends the text is read from its start again.
+        rig.Press(Key.Enter);
+        Assert.Equal(0f, field.TextSlide, 3);
+    }
+
+    [Fact]
+    public void The_caret_is_placed_by_the_scenes_measure_unless_the_field_has_its_own()
+    {
+        var label = field.textLabel!.Owner;
+        var left = label.Position.X - label.RectSize.X / 2;
+        rig.Scene.TextMeasure = new EvenTextMeasure(0.25f);
+        Edit();
+        rig.Type("abcd");
+        Assert.Equal(left + 4 * 0.25f * 40f, field.caretImage!.Owner.Position.X, 2);
+
+        field.textMeasure = new EvenTextMeasure(0.5f);
+        rig.Type("e");
+        Assert.Equal(left + 5 * 0.5f * 40f, field.caretImage.Owner.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_field_that_fits_when_idle_shrinks_its_text_only_while_not_edited()
+    {
+        field.fitWhenIdle = true;
+        field.Text = new string('W', 40);
+        rig.Frame();
+        Assert.True(field.textLabel!.shrinkToFit);
+        Assert.Equal(0f, field.TextSlide);
+
+        Edit(field.Text);
+        Assert.False(field.textLabel.shrinkToFit);
+        Assert.True(field.TextSlide < 0);
+    }
 }

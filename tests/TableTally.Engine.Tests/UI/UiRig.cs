@@ -12,7 +12,7 @@ internal sealed class UiRig
 
     public UiRig()
     {
-        Scene = new Scene(new EngineServices(new FakePreferences(), new SeededRandom(7), NullLog.Instance, new RecordingUrlOpener()));
+        Scene = new Scene(new EngineServices(new MemoryPreferences(), new SeededRandom(7), NullLog.Instance, new RecordingUrlOpener()));
     }
 
     public Scene Scene { get; }

@@ -183,17 +183,22 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void AnEndlessDeviceIsRefusedAsTooLargeInsteadOfFillingMemory()
+    public void AnEndlessDeviceIsRefusedBeforeItIsReadAndABigFileAsTooLarge()
     {
         Assert.SkipUnless(File.Exists("/dev/zero"), "needs /dev/zero");
         var message = Assert.Single(CatalogueLoader.FromFile("/dev/zero").Problems);
-        Assert.Equal("/dev/zero: the file is larger than 8 MB", message);
+        Assert.Equal("/dev/zero: this is not a regular file (a device, pipe or socket cannot be read as one)", message);
+
+        var big = Path.Combine(Directory.CreateTempSubdirectory("tabletally-big").FullName, "big.json");
+        using (var f = File.Create(big)) f.SetLength(CatalogueLoader.MaxFileBytes + 1);
+        Assert.Equal([big + ": the file is larger than 8 MB"], CatalogueLoader.FromFile(big).Problems);
+        File.Delete(big);
     }
 
     [Fact]
     public void AFileWithAByteOrderMarkLoads()
     {
-        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             File.WriteAllText(path, CatalogueFixture.Json, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
@@ -209,7 +214,7 @@ public class BrokenCatalogueTests
     [Fact]
     public void BytesThatAreNotUtf8AreOneMessageWithTheirPlace()
     {
-        var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
+        var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             File.WriteAllBytes(path, [.. "{ \"realms\": \""u8, 0xFF, 0xFE, .. "\" }"u8]);

@@ -45,5 +45,7 @@ public class CatalogueWarningTests
         Assert.StartsWith("my.json: $.realms[0].boxes[0].soloID: ", message);
         Assert.Contains("of the last chosen box, \"Late\", which lists 0", message);
         Assert.Contains("add the solo opponent to the \"aiCharacters\" of \"Late\"", message);
+        // The soloID is 0 already: there is nothing lower to suggest.
+        Assert.DoesNotContain("lower the base game's soloID", message);
     }
 }

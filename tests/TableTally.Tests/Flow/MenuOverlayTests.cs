@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Engine;
 using TableTally.Tests.Support;
 
@@ -122,5 +123,26 @@ public class MenuOverlayTests
         app.Press(Key.Escape);
         Assert.False(mc.blockMainClick);
         Assert.Equal(ScreenState.BoxSelect, mc.state);
+    }
+
+    [Fact]
+    public void A_button_added_in_front_of_a_list_does_not_take_over_enter_or_escape()
+    {
+        var app = AtBoxScreen();
+        var mc = app.Menu;
+        var pressed = 0;
+        var extra = Widgets.Button(app.Scene, "extra", app.Scene.Root, Vector3.Zero, new Vector2(100, 100), null, Colour.White,
+            null, "extra", () => pressed++, 10);
+        extra.isActive = true;
+        mc.allMainMenuButtonControllers.Insert(0, extra);
+        mc.allMainMenuButtonControllers.Insert(3, extra);
+        app.Frames(2);
+
+        app.Press(Key.Enter);
+        Assert.Equal(ScreenState.PlayerSetup, mc.state);
+        app.Wait(0.3f);
+        app.Press(Key.Escape);
+        Assert.Equal(ScreenState.BoxSelect, mc.state);
+        Assert.Equal(0, pressed);
     }
 }

@@ -1,3 +1,4 @@
+using TableTally.Engine;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;
@@ -245,6 +246,8 @@ public class ScreenFlowTests
         mc.scoringCounter = mc.finalScoringFields.Count - 1;
         mc.UpdateState(screen == ScreenState.HighscoreScreen ? -1 : 1);
         Assert.Equal(screen, mc.state);
+        // Every button left on, as if another screen had shown it: the rules alone must switch it off.
+        foreach (var b in AllButtons(mc)) b.isActive = true;
         app.Frames(1);
         Assert.Equal(main, mc.allMainMenuButtonControllers.Select(b => b.isActive));
         Assert.Equal(scoring, mc.allScoringButtonControllers.Select(b => b.isActive));
@@ -276,7 +279,9 @@ public class ScreenFlowTests
     {
         var app = FlowFixture.App();
         app.Wait(0.5f);
-        app.Click("main back");
+        // Shrunk away on the realm screen: the click would land on what lies under it.
+        var e = Assert.Throws<StepFailedException>(() => app.Click("main back"));
+        Assert.StartsWith("\"main back\" is hidden or covered here: the click would reach", e.Message);
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
     }
 

@@ -1,3 +1,4 @@
+using TableTally.Testing;
 using TableTally.Tests.Tiles;
 
 namespace TableTally.Tests.Flow;
@@ -10,8 +11,6 @@ public class SteadyFrameTests
     {
         var app = TileFixture.AtBoxScreen();
         app.Wait(2f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
     }
 }

@@ -100,4 +100,27 @@ public class SceneryTests
         Assert.InRange(most, 1, start + 3);
         Assert.Equal(app.Menu.treeGroup.Count, app.Menu.treeContainer!.ChildCount);
     }
+
+    [Fact]
+    public void A_row_that_drifted_right_is_filled_in_at_its_left_end_not_only_at_the_spawn_point()
+    {
+        var app = FlowFixture.App();
+        var mc = app.Menu;
+        // As after leaving a game: the row has drifted right, and the left third of the screen is bare.
+        for (var i = mc.treeGroup.Count - 1; i >= 0; i--)
+        {
+            if (mc.treeGroup[i].Position.X >= -320f) continue;
+            mc.treeGroup[i].Destroy();
+            mc.treeGroup.RemoveAt(i);
+        }
+        Assert.DoesNotContain(mc.treeGroup, t => t.Position.X < -320f);
+
+        app.Wait(1f);
+
+        var planter = mc.treeContainer!.Get<TreePlanter>()!;
+        var xs = mc.treeGroup.Select(t => t.Position.X).Where(x => x < -320f).Order().ToList();
+        Assert.NotEmpty(xs);
+        Assert.True(xs[0] <= -Engine.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
+        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] <= planter.spacing + 1f, $"a gap from {xs[i - 1]} to {xs[i]}");
+    }
 }

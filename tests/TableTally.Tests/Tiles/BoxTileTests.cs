@@ -90,6 +90,19 @@ public class BoxTileTests
         Assert.False(app.Tile("game_box_Solo").myOutline!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Solo")]
+    [InlineData("Quiet")]
+    public void A_solo_or_no_ai_box_is_deselected_by_a_second_tap(string box)
+    {
+        var app = TileFixture.AtBoxScreen();
+        Tap(app, box);
+        Assert.Equal(["Orchard", box], Selected(app));
+        Tap(app, box);
+        Assert.Equal(["Orchard"], Selected(app));
+        Assert.False(app.Tile("game_box_" + box).myOutline!.ActiveSelf);
+    }
+
     [Fact]
     public void A_swap_moves_the_selection_from_the_hidden_box_to_its_replacement_and_back()
     {

@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace TableTally.Engine;
+
+/// <summary>
+/// The lock that lets one instance at a time read, merge and replace the store: an exclusive
+/// lock on <c>preferences.json.lock</c> (flock on Linux and macOS, a share lock on Windows). It
+/// is held only while a save runs or leftovers are cleared, and the system drops it when a
+/// process dies, so a crash never leaves the store locked. The lock file itself stays.
+/// </summary>
+internal sealed class StoreLock : IDisposable
+{
+    public const string FileName = FilePreferences.FileName + ".lock";
+
+    private readonly FileStream stream;
+
+    private StoreLock(FileStream stream) => this.stream = stream;
+
+    /// <summary>Takes the lock, waiting up to <paramref name="patience"/> for another instance's save.</summary>
+    public static StoreLock Take(string folder, TimeSpan patience)
+    {
+        var path = Path.Combine(folder, FileName);
+        var deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+        while (true)
+        {
+            try
+            {
+                return new StoreLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1));
+            }
+            catch (IOException) when (Environment.TickCount64 < deadline && Directory.Exists(folder) && File.Exists(path))
+            {
+                Thread.Sleep(15); // another instance is saving; saves take milliseconds
+            }
+        }
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    /// <summary>Flushes the folder's entries, so a rename inside it survives a power cut.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return; // NTFS journals the rename itself
+        const int ReadOnly = 0, OnlyFolder = 0x10000, CloseOnExec = 0x80000; // Linux values
+        var flags = OperatingSystem.IsLinux() ? ReadOnly | OnlyFolder | CloseOnExec : ReadOnly;
+        int fd;
+        try { fd = Open(folder, flags); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
+        if (fd < 0) return;
+        try { FileSync(fd); }
+        finally { Close(fd); }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FileSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
+}

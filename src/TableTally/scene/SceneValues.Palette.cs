@@ -1,0 +1,20 @@
+using TableTally.Art;
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>The colours: the painted pictures' own palette.</summary>
+public static partial class SceneValues
+{
+    public static readonly Colour Cocoa = Of(ArtPalette.Cocoa);
+    public static readonly Colour Cream = Of(ArtPalette.Cream);
+    public static readonly Colour Paper = Of(ArtPalette.Paper);
+    public static readonly Colour Honey = Of(ArtPalette.Honey);
+    public static readonly Colour Berry = Of(ArtPalette.Berry);
+    public static readonly Colour Leaf = Of(ArtPalette.Leaf);
+    public static readonly Colour Pine = Of(ArtPalette.Pine);
+    public static readonly Colour Meadow = Of(ArtPalette.Meadow);
+    public static readonly Colour Sage = Of(ArtPalette.Sage);
+    public static readonly Colour SkyBlue = Of(ArtPalette.SkyBlue);
+    public static readonly Colour Slate = Of(ArtPalette.Slate);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Text.Json;
+using TableTally.Testing;
+
+namespace TableTally.Desktop.Tests;
+
+/// <summary>
+/// The player editor's name field in the real window, typed into as a player would: the caret
+/// must sit where the drawn letters end, and a long name must stay inside the field.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class NameFieldWindowTests : IDisposable
+{
+    private const int Width = 1280, Height = 720;
+    private static readonly Viewport View = new(Width, Height);
+    private readonly ScratchFolder scratch = Scratch.NewFolder("namefield");
+
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
+
+    private async Task<(Png shot, JsonDocument dump)> TypeName(string name)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) || !DisplayProbe.CanOpenWindow())
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("the window tests need a display in CI");
+            Assert.Skip("no display for the window tests");
+        }
+        var script = Path.Combine(folder, "name.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 0.5",
+            "click realm_box Glowtide Quay",
+            "wait 0.5",
+            "click main forward",
+            "wait 0.8",
+            "click player 1/card",
+            "wait 1",
+            "click name field",
+            "type " + name,
+            "wait 0.1",
+            "screenshot shot.png",
+            "dump dump.json",
+            "quit",
+        ]);
+        var run = await DesktopProcess.Run(["--data-dir", folder, "--window-size", $"{Width}x{Height}", "--script", script], display, folder);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        return (Png.Read(Path.Combine(folder, "shot.png")), JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "dump.json"))));
+    }
+
+    private static (Vector2 min, Vector2 max) ScreenRect(JsonDocument dump, string name)
+    {
+        var o = dump.RootElement.GetProperty("objects").EnumerateArray().First(e => e.GetProperty("name").GetString() == name);
+        var r = o.GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        var a = View.ToScreen(new Vector2(r[0], r[1]));
+        var b = View.ToScreen(new Vector2(r[0] + r[2], r[1] + r[3]));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // Light pixels (the letters and the caret) on the dark strip, as columns.
+    private static List<int> LightColumns(Png shot, (Vector2 min, Vector2 max) band, int fromX, int toX)
+    {
+        var columns = new List<int>();
+        for (var x = Math.Max(0, fromX); x < Math.Min(shot.Width, toX); x++)
+            for (var y = (int)band.min.Y; y < (int)band.max.Y; y++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (r > 200 && g > 200 && b > 200) { columns.Add(x); break; }
+            }
+        return columns;
+    }
+
+    [Fact]
+    public async Task The_caret_sits_where_the_drawn_letters_end()
+    {
+        var (shot, dump) = await TypeName("Hello iiiiiiiiii WW");
+        using var _ = dump;
+        var window = ScreenRect(dump, "name window");
+        var caret = ScreenRect(dump, "name caret");
+        var caretX = (caret.min.X + caret.max.X) / 2;
+
+        // Every light column of the strip but the caret's own.
+        var letters = LightColumns(shot, window, (int)window.min.X, (int)window.max.X)
+            .Where(x => x < caret.min.X - 1 || x > caret.max.X + 1).ToList();
+        Assert.NotEmpty(letters);
+        var gap = caretX - letters.Max();
+        Assert.InRange(gap, -1f, 8f);
+    }
+
+    [Fact]
+    public async Task A_long_name_stays_inside_the_field_with_the_caret_in_view()
+    {
+        var (shot, dump) = await TypeName("Wilhelmina WWWWWWWWWWWWW");
+        using var _ = dump;
+        var window = ScreenRect(dump, "name window");
+        var field = ScreenRect(dump, "name field");
+        var caret = ScreenRect(dump, "name caret");
+
+        Assert.InRange((caret.min.X + caret.max.X) / 2, window.min.X, window.max.X);
+        // Nothing light between the strip's rounded end and the text window.
+        Assert.Empty(LightColumns(shot, window, (int)field.min.X + 14, (int)window.min.X - 1));
+        Assert.NotEmpty(LightColumns(shot, window, (int)window.min.X, (int)window.max.X));
+    }
+}

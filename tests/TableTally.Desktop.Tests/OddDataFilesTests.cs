@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace TableTally.Desktop.Tests;
+
+/// <summary>The window file and the crash report, when something that is not a file stands in their place.</summary>
+public sealed class OddDataFilesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-odd-data-").FullName;
+    private readonly List<string> log = [];
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(WindowSettings.FileName, "fifo")]
+    [InlineData(WindowSettings.FileName, "link-to-dev-zero")]
+    [InlineData(CrashReport.FileName, "fifo")]
+    [InlineData(CrashReport.FileName, "link-to-dev-zero")]
+    public async Task A_pipe_or_device_is_ignored_at_once_and_replaced_at_the_next_write(string name, string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(folder, name);
+        if (kind == "fifo")
+        {
+            using var p = Process.Start("mkfifo", [path]);
+            p.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+
+        // Reading a pipe blocks until a writer comes, /dev/zero never ends.
+        var read = Task.Run(() => name == WindowSettings.FileName
+            ? (object?)WindowSettings.Read(folder, log.Add)
+            : CrashReport.Notice(folder, log.Add));
+        Assert.Null(await read.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+        Assert.Contains(log, line => line.Contains("not-a-regular-file", StringComparison.Ordinal));
+
+        if (name == WindowSettings.FileName)
+        {
+            var placement = new WindowPlacement(1280, 720, 10, 20, false);
+            WindowSettings.Write(folder, placement, log.Add);
+            Assert.Equal(placement, WindowSettings.Read(folder, log.Add));
+        }
+        else
+        {
+            new CrashGuard(TextWriter.Null, TimeProvider.System) { Folder = folder }.Report(new InvalidDataException("bad"));
+            Assert.NotNull(CrashReport.Notice(folder, log.Add));
+        }
+    }
+}

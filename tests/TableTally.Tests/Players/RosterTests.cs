@@ -1,0 +1,209 @@
+using TableTally.Tests.Flow;
+
+namespace TableTally.Tests.Players;
+
+public sealed class RosterTests
+{
+    [Fact]
+    public void The_roster_has_one_slot_per_seat_each_with_its_own_avatar_and_only_the_first_seated()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        var slots = app.Menu.allLoadedPlayers;
+
+        Assert.Equal(["player 1", "player 2", "player 3", "player 4"], slots.Select(s => s.Owner.Name));
+        Assert.Equal(4, slots.Select(s => s.mySprite).Distinct().Count());
+        Assert.All(slots, s => Assert.Equal(s.mySprite!.TextureName, s.myName));
+        Assert.All(slots, s => Assert.Equal(s.myName, s.currentName));
+        Assert.Equal([true, false, false, false], slots.Select(s => s.isActive));
+        Assert.Equal(2, app.Menu.combinedDumpedAvatars.Count);
+        Assert.True(app.Slot(2).plusIcon!.ActiveSelf);
+        Assert.False(app.Slot(1).plusIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_same_seed_draws_the_same_avatars()
+    {
+        var first = PlayerFixture.AtPlayerScreen().Menu.allLoadedPlayers.Select(s => s.myName).ToList();
+        var second = PlayerFixture.AtPlayerScreen().Menu.allLoadedPlayers.Select(s => s.myName).ToList();
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_tap_seats_a_slot_a_second_tap_opens_the_editor_and_cancel_unseats_it()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        var slot = app.Slot(2);
+
+        app.Click("player 2/card");
+        app.Frames(2);
+        Assert.True(slot.isActive);
+        Assert.False(slot.plusIcon!.ActiveSelf);
+        Assert.True(slot.cancelButton!.ActiveSelf);
+        Assert.True(slot.aiButtonBacking!.ActiveSelf);
+        Assert.False(app.Menu.blockMainClick);
+
+        app.Click("player 2/card");
+        Assert.True(app.Menu.blockMainClick);
+        Assert.True(app.Menu.playerEditArea!.ActiveSelf);
+        app.Menu.CancelAvatar();
+        app.Frames(2);
+
+        app.Click("player 2/cancelButton");
+        app.Frames(2);
+        Assert.False(slot.isActive);
+        Assert.True(slot.plusIcon.ActiveSelf);
+        Assert.False(slot.cancelButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Slot_taps_and_buttons_do_nothing_while_a_panel_is_open()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        app.Click("player 2/card");
+        app.Frames(2);
+        app.Menu.blockMainClick = true;
+
+        app.Slot(3).TaskOnClick();
+        app.Slot(2).MakeAI();
+        app.Slot(2).CancelActivate();
+
+        Assert.False(app.Slot(3).isActive);
+        Assert.False(app.Slot(2).isAI);
+        Assert.True(app.Slot(2).isActive);
+    }
+
+    [Fact]
+    public void Reaching_the_AI_limit_shrinks_the_other_AI_buttons_within_two_frames_and_leaving_it_brings_them_back()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        app.Click("player 2/card");
+        app.Click("player 3/card");
+        app.Wait(0.5f);
+        var other = app.Slot(3);
+        Assert.Equal(1f, other.AILerp);
+
+        app.Click("player 2/aiOverlayButton");
+        Assert.True(app.Slot(2).isAI);
+        Assert.Equal("AI", app.Slot(2).currentName);
+        app.Frames(1);
+        Assert.Equal(0f, other.AILerp);
+        Assert.True(app.Menu.blockAIAdding);
+        app.Wait(0.5f);
+        Assert.True(other.AILerpLerp < 0.01f);
+
+        // At the limit a human slot stays human.
+        other.MakeAI();
+        Assert.False(other.isAI);
+
+        app.Click("player 2/humanButton");
+        Assert.False(app.Slot(2).isAI);
+        Assert.Equal("", app.Slot(2).customName);
+        app.Frames(2);
+        Assert.Equal(1f, other.AILerp);
+        app.Wait(0.5f);
+        Assert.True(other.AILerpLerp > 0.99f);
+        Assert.Equal(0, app.Menu.AIcount);
+    }
+
+    [Fact]
+    public void With_no_AI_seats_the_AI_button_shrinks_away_and_a_slot_stays_human()
+    {
+        var app = PlayerFixture.AtPlayerScreen(change: r => r.allGameBoxes[0].maxAIPlayerCount = 0);
+        app.Click("player 2/card");
+        app.Wait(0.5f);
+
+        app.Slot(2).MakeAI();
+
+        Assert.False(app.Slot(2).isAI);
+        Assert.True(app.Slot(2).AILerpLerp < 0.01f);
+    }
+
+    [Fact]
+    public void The_first_slot_is_never_an_AI_but_keeps_the_name_it_was_given()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        var first = app.Slot(1);
+        Assert.False(first.aiButtonBacking!.ActiveSelf);
+        Assert.False(first.cancelButton!.ActiveSelf);
+
+        first.MakeAI();
+        first.CancelActivate();
+        app.Frames(1);
+
+        Assert.False(first.isAI);
+        Assert.True(first.isActive);
+        Assert.Equal("AI", first.currentName);
+    }
+
+    [Fact]
+    public void Cancelling_an_AI_slot_makes_it_an_empty_human_seat_that_keeps_its_AI_name()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        app.Click("player 2/card");
+        app.Frames(1);
+        app.Click("player 2/aiOverlayButton");
+        app.Frames(1);
+
+        app.Click("player 2/cancelButton");
+        app.Frames(1);
+
+        var slot = app.Slot(2);
+        Assert.False(slot.isActive);
+        Assert.False(slot.isAI);
+        Assert.Equal("AI", slot.currentName);
+        Assert.False(slot.aiOverlay!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "Captain [ AI hard ]")]
+    [InlineData(1, "Deckhand [ AI  ]")]
+    public void Solo_play_seats_the_base_games_opponent_in_the_second_slot(int soloID, string name)
+    {
+        var app = PlayerFixture.AtPlayerScreen(solo: true, change: r => r.allGameBoxes[0].soloID = soloID);
+        var opponent = app.Slot(2);
+        var character = soloID == 0 ? FlowFixture.Hard : FlowFixture.Easy;
+
+        Assert.True(opponent.isActive);
+        Assert.True(opponent.isAI);
+        Assert.Equal(name, opponent.currentName);
+        Assert.Same(character.avatarImage, opponent.myAISprite);
+        Assert.Equal([character], app.Menu.selectedAICharacters);
+        Assert.False(opponent.cancelButton!.ActiveSelf);
+        Assert.False(opponent.aiButtonBacking!.ActiveSelf);
+        Assert.True(opponent.aiOverlay!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Solo_play_with_a_single_seat_sets_nothing_up()
+    {
+        var app = PlayerFixture.SingleSeatSolo();
+
+        Assert.Single(app.Menu.allLoadedPlayers);
+        Assert.False(app.Slot(1).isAI);
+        Assert.Empty(app.Menu.selectedAICharacters);
+    }
+
+    [Fact]
+    public void Coming_back_from_scoring_keeps_the_roster_and_the_box_screen_rebuilds_it()
+    {
+        var app = PlayerFixture.AtPlayerScreen();
+        app.Click("player 2/card");
+        app.Frames(1);
+        var kept = app.Menu.allLoadedPlayers.ToList();
+
+        app.Click("scoring forward");
+        app.Wait(0.5f);
+        app.Click("scoring back");
+        app.Wait(0.5f);
+        Assert.Equal(kept, app.Menu.allLoadedPlayers);
+        Assert.True(app.Slot(2).isActive);
+
+        app.Click("scoring back");
+        app.Wait(0.3f);
+        app.Click("main forward");
+        app.Wait(0.6f);
+        Assert.DoesNotContain(app.Menu.allLoadedPlayers, kept.Contains);
+        Assert.All(kept, old => Assert.False(old.Exists));
+        Assert.Equal(4, app.Menu.playerArea!.ChildCount);
+    }
+}

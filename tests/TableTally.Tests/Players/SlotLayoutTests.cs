@@ -1,0 +1,59 @@
+using System.Numerics;
+using TableTally.Tests.Support;
+using static TableTally.Tests.Support.FixtureCatalogue;
+
+namespace TableTally.Tests.Players;
+
+public sealed class SlotLayoutTests
+{
+    // A seated slot's own box with its corner buttons, in slot units.
+    private static readonly Vector2 Low = new(-148, -176);
+    private static readonly Vector2 High = new(148, 176);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_seat_count_fits_between_the_header_and_the_buttons_without_overlap(int seats)
+    {
+        var baseGame = Box("Seats base", Category("Points"));
+        baseGame.maxPlayerCount = seats;
+        baseGame.maxAIPlayerCount = seats;
+        baseGame.allAvatars.AddRange(Avatars("seat", seats));
+        var app = new TestApp([Realm("Seats", 0, baseGame)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Seats");
+        app.Wait(0.6f);
+        foreach (var slot in app.Menu.allLoadedPlayers.Skip(1)) slot.isActive = true;
+        app.Wait(0.6f);
+
+        var boxes = app.Menu.allLoadedPlayers.Select(p => Bounds(p.Owner)).ToList();
+        var headerFloor = SceneValues.SubHeaderPos.Y - SceneValues.SubHeaderBand.Y / 2;
+        var buttons = new[] { SceneValues.BackPos, SceneValues.ForwardPos }
+            .Select(p => (new Vector2(p.X, p.Y) - SceneValues.NavButtonSize / 2, new Vector2(p.X, p.Y) + SceneValues.NavButtonSize / 2));
+        foreach (var (lo, hi) in boxes)
+        {
+            Assert.True(lo.X >= -960 && hi.X <= 960 && lo.Y >= -540, $"leaves the screen: {lo} {hi}");
+            Assert.True(hi.Y <= headerFloor, $"reaches into the header: {hi.Y} > {headerFloor}");
+            Assert.DoesNotContain(buttons, b => Overlap((lo, hi), b));
+        }
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(Overlap(boxes[i], boxes[j]), $"slots {i + 1} and {j + 1} overlap");
+    }
+
+    private static (Vector2, Vector2) Bounds(Engine.SceneObject slot)
+    {
+        var a = slot.TransformPoint(new Vector3(Low, 0));
+        var b = slot.TransformPoint(new Vector3(High, 0));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
+    private static bool Overlap((Vector2 lo, Vector2 hi) a, (Vector2 lo, Vector2 hi) b) =>
+        a.lo.X < b.hi.X && b.lo.X < a.hi.X && a.lo.Y < b.hi.Y && b.lo.Y < a.hi.Y;
+}
