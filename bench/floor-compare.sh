@@ -33,7 +33,8 @@ if ((build)); then
     dotnet build -c Release src/TableTally.Desktop -v quiet -nologo >/dev/null
 fi
 floor_dll=bench/Floor/bin/Release/net10.0/Floor.dll
-app_dll=src/TableTally.Desktop/bin/Release/net10.0/TableTally.Desktop.dll
+# APP_DLL measures another build of the app (an older one, say) against the same floor.
+app_dll=${APP_DLL:-src/TableTally.Desktop/bin/Release/net10.0/TableTally.Desktop.dll}
 settle=2.5
 hz=$(getconf CLK_TCK)
 work=$(mktemp -d)

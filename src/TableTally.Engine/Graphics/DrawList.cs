@@ -50,6 +50,14 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Drops the first <paramref name="count"/> items, keeping the order of the rest.</summary>
+    internal void RemoveFirst(int count)
+    {
+        if (count <= 0) return;
+        Array.Copy(items, count, items, 0, Count - count);
+        Count -= count;
+    }
+
     public ref DrawItem Add()
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);

@@ -28,6 +28,32 @@ internal sealed class DrawPass
         var big = new Vector2(1e9f, 1e9f);
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], list, Vector3.Zero, 0f, Vector3.One, -big, big);
+        list.RemoveFirst(LastCover(list.Items));
+    }
+
+    /// <summary>
+    /// The last flat, opaque quad that covers the whole canvas outside any clip (a black fade at
+    /// its darkest, say): nothing drawn before it can be seen.
+    /// </summary>
+    private static int LastCover(ReadOnlySpan<DrawItem> items)
+    {
+        var depth = 0;
+        var cover = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var q = ref items[i];
+            switch (q.Kind)
+            {
+                case DrawKind.PushClip: depth++; break;
+                case DrawKind.PopClip: depth--; break;
+                case DrawKind.Quad when depth == 0 && q.Picture is null && q.Colour.a >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
+                    && MathF.Abs(q.Centre.X) + CanvasHalf.X <= MathF.Abs(q.Size.X) / 2f
+                    && MathF.Abs(q.Centre.Y) + CanvasHalf.Y <= MathF.Abs(q.Size.Y) / 2f:
+                    cover = i;
+                    break;
+            }
+        }
+        return cover;
     }
 
     private void Visit(SceneObject o, DrawList list, Vector3 parentPos, float parentRot, Vector3 parentScale,

@@ -210,4 +210,25 @@ public class DrawListTests
         f.Step();
         Assert.Same(label, Assert.Single(Drawn()).Label);
     }
+
+    [Fact]
+    public void Nothing_under_an_opaque_cover_of_the_whole_canvas_is_drawn()
+    {
+        Tinted("under", 0.1f);
+        var clip = Tinted("clip", 0.2f);
+        clip.Add(new Mask());
+        Tinted("clipped", 0.3f, clip);
+        var veil = f.Box("veil", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
+        var image = veil.Get<Image>()!;
+        image.colour = new Colour(0.4f, 0, 0, 1);
+        Tinted("over", 0.5f);
+
+        f.Step();
+        Assert.Equal([0.4f, 0.5f], Reds(Drawn()));
+
+        image.colour = new Colour(0.4f, 0, 0, 0.99f);
+        f.Step();
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], Reds(Drawn()));
+        Assert.Equal(7, Drawn().Length); // with the clip's push and pop
+    }
 }
