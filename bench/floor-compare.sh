@@ -5,7 +5,8 @@
 #
 #   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
 #
-# SCREEN is any of: realm box scoring final (default: all). The floor runs on $FLOOR_DISPLAY and
+# SCREEN is any of: realm box scoring final (default: all); REALM names the realm to open
+# (default Glowtide Quay, of the built-in catalogue). The floor runs on $FLOOR_DISPLAY and
 # the app on $APP_DISPLAY (both default to $DISPLAY); one run at a time, so they never share the
 # machine. CPU is the process's own (all its threads), from /proc; peak memory is VmHWM.
 set -euo pipefail
@@ -36,6 +37,8 @@ floor_dll=bench/Floor/bin/Release/net10.0/Floor.dll
 # APP_DLL measures another build of the app (an older one, say) against the same floor.
 app_dll=${APP_DLL:-src/TableTally.Desktop/bin/Release/net10.0/TableTally.Desktop.dll}
 settle=2.5
+# The realm whose boxes the box, scoring and final screens show.
+realm=${REALM:-Glowtide Quay}
 hz=$(getconf CLK_TCK)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -44,9 +47,9 @@ trap 'rm -rf "$work"' EXIT
 screen_steps() {
     case $1 in
         realm) printf 'wait %s\n' "$settle" ;;
-        box) printf 'wait 1\nclick realm_box Glowtide Quay\nwait %s\n' "$settle" ;;
-        scoring) printf 'wait 1\nclick realm_box Glowtide Quay\nwait 1\nclick main forward\nwait 1\nclick scoring forward\nwait %s\n' "$settle" ;;
-        final) printf 'wait 1\nclick realm_box Glowtide Quay\nwait 1\nclick main forward\nwait 1\n'
+        box) printf 'wait 1\nclick realm_box %s\nwait %s\n' "$realm" "$settle" ;;
+        scoring) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\nclick scoring forward\nwait %s\n' "$realm" "$settle" ;;
+        final) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\n' "$realm"
                for _ in 1 2 3 4 5; do printf 'click scoring forward\nwait 0.5\n'; done
                printf 'wait %s\n' "$settle" ;;
     esac

@@ -38,7 +38,7 @@ public static class LargeCatalogue
             s.Append(CultureInfo.InvariantCulture, $"{(r == 0 ? "" : ",")}\n    {{ \"name\": \"Realm {r:000}\", \"picture\": \"c{first}\", \"boxes\": [");
             for (var b = 1; b < PicturesPerRealm; b++)
                 s.Append(CultureInfo.InvariantCulture,
-                    $"{(b == 1 ? "" : ",")}\n      {{ \"name\": \"Realm {r:000} box {b}\", \"picture\": \"c{first + b}\", \"categories\": [\"points\"], \"avatars\": [\"fox\", \"owl\"] }}");
+                    $"{(b == 1 ? "" : ",")}\n      {{ \"name\": \"Realm {r:000} box {b}\", \"picture\": \"c{first + b}\",{(b == 1 ? " \"maxPlayerCount\": 2," : "")} \"categories\": [\"points\"], \"avatars\": [\"fox\", \"owl\"] }}");
             s.Append(" ] }");
         }
         s.Append("\n  ]\n}\n");
