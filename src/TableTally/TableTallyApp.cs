@@ -78,8 +78,8 @@ public static class TableTallyApp
 
     public const string PicturesOnDemandName = "pictures on demand";
 
-    // The realm tiles the first screen shows straight away; later ones are painted as they appear.
-    private const int RealmPicturesAtStart = 24;
+    // The realm tiles of the first page are painted straight away; the others as they are shown.
+    private const int RealmPicturesAtStart = SceneValues.RealmPageSize;
 
     /// <summary>
     /// Paints the catalogue's pictures and the app's own at the same time; both paint in parallel
