@@ -91,8 +91,8 @@ public static class TableTallyApp
         var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
         if (later is not null)
         {
-            var order = catalogue.allGMSortingOrder.Count > 0 ? catalogue.allGMSortingOrder : catalogue.allGMs;
-            foreach (var realm in order)
+            // The sorted realms open the first page, the others follow in catalogue order.
+            foreach (var realm in catalogue.allGMSortingOrder.Concat(catalogue.allGMs))
                 if (now.Count < RealmPicturesAtStart && realm.realmImage is { } image) now.Add(image);
         }
         var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);

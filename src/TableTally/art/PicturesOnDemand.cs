@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using TableTally.Engine;
 
 namespace TableTally.Art;
@@ -12,7 +11,9 @@ public sealed class PicturesOnDemand : Component
 {
     private readonly Dictionary<Texture, List<(Picture, ArtRecipe)>> waiting = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Picture, ArtRecipe)> batch = [];
-    private readonly ConcurrentQueue<List<(Picture, ArtRecipe)>> painted = new();
+    // Handed over from the painting workers under its own lock; the count says when to look.
+    private readonly List<(Picture, ArtRecipe)> painted = [];
+    private int paintedCount;
 
     public PicturesOnDemand(IEnumerable<(Picture picture, ArtRecipe recipe)> work)
     {
@@ -30,14 +31,19 @@ public sealed class PicturesOnDemand : Component
 
     public override void Update(float dt)
     {
-        while (painted.TryDequeue(out var done))
-            foreach (var (picture, _) in done) picture.Texture.Pending = false;
+        if (Volatile.Read(ref paintedCount) > 0)
+            lock (painted)
+            {
+                foreach (var (picture, _) in painted) picture.Texture.Pending = false;
+                painted.Clear();
+                paintedCount = 0;
+            }
         if (waiting.Count == 0) return;
 
         // Last frame's draw list: what the screen shows now.
         var items = Scene.DrawList.Items;
         for (var i = 0; i < items.Length; i++)
-            if (items[i].Picture is { Texture.Pending: true } p && waiting.Remove(p.Texture, out var work))
+            if (items[i].Picture is { } p && p.Texture.Pending && waiting.Remove(p.Texture, out var work))
                 batch.AddRange(work);
         if (batch.Count == 0) return;
         var job = batch.ToList();
@@ -45,7 +51,11 @@ public sealed class PicturesOnDemand : Component
         Task.Run(() =>
         {
             ArtPainter.PaintCatalogue(job);
-            painted.Enqueue(job);
+            lock (painted)
+            {
+                painted.AddRange(job);
+                paintedCount = painted.Count;
+            }
         });
     }
 
