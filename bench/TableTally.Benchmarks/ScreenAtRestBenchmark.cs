@@ -39,7 +39,7 @@ public class ScreenAtRestBenchmark
         if (screen == "box") return (ScreenState.BoxSelect, menu);
         host.Click("main forward").Wait(1f).Click("scoring forward").Wait(1f);
         if (screen == "scoring") return (ScreenState.ScoringScreen, menu);
-        for (var i = 0; i < 5; i++) host.Click("scoring forward").Wait(0.5f);
+        for (var i = 0; i < 10 && menu.state != ScreenState.FinalScores; i++) host.Click("scoring forward").Wait(1f);
         return (ScreenState.FinalScores, menu);
     }
 
