@@ -1,3 +1,4 @@
+using TableTally.Testing;
 using System.Text;
 using System.Text.Json.Nodes;
 using TableTally.Content;
@@ -12,7 +13,7 @@ namespace TableTally.Fuzz;
 public sealed class CatalogueDrill(string folder) : IDrill
 {
     private static readonly string BuiltIn = ReadBuiltIn();
-    private static readonly string Small = SmallCatalogue();
+    private static readonly string Small = SmallCatalogue.Json;
     private readonly string path = Path.Combine(folder, "catalogue.json");
 
     public string Name => "catalogue";
@@ -67,32 +68,4 @@ public sealed class CatalogueDrill(string folder) : IDrill
         return reader.ReadToEnd();
     }
 
-    private static string SmallCatalogue() => """
-    {
-      "pictures": [
-        { "id": "cover", "kind": "cover", "motif": "harbor", "colour": "#336699", "name": "Harbour", "texture": "harbour" },
-        { "id": "fox", "kind": "avatar", "motif": "fox", "colour": "#dd7733", "name": "Fox the Bold", "texture": "Fox" },
-        { "id": "owl", "kind": "avatar", "motif": "owl", "colour": "#775599", "name": "Owl the Wise", "texture": "Owl" },
-        { "id": "robot", "kind": "portrait", "motif": "robot", "colour": "#4488cc", "name": "Rivet portrait", "texture": "rivet" }
-      ],
-      "categories": [
-        { "id": "coins", "name": "Coins", "description": "1 point per coin.", "options": [ { "canPlayerScore": true, "canAIScore": true } ] },
-        { "id": "ships", "name": "Ships", "options": [ { "canPlayerScore": true, "canAIScore": true }, { "canPlayerScore": true } ] }
-      ],
-      "aiCharacters": [
-        { "id": "rivet", "name": "Rivet", "picture": "robot", "difficultyTag": "Easy", "difficultyOverride": 1 }
-      ],
-      "realms": [
-        { "name": "Harbour", "picture": "cover", "boxes": [
-          { "name": "Harbour", "picture": "cover", "maxPlayerCount": 2, "maxAIPlayerCount": 1,
-            "categories": ["coins", "ships"], "avatars": ["fox", "owl"], "aiCharacters": ["rivet"] },
-          { "name": "Tide", "picture": "cover", "categories": ["coins"], "aiCharacters": ["rivet"] },
-          { "name": "Swap", "picture": "cover", "doesSwapBoxes": true, "hidesBox": "Tide", "showsBox": "Storm", "aiCharacters": ["rivet"] },
-          { "name": "Storm", "picture": "cover", "spawnInvisible": true, "aiCharacters": ["rivet"] },
-          { "name": "Solo", "picture": "cover", "soloOnly": true, "aiCharacters": ["rivet"] }
-        ] }
-      ],
-      "sortingOrder": ["Harbour"]
-    }
-    """;
 }

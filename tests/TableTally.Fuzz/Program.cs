@@ -65,8 +65,12 @@ namespace TableTally.Fuzz
     {
         public static IReadOnlyList<IDrill> All(string folder, string? appDll = null)
         {
-            // PLUG-IN POINT: hand the highscore value reader to the drill here once it exists, e.g.
-            // HighscoreValueDrill.ReadValue = value => HighscoreEntry.TryRead(value, out _, out var why) ? null : why;
+            // The highscore value reader has no messages: a value it cannot use is an empty slot.
+            HighscoreValueDrill.ReadValue = static value =>
+            {
+                _ = MenuController.ReadSlot(value);
+                return null;
+            };
             var drills = new List<IDrill> { new CatalogueDrill(folder), new StoreDrill(folder), new HighscoreValueDrill(folder), new ScriptDrill(folder) };
             if (appDll is not null) drills.Add(new ProcessDrill(folder, appDll));
             return drills;

@@ -22,7 +22,7 @@ namespace TableTally.Engine;
 /// A failed save is reported, never thrown; the values stay in memory and the next Save tries again.
 /// Lone surrogates cannot be stored in UTF-8 and become U+FFFD as they are set.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IPreferencesFile
 {
     public const string FileName = "preferences.json";
     private const string TemporaryMark = AtomicFile.TemporaryMark;
@@ -44,6 +44,7 @@ public sealed class FilePreferences : IPreferences
     // Why the file in place is damaged, while it could not be moved aside; saving over it is refused.
     private string? damageInPlace;
     private string? lastFailure;
+    private string? lastReport;
 
     public FilePreferences(string folder, ILog log, Action<string> reportProblem, TimeProvider time)
     {
@@ -63,11 +64,20 @@ public sealed class FilePreferences : IPreferences
             log.Write($"preferences: left temporary files alone, the store lock could not be taken: {e.Message}");
         }
         Load();
+        OpenProblem = lastReport;
     }
 
     public string Folder { get; }
 
     public string FilePath { get; }
+
+    public string? OpenProblem { get; }
+
+    public string? SaveProblem { get; private set; }
+
+    public bool HasUnsavedChanges => changed;
+
+    public int Count => values.Count;
 
     public string GetString(string key) => values.GetValueOrDefault(StoredText.Clean(key), "");
 
@@ -98,7 +108,10 @@ public sealed class FilePreferences : IPreferences
         if (!changed)
             return;
         if (damageInPlace is not null && !MoveDamagedAside(damageInPlace))
+        {
+            SaveProblem = lastReport;
             return;
+        }
 
         try
         {
@@ -112,16 +125,48 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (IsFileProblem(e))
         {
             // Keyed by kind, not text: the text names a fresh temporary file each time.
-            Fail($"{e.GetType().Name}:{e.HResult}", $"could not save {FilePath}: {e.Message}; the values are kept in memory");
+            SaveProblem = MessageText.Safe($"could not save {FilePath}: {e.Message}; the values are kept in memory");
+            Fail($"{e.GetType().Name}:{e.HResult}", SaveProblem);
             return;
         }
         changed = false;
         touched.Clear();
+        SaveProblem = null;
         if (lastFailure is not null)
         {
             lastFailure = null;
             log.Write($"preferences: saved {FilePath} again");
         }
+    }
+
+    public bool Reload()
+    {
+        if (changed)
+            return false;
+        values.Clear();
+        Load();
+        return true;
+    }
+
+    public string? WriteCopy(string why)
+    {
+        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var copy = $"{FilePath}.{why}-{stamp}";
+        for (int n = 2; File.Exists(copy) || Directory.Exists(copy); n++)
+            copy = $"{FilePath}.{why}-{stamp}-{n}";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtomicFile.Write(copy, stream => PreferencesFile.Write(stream, values),
+                (path, reason) => log.Write($"preferences: could not remove {path}: {reason}"));
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            Report($"could not write a copy to {copy}: {e.Message}");
+            return null;
+        }
+        log.Write($"preferences: wrote a copy to {copy}");
+        return copy;
     }
 
     private void Load()
@@ -271,6 +316,7 @@ public sealed class FilePreferences : IPreferences
     private void Report(string message)
     {
         message = MessageText.Safe(message);
+        lastReport = message;
         log.Write("preferences: " + message);
         reportProblem(message);
     }

@@ -96,7 +96,26 @@ internal static class TextEditing
             caret += element.Length;
             changed = true;
         }
+        if (changed) Compose(ref s, ref caret);
         return changed;
+    }
+
+    // A letter typed with a separate combining mark is kept as the composed letter where one
+    // exists: fonts draw it as one glyph, and the same name compares equal however it was typed.
+    private static void Compose(ref string s, ref int caret)
+    {
+        var before = s[..caret];
+        try
+        {
+            if (before.IsNormalized(NormalizationForm.FormC)) return;
+            var composed = before.Normalize(NormalizationForm.FormC);
+            s = composed + s[caret..];
+            caret = composed.Length;
+        }
+        catch (ArgumentException)
+        {
+            // Text set from code with a lone surrogate half: left as it is.
+        }
     }
 
     // A digit anywhere but in front of the sign; a minus only at the very front, once.

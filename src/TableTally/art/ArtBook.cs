@@ -23,6 +23,7 @@ public sealed class ArtBook
     public const string IconCancel = "icon_cancel";
     public const string IconPencil = "icon_pencil";
     public const string IconConfirm = "icon_confirm";
+    public const string IconMinus = "icon_minus";
     public const string ButtonDisc = "button_disc";
     public const string Panel = "panel";
     public const string TileFrame = "tile_frame";

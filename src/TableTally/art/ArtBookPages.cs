@@ -27,6 +27,7 @@ internal static class ArtBookPages
         Drawn(ArtBook.IconCancel, 128, 128, 100, 100, IconArt.Cancel),
         Drawn(ArtBook.IconPencil, 128, 128, 100, 100, IconArt.Pencil),
         Drawn(ArtBook.IconConfirm, 128, 128, 100, 100, IconArt.Confirm),
+        Drawn(ArtBook.IconMinus, 128, 128, 100, 100, ScoreArt.Minus),
         Drawn(ArtBook.ButtonDisc, 256, 256, 100, 100, ShapeArt.ButtonDisc),
         Drawn(ArtBook.Panel, 256, 256, 256, 256, ShapeArt.Panel, slice: 64),
         Drawn(ArtBook.TileFrame, 384, 448, 384, 448, ShapeArt.TileFrame, slice: 64),

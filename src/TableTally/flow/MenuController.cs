@@ -115,11 +115,21 @@ public partial class MenuController : Component
         finalScoringFields.Clear();
         currentDifficulty = 0;
         finalScoringFields.AddRange(combinedScoringFields);
+        // A character stays chosen when its seat is made a person or cancelled; its categories and
+        // level belong to an opponent who plays.
+        if (!AnyAISeated()) return;
         foreach (var ai in selectedAICharacters)
         {
             finalScoringFields.AddRange(ai.AIScoringField);
             if (ai.difficultyOverride >= 1) currentDifficulty = ai.difficultyOverride;
         }
+    }
+
+    private bool AnyAISeated()
+    {
+        foreach (var player in allLoadedPlayers)
+            if (player.isActive && player.isAI) return true;
+        return false;
     }
 
     private void EnterHighscoreScreen()

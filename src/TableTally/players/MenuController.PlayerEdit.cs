@@ -140,7 +140,8 @@ public partial class MenuController
                 {
                     var avatar = o.Get<AvatarImage>();
                     if (avatar != stored) continue;
-                    player.UpdateDetails(input.myInputField?.Text ?? "", stored.mySprite);
+                    // Blanks around a typed name are dropped; a name of blanks only falls back to the default name.
+                    player.UpdateDetails((input.myInputField?.Text ?? "").Trim(), stored.mySprite);
                     player.Process();
                     if (player.isAI && avatar.myAICharacter is { } c)
                     {

@@ -83,6 +83,8 @@ public sealed class PlayerBox : Component
     {
         if (!(myMenuControl?.blockMainClick ?? false))
         {
+            // An AI taken out drops its AI name too, as the AI button does, so a re-seated slot is not a person called "AI".
+            if (isAI) customName = "";
             isActive = false;
             isAI = false;
         }

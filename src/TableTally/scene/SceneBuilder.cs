@@ -35,8 +35,6 @@ public static class SceneBuilder
             maxState = SceneValues.MaxState,
             boxScaler = SceneValues.BoxScaler,
             maxHighscores = SceneValues.MaxHighscores,
-            boxWidth = SceneValues.BoxWidth,
-            scoreEditYOffset = SceneValues.ScoreEditYOffset,
             startFade = SceneValues.StartFade,
             fader = SceneValues.Fader,
             canMoveHighscores = true,
@@ -58,9 +56,10 @@ public static class SceneBuilder
         var highscoreVeil = Widgets.FullScreen(scene, "highscoreFader", canvas);
         mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
 
-        BuildAreas(scene, canvas, mc);
+        BuildAreas(scene, canvas, mc, art);
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
+        HighscoreSection.Build(scene, canvas, mc, art);
 
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
@@ -77,10 +76,11 @@ public static class SceneBuilder
         mc.startFader = curtain;
 
         controllerObject.Add(new KeyboardShortcuts { menu = mc });
+        controllerObject.Add(new ScorePanelKeys { menu = mc });
         return mc;
     }
 
-    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc)
+    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A large catalogue's realms come a page at a time, so every tile stays readable.
@@ -103,12 +103,7 @@ public static class SceneBuilder
         mc.noHighscores = notice.Owner;
         mc.noHighscores.SetActive(false);
 
-        // Rows are placed from the area's lower anchor; at 0 the layout's own numbers stand.
-        mc.scoreAreaRect = Widgets.Node(scene, "scoreArea", canvas, Vector3.Zero, new Vector2(0, 0));
-        mc.scoreAreaRect.AnchorMin = mc.scoreAreaRect.AnchorMax = new Vector2(0.5f, 0f);
-        mc.scoreArea = mc.scoreAreaRect;
-        mc.contentArea = Widgets.Node(scene, "contentArea", canvas, Vector3.Zero, Vector2.Zero);
-        mc.scoreEditArea = Widgets.Node(scene, "scoreEditArea", canvas, new Vector3(0, -1000, 0), new Vector2(900, 200));
+        ScoringSection.Build(scene, canvas, mc, art);
     }
 
     private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -9,13 +10,77 @@ public partial class MenuController
     public SceneObject? tieBreakerPanel;
     public SceneObject? tieBreakerContainer;
     public Template? tieBreakerPrefab;
-#pragma warning disable IDE0044, CS0414 // filled by the ranking once it is built
-    private List<SceneObject> allTiebreakerObjects = [];
-#pragma warning restore IDE0044, CS0414
+    public List<SceneObject> allTiebreakerObjects = [];
 
-    /// <summary>Opens or closes the tie-breaker panel.</summary>
+    /// <summary>Shown in the tie-breaker panel while the game lists no tie-breakers.</summary>
+    public SceneObject? noTieBreakers;
+
+    /// <summary>Ranks the scored players by total, highest first: equal totals share a place, the next total takes the next place.</summary>
+    public void CalculateFinalScores()
+    {
+        firstScore.Clear();
+        foreach (var player in allScoringPlayers)
+        {
+            player.isTie = false;
+            firstScore.Add(player);
+        }
+        // Sort key: the negated total, so the highest comes first and equal totals keep their seats.
+        StableSort.Sort(firstScore, static (a, b) => (-a.totalScore).CompareTo(-b.totalScore));
+
+        var tie = false;
+        var rank = 0;
+        var n = firstScore.Count;
+        if (n == 1) firstScore[0].assignedRank = 0;
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var player = firstScore[i];
+                player.assignedRank = rank;
+                if (i < n - 1)
+                {
+                    var next = firstScore[i + 1];
+                    if (player.totalScore == next.totalScore)
+                    {
+                        player.isTie = next.isTie = true;
+                        tie = true;
+                    }
+                    else rank++;
+                }
+                else if (i > 0 && player.totalScore == firstScore[i - 1].totalScore)
+                {
+                    player.isTie = true;
+                    tie = true;
+                }
+            }
+        }
+        ShowTieBreaker(tie && !blockTiebreaker);
+    }
+
+    /// <summary>Opens or closes the tie-breaker panel; its labels are rebuilt either way.</summary>
     public void ShowTieBreaker(bool isShowing)
     {
-        if (!isShowing) tieBreakerTargetLerp = 0f;
+        tieBreakerPanel?.SetActive(isShowing);
+        tieBreakerTargetLerp = isShowing ? 1f : 0f;
+
+        foreach (var o in allTiebreakerObjects) o.Destroy();
+        allTiebreakerObjects.Clear();
+
+        if (tieBreakerPrefab is not null)
+        {
+            foreach (var field in combinedTieBreakerFields)
+            {
+                var o = Scene.Create(tieBreakerPrefab, tieBreakerContainer);
+                o.LocalScale = Vector3.One;
+                if (o.ChildCount > 0 && o.GetChild(0).Get<Label>() is { } label) label.Text = field.displayScoringName;
+                allTiebreakerObjects.Add(o);
+            }
+        }
+        noTieBreakers?.SetActive(allTiebreakerObjects.Count == 0);
+    }
+
+    /// <summary>Bound in the scene; the table settles ties by the listed categories, so there is nothing to generate.</summary>
+    public void GenerateTieBreakers()
+    {
     }
 }

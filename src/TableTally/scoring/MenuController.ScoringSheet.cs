@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -20,6 +21,32 @@ public partial class MenuController
     public void UpdateScoringFields(float offsetter)
     {
         if (currentlyScoring) SetUpCategory();
+
+        allScoringPlayers.Clear();
+        foreach (var player in allLoadedPlayers)
+            if (player.isActive) allScoringPlayers.Add(player);
+
+        for (var i = 0; i < allScoringPlayers.Count; i++)
+        {
+            var player = allScoringPlayers[i];
+            if (scoreDisplayPrefab is null || scoreArea is null) break;
+            var o = Scene.Create(scoreDisplayPrefab, scoreArea);
+            o.Name = "playerScoreDisplay " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            o.Size = new Vector2(100, 100);
+            o.LocalScale = Vector3.One * 0.9f;
+            var row = o.Get<ScorerContent>();
+            if (row is null) continue;
+            player.currentScore = player.totalScore;
+            if (row.storedName is not null) row.storedName.Text = player.currentName;
+            row.myPlayerBox = player;
+            row.storedAvatar = player.isAI ? player.myAISprite : player.mySprite;
+            if (row.myAvatarContainer is not null) row.myAvatarContainer.picture = row.storedAvatar;
+            allScoreContent.Add(row);
+        }
+
+        scoringParent?.Get<ScoringParent>()?.Reset(offsetter, offsetVal);
+        UpdateAllCharacterScores();
+        if (finalScore) CalculateFinalScores();
     }
 
     /// <summary>The header shows the category being scored; its option at the difficulty in force says who may score.</summary>
@@ -39,11 +66,52 @@ public partial class MenuController
     /// <summary>Sends the current rows away and empties the sheet.</summary>
     public void ClearScoringFields(int offsetter)
     {
+        if (allScoreContent.Count > 0 && DestroyScrollerPrefab is not null)
+        {
+            var o = Scene.Create(DestroyScrollerPrefab, contentArea);
+            o.LocalPosition = Vector3.Zero;
+            var destroyer = o.Get<DestroyerObject>();
+            foreach (var row in allScoreContent)
+            {
+                if (!row.Exists) continue;
+                destroyer?.destroyScores.Add(row.Owner);
+                row.Owner.SetParent(o, keepWorldPlacement: true);
+                if (row.yourButton is not null) row.yourButton.interactable = false;
+                row.Enabled = false;
+                row.mySelectedBacking?.Owner.SetActive(false);
+            }
+            if (destroyer is not null)
+            {
+                var p = o.LocalPosition;
+                var push = offsetter != 0 ? -offsetter * offsetVal : offsetVal;
+                destroyer.targetPos = new Vector2(p.X + push, p.Y);
+            }
+        }
         allScoreContent.Clear();
+    }
+
+    /// <summary>Every scored player's total over all categories, and their points in the current one.</summary>
+    public void UpdateAllCharacterScores()
+    {
+        foreach (var player in allScoringPlayers)
+        {
+            // Summed in 64 bits: a table of large entries must not wrap round to a negative total.
+            long sum = 0;
+            var values = player.allScoreVals;
+            for (var i = 0; i < values.Count; i++) sum += values[i];
+            if (scoringCounter >= 0 && scoringCounter < values.Count) player.currentScore = values[scoringCounter];
+            player.totalScore = sum;
+        }
     }
 
     /// <summary>Counts what is being typed into the open score panel at once.</summary>
     public void UpdateScoreDynamically()
     {
+        var row = activeScoreContent;
+        if (row is null) return;
+        var player = row.myPlayerBox;
+        if (player is not null && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
+            player.allScoreVals[scoringCounter] = ScoreNumbers.WholeNumber(ReturnParsedFloat(scoreTextEntry?.Text ?? ""));
+        UpdateAllCharacterScores();
     }
 }

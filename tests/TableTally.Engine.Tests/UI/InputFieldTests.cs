@@ -177,6 +177,33 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_letter_and_its_combining_mark_are_kept_as_the_one_composed_letter()
+    {
+        // Fonts draw the composed letter as one glyph; the decomposed pair may show a gap.
+        Edit();
+        rig.Type("Ame\u0301lie");
+        Assert.Equal("Am\u00E9lie", field.Text);
+        Assert.Equal(6, field.caretPosition);
+
+        // The mark typed on its own, after the caret was put back behind the letter.
+        Edit("Zoe!");
+        rig.Press(Key.Left);
+        rig.Type("\u0308");
+        Assert.Equal("Zo\u00EB!", field.Text);
+        Assert.Equal(3, field.caretPosition);
+
+        // A mark with no composed form stays as typed.
+        Edit();
+        rig.Type("q\u0303");
+        Assert.Equal("q\u0303", field.Text);
+
+        // Text set from code with a broken surrogate still takes typing.
+        Edit("\uD800");
+        rig.Type("e\u0301");
+        Assert.EndsWith("e\u0301", field.Text);
+    }
+
+    [Fact]
     public void A_surrogate_pair_is_removed_and_stepped_over_whole()
     {
         Edit("a\U0001F600b");
@@ -370,7 +397,7 @@ public class InputFieldTests
         rig.Type("a" + Thumb + "e");
         Assert.Equal("a" + Thumb + "e", field.Text);
         rig.Type("\u0301x");
-        Assert.Equal("a" + Thumb + Accented, field.Text);
+        Assert.Equal("a" + Thumb + "\u00E9", field.Text);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class ArtBookTests
         { ArtBook.RankOther, 192, 192 }, { ArtBook.Tie, 128, 128 },
         { ArtBook.IconForward, 128, 128 }, { ArtBook.IconBack, 128, 128 }, { ArtBook.IconMenu, 128, 128 },
         { ArtBook.IconPlus, 128, 128 }, { ArtBook.IconAi, 128, 128 }, { ArtBook.IconCancel, 128, 128 },
-        { ArtBook.IconPencil, 128, 128 }, { ArtBook.IconConfirm, 128, 128 },
+        { ArtBook.IconPencil, 128, 128 }, { ArtBook.IconConfirm, 128, 128 }, { ArtBook.IconMinus, 128, 128 },
         { ArtBook.ButtonDisc, 256, 256 }, { ArtBook.Panel, 256, 256 }, { ArtBook.TileFrame, 384, 448 },
         { ArtBook.TileOutline, 384, 448 }, { ArtBook.HeaderPlate, 1024, 192 }, { ArtBook.Shine, 256, 256 },
         { ArtBook.MarkerDot, 64, 64 }, { ArtBook.Sky, 32, 512 }, { ArtBook.HillsFar, 2048, 512 },

@@ -162,6 +162,8 @@ public class ScreenFlowTests
         var app = AtBoxScreen();
         var mc = app.Menu;
         mc.AddState();
+        // The characters play for a seated AI opponent.
+        mc.allLoadedPlayers[1].isActive = mc.allLoadedPlayers[1].isAI = true;
         foreach (var o in overrides)
         {
             var ai = new AICharacter { displayName = "ai" + o, difficultyOverride = o };

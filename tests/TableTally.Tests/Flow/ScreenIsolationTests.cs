@@ -35,7 +35,8 @@ public class ScreenIsolationTests
 
     public static TheoryData<int, string[]> ShownAreas => new()
     {
-        { ScreenState.HighscoreScreen, ["highscores"] },
+        // The fixture stores no highscores, so the board says its list is empty.
+        { ScreenState.HighscoreScreen, ["highscores", "no highscores"] },
         { ScreenState.RealmSelect, ["realm tiles", "logo", "credits"] },
         { ScreenState.BoxSelect, ["box tiles"] },
         { ScreenState.PlayerSetup, ["players"] },

@@ -71,6 +71,24 @@ public sealed class EditorTests
         Assert.Equal("Zoë", slot.currentName);
     }
 
+    [Theory]
+    [InlineData("   ", "")]
+    [InlineData("\t \t", "")]
+    [InlineData("  Mara  ", "Mara")]
+    public void A_typed_name_loses_its_outer_blanks_so_no_player_is_left_without_a_name(string typed, string custom)
+    {
+        var app = OpenOnFirstSlot(out var slot);
+
+        app.Click("name field");
+        app.Host.Type(typed);
+        app.Click("edit title");
+        app.Click("edit confirm");
+
+        Assert.Equal(custom, slot.customName);
+        Assert.Equal(custom == "" ? slot.myName : custom, slot.currentName);
+        Assert.NotEqual("", slot.currentName.Trim());
+    }
+
     [Fact]
     public void A_typed_name_equal_to_the_caption_is_stored_as_the_default_name()
     {

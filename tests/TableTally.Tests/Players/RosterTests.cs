@@ -127,6 +127,7 @@ public sealed class RosterTests
         Assert.False(first.cancelButton!.ActiveSelf);
 
         first.MakeAI();
+        app.Frames(1);
         first.CancelActivate();
         app.Frames(1);
 
@@ -136,7 +137,7 @@ public sealed class RosterTests
     }
 
     [Fact]
-    public void Cancelling_an_AI_slot_makes_it_an_empty_human_seat_that_keeps_its_AI_name()
+    public void Cancelling_an_AI_slot_makes_it_an_empty_human_seat_that_is_no_longer_called_AI()
     {
         var app = PlayerFixture.AtPlayerScreen();
         app.Click("player 2/card");
@@ -150,8 +151,16 @@ public sealed class RosterTests
         var slot = app.Slot(2);
         Assert.False(slot.isActive);
         Assert.False(slot.isAI);
-        Assert.Equal("AI", slot.currentName);
+        Assert.Equal("", slot.customName);
+        Assert.Equal(slot.myName, slot.currentName);
         Assert.False(slot.aiOverlay!.ActiveSelf);
+
+        // Seated again, it is a person with the slot's own name.
+        app.Click("player 2/card");
+        app.Frames(1);
+        Assert.True(slot.isActive);
+        Assert.False(slot.isAI);
+        Assert.Equal(slot.myName, slot.currentName);
     }
 
     [Theory]

@@ -7,10 +7,11 @@ internal sealed class TestApp
 {
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
-    public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7)
+    public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
+        Func<string, Picture?>? art = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
-        Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? []);
+        Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
         Host = new HeadlessHost(scene);
         Frames(1);
     }

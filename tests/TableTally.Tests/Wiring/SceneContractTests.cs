@@ -64,7 +64,8 @@ public class SceneContractTests
     }
 
     // Set while playing, not by the scene builder.
-    private static readonly string[] PlayState = [nameof(MenuController.activeScoreContent), nameof(MenuController.currentRealm)];
+    private static readonly string[] PlayState =
+        [nameof(MenuController.activeScoreContent), nameof(MenuController.currentScoreEdit), nameof(MenuController.currentRealm)];
 
     [Fact]
     public void Every_scene_reference_of_the_controller_is_declared_by_some_section()

@@ -2,10 +2,15 @@ namespace TableTally;
 
 public static partial class SceneContract
 {
-    // The highscore store and board. Move a field from NotYet to Needs once the builder sets it.
+    // The highscore store and board, the board button of the box screen and the notice band.
     private static ContractSection Highscores() => new ContractSection("highscores")
         .Needs(nameof(MenuController.highscoreArea), nameof(MenuController.noHighscores),
-            nameof(MenuController.highscoreFader))
-        .NotYet(nameof(MenuController.highscoreContentContainer), nameof(MenuController.highscoreTop),
-            nameof(MenuController.hiddenContent));
+            nameof(MenuController.highscoreFader), nameof(MenuController.highscoreContentContainer),
+            nameof(MenuController.highscoreTop), nameof(MenuController.hiddenContent),
+            nameof(MenuController.storeNotice))
+        .Template<ScorerContent>(nameof(MenuController.highscoreDisplayPrefab),
+            nameof(ScorerContent.storedName), nameof(ScorerContent.storedScore), nameof(ScorerContent.myAvatarContainer),
+            nameof(ScorerContent.highscoreBox), nameof(ScorerContent.highscoreText))
+        .Needs<StoreNotice>(nameof(StoreNotice.label))
+        .Needs<BoardOpenButton>(nameof(BoardOpenButton.menu), nameof(BoardOpenButton.button));
 }

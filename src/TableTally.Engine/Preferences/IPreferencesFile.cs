@@ -1,0 +1,36 @@
+namespace TableTally.Engine;
+
+/// <summary>
+/// A store kept in a file: what the player should be told about it, taking in what another run
+/// saved meanwhile, and a complete copy of it before something drastic.
+/// </summary>
+public interface IPreferencesFile
+{
+    /// <summary>The file the values live in.</summary>
+    string FilePath { get; }
+
+    /// <summary>What went wrong when the store was opened (a damaged file moved aside), or null.</summary>
+    string? OpenProblem { get; }
+
+    /// <summary>Why the last save did not reach the disk, or null once a save has worked.</summary>
+    string? SaveProblem { get; }
+
+    /// <summary>How many keys the store holds now.</summary>
+    int Count { get; }
+
+    /// <summary>Values set or deleted since the last save that worked.</summary>
+    bool HasUnsavedChanges { get; }
+
+    /// <summary>
+    /// Reads the file again, taking in what another run saved since. Does nothing while there are
+    /// unsaved changes, which would otherwise be lost; false then.
+    /// </summary>
+    bool Reload();
+
+    /// <summary>
+    /// Writes every value as it stands to a new file beside the store, named after the store file,
+    /// <paramref name="why"/> and the time, in the store's own format, so putting it in place of
+    /// the store file brings the values back. Its path, or null after reporting why it could not.
+    /// </summary>
+    string? WriteCopy(string why);
+}

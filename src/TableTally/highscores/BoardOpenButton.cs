@@ -1,0 +1,21 @@
+using TableTally.Engine;
+
+namespace TableTally;
+
+/// <summary>
+/// Offers the current realm's board before a game is finished: on the box screen, and on the
+/// player screen of a realm that skips the box screen.
+/// </summary>
+public sealed class BoardOpenButton : Component
+{
+    public MenuController? menu;
+    public ButtonController? button;
+
+    public override void Update(float dt)
+    {
+        if (menu is null || button is null) return;
+        button.isActive = menu.state == ScreenState.BoxSelect
+            || (menu.state == ScreenState.PlayerSetup && menu.allLoadedGameBoxes.Count <= 1);
+        button.isBlocked = menu.blockMainClick;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace TableTally;
+
+/// <summary>How the score panel reads and writes its numbers.</summary>
+internal static class ScoreNumbers
+{
+    /// <summary>
+    /// A lenient number truncated toward zero to a whole number. Beyond the 32-bit range it takes
+    /// the nearest value in range (a plain cast would wrap round to a wrong number); not a number is 0.
+    /// </summary>
+    public static int WholeNumber(float value)
+    {
+        if (float.IsNaN(value)) return 0;
+        if (value >= 2147483647f) return int.MaxValue;
+        if (value <= -2147483648f) return int.MinValue;
+        return (int)value;
+    }
+
+    /// <summary>
+    /// Only what a number in the invariant form can hold: digits, a sign, a decimal point, an
+    /// exponent and blanks. Anything else (a currency sign, a separator, a "NaN") makes the text
+    /// unreadable before the runtime's parser, which would accept "NaN" and "Infinity", sees it.
+    /// </summary>
+    public static bool HasOnlyNumberCharacters(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is (>= '0' and <= '9') or '+' or '-' or '.' or 'e' or 'E' or ' ' or (>= '\t' and <= '\r')) continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A 32-bit whole number in the current culture's form, or in the plain form with an ASCII minus.</summary>
+    public static bool TryWholeNumber(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value)
+        || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Digits with a leading ASCII minus: what the score field accepts and what its parsers read in every culture.</summary>
+    public static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using TableTally.Engine;
+
+namespace TableTally.Tests.Highscores;
+
+public sealed class HighscoreBoardTests
+{
+    private static HighscoreApp BoardWith(int entries)
+    {
+        var store = new MemoryPreferences();
+        var values = new string[entries];
+        for (var i = 0; i < entries; i++) values[i] = $"P{i + 1}/{1000 - i}/fox/null";
+        HighscoreApp.Store(store, 0, values);
+        var app = new HighscoreApp(store).Choose("Harbor");
+        app.Click("board open");
+        app.Wait(0.5f);
+        return app;
+    }
+
+    private static ButtonController Previous(HighscoreApp app) => app.Menu.allHighscoreButtonControllers[0];
+    private static ButtonController Next(HighscoreApp app) => app.Menu.allHighscoreButtonControllers[2];
+
+    [Fact]
+    public void Twenty_five_rows_make_three_pages_and_the_arrows_block_at_the_ends()
+    {
+        var app = BoardWith(25);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+        Assert.Equal(10, app.ShownRows().Length);
+        Assert.Equal("1 P1 1000", app.ShownRows()[0]);
+        Assert.True(Previous(app).isBlockingActive);
+        Assert.False(Next(app).isBlockingActive);
+
+        app.Click("highscore next");
+        app.Wait(0.3f);
+        Assert.Equal(1, app.Menu.currentVisibleHighscoreGroup);
+        Assert.Equal(10, app.ShownRows().Length);
+        // The 11th row shows its place across pages and stands at the top of its page.
+        var eleventh = app.Menu.allHighscoreScores[10];
+        Assert.Equal("11 P11 990", app.ShownRows()[0]);
+        Assert.Equal(app.Menu.allHighscoreScores[0].Owner.Position.Y, eleventh.Owner.Position.Y, 0.01f);
+        Assert.Equal("highscoreScoreDisplay 10", eleventh.Owner.Name);
+
+        app.Click("highscore next");
+        app.Wait(0.3f);
+        Assert.Equal(5, app.ShownRows().Length);
+        Assert.True(Next(app).isBlockingActive);
+        Assert.False(Previous(app).isBlockingActive);
+        Assert.False(app.Menu.noHighscores!.ActiveSelf);
+
+        // The blocked arrow takes no touches, and the turn itself refuses to pass the end.
+        Assert.False(Next(app).myImage!.takesTouches);
+        app.Menu.AddHighscoreState();
+        app.Wait(0.3f);
+        Assert.Equal(2, app.Menu.currentVisibleHighscoreGroup);
+
+        // Each load rebuilds the rows and records rather than piling them up.
+        app.Menu.LoadHighscores("");
+        app.Menu.LoadHighscores("");
+        app.Host.Frames(1);
+        Assert.Equal(25, app.Menu.highscoreContentContainer!.ChildCount);
+        Assert.Equal(25, app.Menu.hiddenContent!.ChildCount);
+    }
+
+    [Fact]
+    public void Exactly_twenty_rows_end_on_the_second_page()
+    {
+        var app = BoardWith(20);
+        app.Click("highscore next");
+        app.Wait(0.3f);
+        Assert.True(Next(app).isBlockingActive);
+        var scroll = app.Menu.BgScroller;
+        app.Menu.AddHighscoreState();
+        app.Wait(0.3f);
+        Assert.Equal(1, app.Menu.currentVisibleHighscoreGroup);
+        Assert.Equal(scroll, app.Menu.BgScroller);
+    }
+
+    [Fact]
+    public void A_second_arrow_press_during_a_turn_is_ignored()
+    {
+        var app = BoardWith(25);
+        var scroll = app.Menu.BgScroller;
+        app.Click("highscore next");
+        app.Click("highscore next");
+        app.Wait(0.1f);
+        app.Click("highscore next");
+        Assert.Equal(scroll + 0.1f, app.Menu.BgScroller, 0.0001f);
+        app.Wait(0.3f);
+        Assert.Equal(1, app.Menu.currentVisibleHighscoreGroup);
+        Assert.True(app.Menu.canMoveHighscores);
+
+        app.Click("highscore previous");
+        app.Wait(0.3f);
+        Assert.Equal(0, app.Menu.currentVisibleHighscoreGroup);
+        Assert.Equal(scroll, app.Menu.BgScroller, 0.0001f);
+    }
+
+    [Fact]
+    public void An_empty_board_says_so_and_blocks_both_arrows()
+    {
+        var app = BoardWith(0);
+        Assert.True(app.Menu.noHighscores!.ActiveInHierarchy);
+        Assert.True(Previous(app).isBlockingActive);
+        Assert.True(Next(app).isBlockingActive);
+
+        app.Click("highscore exit");
+        app.Wait(0.3f);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+        Assert.False(app.Menu.noHighscores.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Rows_unfold_and_show_scores_in_the_language_of_the_machine()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var store = new MemoryPreferences();
+            HighscoreApp.Store(store, 0, "Ann/12.5/owl/null");
+            var app = new HighscoreApp(store).Choose("Harbor");
+            app.Click("board open");
+            var row = app.Menu.allHighscoreScores[0];
+            Assert.InRange(row.Owner.LocalScale.Y, 0f, 0.4f);
+            app.Wait(0.5f);
+            Assert.Equal(0.85f, row.Owner.LocalScale.Y, 0.01f);
+            Assert.Equal("1 Ann 12,5", app.ShownRows()[0]);
+            Assert.Equal("owl", row.myAvatarContainer!.picture!.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void The_board_button_opens_the_realm_board_from_the_box_screen_and_from_a_one_box_realm()
+    {
+        var store = new MemoryPreferences();
+        HighscoreApp.Store(store, 1, "Moth/9/moth/null");
+        var app = new HighscoreApp(store).Choose("Lonely");
+        Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
+        app.Menu.BgScroller = 0.4f;
+        app.Click("board open");
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+        Assert.Equal(0f, app.Menu.BgScroller);
+        Assert.Contains("jumping to highscores", app.Log.Lines);
+        Assert.Equal("Lonely", app.Menu.displayText);
+        app.Wait(0.3f);
+        Assert.Equal(["1 Moth 9"], app.ShownRows());
+        Assert.True(app.Host.Find("board open").Get<ButtonController>()!.IsHidden);
+
+        app.Click("highscore exit");
+        app.Choose("Harbor");
+        Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+        app.Click("board open");
+        app.Wait(0.3f);
+        Assert.Equal("Harbor", app.Menu.displayText);
+        Assert.True(app.Menu.noHighscores!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Only_http_and_https_addresses_are_opened()
+    {
+        var urls = new RecordingUrlOpener();
+        var app = new HighscoreApp(urls: urls);
+        app.Menu.LoadURL("https://example.org/scores");
+        app.Menu.LoadURL("file:///etc/passwd");
+        app.Menu.LoadURL("javascript:alert(1)");
+        app.Menu.SubmitHighscore();
+        Assert.Equal(["https://example.org/scores"], urls.Opened);
+        Assert.Contains("submitting highscore", app.Log.Lines);
+    }
+}

@@ -1,0 +1,117 @@
+using TableTally.Engine;
+
+namespace TableTally.Tests.Highscores;
+
+/// <summary>What a real evening brings: a slip of the F1 key, a damaged file, a folder that cannot be written.</summary>
+public sealed class StoreTroubleTests : IDisposable
+{
+    private readonly DataFolderForTest folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string Notice(HighscoreApp app) =>
+        app.Menu.storeNotice!.Owner.ActiveInHierarchy ? app.Menu.storeNotice.label!.Text : "";
+
+    private void SaveTwoRealms()
+    {
+        var store = folder.Open();
+        HighscoreApp.Store(store, 0, "Ann/42/fox/null", "Bo/17/owl/null");
+        HighscoreApp.Store(store, 1, "Moth/9/moth/null");
+        store.Save();
+    }
+
+    [Fact]
+    public void F1_clears_every_list_but_keeps_a_copy_from_which_they_come_back()
+    {
+        SaveTwoRealms();
+        var app = new HighscoreApp(folder.Open());
+        Assert.Equal(["Ann 42", "Bo 17"], app.List());
+        app.Host.Press(Key.F1);
+        app.Host.Quit();
+
+        Assert.Contains("clearing saves", app.Log.Lines);
+        var copy = Assert.Single(folder.Files(), f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
+        Assert.Contains(app.Log.Lines, l => l.Contains(copy, StringComparison.Ordinal));
+        Assert.Contains(copy, Notice(app));
+
+        // After a restart every list is empty ...
+        Assert.Empty(AddingResultsTests.Reloaded(folder.Open(), 0));
+        Assert.Empty(AddingResultsTests.Reloaded(folder.Open(), 1));
+
+        // ... and putting the copy in place of the store file brings them all back.
+        File.Copy(Path.Combine(folder.Path, copy), folder.StoreFile, overwrite: true);
+        Assert.Equal(["Ann 42", "Bo 17"], AddingResultsTests.Reloaded(folder.Open(), 0));
+        Assert.Equal(["Moth 9"], AddingResultsTests.Reloaded(folder.Open(), 1));
+        Assert.Empty(folder.Problems);
+    }
+
+    [Fact]
+    public void A_second_F1_makes_no_empty_copy_over_the_useful_one()
+    {
+        SaveTwoRealms();
+        var app = new HighscoreApp(folder.Open());
+        app.Host.Press(Key.F1);
+        app.Host.Press(Key.F1);
+        app.Host.Quit();
+        Assert.Single(folder.Files(), f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_player_is_told_the_lists_start_empty()
+    {
+        File.WriteAllText(folder.StoreFile, "{ \"format\": \"tabletally-preferences\", \"version\": 1, \"values\": { \"0/0/\": ");
+        var app = new HighscoreApp(folder.Open());
+
+        Assert.Empty(app.List());
+        Assert.Contains("could not be read", Notice(app));
+        Assert.Single(folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
+        Assert.Contains(folder.Path, Notice(app));
+
+        // The notice goes away by itself, or sooner with a tap.
+        app.Wait(SceneValues.StoreNoticeSeconds + 0.5f);
+        Assert.Equal("", Notice(app));
+    }
+
+    [Fact]
+    public void Results_that_cannot_be_saved_stay_in_memory_and_are_saved_once_the_folder_can_be_written()
+    {
+        // A file where the data folder should be: no run, as root or not, can save there.
+        var blocked = Path.Combine(folder.Path, "data");
+        File.WriteAllText(blocked, "in the way");
+        var store = new FilePreferences(blocked, NullLog.Instance, folder.Problems.Add, TimeProvider.System);
+        var app = new HighscoreApp(store).Choose("Harbor");
+        app.FinishGame(("Ann", 42, false)).AddResults();
+
+        Assert.Contains("could not be saved", Notice(app));
+        Assert.True(app.Menu.hasEnteredScore);
+        app.Click("final board");
+        app.Wait(0.3f);
+        Assert.Equal(["1 Ann 42"], app.ShownRows());
+
+        File.Delete(blocked);
+        app.Wait(SceneValues.SaveRetrySeconds + 0.5f);
+        Assert.Contains("saved now", Notice(app));
+        Assert.Equal(["Ann 42"], AddingResultsTests.Reloaded(new FilePreferences(blocked, NullLog.Instance, _ => { }, TimeProvider.System), 0));
+    }
+
+    [Fact]
+    public void F1_clears_nothing_when_its_copy_cannot_be_written()
+    {
+        SaveTwoRealms();
+        var store = folder.Open();
+        var app = new HighscoreApp(store);
+        // The folder is replaced by a file, so nothing can be written beside the store any more.
+        Directory.Delete(folder.Path, recursive: true);
+        File.WriteAllText(folder.Path, "in the way");
+        try
+        {
+            app.Host.Press(Key.F1);
+            Assert.Contains("not cleared", Notice(app));
+            Assert.Equal("Ann/42/fox/null", store.GetString("0/0/"));
+        }
+        finally
+        {
+            File.Delete(folder.Path);
+        }
+    }
+}

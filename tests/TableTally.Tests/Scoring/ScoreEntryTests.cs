@@ -1,0 +1,282 @@
+using System.Globalization;
+using TableTally.Engine;
+using TableTally.Tests.Support;
+using static TableTally.Tests.Scoring.ScoringFixture;
+
+namespace TableTally.Tests.Scoring;
+
+public class ScoreEntryTests
+{
+    private static TestApp AtCoins(params int[] annPoints)
+    {
+        var app = App();
+        Seat(app, Seat.Human("Ann", annPoints), Seat.Bot("Rivet"));
+        StartScoring(app);
+        return app;
+    }
+
+    private static int AnnCoins(TestApp app) => app.Menu.allScoringPlayers[0].allScoreVals[0];
+
+    public static TheoryData<string, float> Readings => new()
+    {
+        { "12", 12f }, { "  -3 ", -3f }, { "2.5", 2.5f }, { "1e2", 100f }, { "+4", 4f }, { "-0.5e1", -5f },
+        { "1,000", 0f }, { "abc", 0f }, { "", 0f }, { "-", 0f }, { "2,5", 0f }, { "$5", 0f }, { "(5)", 0f },
+        { "NaN", 0f }, { "Infinity", 0f }, { "-∞", 0f }, { "1 000", 0f }, { "\u22123", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readings))]
+    public void The_lenient_reader_takes_the_invariant_form_only_in_every_culture(string text, float expected)
+    {
+        var mc = AtCoins().Menu;
+        foreach (var culture in new[] { "en-US", "de-DE", "sv-SE", "ar-SA" })
+        {
+            using var _ = new CultureScope(culture);
+            Assert.Equal(expected, mc.ReturnParsedFloat(text));
+        }
+    }
+
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(0, "0")]
+    [InlineData(-3, "-3")]
+    public void The_panel_opens_under_the_row_with_the_points_it_shows(int points, string expected)
+    {
+        var app = AtCoins(points);
+        Tap(app, 0);
+        var mc = app.Menu;
+        Assert.Equal(expected, FieldText(app));
+        Assert.True(mc.scoreEditArea!.ActiveSelf);
+        Assert.Equal("Ann", mc.currentScoreCharacter!.Text);
+        Assert.Same(mc.allScoringPlayers[0].mySprite, mc.currentScoreImage!.picture);
+        Assert.False(mc.currentScoreImageAI!.ActiveSelf);
+        app.Frames(2);
+        // The panel follows the row, below it, and the rows below make room.
+        var row = Row(app, 0);
+        Assert.Equal(row.Owner.LocalPosition.Y - mc.scoreEditYOffset, mc.scoreEditArea.LocalPosition.Y, 0.01f);
+        Assert.Equal(132f, row.selectSpacer);
+        Assert.True(row.mySelectedBacking!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void What_is_typed_counts_at_once_and_cancel_keeps_it()
+    {
+        var app = AtCoins(4);
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type("12");
+        app.Frames(1);
+        Assert.Equal(("12", "12"), (Row(app, 0).storedScore!.Text, Row(app, 0).totalScore!.Text));
+        app.Click("scoreCancelButton");
+        app.Frames(1);
+        Assert.Null(app.Menu.activeScoreContent);
+        Assert.Equal(-1000f, app.Menu.scoreEditArea!.LocalPosition.Y);
+        Assert.Equal(12, AnnCoins(app));
+        // Cancel leaves the player being scored as it was; confirm would have cleared it.
+        Assert.NotNull(app.Menu.currentScoreEdit);
+    }
+
+    [Theory]
+    [InlineData("", "plus", "1")]
+    [InlineData("-", "plus", "1")]
+    [InlineData("0", "minus", "-1")]
+    [InlineData("-1", "minus", "-2")]
+    [InlineData("41", "plus", "42")]
+    [InlineData("2147483647", "plus", "2147483647")]
+    [InlineData("20000001", "plus", "20000002")]
+    public void Plus_and_minus_step_the_field_by_one(string start, string button, string expected)
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = start;
+        app.Click(button == "plus" ? "scoreAddButton" : "scoreMinusButton");
+        Assert.Equal(expected, FieldText(app));
+    }
+
+    [Fact]
+    public void Plus_and_minus_do_nothing_while_a_modal_panel_is_open()
+    {
+        var app = AtCoins(3);
+        Tap(app, 0);
+        app.Menu.blockMainClick = true;
+        app.Menu.AddScore();
+        app.Menu.MinusScore();
+        Assert.Equal("3", FieldText(app));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("-", 0)]
+    [InlineData("-17", -17)]
+    [InlineData("0025", 25)]
+    public void Confirm_stores_the_field_and_closes_the_panel(string text, int stored)
+    {
+        var app = AtCoins(9);
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = text;
+        app.Frames(1);
+        app.Click("scoreConfirmButton");
+        var mc = app.Menu;
+        Assert.Equal(stored, AnnCoins(app));
+        Assert.Equal(stored, mc.allScoringPlayers[0].totalScore);
+        Assert.Null(mc.activeScoreContent);
+        Assert.Null(mc.currentScoreEdit);
+        Assert.All(mc.allScoreContent, r => Assert.Equal(0f, r.selectSpacer));
+    }
+
+    [Fact]
+    public void A_number_beyond_the_32_bit_range_is_counted_as_the_nearest_one_and_confirm_keeps_the_panel_open_saying_why()
+    {
+        var app = AtCoins(5);
+        Tap(app, 0);
+        var mc = app.Menu;
+        mc.scoreTextEntry!.Text = "";
+        app.Host.Type("99999999999");
+        app.Frames(1);
+        Assert.Equal(int.MaxValue, AnnCoins(app));
+        mc.scoreTextEntry.Text = "-99999999999";
+        app.Frames(1);
+        Assert.Equal(int.MinValue, AnnCoins(app));
+
+        app.Click("scoreConfirmButton");
+        Assert.Same(Row(app, 0), mc.activeScoreContent);
+        Assert.Equal("-99999999999", FieldText(app));
+        Assert.True(mc.scoreEntryNote!.Owner.ActiveInHierarchy);
+        Assert.Equal(SceneValues.ScoreNotWholeNumber, mc.scoreEntryNote.Text);
+
+        // Mended, it goes through, and the note is gone the next time the panel opens.
+        mc.scoreTextEntry.Text = "-12";
+        app.Click("scoreConfirmButton");
+        Assert.Equal(-12, AnnCoins(app));
+        Tap(app, 0);
+        Assert.False(mc.scoreEntryNote.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_field_takes_digits_and_a_leading_minus_up_to_the_longest_whole_number_whatever_is_pasted()
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type("-1a2,3.4e5 -€\u22126\t7\n\u0000");
+        Assert.Equal("-1234567", FieldText(app));
+        app.Host.Type("8901234567");
+        Assert.Equal(SceneValues.ScoreFieldLength, FieldText(app).Length);
+    }
+
+    [Fact]
+    public void The_keyboard_works_the_panel_Enter_confirms_Escape_cancels_and_the_arrows_step()
+    {
+        var app = AtCoins(2);
+        var mc = app.Menu;
+        Tap(app, 0);
+        app.Host.Press(Key.Up).Press(Key.Up).Press(Key.Down);
+        Assert.Equal("3", FieldText(app));
+        // After a click on a panel button, typing still goes into the field.
+        app.Click("scoreAddButton");
+        app.Host.Type("5");
+        Assert.Equal("45", FieldText(app));
+        app.Press(Key.Enter);
+        Assert.Null(mc.activeScoreContent);
+        Assert.Equal(45, AnnCoins(app));
+        // Enter closed the panel and did not also step to the next category.
+        app.Frames(2);
+        Assert.Equal((ScreenState.ScoringScreen, 0), (mc.state, mc.scoringCounter));
+
+        Tap(app, 0);
+        app.Host.Press(Key.Backspace).Press(Key.Backspace);
+        app.Host.Type("-8");
+        app.Press(Key.Escape);
+        Assert.Null(mc.activeScoreContent);
+        Assert.Equal(-8, AnnCoins(app));
+        Assert.Null(app.Scene.Events.Focused);
+        app.Frames(2);
+        Assert.Equal(ScreenState.ScoringScreen, mc.state);
+    }
+
+    [Theory]
+    [InlineData(7, "3", "3")]
+    [InlineData(0, "12", "12")]
+    [InlineData(7, "-5", "-5")]
+    [InlineData(7, "<", "")]
+    [InlineData(7, "<4", "4")]
+    [InlineData(7, "+3", "83")]
+    [InlineData(-3, "5", "5")]
+    [InlineData(-3, "-8", "-8")]
+    public void The_points_the_panel_opens_with_stand_selected_and_typing_replaces_them(int points, string keys, string expected)
+    {
+        var app = AtCoins(points);
+        Tap(app, 0);
+        Assert.True(app.Menu.scoreTextSelection!.Owner.ActiveSelf);
+        foreach (var k in keys)
+        {
+            if (k == '<') app.Host.Press(Key.Backspace);
+            else if (k == '+') app.Host.Press(Key.Up);
+            else app.Host.Type(k.ToString());
+        }
+        app.Frames(1);
+        Assert.Equal(expected, FieldText(app));
+        Assert.False(app.Menu.scoreTextSelection.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_beside_the_panel_the_menu_or_a_change_of_screen_closes_it()
+    {
+        var app = AtCoins();
+        var mc = app.Menu;
+        Tap(app, 0);
+        app.Host.ClickAt(new System.Numerics.Vector2(-900, 0));
+        Assert.Null(mc.activeScoreContent);
+        Assert.Contains("catching null click", app.Log.Lines);
+
+        Tap(app, 0);
+        app.Wait(0.3f);
+        app.Click("scoring menu");
+        Assert.Null(mc.activeScoreContent);
+        Assert.True(mc.menuConfirmArea!.ActiveSelf);
+        mc.CancelMenu();
+        app.Frames(1);
+
+        // Another row re-targets the open panel.
+        Tap(app, 0);
+        mc.canAIScoreCurrent = true;
+        app.Frames(1);
+        Tap(app, 1);
+        Assert.Same(Row(app, 1), mc.activeScoreContent);
+        Assert.True(mc.currentScoreImageAI!.ActiveSelf);
+
+        mc.AddState();
+        Assert.Null(mc.activeScoreContent);
+        app.Frames(2);
+        Assert.Null(app.Scene.Events.Focused);
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    [InlineData("ar-SA")]
+    [InlineData("fr-CH")]
+    public void In_any_culture_a_negative_entry_opens_steps_and_is_counted_as_it_is(string culture)
+    {
+        using var _ = new CultureScope(culture);
+        var app = AtCoins(-3);
+        Assert.Equal((-3f).ToString(CultureInfo.CurrentCulture), Row(app, 0).storedScore!.Text);
+        Tap(app, 0);
+        Assert.Equal("-3", FieldText(app));
+        app.Click("scoreMinusButton");
+        app.Frames(1);
+        Assert.Equal(-4, AnnCoins(app));
+        app.Click("scoreConfirmButton");
+        Assert.Equal(-4, AnnCoins(app));
+    }
+}
+
+/// <summary>Runs a test under another culture and restores the old one.</summary>
+internal sealed class CultureScope : IDisposable
+{
+    private readonly CultureInfo old = CultureInfo.CurrentCulture;
+
+    public CultureScope(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
+
+    public void Dispose() => CultureInfo.CurrentCulture = old;
+}
