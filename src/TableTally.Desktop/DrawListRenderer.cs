@@ -67,7 +67,8 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         {
             var uvScale = item.UvScale == Vector2.Zero ? Vector2.One : item.UvScale;
             var shift = item.UvOffset - MathF.Floor(item.UvOffset);
-            var tex = textures.Get(pic.Texture, TextureCache.TilingFor(uvScale, shift));
+            // A picture still being painted or prepared is left out for the few frames that takes.
+            if (!textures.TryGet(pic.Texture, TextureCache.TilingFor(uvScale, shift), out var tex)) return;
             var src = new Rectangle(pic.X + shift * pic.Width, pic.Y, pic.Width * uvScale.X, pic.Height * uvScale.Y);
             if (item.Size.X < 0) src.Width = -src.Width;
             if (item.Size.Y < 0) src.Height = -src.Height;

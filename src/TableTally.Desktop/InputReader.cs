@@ -34,26 +34,39 @@ internal sealed class InputReader
         return (Key.None, false);
     }
 
-    public void Read(InputFrame input, Viewport view)
+    /// <summary>Fills the frame; true when the user did anything at all (moved the pointer too).</summary>
+    public bool Read(InputFrame input, Viewport view)
     {
+        var before = input.Pointer;
         ReadPointer(input, view);
-        input.Wheel += Raylib.GetMouseWheelMove();
+        var wheel = Raylib.GetMouseWheelMove();
+        input.Wheel += wheel;
+        var acted = wheel != 0 || input.Pointer != before || input.PointerHeld || input.PointerPressed || input.PointerReleased;
         if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) input.Modifiers |= KeyModifiers.Shift;
         if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) input.Modifiers |= KeyModifiers.Control;
 
         // The queue keeps a tap whose press and release fell into one frame; the key states would lose it.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            acted = true;
             if (Map((KeyboardKey)key) is var (to, _) && to != Key.None) input.PressKey(to);
+        }
         foreach (var (from, to, repeats) in Keys)
-            if (repeats && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
+            if (repeats && Raylib.IsKeyPressedRepeat(from))
+            {
+                acted = true;
+                input.PressKey(to);
+            }
 
         Span<char> units = stackalloc char[2];
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
         {
+            acted = true;
             if (cp < 0x20 || cp == 0x7F || !Rune.IsValid(cp)) continue;
             var n = new Rune(cp).EncodeToUtf16(units);
             input.Typed.Append(units[..n]);
         }
+        return acted;
     }
 
     private void ReadPointer(InputFrame input, Viewport view)

@@ -29,7 +29,10 @@ internal sealed class MipChain
     /// <summary>The texture's version these pixels were made from.</summary>
     public int Version { get; }
 
-    public static MipChain Of(EngineTexture texture)
+    public static MipChain Of(EngineTexture texture) => Of(texture, texture.Version);
+
+    /// <summary>The chain, stamped with <paramref name="version"/>: read on the thread that owns the texture.</summary>
+    public static MipChain Of(EngineTexture texture, int version)
     {
         var (w, h) = (texture.Width, texture.Height);
         var levels = 1;
@@ -40,7 +43,6 @@ internal sealed class MipChain
             total += (long)lw * lh * 4;
         }
         var data = new byte[total];
-        var version = texture.Version;
         Premultiply(texture.Pixels, data);
 
         var (sw, sh, src) = (w, h, 0);

@@ -88,7 +88,7 @@ internal static class Program
         var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
         Func<BuiltApp> build = () =>
         {
-            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services);
+            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services, paintLater: !options.App.Headless);
             if (notice is not null)
             {
                 CrashNotice.Add(app.Scene, notice);

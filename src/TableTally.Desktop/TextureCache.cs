@@ -6,9 +6,10 @@ namespace TableTally.Desktop;
 /// <summary>
 /// Uploads each engine texture once (again only when its version changes), premultiplied and with
 /// mipmaps for pictures drawn small. Pixels made ahead on other threads are used when they are of
-/// the texture's current version, and dropped once uploaded.
+/// the texture's current version, and dropped once uploaded; with <c>releasePixels</c> the
+/// texture's own CPU-side pixels are let go then too.
 /// </summary>
-internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared = null) : IDisposable
+internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared = null, bool releasePixels = false) : IDisposable
 {
     private sealed class Entry
     {
@@ -33,6 +34,7 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, MipChain> prepared = prepared ?? new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Task<MipChain>> making = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Makes the GPU's pixels of every texture at once, in parallel; call on any thread.</summary>
     public static Dictionary<EngineTexture, MipChain> Prepare(IReadOnlyList<EngineTexture> textures)
@@ -44,33 +46,68 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         return byTexture;
     }
 
-    /// <summary>The uploaded texture, repeating along the axes <paramref name="tiling"/> names.</summary>
-    public Texture2D Get(EngineTexture texture, Tiling tiling)
+    /// <summary>Textures whose GPU pixels are being made on another thread; they show once made.</summary>
+    public int Making => making.Count;
+
+    /// <summary>
+    /// The uploaded texture, repeating along the axes <paramref name="tiling"/> names; false while
+    /// it waits to be painted, or while its pixels for the GPU are made on another thread (an
+    /// uploaded texture being repainted shows its old pixels until then).
+    /// </summary>
+    public bool TryGet(EngineTexture texture, Tiling tiling, out Texture2D gpu)
     {
-        if (!entries.TryGetValue(texture, out var e))
+        gpu = default;
+        if (texture.Pending) return false;
+        var known = entries.TryGetValue(texture, out var e);
+        if (!known || e!.Version != texture.Version)
         {
-            e = new Entry { Gpu = Upload(texture), Version = texture.Version };
-            entries.Add(texture, e);
+            if (!Ready(texture, out var chain))
+            {
+                if (!known) return false;
+            }
+            else if (!known)
+            {
+                e = new Entry { Gpu = Upload(texture, chain), Version = chain.Version };
+                entries.Add(texture, e);
+            }
+            else
+            {
+                Raylib.UnloadTexture(e!.Gpu);
+                e.Gpu = Upload(texture, chain);
+                e.Version = chain.Version;
+                e.Tiling = Tiling.None;
+            }
         }
-        else if (e.Version != texture.Version)
-        {
-            Raylib.UnloadTexture(e.Gpu);
-            e.Gpu = Upload(texture);
-            e.Version = texture.Version;
-            e.Tiling = Tiling.None;
-        }
-        if (tiling != e.Tiling)
+        if (tiling != e!.Tiling)
         {
             Rlgl.TextureParameters(e.Gpu.Id, WrapS, (tiling & Tiling.Across) != 0 ? Repeat : ClampToEdge);
             Rlgl.TextureParameters(e.Gpu.Id, WrapT, (tiling & Tiling.Down) != 0 ? Repeat : ClampToEdge);
             e.Tiling = tiling;
         }
-        return e.Gpu;
+        gpu = e.Gpu;
+        return true;
     }
 
-    private unsafe Texture2D Upload(EngineTexture texture)
+    // Pixels made ahead are used at once; others are made on a worker, and asked for again next frame.
+    private bool Ready(EngineTexture texture, out MipChain chain)
     {
-        if (!prepared.Remove(texture, out var chain) || chain.Version != texture.Version) chain = MipChain.Of(texture);
+        if (prepared.Remove(texture, out chain!) && chain.Version == texture.Version) return true;
+        if (making.TryGetValue(texture, out var task))
+        {
+            if (!task.IsCompleted) return false;
+            making.Remove(texture);
+#pragma warning disable RS0030 // the task has finished: reading its result does not wait
+            chain = task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+            if (chain.Version == texture.Version) return true;
+        }
+        var version = texture.Version;
+        making.Add(texture, Task.Run(() => MipChain.Of(texture, version)));
+        return false;
+    }
+
+    private unsafe Texture2D Upload(EngineTexture texture, MipChain chain)
+    {
         Texture2D gpu;
         fixed (byte* p = chain.Data)
         {
@@ -86,6 +123,8 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         }
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        // The GPU holds its own copy now; repainting makes the pixels again.
+        if (releasePixels && !making.ContainsKey(texture)) texture.ReleasePixels();
         return gpu;
     }
 

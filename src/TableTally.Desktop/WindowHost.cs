@@ -12,12 +12,13 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
 {
     public const int NoWindowExitCode = 3;
 
-    // A stall (a dragged window, a slow disk) must not jump every animation forward.
     private const float MaxFrameTime = 0.1f;
 
     private readonly Scene scene;
     private readonly DrawListRenderer renderer;
     private readonly FontMeasure measure;
+    private readonly RedrawGate gate = new();
+    private int targetFps = 60;
 
     private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
     {
@@ -47,7 +48,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(WindowLook.Flags);
         Raylib.InitWindow(width, height, TableTallyApp.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -61,12 +62,14 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             memory.Apply();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            var fps = refresh > 0 ? refresh : 60;
+            Raylib.SetTargetFPS(fps);
             var start = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
             var scene = start.Scene;
             var fonts = new FontSet(start.Fonts, errors);
-            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures), fonts), fonts);
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
+            host.targetFps = fps;
             var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
             memory.Save();
             return code;
@@ -82,12 +85,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var input = new InputFrame();
         var reader = new InputReader();
         var shownFirstFrame = false;
+        var frameStart = Raylib.GetTime();
+        var dt = HeadlessHost.DefaultFrameTime;
         while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
         {
-            var dt = Raylib.GetFrameTime();
-            dt = dt > 0 ? MathF.Min(dt, MaxFrameTime) : HeadlessHost.DefaultFrameTime;
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            reader.Read(input, view);
+            var acted = reader.Read(input, view);
             measure.PixelsPerUnit = view.Scale;
 
             // After its last step a script leaves the window to the user, unless it quit or failed.
@@ -99,9 +102,23 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             scene.Frame(dt, input);
             input.Clear();
 
-            Raylib.BeginDrawing();
-            renderer.Draw(scene.DrawList, view);
-            Raylib.EndDrawing();
+            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Textures.Making > 0, dt))
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(scene.DrawList, view);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                // Nothing visible changed: keep the shown frame, read the window's events and keep the pace.
+                Raylib.PollInputEvents();
+                var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
+                if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+            }
+            var now = Raylib.GetTime();
+            // A stall (a dragged window, a slow disk) must not jump every animation forward.
+            dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
+            frameStart = now;
             if (!shownFirstFrame)
             {
                 shownFirstFrame = true;

@@ -16,6 +16,8 @@ internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<Engi
         var fonts = Task.Run(FontFaces.Load);
         var app = build();
         var textures = TextureCache.Prepare(app.Textures);
+        // The prepared pixels are all the window needs of them; repainting makes them again.
+        foreach (var texture in app.Textures) texture.ReleasePixels();
         return new WindowStart(app.Scene, await fonts.ConfigureAwait(false), textures);
     });
 }

@@ -61,28 +61,50 @@ public static class TableTallyApp
     /// Paints every picture and builds the scene for a checked catalogue. Touches no window, so it
     /// may run on any thread, as long as only one thread uses the scene at a time afterwards.
     /// </summary>
-    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services)
+    /// <param name="paintLater">
+    /// Paint only the realm screen's first pictures now and every other catalogue picture when a
+    /// screen first shows it (<see cref="PicturesOnDemand"/>), for a window that draws them as they come.
+    /// </param>
+    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services, bool paintLater = false)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
-        var (book, textures) = PaintPictures(catalogue);
+        var later = new List<(Picture, ArtRecipe)>();
+        var (book, textures) = PaintPictures(catalogue, paintLater ? later : null);
         var scene = new Scene(services);
         SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder, name => book.TryGet(name, out var p) ? p : null);
+        if (later.Count > 0) scene.CreateObject(PicturesOnDemandName).Add(new PicturesOnDemand(later));
         return new BuiltApp(scene, textures);
     }
 
-    /// <summary>Paints the catalogue's pictures and the app's own at the same time; both paint in parallel inside.</summary>
-    internal static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue)
+    public const string PicturesOnDemandName = "pictures on demand";
+
+    // The realm tiles of the first page are painted straight away; the others as they are shown.
+    private const int RealmPicturesAtStart = SceneValues.RealmPageSize;
+
+    /// <summary>
+    /// Paints the catalogue's pictures and the app's own at the same time; both paint in parallel
+    /// inside. With <paramref name="later"/>, only the first realms' pictures are painted and the
+    /// rest are added to it.
+    /// </summary>
+    internal static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null)
     {
-        var work = new (Picture, ArtRecipe)[catalogue.allPictures.Count];
-        for (var i = 0; i < work.Length; i++)
+        var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
+        if (later is not null)
         {
-            var picture = catalogue.allPictures[i];
-            work[i] = (picture, catalogue.RecipeOf(picture));
+            // The sorted realms open the first page, the others follow in catalogue order.
+            foreach (var realm in catalogue.allGMSortingOrder.Concat(catalogue.allGMs))
+                if (now.Count < RealmPicturesAtStart && realm.realmImage is { } image) now.Add(image);
+        }
+        var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);
+        foreach (var picture in catalogue.allPictures)
+        {
+            if (later is null || now.Contains(picture)) work.Add((picture, catalogue.RecipeOf(picture)));
+            else later.Add((picture, catalogue.RecipeOf(picture)));
         }
         ArtBook? book = null;
         Parallel.Invoke(() => ArtPainter.PaintCatalogue(work), () => book = ArtBook.Paint());
 
-        var textures = new List<Texture>(work.Length + ArtBook.Names.Count);
+        var textures = new List<Texture>(work.Count + ArtBook.Names.Count);
         var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var (picture, _) in work)
             if (seen.Add(picture.Texture)) textures.Add(picture.Texture);

@@ -25,6 +25,9 @@ public struct DrawItem
     public Vector2 UvScale;
     public float CornerRadius;
 
+    /// <summary>Quads: drawn from an <see cref="Image.ambient"/> image, scenery that may move at a lower rate.</summary>
+    public bool Ambient;
+
     /// <summary>Text: the label; its runs, alignment and wrapping. Size is the box, Scale the text scale.</summary>
     public Label? Label;
     public float Scale;
@@ -46,6 +49,14 @@ public sealed class DrawList
     public ref DrawItem this[int index] => ref items[index];
 
     public void Clear() => Count = 0;
+
+    /// <summary>Drops the first <paramref name="count"/> items, keeping the order of the rest.</summary>
+    internal void RemoveFirst(int count)
+    {
+        if (count <= 0) return;
+        Array.Copy(items, count, items, 0, Count - count);
+        Count -= count;
+    }
 
     public ref DrawItem Add()
     {

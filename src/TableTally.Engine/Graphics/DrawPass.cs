@@ -28,6 +28,32 @@ internal sealed class DrawPass
         var big = new Vector2(1e9f, 1e9f);
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], list, Vector3.Zero, 0f, Vector3.One, -big, big);
+        list.RemoveFirst(LastCover(list.Items));
+    }
+
+    /// <summary>
+    /// The last flat, opaque quad that covers the whole canvas outside any clip (a black fade at
+    /// its darkest, say): nothing drawn before it can be seen.
+    /// </summary>
+    private static int LastCover(ReadOnlySpan<DrawItem> items)
+    {
+        var depth = 0;
+        var cover = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var q = ref items[i];
+            switch (q.Kind)
+            {
+                case DrawKind.PushClip: depth++; break;
+                case DrawKind.PopClip: depth--; break;
+                case DrawKind.Quad when depth == 0 && q.Picture is null && q.Colour.a >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
+                    && MathF.Abs(q.Centre.X) + CanvasHalf.X <= MathF.Abs(q.Size.X) / 2f
+                    && MathF.Abs(q.Centre.Y) + CanvasHalf.Y <= MathF.Abs(q.Size.Y) / 2f:
+                    cover = i;
+                    break;
+            }
+        }
+        return cover;
     }
 
     private void Visit(SceneObject o, DrawList list, Vector3 parentPos, float parentRot, Vector3 parentScale,
@@ -56,7 +82,7 @@ internal sealed class DrawPass
                 case Image img:
                     EmitImage(list, img, centre, size, rot, clipMin, clipMax);
                     break;
-                case Label label:
+                case Label label when label.colour.a > 0f && scale.Y != 0f:
                     ref var t = ref list.Add();
                     t.Kind = DrawKind.Text;
                     t.Centre = centre;
@@ -101,17 +127,22 @@ internal sealed class DrawPass
             if (MathF.Abs(size.X / size.Y) > aspect) size.X = MathF.CopySign(MathF.Abs(size.Y) * aspect, size.X);
             else size.Y = MathF.CopySign(MathF.Abs(size.X) / aspect, size.Y);
         }
-        ref var q = ref list.Add();
-        q.Kind = DrawKind.Quad;
-        q.Centre = centre;
-        q.Size = size;
-        q.Rotation = rot;
-        q.Colour = colour;
-        q.Picture = img.picture;
-        q.UvOffset = uv;
-        q.UvScale = img.uvScale;
-        q.CornerRadius = img.cornerRadius;
+        if (Shows(colour, centre, size, clipMin, clipMax))
+        {
+            ref var q = ref list.Add();
+            q.Kind = DrawKind.Quad;
+            q.Centre = centre;
+            q.Size = size;
+            q.Rotation = rot;
+            q.Colour = colour;
+            q.Picture = img.picture;
+            q.UvOffset = uv;
+            q.UvScale = img.uvScale;
+            q.CornerRadius = img.cornerRadius;
+            q.Ambient = img.ambient;
+        }
 
+        // A clear image still takes touches: some buttons are only a hit area.
         if (!img.takesTouches) return;
         if (HitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
         hits[HitCount++] = new HitTarget
@@ -119,6 +150,25 @@ internal sealed class DrawPass
             Image = img, Centre = centre, Half = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f,
             Rotation = rot, ClipMin = clipMin, ClipMax = clipMax,
         };
+    }
+
+    // Half the canvas: nothing outside it is ever seen.
+    private static readonly Vector2 CanvasHalf = new(Scene.CanvasWidth / 2f, Scene.CanvasHeight / 2f);
+
+    /// <summary>
+    /// Whether a quad can leave a mark: not fully clear, not shrunk to nothing, and reaching into
+    /// its clip and the canvas (tested with the circle around it, so a turned quad is kept whole).
+    /// </summary>
+    private static bool Shows(Colour colour, Vector2 centre, Vector2 size, Vector2 clipMin, Vector2 clipMax)
+    {
+        if (!(colour.a > 0f)) return false;
+        var w = MathF.Abs(size.X);
+        var h = MathF.Abs(size.Y);
+        if (!(w >= 0.01f && h >= 0.01f)) return false;
+        var reach = 0.5f * MathF.Sqrt(w * w + h * h);
+        var min = Vector2.Max(clipMin, -CanvasHalf);
+        var max = Vector2.Min(clipMax, CanvasHalf);
+        return centre.X + reach > min.X && centre.X - reach < max.X && centre.Y + reach > min.Y && centre.Y - reach < max.Y;
     }
 
     /// <summary>The topmost target under the point (last drawn first), or null.</summary>

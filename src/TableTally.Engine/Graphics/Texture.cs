@@ -3,6 +3,8 @@ namespace TableTally.Engine;
 /// <summary>A named CPU-side bitmap, RGBA8, rows top to bottom, premultiplied alpha not assumed.</summary>
 public sealed class Texture
 {
+    private byte[]? pixels;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -10,16 +12,36 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not fit the size", nameof(pixels));
+        if (pixels is not null && pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not fit the size", nameof(pixels));
+        this.pixels = pixels;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA bytes. A backend uploads them once; bump <see cref="Version"/> after repainting.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// RGBA bytes, made (clear) on first use. A backend uploads them once; bump <see cref="Version"/>
+    /// after repainting.
+    /// </summary>
+    public byte[] Pixels =>
+        // Parts of one picture are painted side by side on several threads: they must share one buffer.
+        Volatile.Read(ref pixels) ?? Interlocked.CompareExchange(ref pixels, new byte[Width * Height * 4], null) ?? pixels!;
+
+    /// <summary>Whether the CPU-side pixels are held (they are made on first use and may be let go).</summary>
+    public bool HoldsPixels => pixels is not null;
 
     public int Version { get; set; }
+
+    /// <summary>
+    /// Set while the texture waits to be painted: a backend draws nothing with it until it is
+    /// cleared (and <see cref="Version"/> bumped) once the pixels are there.
+    /// </summary>
+    public bool Pending { get; set; }
+
+    /// <summary>
+    /// Lets the CPU-side pixels go, for a backend that has its own copy of them. They read clear
+    /// afterwards, until painted again.
+    /// </summary>
+    public void ReleasePixels() => pixels = null;
 }

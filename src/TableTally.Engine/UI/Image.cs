@@ -20,4 +20,10 @@ public sealed class Image : Component
     public float cornerRadius;
 
     public Vector2 uvScale = Vector2.One;
+
+    /// <summary>
+    /// Part of the slowly drifting scenery: a backend may show its motion at a lower frame rate
+    /// while nothing else on the screen moves.
+    /// </summary>
+    public bool ambient;
 }

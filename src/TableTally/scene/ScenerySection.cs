@@ -11,7 +11,7 @@ internal static class ScenerySection
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         var sky = Widgets.FullScreen(scene, "sky", canvas);
-        Widgets.Picture(sky, art("sky"), art("sky") is null ? SceneValues.SkyBlue : Colour.White);
+        Widgets.Picture(sky, art("sky"), art("sky") is null ? SceneValues.SkyBlue : Colour.White).ambient = true;
 
         var pivot = Widgets.Node(scene, "godrayController", canvas, SceneValues.RayPivot, Vector2.Zero);
         mc.godrayController = pivot;
@@ -22,6 +22,7 @@ internal static class ScenerySection
             arm.LocalRotation = new Vector3(0, 0, 28 + i * 13);
             var ray = Widgets.Node(scene, "godray " + i, arm, new Vector3(0, -SceneValues.RaySize.Y / 2, 0), SceneValues.RaySize);
             var image = Widgets.Picture(ray, art("godray"), new Colour(1, 1, 1, 0.5f));
+            image.ambient = true;
             image.material = new Material("godray");
             image.material.SetColour("_Tint", Colour.White);
             mc.allGodrays.Add(ray);
@@ -37,7 +38,7 @@ internal static class ScenerySection
         for (var i = 0; i < cloudX.Length; i++)
         {
             var cloud = Widgets.Node(scene, "cloud " + i, clouds, new Vector3(cloudX[i], cloudY[i], 0), new Vector2(cloudW[i], cloudW[i] / 2));
-            Widgets.Picture(cloud, art("cloud"), new Colour(1, 1, 1, 0.9f), corner: cloudW[i] / 4);
+            Widgets.Picture(cloud, art("cloud"), new Colour(1, 1, 1, 0.9f), corner: cloudW[i] / 4).ambient = true;
         }
         mc.cloudMesh = clouds;
 
@@ -56,7 +57,8 @@ internal static class ScenerySection
         var tree = scene.CreateObject("Tree3d");
         tree.Size = new Vector2(2.8f, 4.2f);
         var picture = art(TreeNames[scene.Random.Range(0, TreeNames.Length)]);
-        Widgets.Picture(tree, picture, picture is null ? SceneValues.Pine : Colour.White, corner: 1.2f);
+        // The row drifts slowly on its own; when the screen changes the hills move with it at full rate.
+        Widgets.Picture(tree, picture, picture is null ? SceneValues.Pine : Colour.White, corner: 1.2f).ambient = true;
         return tree;
     });
 

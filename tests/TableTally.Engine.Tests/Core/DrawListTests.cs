@@ -133,6 +133,7 @@ public class DrawListTests
     public void A_steady_frame_reuses_the_list_and_allocates_nothing()
     {
         var row = f.Scene.CreateObject("row");
+        row.Size = new Vector2(1600, 1000);
         row.Add(new Mask());
         row.Add(new LayoutGroup { easeRate = 5 });
         for (var i = 0; i < 4; i++)
@@ -154,5 +155,80 @@ public class DrawListTests
         Assert.Equal(0, after - before);
         Assert.Equal(count, f.Scene.DrawList.Count);
         Assert.True(ticker.Ticks > 30);
+    }
+
+    [Theory]
+    [InlineData("clear", 0f, 0f, 1f, 100f)]
+    [InlineData("shrunk to nothing", 1f, 0f, 0f, 100f)]
+    [InlineData("off the right edge", 1f, 1100f, 1f, 100f)]
+    [InlineData("off the bottom", 1f, 0f, 1f, 100f, -700f)]
+    public void What_cannot_be_seen_is_not_drawn_but_still_takes_touches(string why, float alpha, float x, float scale, float w, float y = 0)
+    {
+        var o = f.Box("hidden " + why, x, y, w, 100);
+        var image = o.Get<Image>()!;
+        image.colour = new Colour(1, 0, 0, alpha);
+        image.takesTouches = true;
+        o.LocalScale = new Vector3(scale, scale, 1);
+        Tinted("shown", 0.5f, x: -400f);
+
+        f.Step();
+
+        Assert.Equal([0.5f], Reds(Drawn()));
+        if (scale > 0) Assert.Same(image, f.Scene.HitTest(new Vector2(x, y)));
+    }
+
+    [Fact]
+    public void A_quad_reaching_into_the_canvas_or_its_clip_is_kept_whole()
+    {
+        // Centre off the canvas, corner inside it; a long turned ray whose tip reaches in.
+        Tinted("edge", 0.1f, x: 1000f);
+        var ray = Tinted("ray", 0.2f, x: -1200f);
+        ray.Size = new Vector2(600, 20);
+        ray.LocalRotation = new Vector3(0, 0, 30);
+        var clip = f.Box("clip", 0, 0, 200, 200);
+        clip.Get<Image>()!.colour = new Colour(0.3f, 0, 0);
+        clip.Add(new Mask());
+        Tinted("past the clip", 0.4f, clip, x: 300f);
+        Tinted("at the clip's edge", 0.5f, clip, x: 140f);
+
+        f.Step();
+
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.5f], Reds(Drawn()));
+    }
+
+    [Fact]
+    public void Clear_text_is_not_drawn()
+    {
+        var o = f.Scene.CreateObject("faded");
+        o.Size = new Vector2(300, 60);
+        var label = o.Add(new Label { Text = "gone", colour = new Colour(0, 0, 0, 0) });
+
+        f.Step();
+        Assert.Empty(Drawn());
+
+        label.colour = Colour.Black;
+        f.Step();
+        Assert.Same(label, Assert.Single(Drawn()).Label);
+    }
+
+    [Fact]
+    public void Nothing_under_an_opaque_cover_of_the_whole_canvas_is_drawn()
+    {
+        Tinted("under", 0.1f);
+        var clip = Tinted("clip", 0.2f);
+        clip.Add(new Mask());
+        Tinted("clipped", 0.3f, clip);
+        var veil = f.Box("veil", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
+        var image = veil.Get<Image>()!;
+        image.colour = new Colour(0.4f, 0, 0, 1);
+        Tinted("over", 0.5f);
+
+        f.Step();
+        Assert.Equal([0.4f, 0.5f], Reds(Drawn()));
+
+        image.colour = new Colour(0.4f, 0, 0, 0.99f);
+        f.Step();
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], Reds(Drawn()));
+        Assert.Equal(7, Drawn().Length); // with the clip's push and pop
     }
 }

@@ -1,0 +1,143 @@
+#!/usr/bin/env bash
+# Runs the floor (bench/Floor: an empty window that clears, draws a line and swaps at 60 fps) and
+# the app side by side, taking turns, and prints per screen at rest the app/floor ratios of the
+# first frame, the CPU over an idle stretch and the peak memory (min / median / max of the rounds).
+#
+#   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
+#
+# SCREEN is any of: realm box scoring final (default: all); REALM names the realm to open
+# (default Glowtide Quay, of the built-in catalogue). The floor runs on $FLOOR_DISPLAY and
+# the app on $APP_DISPLAY (both default to $DISPLAY); one run at a time, so they never share the
+# machine. CPU is the process's own (all its threads), from /proc; peak memory is VmHWM.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+rounds=5 idle=15 build=1 catalogue=""
+screens=()
+while (($#)); do
+    case $1 in
+        -n) rounds=$2; shift 2 ;;
+        -s) idle=$2; shift 2 ;;
+        --no-build) build=0; shift ;;
+        --catalogue) catalogue=$(realpath "$2"); shift 2 ;;
+        realm|box|scoring|final) screens+=("$1"); shift ;;
+        *) echo "floor-compare: unknown argument $1" >&2; exit 2 ;;
+    esac
+done
+((${#screens[@]})) || screens=(realm box scoring final)
+floor_display=${FLOOR_DISPLAY:-${DISPLAY:-}}
+app_display=${APP_DISPLAY:-${DISPLAY:-}}
+[[ -n $floor_display && -n $app_display ]] || { echo "floor-compare: no display (set DISPLAY, or FLOOR_DISPLAY and APP_DISPLAY)" >&2; exit 3; }
+
+if ((build)); then
+    dotnet build -c Release bench/Floor -v quiet -nologo >/dev/null
+    dotnet build -c Release src/TableTally.Desktop -v quiet -nologo >/dev/null
+fi
+floor_dll=bench/Floor/bin/Release/net10.0/Floor.dll
+# APP_DLL measures another build of the app (an older one, say) against the same floor.
+app_dll=${APP_DLL:-src/TableTally.Desktop/bin/Release/net10.0/TableTally.Desktop.dll}
+settle=2.5
+# The realm whose boxes the box, scoring and final screens show.
+realm=${REALM:-Glowtide Quay}
+hz=$(getconf CLK_TCK)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# The steps that lead to each screen and let it come to rest.
+screen_steps() {
+    case $1 in
+        realm) printf 'wait %s\n' "$settle" ;;
+        box) printf 'wait 1\nclick realm_box %s\nwait %s\n' "$realm" "$settle" ;;
+        scoring) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\nclick scoring forward\nwait %s\n' "$realm" "$settle" ;;
+        final) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\n' "$realm"
+               for _ in 1 2 3 4 5; do printf 'click scoring forward\nwait 0.5\n'; done
+               printf 'wait %s\n' "$settle" ;;
+    esac
+}
+
+now() { date +%s.%N; }
+ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+hwm_mib() { awk '/^VmHWM/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"; }
+wait_for() { # file, pid: waits until the file exists, or fails when the process ends or 60 s pass
+    local i
+    for ((i = 0; i < 1200; i++)); do
+        [[ -e $1 ]] && return 0
+        kill -0 "$2" 2>/dev/null || return 1
+        sleep 0.05
+    done
+    return 1
+}
+first_ms() { grep -oE 'first frame after [0-9]+' "$1" | grep -oE '[0-9]+$' || echo NA; }
+
+# Samples CPU over the idle stretch and the peak memory of a running process; prints "cpu% mib".
+sample() {
+    local pid=$1 t0 c0 t1 c1
+    t0=$(now); c0=$(ticks "$pid")
+    sleep "$idle"
+    t1=$(now); c1=$(ticks "$pid")
+    echo "$(awk -v c="$((c1 - c0))" -v hz="$hz" -v a="$t0" -v b="$t1" 'BEGIN { printf "%.1f", 100 * c / hz / (b - a) }') $(hwm_mib "$pid")"
+}
+
+run_floor() {
+    local out=$work/floor.out pid
+    : >"$out"
+    DISPLAY=$floor_display dotnet "$floor_dll" 600 >"$out" 2>&1 &
+    pid=$!
+    for ((i = 0; i < 400; i++)); do grep -q 'first frame' "$out" && break; sleep 0.05; done
+    sleep "$settle"
+    local s; s=$(sample "$pid")
+    kill "$pid"; wait "$pid" 2>/dev/null || true
+    echo "$(first_ms "$out") $s"
+}
+
+run_app() {
+    local screen=$1 out=$work/app.out mark=$work/at-rest.json pid
+    rm -f "$mark"; : >"$out"
+    { screen_steps "$screen"; printf 'dump %s\nwait 600\n' "$mark"; } >"$work/steps.txt"
+    local extra=()
+    [[ -n $catalogue ]] && extra=(--catalogue "$catalogue")
+    rm -rf "$work/data"
+    DISPLAY=$app_display dotnet "$app_dll" --data-dir "$work/data" --window-size 1280x720 "${extra[@]}" \
+        --script "$work/steps.txt" >"$out" 2>&1 &
+    pid=$!
+    if ! wait_for "$mark" "$pid"; then
+        echo "floor-compare: the app did not reach the $screen screen:" >&2; cat "$out" >&2
+        kill "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true
+        echo "NA NA NA"; return
+    fi
+    local s; s=$(sample "$pid")
+    kill "$pid"; wait "$pid" 2>/dev/null || true
+    echo "$(first_ms "$out") $s"
+}
+
+echo "floor-compare: $rounds rounds, ${idle} s idle per run, screens: ${screens[*]}${catalogue:+, catalogue $catalogue}"
+results=$work/results
+: >"$results"
+for ((r = 1; r <= rounds; r++)); do
+    read -r ff fc fm < <(run_floor)
+    for s in "${screens[@]}"; do
+        read -r af ac am < <(run_app "$s")
+        echo "$s $ff $fc $fm $af $ac $am" >>"$results"
+        echo "  round $r $s: first frame $af / $ff ms, cpu $ac / $fc %, peak $am / $fm MiB"
+    done
+done
+
+# min / median / max of a column of numbers (NA skipped)
+stats() { sort -g | awk '$1 != "NA" { v[n++] = $1 } END { if (!n) { print "NA NA NA"; exit }
+    m = n % 2 ? v[(n - 1) / 2] : (v[n / 2 - 1] + v[n / 2]) / 2; printf "%.2f %.2f %.2f", v[0], m, v[n - 1] }'; }
+
+echo
+printf '%-8s %-26s %-26s %-26s %s\n' screen "first frame x (min med max)" "idle cpu x (min med max)" "peak memory x (min med max)" "peak - floor MiB (med)"
+for s in "${screens[@]}"; do
+    rows=$(awk -v s="$s" '$1 == s' "$results")
+    ratio() { awk -v a="$1" -v b="$2" '{ if ($a == "NA" || $b == "NA" || $b == 0) print "NA"; else printf "%.4f\n", $a / $b }' <<<"$rows" | stats; }
+    diff=$(awk '{ if ($7 == "NA") print "NA"; else printf "%.1f\n", $7 - $4 }' <<<"$rows" | stats | awk '{ print $2 }')
+    printf '%-8s %-26s %-26s %-26s %s\n' "$s" "$(ratio 5 2)" "$(ratio 6 3)" "$(ratio 7 4)" "$diff"
+done
+echo
+printf '%-8s %s\n' screen "medians: app first frame ms / floor, app cpu % / floor, app peak MiB / floor"
+for s in "${screens[@]}"; do
+    rows=$(awk -v s="$s" '$1 == s' "$results")
+    col() { awk -v c="$1" '{ print $c }' <<<"$rows" | stats | awk '{ print $2 }'; }
+    printf '%-8s %s / %s ms, %s / %s %%, %s / %s MiB\n' "$s" "$(col 5)" "$(col 2)" "$(col 6)" "$(col 3)" "$(col 7)" "$(col 4)"
+done
