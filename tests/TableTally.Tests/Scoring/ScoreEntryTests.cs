@@ -219,6 +219,30 @@ public class ScoreEntryTests
         Assert.False(app.Menu.scoreTextSelection.Owner.ActiveSelf);
     }
 
+    // Closing by a key and reopening the same row at once must select its points again; typing
+    // would otherwise add digits to them (12, closed, reopened, 5 typed: 125).
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("escape")]
+    [InlineData("button")]
+    public void Reopening_the_row_just_closed_selects_its_points_again(string close)
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Host.Type("12");
+        if (close == "enter") app.Press(Key.Enter);
+        else if (close == "escape") app.Press(Key.Escape);
+        else app.Click("scoreConfirmButton");
+        Assert.Null(app.Menu.activeScoreContent);
+        Assert.Equal(12, AnnCoins(app));
+
+        Tap(app, 0);
+        Assert.True(app.Menu.scoreTextSelection!.Owner.ActiveSelf);
+        app.Host.Type("5");
+        app.Press(Key.Enter);
+        Assert.Equal(5, AnnCoins(app));
+    }
+
     [Fact]
     public void Tapping_beside_the_panel_the_menu_or_a_change_of_screen_closes_it()
     {
