@@ -27,6 +27,9 @@ public partial class MenuController
     /// <summary>Opens the panel for a row, or closes it.</summary>
     public void ShowScoreEdit(bool isActive, int startValue, ScorerContent? storedScoreContent)
     {
+        // Keys reach the field after the frame's live count; what was typed in the frame before
+        // this one is counted now, for the row it was typed on, before the panel moves or closes.
+        if (activeScoreContent is not null && activeScoreContent.Exists) UpdateScoreDynamically();
         scoreEditArea?.SetActive(isActive);
         var player = currentScoreEdit;
         if (player is not null)
@@ -119,9 +122,10 @@ public partial class MenuController
             && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
             player.allScoreVals[scoringCounter] = value;
 
+        // Emptied first: the exact number just kept must not be counted over by the lenient reading.
+        activeScoreContent = null;
         ShowScoreEdit(false, 0, null);
         currentScoreEdit = null;
-        activeScoreContent = null;
         UpdateAllCharacterScores();
     }
 

@@ -109,6 +109,7 @@ public class ScoreEntryTests
     [InlineData("-", 0)]
     [InlineData("-17", -17)]
     [InlineData("0025", 25)]
+    [InlineData("16777217", 16777217)]
     public void Confirm_stores_the_field_and_closes_the_panel(string text, int stored)
     {
         var app = AtCoins(9);
@@ -241,6 +242,29 @@ public class ScoreEntryTests
         app.Host.Type("5");
         app.Press(Key.Enter);
         Assert.Equal(5, AnnCoins(app));
+    }
+
+    // The live count runs before the keys of a frame reach the field; what was typed just before
+    // the panel moves to another row or closes must still be counted for the player it was typed for.
+    [Theory]
+    [InlineData("next row")]
+    [InlineData("menu")]
+    [InlineData("beside")]
+    public void Points_typed_just_before_the_panel_moves_on_or_closes_are_counted(string then)
+    {
+        var app = AtCoins();
+        var mc = app.Menu;
+        mc.canAIScoreCurrent = true;
+        app.Wait(0.5f);
+        Tap(app, 0);
+        app.Host.Type("7");
+        if (then == "next row") app.Click(RowName(1));
+        else if (then == "menu") app.Click("scoring menu");
+        else app.Host.ClickAt(new System.Numerics.Vector2(-900, 0));
+        Assert.Equal(7, AnnCoins(app));
+        app.Frames(2);
+        Assert.Equal(7, AnnCoins(app));
+        Assert.Equal(0, mc.allScoringPlayers[1].allScoreVals[0]);
     }
 
     [Fact]
