@@ -139,7 +139,8 @@ public partial class MenuController
     public float ReturnParsedFloat(string _baseString)
     {
         if (string.IsNullOrEmpty(_baseString) || !ScoreNumbers.HasOnlyNumberCharacters(_baseString)) return 0f;
-        return float.TryParse(_baseString, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+        // The runtime reads a number too large for a float as an infinity; no score can be that.
+        return float.TryParse(_baseString, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
     }
 
     private void SetEntryNote(string text)
