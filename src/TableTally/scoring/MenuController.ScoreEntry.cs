@@ -24,6 +24,9 @@ public partial class MenuController
     /// <summary>Says why a confirmed text was not taken; empty while there is nothing to say.</summary>
     public Label? scoreEntryNote;
 
+    // The category the open panel was opened in.
+    private int editedCategory = -1;
+
     /// <summary>Opens the panel for a row, or closes it.</summary>
     public void ShowScoreEdit(bool isActive, int startValue, ScorerContent? storedScoreContent)
     {
@@ -47,7 +50,11 @@ public partial class MenuController
 
         if (isActive)
         {
-            if (storedScoreContent is not null) activeScoreContent = storedScoreContent;
+            if (storedScoreContent is not null)
+            {
+                activeScoreContent = storedScoreContent;
+                editedCategory = scoringCounter;
+            }
             if (scoreTextEntry is not null && scoreTextEntry.Exists) Scene.Events.Focus(scoreTextEntry);
         }
         else

@@ -66,6 +66,9 @@ public partial class MenuController
     /// <summary>Sends the current rows away and empties the sheet.</summary>
     public void ClearScoringFields(int offsetter)
     {
+        // The screen is changing under an open panel: what was typed in the last frame still
+        // belongs to the category the panel was opened in (the counter has already moved on).
+        if (activeScoreContent is { } open && open.Exists) StoreTypedPoints(open, editedCategory);
         if (allScoreContent.Count > 0 && DestroyScrollerPrefab is not null)
         {
             var o = Scene.Create(DestroyScrollerPrefab, contentArea);
@@ -109,9 +112,14 @@ public partial class MenuController
     {
         var row = activeScoreContent;
         if (row is null) return;
-        var player = row.myPlayerBox;
-        if (player is not null && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
-            player.allScoreVals[scoringCounter] = ScoreNumbers.WholeNumber(ReturnParsedFloat(scoreTextEntry?.Text ?? ""));
+        StoreTypedPoints(row, scoringCounter);
         UpdateAllCharacterScores();
+    }
+
+    private void StoreTypedPoints(ScorerContent row, int category)
+    {
+        var player = row.myPlayerBox;
+        if (player is not null && category >= 0 && category < player.allScoreVals.Count)
+            player.allScoreVals[category] = ScoreNumbers.WholeNumber(ReturnParsedFloat(scoreTextEntry?.Text ?? ""));
     }
 }

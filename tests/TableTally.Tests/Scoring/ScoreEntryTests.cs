@@ -251,6 +251,8 @@ public class ScoreEntryTests
     [InlineData("next row")]
     [InlineData("menu")]
     [InlineData("beside")]
+    [InlineData("scoring forward")]
+    [InlineData("scoring back")]
     public void Points_typed_just_before_the_panel_moves_on_or_closes_are_counted(string then)
     {
         var app = AtCoins();
@@ -261,11 +263,13 @@ public class ScoreEntryTests
         app.Host.Type("7");
         if (then == "next row") app.Click(RowName(1));
         else if (then == "menu") app.Click("scoring menu");
+        else if (then.StartsWith("scoring", StringComparison.Ordinal)) app.Click(then);
         else app.Host.ClickAt(new System.Numerics.Vector2(-900, 0));
         Assert.Equal(7, AnnCoins(app));
         app.Frames(2);
         Assert.Equal(7, AnnCoins(app));
         Assert.Equal(0, mc.allScoringPlayers[1].allScoreVals[0]);
+        Assert.Equal(0, mc.allLoadedPlayers[0].allScoreVals[1]);
     }
 
     [Fact]
