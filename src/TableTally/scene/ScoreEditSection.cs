@@ -20,6 +20,7 @@ internal static class ScoreEditSection
         Widgets.Picture(card, null, SceneValues.Cream, takesTouches: true, corner: 34);
         mc.scoreEditArea = panel;
 
+        AiPortraitFrame.Behind(scene, panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96), null, mc);
         var avatar = Widgets.Node(scene, "currentScoreImage", panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96));
         mc.currentScoreImage = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         mc.currentScoreImage.preserveAspect = true;

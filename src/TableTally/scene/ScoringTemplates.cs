@@ -62,6 +62,7 @@ internal static class ScoringTemplates
         row.winBacking = win;
         win.SetActive(false);
 
+        AiPortraitFrame.Behind(scene, root, new Vector3(SceneValues.RowAvatarX, 0, 0), SceneValues.RowAvatarSize, row, null);
         var avatar = Widgets.Node(scene, "avatar", root, new Vector3(SceneValues.RowAvatarX, 0, 0), SceneValues.RowAvatarSize);
         row.myAvatarContainer = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         row.myAvatarContainer.preserveAspect = true;
@@ -116,5 +117,29 @@ internal static class ScoringTemplates
 
         root.Add(row);
         return root;
+    }
+}
+
+/// <summary>
+/// An AI opponent's default portrait is a white robot, which would vanish on the paper card: on
+/// an AI's row (or panel) a teal frame sits behind the portrait, as on its seat card.
+/// </summary>
+internal sealed class AiPortraitFrame : Component
+{
+    public ScorerContent? row;
+    public MenuController? panelOf;
+    public Image? frame;
+
+    public static void Behind(Scene scene, SceneObject parent, Vector3 at, Vector2 size, ScorerContent? row, MenuController? panelOf)
+    {
+        var o = Widgets.Node(scene, "aiFrame", parent, at, size);
+        var image = Widgets.Picture(o, null, Colour.Clear, corner: 18);
+        o.Add(new AiPortraitFrame { row = row, panelOf = panelOf, frame = image });
+    }
+
+    public override void Update(float dt)
+    {
+        var player = row is not null ? row.myPlayerBox : panelOf?.currentScoreEdit;
+        if (frame is not null) frame.colour = player is { isAI: true } ? SceneValues.AiColour : Colour.Clear;
     }
 }

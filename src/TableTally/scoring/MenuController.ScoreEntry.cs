@@ -24,9 +24,15 @@ public partial class MenuController
     /// <summary>Says why a confirmed text was not taken; empty while there is nothing to say.</summary>
     public Label? scoreEntryNote;
 
+    // The category the open panel was opened in.
+    private int editedCategory = -1;
+
     /// <summary>Opens the panel for a row, or closes it.</summary>
     public void ShowScoreEdit(bool isActive, int startValue, ScorerContent? storedScoreContent)
     {
+        // Keys reach the field after the frame's live count; what was typed in the frame before
+        // this one is counted now, for the row it was typed on, before the panel moves or closes.
+        if (activeScoreContent is not null && activeScoreContent.Exists) UpdateScoreDynamically();
         scoreEditArea?.SetActive(isActive);
         var player = currentScoreEdit;
         if (player is not null)
@@ -44,7 +50,11 @@ public partial class MenuController
 
         if (isActive)
         {
-            if (storedScoreContent is not null) activeScoreContent = storedScoreContent;
+            if (storedScoreContent is not null)
+            {
+                activeScoreContent = storedScoreContent;
+                editedCategory = scoringCounter;
+            }
             if (scoreTextEntry is not null && scoreTextEntry.Exists) Scene.Events.Focus(scoreTextEntry);
         }
         else
@@ -125,9 +135,10 @@ public partial class MenuController
             && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
             player.allScoreVals[scoringCounter] = value;
 
+        // Emptied first: the exact number just kept must not be counted over by the lenient reading.
+        activeScoreContent = null;
         ShowScoreEdit(false, 0, null);
         currentScoreEdit = null;
-        activeScoreContent = null;
         UpdateAllCharacterScores();
     }
 
@@ -141,7 +152,8 @@ public partial class MenuController
     public float ReturnParsedFloat(string _baseString)
     {
         if (string.IsNullOrEmpty(_baseString) || !ScoreNumbers.HasOnlyNumberCharacters(_baseString)) return 0f;
-        return float.TryParse(_baseString, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+        // The runtime reads a number too large for a float as an infinity; no score can be that.
+        return float.TryParse(_baseString, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
     }
 
     private void SetEntryNote(string text)

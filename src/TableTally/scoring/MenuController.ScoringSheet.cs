@@ -66,6 +66,9 @@ public partial class MenuController
     /// <summary>Sends the current rows away and empties the sheet.</summary>
     public void ClearScoringFields(int offsetter)
     {
+        // The screen is changing under an open panel: what was typed in the last frame still
+        // belongs to the category the panel was opened in (the counter has already moved on).
+        if (activeScoreContent is { } open && open.Exists) StoreTypedPoints(open, editedCategory);
         if (allScoreContent.Count > 0 && DestroyScrollerPrefab is not null)
         {
             var o = Scene.Create(DestroyScrollerPrefab, contentArea);
@@ -109,14 +112,19 @@ public partial class MenuController
     {
         var row = activeScoreContent;
         if (row is null) return;
+        StoreTypedPoints(row, scoringCounter);
+        UpdateAllCharacterScores();
+    }
+
+    private void StoreTypedPoints(ScorerContent row, int category)
+    {
         var player = row.myPlayerBox;
-        if (player is not null && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
+        if (player is not null && category >= 0 && category < player.allScoreVals.Count)
         {
             // A sum counts as its total; any other text as the number parser reads it.
             var text = scoreTextEntry?.Text ?? "";
             var sum = ScoreSums.Evaluate(text);
-            player.allScoreVals[scoringCounter] = sum.Kind == SumKind.NotASum ? ScoreNumbers.WholeNumber(ReturnParsedFloat(text)) : sum.Total;
+            player.allScoreVals[category] = sum.Kind == SumKind.NotASum ? ScoreNumbers.WholeNumber(ReturnParsedFloat(text)) : sum.Total;
         }
-        UpdateAllCharacterScores();
     }
 }

@@ -51,8 +51,14 @@ public sealed class ScorePanelKeys : Component
         else if (selected && (field.Text != selectedText || events.Focused == field)) Select(false);
 
         var input = Scene.Input;
-        if (input.WentDown(Key.Enter)) { mc.ConfirmScore(); return; }
-        if (input.WentDown(Key.Escape)) { mc.CancelScore(); return; }
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))
+        {
+            if (input.WentDown(Key.Enter)) mc.ConfirmScore();
+            else mc.CancelScore();
+            // Closed by the key: a tap on the same row next frame is a fresh opening, with its points selected.
+            if (mc.activeScoreContent is null) openOn = null;
+            return;
+        }
         if (input.WentDown(Key.Up) || input.WentDown(Key.Down))
         {
             if (input.WentDown(Key.Up)) mc.AddScore();

@@ -22,6 +22,7 @@ public class ScoreEntryTests
         { "12", 12f }, { "  -3 ", -3f }, { "2.5", 2.5f }, { "1e2", 100f }, { "+4", 4f }, { "-0.5e1", -5f },
         { "1,000", 0f }, { "abc", 0f }, { "", 0f }, { "-", 0f }, { "2,5", 0f }, { "$5", 0f }, { "(5)", 0f },
         { "NaN", 0f }, { "Infinity", 0f }, { "-∞", 0f }, { "1 000", 0f }, { "\u22123", 0f },
+        { "1e39", 0f }, { "-1e39", 0f }, { "1e-50", 0f },
     };
 
     [Theory]
@@ -109,6 +110,7 @@ public class ScoreEntryTests
     [InlineData("-", 0)]
     [InlineData("-17", -17)]
     [InlineData("0025", 25)]
+    [InlineData("16777217", 16777217)]
     public void Confirm_stores_the_field_and_closes_the_panel(string text, int stored)
     {
         var app = AtCoins(9);
@@ -218,6 +220,57 @@ public class ScoreEntryTests
         app.Frames(1);
         Assert.Equal(expected, FieldText(app));
         Assert.False(app.Menu.scoreTextSelection.Owner.ActiveSelf);
+    }
+
+    // Closing by a key and reopening the same row at once must select its points again; typing
+    // would otherwise add digits to them (12, closed, reopened, 5 typed: 125).
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("escape")]
+    [InlineData("button")]
+    public void Reopening_the_row_just_closed_selects_its_points_again(string close)
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Host.Type("12");
+        if (close == "enter") app.Press(Key.Enter);
+        else if (close == "escape") app.Press(Key.Escape);
+        else app.Click("scoreConfirmButton");
+        Assert.Null(app.Menu.activeScoreContent);
+        Assert.Equal(12, AnnCoins(app));
+
+        Tap(app, 0);
+        Assert.True(app.Menu.scoreTextSelection!.Owner.ActiveSelf);
+        app.Host.Type("5");
+        app.Press(Key.Enter);
+        Assert.Equal(5, AnnCoins(app));
+    }
+
+    // The live count runs before the keys of a frame reach the field; what was typed just before
+    // the panel moves to another row or closes must still be counted for the player it was typed for.
+    [Theory]
+    [InlineData("next row")]
+    [InlineData("menu")]
+    [InlineData("beside")]
+    [InlineData("scoring forward")]
+    [InlineData("scoring back")]
+    public void Points_typed_just_before_the_panel_moves_on_or_closes_are_counted(string then)
+    {
+        var app = AtCoins();
+        var mc = app.Menu;
+        mc.canAIScoreCurrent = true;
+        app.Wait(0.5f);
+        Tap(app, 0);
+        app.Host.Type("7");
+        if (then == "next row") app.Click(RowName(1));
+        else if (then == "menu") app.Click("scoring menu");
+        else if (then.StartsWith("scoring", StringComparison.Ordinal)) app.Click(then);
+        else app.Host.ClickAt(new System.Numerics.Vector2(-900, 0));
+        Assert.Equal(7, AnnCoins(app));
+        app.Frames(2);
+        Assert.Equal(7, AnnCoins(app));
+        Assert.Equal(0, mc.allScoringPlayers[1].allScoreVals[0]);
+        Assert.Equal(0, mc.allLoadedPlayers[0].allScoreVals[1]);
     }
 
     [Fact]
