@@ -143,8 +143,14 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
     {
         if (changed)
             return false;
+        // A file that is gone or cannot be read now (a folder away, a half-copied file) says
+        // nothing about what was saved: keep what was read before rather than lose it.
+        var loaded = ReadFile(out _);
+        if (loaded is null)
+            return false;
         values.Clear();
-        Load();
+        foreach (var (key, value) in loaded)
+            values[key] = value;
         return true;
     }
 
