@@ -43,8 +43,9 @@ public sealed class StoreFileTests : IDisposable
 
         Assert.False(mine.Reload());
         Assert.Equal("1", mine.GetString("a"));
-        // Nothing is moved aside behind the player's back by a reload.
-        Assert.Equal(how == "damaged", File.Exists(file));
+        // A damaged file is kept aside, not saved over.
+        Assert.False(File.Exists(file));
+        Assert.Equal(how == "damaged", folder.Files().Any(f => f.Contains(".damaged-", StringComparison.Ordinal)));
     }
 
     [Fact]
