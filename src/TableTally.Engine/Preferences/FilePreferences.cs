@@ -143,8 +143,18 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
     {
         if (changed)
             return false;
+        // A file that is gone or cannot be read now (a folder away, a half-copied file) says
+        // nothing about what was saved: keep what was read before rather than lose it. A damaged
+        // one still goes aside, so the next save does not write over it.
+        var loaded = ReadFile(out var damage);
+        if (loaded is null)
+        {
+            if (damage.Length > 0) MoveDamagedAside(damage);
+            return false;
+        }
         values.Clear();
-        Load();
+        foreach (var (key, value) in loaded)
+            values[key] = value;
         return true;
     }
 

@@ -23,7 +23,8 @@ public interface IPreferencesFile
 
     /// <summary>
     /// Reads the file again, taking in what another run saved since. Does nothing while there are
-    /// unsaved changes, which would otherwise be lost; false then.
+    /// unsaved changes, which would otherwise be lost, and keeps the values as they are when the
+    /// file is missing or cannot be read; false then.
     /// </summary>
     bool Reload();
 

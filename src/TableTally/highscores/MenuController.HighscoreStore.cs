@@ -126,6 +126,9 @@ public partial class MenuController
     public void ClearSaves()
     {
         Scene.Log.Write("clearing saves");
+        // Another window may have saved since this run read the file: take that in first, so
+        // it is cleared too and the copy holds it; a merge on save would otherwise keep it.
+        if (Scene.Preferences is IPreferencesFile loaded) loaded.Reload();
         if (Scene.Preferences is IPreferencesFile { Count: > 0 } file)
         {
             var copy = file.WriteCopy(ClearedCopyMark);

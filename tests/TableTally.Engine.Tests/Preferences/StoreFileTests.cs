@@ -28,6 +28,26 @@ public sealed class StoreFileTests : IDisposable
         Assert.True(mine.HasUnsavedChanges);
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void Reload_keeps_the_values_when_the_file_cannot_be_read_now(string how)
+    {
+        var probe = new StoreProbe();
+        var mine = probe.Open(folder.Path);
+        mine.SetString("a", "1");
+        mine.Save();
+        var file = System.IO.Path.Combine(folder.Path, FilePreferences.FileName);
+        if (how == "missing") File.Delete(file);
+        else File.WriteAllText(file, "{ \"format\": ");
+
+        Assert.False(mine.Reload());
+        Assert.Equal("1", mine.GetString("a"));
+        // A damaged file is kept aside, not saved over.
+        Assert.False(File.Exists(file));
+        Assert.Equal(how == "damaged", folder.Files().Any(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_copy_holds_every_value_as_it_stands_and_can_be_put_in_place()
     {

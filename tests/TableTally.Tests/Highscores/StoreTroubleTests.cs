@@ -46,6 +46,27 @@ public sealed class StoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public void F1_also_clears_and_copies_what_another_window_saved_after_this_one_started()
+    {
+        var store = folder.Open();
+        HighscoreApp.Store(store, 0, "Ann/42/fox/null", "Bo/17/owl/null");
+        store.Save();
+        var app = new HighscoreApp(folder.Open());
+        var other = folder.Open();
+        HighscoreApp.Store(other, 1, "Kit/55/moth/null");
+        other.Save();
+
+        app.Host.Press(Key.F1);
+        app.Host.Quit();
+
+        Assert.Empty(AddingResultsTests.Reloaded(folder.Open(), 1));
+        var copy = Assert.Single(folder.Files(), f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
+        File.Copy(Path.Combine(folder.Path, copy), folder.StoreFile, overwrite: true);
+        Assert.Equal(["Kit 55"], AddingResultsTests.Reloaded(folder.Open(), 1));
+        Assert.Equal(["Ann 42", "Bo 17"], AddingResultsTests.Reloaded(folder.Open(), 0));
+    }
+
+    [Fact]
     public void A_second_F1_makes_no_empty_copy_over_the_useful_one()
     {
         SaveTwoRealms();
@@ -92,6 +113,31 @@ public sealed class StoreTroubleTests : IDisposable
         app.Wait(SceneValues.SaveRetrySeconds + 0.5f);
         Assert.Contains("saved now", Notice(app));
         Assert.Equal(["Ann 42"], AddingResultsTests.Reloaded(new FilePreferences(blocked, NullLog.Instance, _ => { }, TimeProvider.System), 0));
+    }
+
+    [Fact]
+    public void Adding_while_the_folder_is_away_keeps_the_stored_list_and_saves_it_when_it_is_back()
+    {
+        var store = folder.Open();
+        HighscoreApp.Store(store, 0, "Ann/42/fox/null", "Bo/17/owl/null", "Cy/10/bear/null");
+        store.Save();
+        var app = new HighscoreApp(folder.Open()).Choose("Harbor");
+        // The folder goes (an unplugged drive, say) while the game is on.
+        var away = folder.Path + ".away";
+        Directory.Move(folder.Path, away);
+        File.WriteAllText(folder.Path, "in the way");
+        try
+        {
+            app.FinishGame(("Dee", 30, false)).AddResults();
+            Assert.Contains("could not be saved", Notice(app));
+        }
+        finally
+        {
+            File.Delete(folder.Path);
+            Directory.Move(away, folder.Path);
+        }
+        app.Wait(SceneValues.SaveRetrySeconds + 0.5f);
+        Assert.Equal(["Ann 42", "Dee 30", "Bo 17", "Cy 10"], AddingResultsTests.Reloaded(folder.Open(), 0));
     }
 
     [Fact]
