@@ -9,15 +9,24 @@ internal static class DesktopPreferences
     /// The store, or null after a message when the folder named by --data-dir cannot hold it. A bad
     /// default folder leaves the highscores in memory for the run, with a message.
     /// </summary>
-    public static IPreferences? Open(string? dataDir, ILog log, TextWriter errors)
+    public static IPreferences? Open(string? dataDir, ILog log, TextWriter errors) =>
+        Open(DataFolder.ForThisMachine(dataDir), !string.IsNullOrEmpty(dataDir), log, errors);
+
+    internal static IPreferences? Open(string? folder, bool given, ILog log, TextWriter errors)
     {
-        var folder = DataFolder.ForThisMachine(dataDir);
         if (folder is not null && DataFolder.Prepare(folder) is { } problem)
         {
-            if (!string.IsNullOrEmpty(dataDir))
+            if (given)
             {
                 errors.WriteLine($"tabletally: --data-dir {MessageText.Safe(folder, 300)}: {problem}");
                 return null;
+            }
+            // A folder that is there but refuses writes still holds the lists saved in it: show them,
+            // and keep new results in memory (the board says so) until a save gets through.
+            if (Directory.Exists(folder))
+            {
+                errors.WriteLine($"tabletally: the data folder {MessageText.Safe(folder, 300)} cannot be written ({problem}); saved highscores are read, new ones are kept until it can be");
+                return new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System);
             }
             errors.WriteLine($"tabletally: the data folder {MessageText.Safe(folder, 300)} cannot be used ({problem}); highscores last for this run only");
             return new MemoryPreferences();

@@ -1,10 +1,34 @@
+using TableTally.Engine;
+using TableTally.Testing;
+
 namespace TableTally.Desktop.Tests;
 
 public sealed class BadDataFolderTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-datadir-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("datadir");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
+
+    // The default folder holds last month's lists but refuses writes now (its lock cannot be made,
+    // as in a folder we may only read): the lists are still read, and a later save is tried.
+    [Fact]
+    public void A_default_folder_that_refuses_writes_still_shows_its_saved_lists()
+    {
+        var saved = new FilePreferences(folder, NullLog.Instance, _ => { }, TimeProvider.System);
+        saved.SetString("0/0/", "Ann/42/fox/null");
+        saved.Save();
+        File.Delete(Path.Combine(folder, "preferences.json.lock"));
+        Directory.CreateDirectory(Path.Combine(folder, "preferences.json.lock"));
+        var errors = new StringWriter();
+
+        var store = DesktopPreferences.Open(folder, given: false, NullLog.Instance, errors);
+
+        Assert.Equal("Ann/42/fox/null", store!.GetString("0/0/"));
+        Assert.IsType<FilePreferences>(store);
+        Assert.Contains("cannot be written", errors.ToString(), StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("file", "this is a file, not a folder")]
