@@ -31,6 +31,9 @@ public static partial class SceneValues
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
     public const string FinalKeys = "Esc: back to the last category";
 
+    // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
+    public const int ScoreSumFieldLength = 48;
+
     // The sum under the score field, where the note on a refused number also stands.
     public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);
     public static readonly Vector2 ScoreSumBox = new(520, 28);

@@ -74,7 +74,7 @@ internal static class ScoreEditSection
             textLabel = label,
             caretImage = caretImage,
             contentType = InputContentType.WholeNumberSum, // "3+6+2" adds up (ScoreSums)
-            characterLimit = SceneValues.ScoreFieldLength,
+            characterLimit = SceneValues.ScoreSumFieldLength,
             Text = "0",
         });
     }

@@ -95,6 +95,20 @@ public class ScoreKeysTests
     }
 
     [Fact]
+    public void A_sum_of_many_parts_is_taken_whole_not_cut_at_the_length_of_one_number()
+    {
+        var app = AtCoins();
+        const string parts = "12+13+14+15+16+7+8+9+10+11+12+13";
+        app.Host.Type(parts);
+        app.Frames(1);
+        Assert.Equal(parts, FieldText(app));
+        Assert.Equal(140, app.Menu.allScoringPlayers[0].allScoreVals[0]);
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal(140, app.Menu.allScoringPlayers[0].allScoreVals[0]);
+    }
+
+    [Fact]
     public void Undo_and_redo_walk_the_confirmed_changes_across_categories_and_say_what_changed()
     {
         var app = AtCoins();
