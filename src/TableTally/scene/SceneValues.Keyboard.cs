@@ -14,7 +14,8 @@ public static partial class SceneValues
     /// <summary>Tiles at least this far apart in y are in different rows for Up and Down.</summary>
     public const float FocusRowStep = 40f;
 
-    public static readonly Vector3 KeyHintPos = new(0, -526, 0);
+    // Just above the foot of the screen: the band stands whole, clear of the window's edge.
+    public static readonly Vector3 KeyHintPos = new(0, -520, 0);
 
     /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
     public static readonly Vector3 KeyHintRealmPos = new(0, -462, 0);
