@@ -142,6 +142,7 @@ public sealed class GameKeeper : Component
             Scene.Log.Write("could not set the saved game aside: " + e.Message);
         }
         var where = aside.Length > 0 ? " It is kept as " + Path.GetFileName(aside) + "." : "";
+        why = why.TrimEnd('.');
         notice = char.ToUpperInvariant(why[0]) + why[1..] + "." + where;
         Scene.Log.Write("saved game refused: " + MessageText.Safe(notice));
     }

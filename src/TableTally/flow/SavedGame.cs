@@ -151,7 +151,13 @@ public sealed class SavedGame
             problem = null;
             return game;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException e)
+        {
+            // The parser's own message is for programmers; the notice is read at the table.
+            var line = (e.LineNumber ?? 0) + 1;
+            return Fail("it is damaged: it breaks off or is not well-formed at line " + line.ToString(CultureInfo.InvariantCulture), out problem);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
             return Fail("it is damaged: " + e.Message, out problem);
         }

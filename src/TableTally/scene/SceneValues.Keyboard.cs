@@ -14,7 +14,8 @@ public static partial class SceneValues
     /// <summary>Tiles at least this far apart in y are in different rows for Up and Down.</summary>
     public const float FocusRowStep = 40f;
 
-    public static readonly Vector3 KeyHintPos = new(0, -526, 0);
+    // Just above the foot of the screen: the band stands whole, clear of the window's edge.
+    public static readonly Vector3 KeyHintPos = new(0, -520, 0);
 
     /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
     public static readonly Vector3 KeyHintRealmPos = new(0, -462, 0);
@@ -30,6 +31,9 @@ public static partial class SceneValues
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
     public const string FinalKeys = "Esc: back to the last category";
+
+    // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
+    public const int ScoreSumFieldLength = 48;
 
     // The sum under the score field, where the note on a refused number also stands.
     public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);

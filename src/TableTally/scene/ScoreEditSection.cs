@@ -65,17 +65,21 @@ internal static class ScoreEditSection
         selection.SetActive(false);
         // The field's own image takes the touches, so a click lands on the field and focuses it.
         Widgets.Picture(o, null, Colour.Clear, takesTouches: true);
-        var label = Widgets.Text(scene, "scoreTextEntry text", o, Vector3.Zero, box - new Vector2(20, 0), "0", 48, SceneValues.Cocoa, bold: true);
+        // A sum may be wider than the field: it slides inside a clipped window (the line under the
+        // field shows it whole) rather than spilling over the avatar and the minus button.
+        var window = Widgets.Node(scene, "scoreTextEntry window", o, Vector3.Zero, box - new Vector2(20, 0));
+        window.Add(new Mask());
+        var label = Widgets.Text(scene, "scoreTextEntry text", window, Vector3.Zero, box - new Vector2(20, 0), "0", 48, SceneValues.Cocoa, bold: true);
         label.wrap = false;
         label.shrinkToFit = true;
-        var caret = Widgets.Node(scene, "scoreTextEntry caret", o, Vector3.Zero, new Vector2(4, 50));
+        var caret = Widgets.Node(scene, "scoreTextEntry caret", window, Vector3.Zero, new Vector2(4, 50));
         var caretImage = Widgets.Picture(caret, null, SceneValues.Cocoa);
         return o.Add(new InputField
         {
             textLabel = label,
             caretImage = caretImage,
             contentType = InputContentType.WholeNumberSum, // "3+6+2" adds up (ScoreSums)
-            characterLimit = SceneValues.ScoreFieldLength,
+            characterLimit = SceneValues.ScoreSumFieldLength,
             Text = "0",
         });
     }

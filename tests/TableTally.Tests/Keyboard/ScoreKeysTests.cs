@@ -95,6 +95,39 @@ public class ScoreKeysTests
     }
 
     [Fact]
+    public void A_sum_of_many_parts_is_taken_whole_not_cut_at_the_length_of_one_number()
+    {
+        var app = AtCoins();
+        const string parts = "12+13+14+15+16+7+8+9+10+11+12+13";
+        app.Host.Type(parts);
+        app.Frames(1);
+        Assert.Equal(parts, FieldText(app));
+        Assert.Equal(140, app.Menu.allScoringPlayers[0].allScoreVals[0]);
+
+        // Wider than the field: it is clipped to the field (the line under it shows the whole sum),
+        // not drawn over the avatar and the minus button.
+        var label = app.Menu.scoreTextEntry!.textLabel!;
+        var field = app.Menu.scoreTextEntry.Owner;
+        var items = app.Scene.DrawList.Items;
+        var text = -1;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Kind == DrawKind.Text && items[i].Label == label) text = i;
+        Assert.True(text >= 0);
+        DrawItem? clip = null;
+        for (int i = text - 1, depth = 0; i >= 0 && clip is null; i--)
+        {
+            if (items[i].Kind == DrawKind.PopClip) depth++;
+            else if (items[i].Kind == DrawKind.PushClip && depth-- == 0) clip = items[i];
+        }
+        Assert.NotNull(clip);
+        Assert.True(clip.Value.ClipSize.X <= field.RectSize.X * field.LossyScale.X + 1, $"clipped to {clip.Value.ClipSize.X}, the field is {field.RectSize.X}");
+
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal(140, app.Menu.allScoringPlayers[0].allScoreVals[0]);
+    }
+
+    [Fact]
     public void Undo_and_redo_walk_the_confirmed_changes_across_categories_and_say_what_changed()
     {
         var app = AtCoins();

@@ -103,9 +103,20 @@ public class TileFocusTests
     {
         var app = TileFixture.AtBoxScreen();
         Assert.Equal(SceneValues.BoxKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+        InsideTheScreen(app);
         app.Menu.ReturnHome();
         app.Frames(1);
         Assert.Equal(SceneValues.RealmKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+        InsideTheScreen(app);
+    }
+
+    // The band stands whole above the foot of the screen, not cut by the window's edge.
+    private static void InsideTheScreen(TestApp app)
+    {
+        var band = app.Scene.Find(KeyHint.ObjectName)!;
+        var canvas = band.Parent!;
+        var bottom = band.LocalPosition.Y - band.RectSize.Y / 2;
+        Assert.True(bottom >= -canvas.RectSize.Y / 2, $"the band reaches {bottom}, the screen ends at {-canvas.RectSize.Y / 2}");
     }
 }
 

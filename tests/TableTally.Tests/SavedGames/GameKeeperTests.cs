@@ -95,6 +95,7 @@ public class GameKeeperTests
     [InlineData("\"name\": \"Rain\"", "\"name\": \"Hail\"", "the box \"Hail\" is not in the realm \"Orchard\"")]
     [InlineData("\"version\": 1", "\"version\": 9", "it is of version 9")]
     [InlineData("{", "{{", "it is damaged")]
+    [InlineData("\n  \"seats\"", "\n  \"sea", "it is damaged: it breaks off or is not well-formed at line")]
     public void A_game_from_another_catalogue_is_refused_kept_aside_and_nothing_changes(string find, string replace, string reason)
     {
         var first = AtBoxScreenWithRain();
@@ -110,6 +111,9 @@ public class GameKeeperTests
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
         Assert.Null(app.Menu.currentRealm);
         Assert.Contains(reason, app.Keeper.notice);
+        // Said in the table's words: no parser's jargon, no sentence ending twice.
+        Assert.DoesNotContain("BytePosition", app.Keeper.notice);
+        Assert.DoesNotContain("..", app.Keeper.notice);
         Assert.EndsWith("It is kept as saved-game.refused.json.", app.Keeper.notice);
         Assert.Equal(app.Keeper.notice, app.Host.Get<Label>(ResumeOffer.ObjectName + " text").Text);
 

@@ -163,8 +163,8 @@ public class ScoreEntryTests
         // Signs and blanks stay, so a category's parts can be typed as a sum ("3+6+2").
         app.Host.Type("-1a2,3.4e5 -€\u22126\t7\n\u0000");
         Assert.Equal("-12345 -67", FieldText(app));
-        app.Host.Type("8901234567");
-        Assert.Equal(SceneValues.ScoreFieldLength, FieldText(app).Length);
+        app.Host.Type(new string('8', SceneValues.ScoreSumFieldLength));
+        Assert.Equal(SceneValues.ScoreSumFieldLength, FieldText(app).Length);
     }
 
     [Fact]
