@@ -10,9 +10,6 @@ public static partial class SceneValues
     public static readonly Vector3 AreaPos = new(0, -62, 0);
     public static readonly Vector2 AreaSize = new(1500, 700);
     public static readonly Vector2 TileFrameSize = new(288, 336);
-    public static readonly Vector2 TileCoverSize = new(228, 228);
-    public const float TileCoverY = 27f;
-    public const float TileCaptionY = -117f;
     public static readonly Vector2 TileSpacing = new(300, 345);
     public const int TileColumns = 5;
     public static readonly Vector2 PlayerSpacing = new(330, 360);

@@ -6,8 +6,6 @@ public static partial class SceneValues
     public const int MaxState = 4;
     public const float BoxScaler = 0.8f;
     public const int MaxHighscores = 50;
-    public const float BoxWidth = 110f;
-    public const float ScoreEditYOffset = 150f;
     public const float StartFade = 1f;
     public const float Fader = 1f;
     public const float OverlayScrollSpeed = 9f;

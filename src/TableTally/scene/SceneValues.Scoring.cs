@@ -55,8 +55,6 @@ public static partial class SceneValues
     public const float PanelConfirmX = 505f;
     public static readonly Vector2 PanelButtonDisc = new(92, 92);
 
-    /// <summary>"-2147483648": the longest whole number the field can hold.</summary>
-    public const int ScoreFieldLength = 11;
 
     public const string ScoreNotWholeNumber = "A score is a whole number from -2147483648 to 2147483647";
 

@@ -9,5 +9,4 @@ public static partial class SceneValues
     public const float ButtonTextSize = 36f;
     public const float BodySize = 34f;
     public const float SmallSize = 22f;
-    public const float MarkerSize = 18f;
 }
