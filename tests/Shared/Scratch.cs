@@ -38,10 +38,20 @@ internal static class Scratch
 
     private static string StartRun()
     {
-        Directory.CreateDirectory(Parent);
-        RemoveAbandonedRuns();
-        var folder = Directory.CreateDirectory(Path.Combine(Parent, $"run-{Environment.ProcessId}-{Path.GetRandomFileName()}")).FullName;
-        owner = new FileStream(Path.Combine(folder, LockName), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        string folder;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.CreateDirectory(Parent);
+                RemoveAbandonedRuns();
+                folder = Directory.CreateDirectory(Path.Combine(Parent, $"run-{Environment.ProcessId}-{Path.GetRandomFileName()}")).FullName;
+                owner = new FileStream(Path.Combine(folder, LockName), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                break;
+            }
+            // A run that ends removes the shared parent when it is empty, which it is until ours is in it.
+            catch (DirectoryNotFoundException) when (attempt < 10) { }
+        }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveRun(folder);
         watcher = StartWatcher(folder);
         return folder;
@@ -50,19 +60,26 @@ internal static class Scratch
     /// <summary>Run folders whose process is gone: their lock is free, or they never got one.</summary>
     private static void RemoveAbandonedRuns()
     {
-        foreach (var folder in Directory.EnumerateDirectories(Parent, "run-*"))
+        IEnumerable<string> folders;
+        try
+        {
+            folders = Directory.GetDirectories(Parent, "run-*");
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return; // another run that ended took the parent away: nothing is left to clear
+        }
+        foreach (var folder in folders)
         {
             var lockPath = Path.Combine(folder, LockName);
             try
             {
-                if (!File.Exists(lockPath))
-                {
-                    // Another run may be between making its folder and locking it.
+                // Another run may be between making its folder and locking it: its lock file can
+                // already be there, not locked yet. A run left alone here goes with its watcher.
 #pragma warning disable RS0030 // the age of a folder on disk is wall-clock time by nature
-                    if (DateTime.UtcNow - Directory.GetCreationTimeUtc(folder) < TimeSpan.FromMinutes(1)) continue;
+                if (DateTime.UtcNow - Directory.GetCreationTimeUtc(folder) < TimeSpan.FromMinutes(1)) continue;
 #pragma warning restore RS0030
-                }
-                else
+                if (File.Exists(lockPath))
                 {
                     using var taken = new FileStream(lockPath, FileMode.Open, FileAccess.Write, FileShare.None);
                 }
