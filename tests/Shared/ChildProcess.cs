@@ -51,7 +51,10 @@ internal static class ChildProcess
         foreach (var a in start.ArgumentList) guarded.ArgumentList.Add(a);
         guarded.Environment.Clear();
         foreach (var (key, value) in start.Environment) guarded.Environment[key] = value;
-        return Process.Start(guarded) ?? throw new InvalidOperationException("could not start /bin/sh");
+        var process = Process.Start(guarded) ?? throw new InvalidOperationException("could not start /bin/sh");
+        // The shell ends only after the program, which may write into our temporary folders.
+        Scratch.RemoveAfter(process);
+        return process;
     }
 
     /// <summary>

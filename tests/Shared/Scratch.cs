@@ -34,6 +34,26 @@ internal static class Scratch
     public static ScratchFolder NewFolder(string purpose) =>
         new(Directory.CreateDirectory(Path.Combine(RunFolder, purpose + "-" + Path.GetRandomFileName())).FullName);
 
+    /// <summary>
+    /// Tells the watcher of a process started for a test that may write into these folders: after
+    /// this process ends, the watcher waits for it to be gone before it removes them, as the
+    /// process could otherwise make a folder again behind the removal.
+    /// </summary>
+    public static void RemoveAfter(Process child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        _ = RunFolder;
+        lock (Gate)
+        {
+            try
+            {
+                watcher?.StandardInput.WriteLine(child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                watcher?.StandardInput.Flush();
+            }
+            catch (IOException) { /* the watcher is gone: nothing of ours will be removed anyway */ }
+        }
+    }
+
     private static string Parent => Path.Combine(Path.GetTempPath(), "tabletally-tests");
 
     private static string StartRun()
@@ -104,7 +124,10 @@ internal static class Scratch
         watcher?.StandardInput.Close();
     }
 
-    /// <summary>A shell that waits for its input to close, which happens when this process ends, and then removes the run folder.</summary>
+    /// <summary>
+    /// A shell that waits for its input to close, which happens when this process ends, then for the
+    /// children named on its input (up to half a minute each), and then removes the run folder.
+    /// </summary>
     private static Process? StartWatcher(string folder)
     {
         if (OperatingSystem.IsWindows()) return null;
@@ -113,7 +136,16 @@ internal static class Scratch
         // Also the runtime's own pipes of this process, which only a clean exit removes.
         start.ArgumentList.Add("""
             exec >/dev/null 2>&1
-            read -r _
+            children=""
+            while read -r pid; do children="$children $pid"; done
+            for p in $children; do
+                n=0
+                while [ "$n" -lt 600 ] && read -r stat <"/proc/$p/stat"; do
+                    case "${stat##*) }" in Z*) break ;; esac
+                    sleep 0.05
+                    n=$((n + 1))
+                done
+            done
             rm -rf -- "$1"
             rmdir -- "$2"
             rm -f -- "$3"/clr-debug-pipe-"$4"-* "$3"/dotnet-diagnostic-"$4"-*
