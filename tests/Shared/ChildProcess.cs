@@ -9,7 +9,8 @@ namespace TableTally.Testing;
 /// </summary>
 internal static class ChildProcess
 {
-    // fd 3 keeps the pipe from the test process; the program itself reads nothing.
+    // fd 3 keeps the pipe from the test process; the program itself reads nothing. The shell's own
+    // word on a killed program ("Killed") is not the program's: it is kept off standard error.
     private const string Guard = """
         exec 3<&0 </dev/null
         "$@" 3<&- &
@@ -17,7 +18,7 @@ internal static class ChildProcess
         { read -r _ <&3; kill -KILL "$child"; } >/dev/null 2>&1 &
         guard=$!
         exec 3<&-
-        wait "$child"
+        wait "$child" 2>/dev/null
         code=$?
         kill "$guard" 2>/dev/null
         exit "$code"
@@ -50,6 +51,34 @@ internal static class ChildProcess
         foreach (var a in start.ArgumentList) guarded.ArgumentList.Add(a);
         guarded.Environment.Clear();
         foreach (var (key, value) in start.Environment) guarded.Environment[key] = value;
-        return Process.Start(guarded) ?? throw new InvalidOperationException("could not start /bin/sh");
+        var process = Process.Start(guarded) ?? throw new InvalidOperationException("could not start /bin/sh");
+        // The shell ends only after the program, which may write into our temporary folders.
+        Scratch.RemoveAfter(process);
+        return process;
+    }
+
+    /// <summary>
+    /// Kills the program started by <see cref="Start"/> at once and waits until it is gone. The guard
+    /// does the kill, so the program dies while its parent still stands: killing the tree from the
+    /// top would end the shell first, and the program, seeing its parent gone, might still run and
+    /// print before its own kill arrives.
+    /// </summary>
+    public static async Task StopAsync(Process guarded)
+    {
+        ArgumentNullException.ThrowIfNull(guarded);
+        if (OperatingSystem.IsWindows())
+        {
+            if (!guarded.HasExited) guarded.Kill(entireProcessTree: true);
+        }
+        else
+        {
+            try
+            {
+                guarded.StandardInput.Close();
+            }
+            catch (IOException) { /* the shell is gone already */ }
+        }
+        // The shell ends only after the program's death (its wait returns); nothing of it runs after this.
+        await guarded.WaitForExitAsync(CancellationToken.None);
     }
 }

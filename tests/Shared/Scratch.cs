@@ -34,14 +34,44 @@ internal static class Scratch
     public static ScratchFolder NewFolder(string purpose) =>
         new(Directory.CreateDirectory(Path.Combine(RunFolder, purpose + "-" + Path.GetRandomFileName())).FullName);
 
+    /// <summary>
+    /// Tells the watcher of a process started for a test that may write into these folders: after
+    /// this process ends, the watcher waits for it to be gone before it removes them, as the
+    /// process could otherwise make a folder again behind the removal.
+    /// </summary>
+    public static void RemoveAfter(Process child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        _ = RunFolder;
+        lock (Gate)
+        {
+            try
+            {
+                watcher?.StandardInput.WriteLine(child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                watcher?.StandardInput.Flush();
+            }
+            catch (IOException) { /* the watcher is gone: nothing of ours will be removed anyway */ }
+        }
+    }
+
     private static string Parent => Path.Combine(Path.GetTempPath(), "tabletally-tests");
 
     private static string StartRun()
     {
-        Directory.CreateDirectory(Parent);
-        RemoveAbandonedRuns();
-        var folder = Directory.CreateDirectory(Path.Combine(Parent, $"run-{Environment.ProcessId}-{Path.GetRandomFileName()}")).FullName;
-        owner = new FileStream(Path.Combine(folder, LockName), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        string folder;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.CreateDirectory(Parent);
+                RemoveAbandonedRuns();
+                folder = Directory.CreateDirectory(Path.Combine(Parent, $"run-{Environment.ProcessId}-{Path.GetRandomFileName()}")).FullName;
+                owner = new FileStream(Path.Combine(folder, LockName), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                break;
+            }
+            // A run that ends removes the shared parent when it is empty, which it is until ours is in it.
+            catch (DirectoryNotFoundException) when (attempt < 10) { }
+        }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveRun(folder);
         watcher = StartWatcher(folder);
         return folder;
@@ -50,19 +80,26 @@ internal static class Scratch
     /// <summary>Run folders whose process is gone: their lock is free, or they never got one.</summary>
     private static void RemoveAbandonedRuns()
     {
-        foreach (var folder in Directory.EnumerateDirectories(Parent, "run-*"))
+        IEnumerable<string> folders;
+        try
+        {
+            folders = Directory.GetDirectories(Parent, "run-*");
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return; // another run that ended took the parent away: nothing is left to clear
+        }
+        foreach (var folder in folders)
         {
             var lockPath = Path.Combine(folder, LockName);
             try
             {
-                if (!File.Exists(lockPath))
-                {
-                    // Another run may be between making its folder and locking it.
+                // Another run may be between making its folder and locking it: its lock file can
+                // already be there, not locked yet. A run left alone here goes with its watcher.
 #pragma warning disable RS0030 // the age of a folder on disk is wall-clock time by nature
-                    if (DateTime.UtcNow - Directory.GetCreationTimeUtc(folder) < TimeSpan.FromMinutes(1)) continue;
+                if (DateTime.UtcNow - Directory.GetCreationTimeUtc(folder) < TimeSpan.FromMinutes(1)) continue;
 #pragma warning restore RS0030
-                }
-                else
+                if (File.Exists(lockPath))
                 {
                     using var taken = new FileStream(lockPath, FileMode.Open, FileAccess.Write, FileShare.None);
                 }
@@ -87,7 +124,10 @@ internal static class Scratch
         watcher?.StandardInput.Close();
     }
 
-    /// <summary>A shell that waits for its input to close, which happens when this process ends, and then removes the run folder.</summary>
+    /// <summary>
+    /// A shell that waits for its input to close, which happens when this process ends, then for the
+    /// children named on its input (up to half a minute each), and then removes the run folder.
+    /// </summary>
     private static Process? StartWatcher(string folder)
     {
         if (OperatingSystem.IsWindows()) return null;
@@ -96,7 +136,16 @@ internal static class Scratch
         // Also the runtime's own pipes of this process, which only a clean exit removes.
         start.ArgumentList.Add("""
             exec >/dev/null 2>&1
-            read -r _
+            children=""
+            while read -r pid; do children="$children $pid"; done
+            for p in $children; do
+                n=0
+                while [ "$n" -lt 600 ] && read -r stat <"/proc/$p/stat"; do
+                    case "${stat##*) }" in Z*) break ;; esac
+                    sleep 0.05
+                    n=$((n + 1))
+                done
+            done
             rm -rf -- "$1"
             rmdir -- "$2"
             rm -f -- "$3"/clr-debug-pipe-"$4"-* "$3"/dotnet-diagnostic-"$4"-*

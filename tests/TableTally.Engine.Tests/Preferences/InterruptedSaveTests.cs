@@ -65,14 +65,12 @@ public sealed class InterruptedSaveTests : IDisposable
             if (first is null)
                 Assert.Fail("the writer stopped: " + await errors);
             await Task.Delay(delayMs, cancel);
-            writer.Kill(entireProcessTree: true);
+            await ChildProcess.StopAsync(writer);
             output = first + "\n" + await writer.StandardOutput.ReadToEndAsync(cancel);
         }
         finally
         {
-            if (!writer.HasExited)
-                writer.Kill(entireProcessTree: true);
-            await writer.WaitForExitAsync(CancellationToken.None);
+            await ChildProcess.StopAsync(writer);
         }
         return (output.Split('\n', StringSplitOptions.RemoveEmptyEntries), await errors);
     }

@@ -40,7 +40,8 @@ public sealed class KilledRunTests : IDisposable
             await host.WaitForExitAsync(CancellationToken.None);
         }
 
-        var deadline = Environment.TickCount64 + 10_000;
+        // The watcher and the guard are processes of their own: a busy machine may start them late.
+        var deadline = Environment.TickCount64 + 30_000;
         while (Environment.TickCount64 < deadline && (ProcessesMentioning(writerFolder).Length > 0 || temp.Files().Length > 0))
             await Task.Delay(50, cancel);
 
