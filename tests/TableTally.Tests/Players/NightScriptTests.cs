@@ -48,6 +48,13 @@ public sealed class NightScriptTests
             Assert.Equal([false, false, true, false], players.Select(p => p.isAI));
             Assert.Equal("Zoë", players[1].currentName);
             Assert.Equal("AI", players[2].currentName);
+            // The scoring rows show the names as the roster left them, in seat order.
+            var rowNames = json.RootElement.GetProperty("objects").EnumerateArray()
+                .Where(o => o.GetProperty("path").GetString()!.Contains("scoreArea/playerScoreDisplay", StringComparison.Ordinal)
+                            && o.GetProperty("name").GetString() == "storedName")
+                .SelectMany(o => o.GetProperty("texts").EnumerateArray().Select(t => t.GetString()))
+                .ToList();
+            Assert.Equal([players[0].currentName, "Zoë", "AI"], rowNames);
         }
         finally
         {
