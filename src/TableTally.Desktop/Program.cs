@@ -75,6 +75,7 @@ internal static class Program
         Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
         if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return 1;
+        StartupMemory.Note("catalogue checked");
         var log = new WriterLog(output);
         if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
         var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));

@@ -49,7 +49,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowLook.Flags);
+        StartupMemory.Note("window opens");
         Raylib.InitWindow(width, height, TableTallyApp.Title);
+        StartupMemory.Note("window open");
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("tabletally: could not open a window");
@@ -66,6 +68,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.SetTargetFPS(fps);
             var start = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+            StartupMemory.Note("start taken");
             var scene = start.Scene;
             var fonts = new FontSet(start.Fonts, errors);
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
@@ -122,6 +125,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             if (!shownFirstFrame)
             {
                 shownFirstFrame = true;
+                StartupMemory.Note("first frame");
                 scene.Log.Write(StartupClock.FirstFrameLine());
             }
         }
