@@ -4,7 +4,8 @@ namespace TableTally.Desktop;
 
 /// <summary>
 /// With TABLETALLY_MEMLOG=1, writes the process's memory at points of the start to the error
-/// stream: resident now, the peak so far (VmHWM) and the managed heap, for finding the peak.
+/// stream: the time since the process started, resident memory now, the peak so far (VmHWM) and
+/// the managed heap, for finding where the start spends them.
 /// </summary>
 internal static class StartupMemory
 {
@@ -21,9 +22,11 @@ internal static class StartupMemory
         }
         var gc = GC.GetGCMemoryInfo();
         var heap = GC.GetTotalMemory(false) >> 20;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
 #pragma warning disable RS0030 // a measuring aid, off unless asked for
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"memory {point}: rss {rss} MiB, peak {hwm} MiB, managed {heap} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, thread {Environment.CurrentManagedThreadId}"));
+            $"memory {point} at {ms:0} ms: rss {rss} MiB, peak {hwm} MiB, managed {heap} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, thread {Environment.CurrentManagedThreadId}"));
 #pragma warning restore RS0030
     }
 
