@@ -128,10 +128,11 @@ run_app() {
         kill "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true
         echo "NA NA NA"; return
     fi
+    local s; s=$(sample "$pid")
+    # Read after the idle stretch: the dump may still be being written when it first appears.
     if [[ $screen == scoring || $screen == final ]] && ! grep -q "\"playerScoreDisplay $((seats - 1))\"" "$mark"; then
         echo "floor-compare: the $screen screen does not show $seats rows" >&2
     fi
-    local s; s=$(sample "$pid")
     kill "$pid"; wait "$pid" 2>/dev/null || true
     echo "$(first_ms "$out") $s"
 }
