@@ -90,7 +90,7 @@ wait_for() { # file, pid: waits until the file exists, or fails when the process
     done
     return 1
 }
-first_ms() { grep -oE 'first frame after [0-9]+' "$1" | grep -oE '[0-9]+$' || echo NA; }
+first_ms() { grep -m1 -oE '^first frame after [0-9]+' "$1" | grep -oE '[0-9]+$' || echo NA; }
 
 # Samples CPU over the idle stretch and the peak memory of a running process; prints "cpu% mib".
 sample() {

@@ -74,6 +74,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var fps = refresh > 0 ? refresh : 60;
             Raylib.SetTargetFPS(fps);
+            // The scene's first frame is all black under the opening fade: that much is shown at once,
+            // while the fonts and the scene's first frame are still to come.
+            Raylib.BeginDrawing();
+            DrawListRenderer.DrawOpening(new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+            var opening = StartupClock.FirstFrameLine();
             var start = starting.GetAwaiter().GetResult()!;
 #pragma warning restore RS0030
             StartupMemory.Note("start taken");
@@ -81,7 +87,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var fonts = new FontSet(start.Fonts, errors);
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
             host.targetFps = fps;
-            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
+            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, opening, errors);
             memory.Save();
             return code;
         }
@@ -91,7 +97,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         }
     }
 
-    private int Loop(ScriptPlayer? player, WindowMemory memory, TextWriter errors)
+    // The opening frame (see Run) was the first one shown: its time is the first frame's.
+    private int Loop(ScriptPlayer? player, WindowMemory memory, string opening, TextWriter errors)
     {
         var input = new InputFrame();
         var reader = new InputReader();
@@ -134,7 +141,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             {
                 shownFirstFrame = true;
                 StartupMemory.Note("first frame");
-                scene.Log.Write(StartupClock.FirstFrameLine());
+                scene.Log.Write(opening);
+                scene.Log.Write("the scene's " + StartupClock.FirstFrameLine());
             }
         }
         scene.Quit();
