@@ -6,7 +6,9 @@
 #   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
 #
 # SCREEN is any of: realm box scoring final (default: all); REALM names the realm to open
-# (default Glowtide Quay, of the built-in catalogue). The floor runs on $FLOOR_DISPLAY and
+# (default Glowtide Quay, of the built-in catalogue); BOXES (names joined by |) are ticked on its
+# box screen and SEATS seats taken before scoring (default: its two expansions, seven seats);
+# CATEGORIES is the number of scoring categories to step through to the final scores. The floor runs on $FLOOR_DISPLAY and
 # the app on $APP_DISPLAY (both default to $DISPLAY); one run at a time, so they never share the
 # machine. CPU is the process's own (all its threads), from /proc; peak memory is VmHWM.
 set -euo pipefail
@@ -43,14 +45,35 @@ hz=$(getconf CLK_TCK)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# The boxes ticked on the box screen and the seats taken on the player screen before scoring: on
+# the built-in catalogue the two expansions that add seats, so the table seats seven.
+if [[ $realm == "Glowtide Quay" ]]; then
+    boxes=${BOXES-"Tinker's Wharf|Dusk Bazaar"} seats=${SEATS:-7} categories=${CATEGORIES:-6}
+else
+    boxes=${BOXES-} seats=${SEATS:-1} categories=${CATEGORIES:-5}
+fi
+
+# From the start to the player screen with the table seated.
+seat_table() {
+    local b i
+    printf 'wait 1\nclick realm_box %s\nwait 1\n' "$realm"
+    if [[ -n $boxes ]]; then
+        IFS='|' read -ra picked <<<"$boxes"
+        for b in "${picked[@]}"; do printf 'click game_box_%s\n' "$b"; done
+        printf 'wait 0.5\n'
+    fi
+    printf 'click main forward\nwait 1\n'
+    for ((i = 2; i <= seats; i++)); do printf 'click player %s\nwait 0.1\n' "$i"; done
+}
+
 # The steps that lead to each screen and let it come to rest.
 screen_steps() {
     case $1 in
         realm) printf 'wait %s\n' "$settle" ;;
         box) printf 'wait 1\nclick realm_box %s\nwait %s\n' "$realm" "$settle" ;;
-        scoring) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\nclick scoring forward\nwait %s\n' "$realm" "$settle" ;;
-        final) printf 'wait 1\nclick realm_box %s\nwait 1\nclick main forward\nwait 1\n' "$realm"
-               for _ in 1 2 3 4 5; do printf 'click scoring forward\nwait 0.5\n'; done
+        scoring) seat_table; printf 'click scoring forward\nwait %s\n' "$settle" ;;
+        final) seat_table
+               for ((i = 0; i <= categories; i++)); do printf 'click scoring forward\nwait 0.5\n'; done
                printf 'wait %s\n' "$settle" ;;
     esac
 }
@@ -67,7 +90,7 @@ wait_for() { # file, pid: waits until the file exists, or fails when the process
     done
     return 1
 }
-first_ms() { grep -oE 'first frame after [0-9]+' "$1" | grep -oE '[0-9]+$' || echo NA; }
+first_ms() { grep -m1 -oE '^first frame after [0-9]+' "$1" | grep -oE '[0-9]+$' || echo NA; }
 
 # Samples CPU over the idle stretch and the peak memory of a running process; prints "cpu% mib".
 sample() {
@@ -106,6 +129,10 @@ run_app() {
         echo "NA NA NA"; return
     fi
     local s; s=$(sample "$pid")
+    # Read after the idle stretch: the dump may still be being written when it first appears.
+    if [[ $screen == scoring || $screen == final ]] && ! grep -q "\"playerScoreDisplay $((seats - 1))\"" "$mark"; then
+        echo "floor-compare: the $screen screen does not show $seats rows" >&2
+    fi
     kill "$pid"; wait "$pid" 2>/dev/null || true
     echo "$(first_ms "$out") $s"
 }

@@ -21,6 +21,19 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
 
     public TextureCache Textures => textures;
 
+    /// <summary>
+    /// What the scene's first frame shows, drawn before the scene is ready: the bars and the canvas
+    /// under the opening fade, which starts fully black.
+    /// </summary>
+    public static void DrawOpening(Viewport view)
+    {
+        Raylib.ClearBackground(Bars);
+        if (view.IsEmpty) return;
+        var (cx, cy, cw, ch) = view.CanvasRect;
+        var canvas = Snap(cx, cy, cw, ch);
+        Raylib.DrawRectangle(canvas.x, canvas.y, canvas.w, canvas.h, Color.Black);
+    }
+
     public void Draw(DrawList list, Viewport view)
     {
         if (view.IsEmpty) return;

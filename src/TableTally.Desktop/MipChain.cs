@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using EngineTexture = TableTally.Engine.Texture;
 
 namespace TableTally.Desktop;
@@ -8,20 +9,33 @@ namespace TableTally.Desktop;
 /// not darken soft edges, followed by every smaller level down to 1 x 1. Made on the CPU, on any
 /// thread: the software GL driver compiles a shader for each new size class when asked to make
 /// mipmaps itself, which stalled the first frame for about 100 ms each time.
+/// The pixels live outside the managed heap and are handed back to the system on
+/// <see cref="Dispose"/> (right after the upload), while the garbage collector would keep the
+/// memory of a freed array committed, on top of the driver's own copy.
 /// </summary>
-internal sealed class MipChain
+internal sealed unsafe class MipChain : IDisposable
 {
-    private MipChain(byte[] data, int width, int height, int levels, int version)
+    private byte* data;
+
+    private MipChain(byte* data, long length, int width, int height, int levels, int version)
     {
-        Data = data;
+        this.data = data;
+        Length = length;
         Width = width;
         Height = height;
         Levels = levels;
         Version = version;
     }
 
-    /// <summary>Every level, largest first, 4 bytes a pixel, each level's rows packed.</summary>
-    public byte[] Data { get; }
+    ~MipChain() => Free();
+
+    /// <summary>Every level, largest first, 4 bytes a pixel, each level's rows packed; valid until disposed.</summary>
+    public ReadOnlySpan<byte> Data => data is null ? throw new ObjectDisposedException(nameof(MipChain)) : new(data, checked((int)Length));
+
+    /// <summary>The first byte of <see cref="Data"/>, for the upload.</summary>
+    public byte* Pointer => data is null ? throw new ObjectDisposedException(nameof(MipChain)) : data;
+
+    public long Length { get; }
     public int Width { get; }
     public int Height { get; }
     public int Levels { get; }
@@ -42,7 +56,7 @@ internal sealed class MipChain
             (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
             total += (long)lw * lh * 4;
         }
-        var data = new byte[total];
+        var data = (byte*)NativeMemory.AllocZeroed((nuint)total);
         Premultiply(texture.Pixels, data);
 
         var (sw, sh, src) = (w, h, 0);
@@ -55,20 +69,33 @@ internal sealed class MipChain
             dst += dw * dh * 4;
             (sw, sh) = (dw, dh);
         }
-        return new MipChain(data, w, h, levels, version);
+        return new MipChain(data, total, w, h, levels, version);
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        if (data is null) return;
+        NativeMemory.Free(data);
+        data = null;
     }
 
     // Run once per texture at start, too few times for the tiered compiler to reach these loops in time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Premultiply(byte[] src, byte[] dst)
+    private static void Premultiply(byte[] src, byte* to)
     {
-        fixed (byte* from = src, to = dst)
+        fixed (byte* from = src)
         {
             var end = from + src.Length;
             for (byte* s = from, d = to; s < end; s += 4, d += 4)
             {
                 uint a = s[3];
-                if (a == 0) continue; // the new array is already clear
+                if (a == 0) continue; // the new block is already clear
                 if (a == 255)
                 {
                     *(uint*)d = *(uint*)s;
@@ -84,12 +111,11 @@ internal sealed class MipChain
 
     // A 2 x 2 box; a side of 1 is not halved, and an odd side's last row or column is left out.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Halve(byte[] px, int src, int sw, int sh, int dst, int dw, int dh)
+    private static void Halve(byte* all, int src, int sw, int sh, int dst, int dw, int dh)
     {
         var stepX = sw > 1 ? 4 : 0;
         var stepY = sh > 1 ? sw * 4 : 0;
         var pitchX = sw > 1 ? 8 : 4;
-        fixed (byte* all = px)
         {
             var o = all + dst;
             for (var y = 0; y < dh; y++)

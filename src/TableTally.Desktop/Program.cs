@@ -70,15 +70,36 @@ internal static class Program
 
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
         var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
-        // A broken catalogue is reported before any window opens, and before the store is opened,
+        var folder = DataFolder.ForThisMachine(options.App.DataDir);
+        // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
+        var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
+        if (options.App.Headless)
+        {
+            var (code, build) = Stage(options, folder, output, errors, crash);
+            return build is null ? code : RunHeadless(build().Scene, script, errors);
+        }
+        // The window opens (hidden) while the catalogue is read and checked on another thread.
+        return RunWindow(Task.Run(() => Stage(options, folder, output, errors, crash)), display!, script,
+            new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+    }
+
+    /// <summary>
+    /// Reads and checks the catalogue, opens the store and returns the scene's builder; or, when the
+    /// run cannot go on, its exit code with the problems written. Touches no window.
+    /// </summary>
+    private static (int Code, Func<BuiltApp>? Build) Stage(DesktopOptions options, string? folder, TextWriter output, TextWriter errors, CrashGuard? crash)
+    {
+        StartupMemory.Note("staging");
+        // A broken catalogue is reported before any window shows, and before the store is opened,
         // so such a run touches nothing on disk.
         Catalogue? catalogue = null;
-        if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return 1;
-        if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return 1;
+        if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return (1, null);
+        StartupMemory.Note("catalogue read");
+        if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return (1, null);
+        StartupMemory.Note("catalogue checked");
         var log = new WriterLog(output);
-        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return ScriptPlayer.FailedExitCode;
+        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return (ScriptPlayer.FailedExitCode, null);
         var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));
-        var folder = DataFolder.ForThisMachine(options.App.DataDir);
         if (crash is not null)
         {
             crash.Folder = folder;
@@ -86,7 +107,7 @@ internal static class Program
         }
         var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
         var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
-        Func<BuiltApp> build = () =>
+        return (0, () =>
         {
             var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services, paintLater: !options.App.Headless);
             if (notice is not null)
@@ -98,13 +119,7 @@ internal static class Program
             // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
             if (GameKeeper.Of(app.Scene) is { } keeper) keeper.file = folder is null ? new MemoryGameFile() : new GameFile(folder);
             return app;
-        };
-        // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
-        var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
-
-        return options.App.Headless
-            ? RunHeadless(build().Scene, script, errors)
-            : RunWindow(build, display!, script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+        });
     }
 
     private static int WriteIcon(string path, TextWriter errors)
@@ -160,6 +175,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
-        WindowHost.Run(build, display, script, window, errors);
+    private static int RunWindow(Task<(int Code, Func<BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+        WindowHost.Run(staged, display, script, window, errors);
 }

@@ -91,7 +91,11 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
     // Pixels made ahead are used at once; others are made on a worker, and asked for again next frame.
     private bool Ready(EngineTexture texture, out MipChain chain)
     {
-        if (prepared.Remove(texture, out chain!) && chain.Version == texture.Version) return true;
+        if (prepared.Remove(texture, out chain!))
+        {
+            if (chain.Version == texture.Version) return true;
+            chain.Dispose();
+        }
         if (making.TryGetValue(texture, out var task))
         {
             if (!task.IsCompleted) return false;
@@ -100,6 +104,7 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
             chain = task.GetAwaiter().GetResult();
 #pragma warning restore RS0030
             if (chain.Version == texture.Version) return true;
+            chain.Dispose();
         }
         var version = texture.Version;
         making.Add(texture, Task.Run(() => MipChain.Of(texture, version)));
@@ -108,19 +113,17 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
 
     private unsafe Texture2D Upload(EngineTexture texture, MipChain chain)
     {
-        Texture2D gpu;
-        fixed (byte* p = chain.Data)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = p,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
+            Data = chain.Pointer,
+            Width = chain.Width,
+            Height = chain.Height,
+            Mipmaps = chain.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var gpu = Raylib.LoadTextureFromImage(image);
+        // The driver has its copy: the pixels go back to the system at once.
+        chain.Dispose();
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         // The GPU holds its own copy now; repainting makes the pixels again.
@@ -132,6 +135,7 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
     {
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
         entries.Clear();
+        foreach (var chain in prepared.Values) chain.Dispose();
         prepared.Clear();
     }
 }

@@ -30,33 +30,43 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     }
 
     /// <summary>
-    /// Opens the window once <paramref name="display"/> (<see cref="DisplayProbe.CanOpenWindow"/>) says
-    /// it can, while <paramref name="build"/> runs on other threads (it must not touch the window
-    /// library), then runs frames until the window closes or the scene quits.
+    /// Opens the window, hidden, once <paramref name="display"/> (<see cref="DisplayProbe.CanOpenWindow"/>)
+    /// says it can, while <paramref name="staged"/> (the catalogue read and checked, the store opened)
+    /// and then its builder run on other threads (the builder must not touch the window library);
+    /// shows it when they succeed, then runs frames until the window closes or the scene quits.
+    /// A run that cannot go on ends with the stage's exit code, its window never shown.
     /// </summary>
-    public static int Run(Func<BuiltApp> build, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
+    public static int Run(Task<(int Code, Func<BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
     {
         // Named exception (here and below): the window belongs to this thread, so the work done
         // elsewhere is waited for rather than awaited, which could go on on another thread.
 #pragma warning disable RS0030
         if (!display.GetAwaiter().GetResult())
         {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
             return NoWindowExitCode;
         }
-        var starting = WindowStart.Begin(build);
+        var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
+            ? await WindowStart.Begin(build).ConfigureAwait(false)
+            : null);
         var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowLook.Flags);
+        Raylib.SetConfigFlags(WindowLook.Flags | ConfigFlags.HiddenWindow);
+        StartupMemory.Note("window opens");
         Raylib.InitWindow(width, height, TableTallyApp.Title);
+        StartupMemory.Note("window open");
         if (!Raylib.IsWindowReady())
         {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
             errors.WriteLine("tabletally: could not open a window");
             return NoWindowExitCode;
         }
         try
         {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             // Escape backs out inside the app; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -64,13 +74,20 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var fps = refresh > 0 ? refresh : 60;
             Raylib.SetTargetFPS(fps);
-            var start = starting.GetAwaiter().GetResult();
+            // The scene's first frame is all black under the opening fade: that much is shown at once,
+            // while the fonts and the scene's first frame are still to come.
+            Raylib.BeginDrawing();
+            DrawListRenderer.DrawOpening(new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+            var opening = StartupClock.FirstFrameLine();
+            var start = starting.GetAwaiter().GetResult()!;
 #pragma warning restore RS0030
+            StartupMemory.Note("start taken");
             var scene = start.Scene;
             var fonts = new FontSet(start.Fonts, errors);
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
             host.targetFps = fps;
-            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, errors);
+            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, opening, errors);
             memory.Save();
             return code;
         }
@@ -80,7 +97,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         }
     }
 
-    private int Loop(ScriptPlayer? player, WindowMemory memory, TextWriter errors)
+    // The opening frame (see Run) was the first one shown: its time is the first frame's.
+    private int Loop(ScriptPlayer? player, WindowMemory memory, string opening, TextWriter errors)
     {
         var input = new InputFrame();
         var reader = new InputReader();
@@ -122,7 +140,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             if (!shownFirstFrame)
             {
                 shownFirstFrame = true;
-                scene.Log.Write(StartupClock.FirstFrameLine());
+                StartupMemory.Note("first frame");
+                scene.Log.Write(opening);
+                scene.Log.Write("the scene's " + StartupClock.FirstFrameLine());
             }
         }
         scene.Quit();

@@ -14,8 +14,11 @@ internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<Engi
     public static Task<WindowStart> Begin(Func<BuiltApp> build) => Task.Run(async () =>
     {
         var fonts = Task.Run(FontFaces.Load);
+        StartupMemory.Note("build begins");
         var app = build();
+        StartupMemory.Note("built");
         var textures = TextureCache.Prepare(app.Textures);
+        StartupMemory.Note("prepared");
         // The prepared pixels are all the window needs of them; repainting makes them again.
         foreach (var texture in app.Textures) texture.ReleasePixels();
         return new WindowStart(app.Scene, await fonts.ConfigureAwait(false), textures);

@@ -7,7 +7,7 @@ namespace TableTally;
 /// <summary>
 /// Builds the system's scene on the engine in two phases: <see cref="LoadCatalogue"/> reads and
 /// checks the catalogue, <see cref="BuildScene"/> paints the pictures and wires the scene. A window
-/// host runs the first before it opens a window and the second while the window opens.
+/// host runs the first while its window opens hidden and the second once the first has passed.
 /// </summary>
 public static class TableTallyApp
 {
@@ -39,7 +39,7 @@ public static class TableTallyApp
     /// <summary>
     /// Builds the scene apart, without pictures and on a store in memory, and checks its contract.
     /// False after writing one line per missing reference to <paramref name="errors"/>. Run before
-    /// any window opens, as the catalogue check is.
+    /// the window shows, as the catalogue check is.
     /// </summary>
     public static bool CheckScene(Catalogue catalogue, TextWriter errors)
     {

@@ -28,8 +28,8 @@ public class MipChainTests
         var chain = MipChain.Of(t);
 
         Assert.Equal(3, chain.Version);
-        Assert.Equal([255, 0, 0, 255, 128, 128, 128, 128, 0, 0, 0, 0, 0, 0, 255, 255], chain.Data[..16]);
-        Assert.Equal([96, 32, 96, 160], chain.Data[16..]);
+        Assert.Equal([255, 0, 0, 255, 128, 128, 128, 128, 0, 0, 0, 0, 0, 0, 255, 255], chain.Data[..16].ToArray());
+        Assert.Equal([96, 32, 96, 160], chain.Data[16..].ToArray());
     }
 
     [Fact]
@@ -39,6 +39,6 @@ public class MipChainTests
         for (var x = 0; x < 3; x++) px[x * 4] = px[x * 4 + 3] = (byte)(x == 2 ? 0 : 255);
         var chain = MipChain.Of(new Texture("t", 3, 1, px));
 
-        Assert.Equal([255, 0, 0, 255], chain.Data[12..]);
+        Assert.Equal([255, 0, 0, 255], chain.Data[12..].ToArray());
     }
 }

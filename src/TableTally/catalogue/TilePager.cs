@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Numerics;
 using TableTally.Engine;
 
 namespace TableTally;
 
 /// <summary>
 /// Shows a tile area a page at a time when it holds more tiles than fit at their readable size:
-/// the mouse wheel, Page Up / Page Down (and Home / End) turn the pages while the area is shown.
+/// the mouse wheel, Page Up / Page Down (and Home / End) and dragging the tiles sideways
+/// (<see cref="TileSwipe"/>) turn the pages while the area is shown.
 /// Tiles keep their sibling order, so the sorted ones open the first page; tiles of other pages
 /// are switched off, so they cost nothing to lay out or draw. Sits on an object of its own, which
 /// also shows the page caption.
@@ -22,6 +24,13 @@ public sealed class TilePager : Component
     private bool? shownCaption;
 
     public int Pages => area is null ? 1 : Math.Max(1, (area.Children.Count + pageSize - 1) / pageSize);
+
+    /// <summary>Turns <paramref name="by"/> pages on (back when negative), stopping at the first and last.</summary>
+    public void Turn(int by)
+    {
+        if (area is null || !area.ActiveInHierarchy) return;
+        page = Math.Clamp(page + by, 0, Pages - 1);
+    }
 
     public override void Update(float dt)
     {
@@ -54,5 +63,30 @@ public sealed class TilePager : Component
             caption.Owner.SetActive(paging);
             shownCaption = paging;
         }
+    }
+}
+
+/// <summary>
+/// Sits on a paged tile area: a drag across its tiles, mostly sideways and far enough, turns the
+/// page when let go: towards the left for the next page, as a page of a book is turned. A drag is
+/// never a click, so the tile it started on is not picked.
+/// </summary>
+public sealed class TileSwipe : Component, IDragHandler
+{
+    /// <summary>The least sideways travel, in canvas units, that turns a page.</summary>
+    public const float MinTravel = 80f;
+
+    public TilePager? pager;
+    private Vector2 start;
+
+    public void OnDragStart(Vector2 pointer) => start = pointer;
+
+    public void OnDrag(Vector2 pointer, Vector2 delta) { }
+
+    public void OnDragEnd(Vector2 pointer)
+    {
+        var travel = pointer - start;
+        if (pager is null || MathF.Abs(travel.X) < MinTravel || MathF.Abs(travel.X) < MathF.Abs(travel.Y)) return;
+        pager.Turn(travel.X < 0 ? 1 : -1);
     }
 }

@@ -104,8 +104,9 @@ public static class SceneBuilder
         // A large catalogue's realms come a page at a time, so every tile stays readable.
         var pageCaption = Widgets.Text(scene, "realmPageCaption", canvas, SceneValues.RealmPageCaptionPos, SceneValues.RealmPageCaptionBox,
             "", SceneValues.SmallSize, SceneValues.Cocoa);
-        Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero)
-            .Add(new TilePager { area = mc.realmBoxArea, caption = pageCaption, pageSize = SceneValues.RealmPageSize });
+        var pager = new TilePager { area = mc.realmBoxArea, caption = pageCaption, pageSize = SceneValues.RealmPageSize };
+        Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
+        mc.realmBoxArea.Add(new TileSwipe { pager = pager });
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Engine;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
@@ -61,5 +62,28 @@ public class RealmPagingTests
         Assert.Equal(10, Shown(large).Length);
         // The caption is the only addition: tiles of other pages are neither laid out nor drawn.
         Assert.Equal(small.Scene.DrawList.Count + 1, large.Scene.DrawList.Count);
+    }
+
+    [Fact]
+    public void Dragging_the_tiles_sideways_turns_the_pages_and_picks_no_realm()
+    {
+        var r = Realms(23);
+        var app = new TestApp(r);
+        app.Wait(0.5f);
+
+        app.Host.Drag("realm_box R3", new Vector2(-300, 0));
+        Assert.StartsWith("Page 2 of 3", Caption(app));
+        Assert.Null(app.Menu.currentRealm);
+        app.Host.Drag("realm_box R12", new Vector2(-300, 40));
+        app.Host.Drag("realm_box R20", new Vector2(-300, 0));
+        Assert.Equal(["R20", "R21", "R22"], Shown(app));
+
+        // Too short, or more up than across: not a page turn, and not a click either.
+        app.Host.Drag("realm_box R21", new Vector2(40, 0));
+        app.Host.Drag("realm_box R21", new Vector2(150, -300));
+        Assert.StartsWith("Page 3 of 3", Caption(app));
+        app.Host.Drag("realm_box R21", new Vector2(300, 0));
+        Assert.StartsWith("Page 2 of 3", Caption(app));
+        Assert.Null(app.Menu.currentRealm);
     }
 }
