@@ -13,8 +13,7 @@ public class AppBuildBenchmark
     [Benchmark]
     public int AppBuild()
     {
-        var scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the built-in catalogue does not build");
+        var scene = BenchApp.BuiltIn();
         new HeadlessHost(scene).Frame();
         return scene.DrawList.Count;
     }

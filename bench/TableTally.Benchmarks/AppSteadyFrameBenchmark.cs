@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TableTally.Engine;
 
@@ -18,10 +17,8 @@ public class AppSteadyFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the built-in catalogue does not build");
-        var menu = scene.Find(MenuController.ObjectName)?.Get<MenuController>()
-            ?? throw new InvalidOperationException("no menu controller");
+        scene = BenchApp.BuiltIn();
+        var menu = BenchApp.Menu(scene);
         var largest = menu.allGMs[0];
         foreach (var realm in menu.allGMs)
             if (realm.allGameBoxes.Count > largest.allGameBoxes.Count) largest = realm;
@@ -37,11 +34,5 @@ public class AppSteadyFrameBenchmark
     }
 
     [Benchmark]
-    public void SteadyFrame()
-    {
-        frame++;
-        input.Pointer = new Vector2(MathF.Sin(frame * 0.01f) * 900f, MathF.Cos(frame * 0.013f) * 500f);
-        scene.Frame(1f / 60f, input);
-        input.Clear();
-    }
+    public void SteadyFrame() => BenchApp.WanderingFrame(scene, input, ref frame);
 }

@@ -22,8 +22,7 @@ public class RealmScreenSizeBenchmark
         // Pictures are painted as the screen shows them, as in the window.
         scene = TableTallyApp.BuildScene(catalogue, HeadlessServices.Create(), paintLater: true).Scene;
         new HeadlessHost(scene).Wait(3f);
-        var menu = scene.Find(MenuController.ObjectName)?.Get<MenuController>()
-            ?? throw new InvalidOperationException("no menu controller");
+        var menu = BenchApp.Menu(scene);
         if (menu.state != ScreenState.RealmSelect) throw new InvalidOperationException($"on screen {menu.state}");
         for (var i = 0; i < 240; i++) SteadyFrame();
     }

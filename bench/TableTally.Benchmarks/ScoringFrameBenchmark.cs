@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TableTally.Engine;
 
@@ -19,10 +18,8 @@ public class ScoringFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the built-in catalogue does not build");
-        menu = scene.Find(MenuController.ObjectName)?.Get<MenuController>()
-            ?? throw new InvalidOperationException("no menu controller");
+        scene = BenchApp.BuiltIn();
+        menu = BenchApp.Menu(scene);
         var host = new HeadlessHost(scene);
         host.Wait(1f).Click("realm_box Glowtide Quay").Wait(1f);
         // The two expansions that add seats bring the table to seven.
@@ -48,11 +45,5 @@ public class ScoringFrameBenchmark
     }
 
     [Benchmark]
-    public void SteadyFrame()
-    {
-        frame++;
-        input.Pointer = new Vector2(MathF.Sin(frame * 0.01f) * 900f, MathF.Cos(frame * 0.013f) * 500f);
-        scene.Frame(1f / 60f, input);
-        input.Clear();
-    }
+    public void SteadyFrame() => BenchApp.WanderingFrame(scene, input, ref frame);
 }

@@ -19,8 +19,7 @@ public class ScreenAtRestBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the built-in catalogue does not build");
+        scene = BenchApp.BuiltIn();
         var (state, menu) = WalkTo(scene, Screen);
         if (menu.state != state) throw new InvalidOperationException($"on screen {menu.state}, not {Screen}");
         // Past the screen change, so everything has settled and the buffers have grown.
@@ -30,8 +29,7 @@ public class ScreenAtRestBenchmark
     /// <summary>Goes to a screen the way the screenshots and floor-compare.sh do.</summary>
     internal static (int state, MenuController menu) WalkTo(Scene scene, string screen)
     {
-        var menu = scene.Find(MenuController.ObjectName)?.Get<MenuController>()
-            ?? throw new InvalidOperationException("no menu controller");
+        var menu = BenchApp.Menu(scene);
         var host = new HeadlessHost(scene);
         host.Wait(1f);
         if (screen == "realm") return (ScreenState.RealmSelect, menu);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TableTally.Engine;
 
@@ -22,11 +21,5 @@ public class SteadyFrameBenchmark
     }
 
     [Benchmark]
-    public void SteadyFrame()
-    {
-        frame++;
-        input.Pointer = new Vector2(MathF.Sin(frame * 0.01f) * 900f, MathF.Cos(frame * 0.013f) * 500f);
-        scene.Frame(1f / 60f, input);
-        input.Clear();
-    }
+    public void SteadyFrame() => BenchApp.WanderingFrame(scene, input, ref frame);
 }
