@@ -8,7 +8,7 @@ public static partial class SceneContract
     // opening, so the scene never sets it.
     private static ContractSection Players() => new ContractSection("players")
         .Needs(nameof(MenuController.playerArea), nameof(MenuController.playerNameInput),
-            nameof(MenuController.playerEditArea), nameof(MenuController.avatarScrollerParent))
+            nameof(MenuController.playerEditArea), nameof(MenuController.avatarScrollerParent), nameof(MenuController.pencilObj))
         .Template<PlayerBox>(nameof(MenuController.playerPrefab),
             nameof(PlayerBox.yourButton), nameof(PlayerBox.myNameText), nameof(PlayerBox.myContentSprite),
             nameof(PlayerBox.characterImage), nameof(PlayerBox.plusIcon), nameof(PlayerBox.cancelButton),
