@@ -11,6 +11,7 @@ internal static class Program
 #pragma warning disable RS0030
     private static int Main(string[] args)
     {
+        NativeHeap.Settle();
         var crash = new CrashGuard(Console.Error, TimeProvider.System);
         // One on another thread ends the process there and then: reported, but the store is not
         // touched, as the main thread may be using it.
