@@ -60,12 +60,14 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
                 case DrawKind.PopClip: PopClip(); break;
             }
         }
+        fonts.UseTextShader(false);
         Blend(premultipliedAlpha: false);
         Raylib.EndScissorMode();
     }
 
     private void DrawQuad(in DrawItem item, Viewport view)
     {
+        fonts.UseTextShader(false);
         var colour = ToColor(item.Colour);
         if (colour.A == 0) return;
         var s = view.Scale;
@@ -114,6 +116,7 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         var glyphs = layout.Glyphs;
         if (glyphs.Count == 0) return;
         Blend(premultipliedAlpha: false);
+        fonts.UseTextShader(true);
         var centre = view.ToScreen(item.Centre);
         var turned = item.Rotation != 0;
         Rlgl.PushMatrix();

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TableTally.Desktop;
@@ -26,7 +25,7 @@ internal sealed class FontAtlas
     public int Size { get; }
     public int GlyphPadding => Padding;
 
-    /// <summary>Grey and alpha, two bytes a pixel.</summary>
+    /// <summary>Coverage, one byte a pixel (the glyphs are white: the colour comes from the tint).</summary>
     public byte[] Pixels { get; }
     public int Width { get; }
     public int Height { get; }
@@ -51,8 +50,9 @@ internal sealed class FontAtlas
         try
         {
             if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return null;
-            var pixels = new byte[atlas.Width * atlas.Height * 2];
-            Marshal.Copy((IntPtr)atlas.Data, pixels, 0, pixels.Length);
+            var pixels = new byte[atlas.Width * atlas.Height];
+            var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, pixels.Length * 2);
+            for (var i = 0; i < pixels.Length; i++) pixels[i] = greyAlpha[2 * i + 1];
             var managedRecs = new Rectangle[codepoints.Length];
             var managedGlyphs = new GlyphInfo[codepoints.Length];
             for (var i = 0; i < codepoints.Length; i++)
@@ -101,15 +101,31 @@ internal sealed class FontAtlas
         return needed == 15;
     }
 
-    /// <summary>Puts the atlas on the GPU, filtered bilinearly. Call on the window's thread.</summary>
-    public unsafe Texture2D Upload()
+    /// <summary>
+    /// Puts the atlas on the GPU, filtered bilinearly: one channel for <see cref="TextShader"/>, or
+    /// grey and alpha for the window library's own drawing. Call on the window's thread.
+    /// </summary>
+    public unsafe Texture2D Upload(bool oneChannel)
     {
-        fixed (byte* p = Pixels)
+        var data = oneChannel ? Pixels : GreyAlpha(Pixels);
+        fixed (byte* p = data)
         {
-            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }
+    }
+
+    private static byte[] GreyAlpha(byte[] coverage)
+    {
+        var pixels = new byte[coverage.Length * 2];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = coverage[i];
+        }
+        return pixels;
     }
 }

@@ -47,10 +47,12 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
     private readonly Source?[] fallbacks;
     private readonly Face builtIn = new();
     private readonly Dictionary<int, int> route = [];
+    private readonly TextShader? shader;
 
     public FontSet(FontFaces files, TextWriter errors)
     {
         this.files = files;
+        shader = TextShader.Load();
         foreach (var problem in files.Problems) errors.WriteLine(problem);
         Prepare(regular, files.Regular, files.Codepoints);
         Prepare(bold, files.Bold, files.Codepoints);
@@ -214,7 +216,7 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         s.ReloadWanted = true;
     }
 
-    private static Face? FaceFor(Source s, float pixelSize)
+    private Face? FaceFor(Source s, float pixelSize)
     {
         if (s.Data is null || s.Codepoints.Count == 0) return null;
         var sizes = FontFaces.TierSizes;
@@ -241,7 +243,7 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         return builtIn;
     }
 
-    private static void Load(Face face, Source s, int size)
+    private void Load(Face face, Source s, int size)
     {
         var atlas = face.Ahead;
         face.Ahead = null;
@@ -254,7 +256,7 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         face.Loaded = true;
         face.Usable = atlas is not null;
         if (atlas is null) return;
-        face.Texture = atlas.Upload();
+        face.Texture = atlas.Upload(oneChannel: shader is not null);
         face.BaseSize = atlas.Size;
         face.Padding = atlas.GlyphPadding;
         face.Recs = atlas.Recs;
@@ -302,8 +304,12 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         face.Usable = false;
     }
 
+    /// <summary>Call before drawing a run of glyphs (true) and before drawing anything else (false).</summary>
+    public void UseTextShader(bool on) => shader?.Use(on);
+
     public void Dispose()
     {
+        shader?.Dispose();
         foreach (var f in regular.Tiers) Unload(f);
         foreach (var f in bold.Tiers) Unload(f);
         foreach (var s in fallbacks)

@@ -18,6 +18,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     private readonly DrawListRenderer renderer;
     private readonly FontMeasure measure;
     private readonly RedrawGate gate = new();
+    private readonly MemorySettle settle = new();
     private int targetFps = 60;
 
     private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
@@ -137,6 +138,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             // A stall (a dragged window, a slow disk) must not jump every animation forward.
             dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
             frameStart = now;
+            settle.AfterFrame(dt);
             if (!shownFirstFrame)
             {
                 shownFirstFrame = true;

@@ -23,7 +23,7 @@ internal sealed record WindowStart(Scene Scene, FontFaces Fonts, Dictionary<Engi
         foreach (var texture in app.Textures) texture.ReleasePixels();
         // The painted pixels are garbage now: a full collection gives their pages back before the
         // window's own memory and the driver's copies of the textures come on top.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MemorySettle.CollectAll();
         StartupMemory.Note("collected");
         return new WindowStart(app.Scene, await fonts.ConfigureAwait(false), textures);
     });
