@@ -51,7 +51,7 @@ internal sealed unsafe class MipChain : IDisposable
         var (w, h) = (texture.Width, texture.Height);
         var levels = 1;
         var total = (long)w * h * 4;
-        for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
+        for (var (lw, lh) = (w, h); texture.Mipmapped && (lw > 1 || lh > 1); levels++)
         {
             (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
             total += (long)lw * lh * 4;

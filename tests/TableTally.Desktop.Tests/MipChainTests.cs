@@ -19,6 +19,14 @@ public class MipChainTests
     }
 
     [Fact]
+    public void A_texture_without_mipmaps_is_its_own_size_only()
+    {
+        var chain = MipChain.Of(new Texture("hills", 64, 16) { Mipmapped = false });
+
+        Assert.Equal((1, 64 * 16 * 4), (chain.Levels, chain.Data.Length));
+    }
+
+    [Fact]
     public void Pixels_are_premultiplied_and_each_level_averages_the_one_above()
     {
         // Opaque red, half-transparent white, clear (its colour must not bleed), opaque blue.

@@ -34,6 +34,12 @@ public sealed class Texture
     public int Version { get; set; }
 
     /// <summary>
+    /// Whether a backend gives it smaller levels for drawing it small. A picture never shown much
+    /// below its size does without them: a quarter less memory on the GPU.
+    /// </summary>
+    public bool Mipmapped { get; init; } = true;
+
+    /// <summary>
     /// Set while the texture waits to be painted: a backend draws nothing with it until it is
     /// cleared (and <see cref="Version"/> bumped) once the pixels are there.
     /// </summary>

@@ -57,7 +57,7 @@ public sealed class ArtBook
         var jobs = new List<(int page, int strip)>();
         for (var i = 0; i < pages.Length; i++)
         {
-            painted[i] = new Picture(pages[i].Name, new Texture(pages[i].Name, pages[i].Width, pages[i].Height));
+            painted[i] = new Picture(pages[i].Name, new Texture(pages[i].Name, pages[i].Width, pages[i].Height) { Mipmapped = pages[i].Mipmapped });
             for (var strip = 0; strip < pages[i].Strips; strip++) jobs.Add((i, strip));
         }
         // Largest parts first, handed out one at a time, keep every core busy to the end.

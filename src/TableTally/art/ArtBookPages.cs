@@ -5,8 +5,9 @@ namespace TableTally.Art;
 /// <summary>
 /// One page of the art book: a name, a pixel size and how it is painted. Wide pages are painted
 /// in <see cref="Strips"/> parts side by side, in parallel; <see cref="Paint"/> takes the part's number.
+/// Pages shown across the screen at about their own size are not <see cref="Mipmapped"/>.
 /// </summary>
-internal sealed record ArtBookPage(string Name, int Width, int Height, Action<Picture, int> Paint, int Slice = 0, int Strips = 1);
+internal sealed record ArtBookPage(string Name, int Width, int Height, Action<Picture, int> Paint, int Slice = 0, int Strips = 1, bool Mipmapped = true);
 
 /// <summary>The list of pages. Sizes are chosen to be crisp on the 1920 x 1080 canvas.</summary>
 internal static class ArtBookPages
@@ -36,19 +37,19 @@ internal static class ArtBookPages
         Drawn(ArtBook.Shine, 256, 256, 256, 256, ShapeArt.Shine),
         Drawn(ArtBook.MarkerDot, 64, 64, 100, 100, ShapeArt.MarkerDot),
         Drawn(ArtBook.Sky, 32, 512, 32, 512, SceneryArt.Sky),
-        Drawn(ArtBook.HillsFar, 2048, 512, 2048, 512, SceneryArt.HillsFar, strips: 4),
-        Drawn(ArtBook.HillsNear, 2048, 512, 2048, 512, SceneryArt.HillsNear, strips: 4),
+        Drawn(ArtBook.HillsFar, 2048, 512, 2048, 512, SceneryArt.HillsFar, strips: 4, mipmapped: false),
+        Drawn(ArtBook.HillsNear, 2048, 512, 2048, 512, SceneryArt.HillsNear, strips: 4, mipmapped: false),
         Drawn(ArtBook.Cloud, 512, 256, 100, 50, SceneryArt.Cloud),
-        new(ArtBook.Godray, 256, 1024, (picture, _) => SceneryArt.Godray(picture)),
+        new(ArtBook.Godray, 256, 1024, (picture, _) => SceneryArt.Godray(picture), Mipmapped: false),
         Drawn(ArtBook.Tree0, 256, 384, 100, 150, s => SceneryArt.Tree(s, 0)),
         Drawn(ArtBook.Tree1, 256, 384, 100, 150, s => SceneryArt.Tree(s, 1)),
         Drawn(ArtBook.Tree2, 256, 384, 100, 150, s => SceneryArt.Tree(s, 2)),
-        Drawn(ArtBook.Logo, 512, 512, 100, 100, LogoArt.Paint),
+        Drawn(ArtBook.Logo, 384, 384, 100, 100, LogoArt.Paint),
     ];
 
     public static ArtBookPage? Find(string name) => Array.Find(All, p => p.Name == name);
 
     private static ArtBookPage Drawn(
-        string name, int width, int height, float designWidth, float designHeight, Action<Sketch> draw, int slice = 0, int strips = 1) =>
-        new(name, width, height, (picture, strip) => ArtSurface.PaintStrip(picture, strip, strips, designWidth, designHeight, draw), slice, strips);
+        string name, int width, int height, float designWidth, float designHeight, Action<Sketch> draw, int slice = 0, int strips = 1, bool mipmapped = true) =>
+        new(name, width, height, (picture, strip) => ArtSurface.PaintStrip(picture, strip, strips, designWidth, designHeight, draw), slice, strips, mipmapped);
 }
