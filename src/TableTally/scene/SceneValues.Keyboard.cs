@@ -19,7 +19,7 @@ public static partial class SceneValues
     public static readonly Vector3 KeyHintPos = new(0, -512, 0);
 
     /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
-    public static readonly Vector3 KeyHintRealmPos = new(0, -462, 0);
+    public static readonly Vector3 KeyHintRealmPos = new(0, -454, 0);
     public static readonly Vector2 KeyHintBox = new(1460, 36);
     public static readonly Vector2 KeyHintBand = new(1500, 48);
     public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
