@@ -5,7 +5,8 @@ namespace TableTally;
 
 /// <summary>
 /// A line at the foot of the screen naming the keys that work there. The text changes only with
-/// the screen (and on the scoring screen with the score panel), so a steady frame builds nothing.
+/// the screen (on the scoring screen with the score panel, in the player editor with the typing),
+/// so a steady frame builds nothing.
 /// </summary>
 public sealed class KeyHint : Component
 {
@@ -46,6 +47,8 @@ public sealed class KeyHint : Component
     public static string TextFor(MenuController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
+        if (mc.playerEditArea is { ActiveSelf: true })
+            return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { isFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
         if (mc.blockMainClick) return "";
         return mc.state switch
         {
@@ -53,7 +56,8 @@ public sealed class KeyHint : Component
             ScreenState.BoxSelect => SceneValues.BoxKeys,
             ScreenState.PlayerSetup => SceneValues.PlayerKeys,
             ScreenState.ScoringScreen => mc.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys,
-            ScreenState.FinalScores => SceneValues.FinalKeys,
+            ScreenState.FinalScores => mc.hasEnteredScore ? SceneValues.FinalAddedKeys : SceneValues.FinalKeys,
+            ScreenState.HighscoreScreen => SceneValues.HighscoreKeys,
             _ => "",
         };
     }

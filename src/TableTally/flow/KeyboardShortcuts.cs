@@ -6,7 +6,8 @@ namespace TableTally;
 /// Enter presses the shown forward button, Escape backs out: it cancels the menu when open,
 /// otherwise presses the shown back button. Only buttons a player could click are pressed. On the
 /// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click. In the
-/// player editor Enter confirms and Escape cancels.
+/// player editor Enter confirms and Escape cancels. On the highscore board Left and Right turn
+/// the pages and Enter or Escape goes back to the start, its one way on.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -25,6 +26,11 @@ public sealed class KeyboardShortcuts : Component
         {
             if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();
             else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
+            return;
+        }
+        if (menu.state == ScreenState.HighscoreScreen && !menu.blockMainClick)
+        {
+            BoardKeys(menu.allHighscoreButtonControllers);
             return;
         }
         if (input.WentDown(Key.Escape))
@@ -46,6 +52,18 @@ public sealed class KeyboardShortcuts : Component
         var mc = menu!;
         _ = Press(mc.allMainMenuButtonControllers, role) || Press(mc.allScoringButtonControllers, role)
             || Press(mc.allFinalScoringButtonControllers, role);
+    }
+
+    // The board's buttons in their list's order: previous page, back to the start, next page.
+    private void BoardKeys(List<ButtonController> buttons)
+    {
+        var input = Scene.Input;
+        var at = input.WentDown(Key.Left) || input.WentDown(Key.PageUp) ? 0
+            : input.WentDown(Key.Enter) || input.WentDown(Key.Escape) ? 1
+            : input.WentDown(Key.Right) || input.WentDown(Key.PageDown) ? 2 : -1;
+        if (at < 0 || at >= buttons.Count) return;
+        var b = buttons[at];
+        if (!b.IsHidden && b.Owner.ActiveInHierarchy) b.Owner.Get<Button>()?.OnClick();
     }
 
     private static bool Press(List<ButtonController> buttons, ButtonRole role)

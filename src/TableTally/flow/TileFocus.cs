@@ -69,7 +69,9 @@ public sealed class TileFocus : Component
         CollectTiles(area);
         // A new screen, or the box tiles rebuilt on re-entry: start over on the first tile.
         var first = tiles.Count > 0 ? tiles[0] : null;
-        if (mc.state != seenState || first != seenFirst) focusIndex = slots ? -1 : 0;
+        // A key that brought this screen up (Enter leaving the highscore board) is not also its first key.
+        var arrived = mc.state != seenState;
+        if (arrived || first != seenFirst) focusIndex = slots ? -1 : 0;
         seenState = mc.state;
         seenFirst = first;
         if (tiles.Count == 0)
@@ -81,7 +83,7 @@ public sealed class TileFocus : Component
 
         // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
         var blocked = mc.blockMainClick;
-        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !blocked && !wasBlocked) Steer(mc, slots);
+        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !blocked && !wasBlocked && !arrived) Steer(mc, slots);
         wasBlocked = blocked;
         if (mc.state != seenState) return;
         ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);

@@ -5,7 +5,8 @@ namespace TableTally;
 /// <summary>
 /// The name logic of the player editor panel. Until a name is typed the field follows the
 /// avatar at the carousel's centre; a tap empties it for typing; an AI slot's field is locked
-/// and shows the centred character's caption.
+/// and shows the centred character's caption. Typing with no field being edited (a keyboard
+/// player, who cannot tap) starts a new name with what was typed; Backspace starts an empty one.
 /// </summary>
 public sealed class NameInput : Component
 {
@@ -33,6 +34,7 @@ public sealed class NameInput : Component
         var field = myInputField;
         var mc = myMenuController;
         if (field is null || mc is null) return;
+        if (isNameEntry && !field.isFocused) StartTypingFromKeys(field, mc);
         var editing = field.isFocused;
 
         if (editing && !hasCleared)
@@ -72,6 +74,28 @@ public sealed class NameInput : Component
         if (isNameEntry && editing) blockAutoName = true;
         field.interactable = true;
         if (displayText is not null) displayText.colour = Colour.White;
+    }
+
+    // As the tap does, the name starts from nothing; blanks alone start nothing (a name never begins with them).
+    private void StartTypingFromKeys(InputField field, MenuController mc)
+    {
+        var input = Scene.Input;
+        var events = Scene.Events;
+        if (mc.blockNameEntry || !field.interactable || events.Focused is not null || events.KeysWentToFocus) return;
+        if (!input.WentDown(Key.Backspace) && !HasLetters(input.Typed)) return;
+        field.Text = "";
+        hasCleared = true;
+        mc.pencilFader = 0f;
+        events.Focus(field);
+        // This frame's keys went nowhere while no field had the focus: hand them over.
+        field.OnKeys(input);
+    }
+
+    private static bool HasLetters(System.Text.StringBuilder typed)
+    {
+        for (var i = 0; i < typed.Length; i++)
+            if (!char.IsWhiteSpace(typed[i]) && !char.IsControl(typed[i])) return true;
+        return false;
     }
 
     /// <summary>Steps to the next avatar, from the last back to the first.</summary>

@@ -53,8 +53,9 @@ internal static class ButtonSection
         [
             Back("final back", mc.MinusState),
             Menu("final menu"),
-            Pill("final board", SceneValues.PillSize, "Highscores", mc.JumpToHighscores, SceneValues.Leaf),
-            Pill("final add", SceneValues.WidePillSize, "Add to highscores", mc.AddAllHighscores, SceneValues.Honey),
+            // One of the two is shown at a time: Enter adds the results, then opens the board.
+            As(ButtonRole.Forward, Pill("final board", SceneValues.PillSize, "Highscores", mc.JumpToHighscores, SceneValues.Leaf)),
+            As(ButtonRole.Forward, Pill("final add", SceneValues.WidePillSize, "Add to highscores", mc.AddAllHighscores, SceneValues.Honey)),
         ];
         mc.allHighscoreButtonControllers =
         [

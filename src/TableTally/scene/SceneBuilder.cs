@@ -62,7 +62,7 @@ public static class SceneBuilder
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         HighscoreSection.Build(scene, canvas, mc, art);
-        KeyHint.Build(scene, canvas, mc, resumeOffer);
+        var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
@@ -72,6 +72,8 @@ public static class SceneBuilder
         MenuSection.Build(scene, canvas, mc, art);
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
+        // The editor's keys are named at the foot too, over its veil (under the faders).
+        keyHint.label?.Owner.Parent?.SetAsLastSibling();
 
         var black = Widgets.FullScreen(scene, "BlackFader", canvas);
         mc.BlackFader = Widgets.Picture(black, null, Colour.Black);

@@ -62,6 +62,21 @@ public sealed class HighscoreBoardTests
     }
 
     [Fact]
+    public void Left_and_Right_turn_the_pages_by_keys_up_to_the_ends_and_Escape_goes_back_to_the_start()
+    {
+        var app = BoardWith(25);
+        foreach (var (key, page) in new[] { (Key.Left, 0), (Key.Right, 1), (Key.Right, 2), (Key.Right, 2), (Key.Left, 1) })
+        {
+            app.Host.Press(key);
+            app.Wait(0.3f);
+            Assert.Equal(page, app.Menu.currentVisibleHighscoreGroup);
+        }
+        app.Host.Press(Key.Escape);
+        app.Wait(0.3f);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+    }
+
+    [Fact]
     public void Exactly_twenty_rows_end_on_the_second_page()
     {
         var app = BoardWith(20);

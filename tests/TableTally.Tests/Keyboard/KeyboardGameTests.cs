@@ -82,4 +82,25 @@ public class KeyboardGameTests
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
         Assert.Null(app.GameFile.Text);
     }
+
+    // After a keyboard game the final screen is left by keys too ('|' between script lines). The
+    // game's script ends half a second into the final screen; the add button shows at 1.5 s.
+    [Theory]
+    [InlineData("key Escape", ScreenState.ScoringScreen, 0)] // back to the last category
+    [InlineData("key Enter|wait 0.2", ScreenState.FinalScores, 0)] // the add button is not shown yet
+    [InlineData("wait 1.2|key Enter|key Enter|wait 0.1|key Enter|wait 0.4", ScreenState.FinalScores, 1)] // added once
+    [InlineData("wait 1.2|key Enter|wait 0.5|key Enter|wait 0.5", ScreenState.HighscoreScreen, 1)] // then the board
+    [InlineData("wait 1.2|key Enter|wait 0.5|key Enter|wait 0.5|key Escape|wait 0.5", ScreenState.RealmSelect, 1)]
+    [InlineData("wait 1.2|key Enter|wait 0.5|key Enter|wait 0.5|key Enter|wait 0.5", ScreenState.RealmSelect, 1)]
+    public void The_final_screen_goes_on_to_the_highscores_and_back_to_the_start_by_keys(string keys, int screen, int adds)
+    {
+        var app = Harbor();
+        Play(app, [.. KeyboardGame.Make(categories: 3, seats: 4, players: 3, new Random(5)).Script, .. keys.Split('|')]);
+
+        Assert.Equal(screen, app.Menu.state);
+        Assert.Equal(adds, app.Log.Lines.Count(l => l == "adding all highscores"));
+        if (screen == ScreenState.ScoringScreen) Assert.Equal(2, app.Menu.scoringCounter);
+        if (screen == ScreenState.RealmSelect) Assert.Null(app.GameFile.Text); // the game is over
+        Assert.Equal(adds == 1, app.Menu.hasEnteredScore || screen == ScreenState.RealmSelect);
+    }
 }

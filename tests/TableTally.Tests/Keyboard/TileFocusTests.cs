@@ -1,4 +1,5 @@
 using TableTally.Engine;
+using TableTally.Tests.Players;
 using TableTally.Tests.Support;
 using TableTally.Tests.Tiles;
 using static TableTally.Tests.Support.FixtureCatalogue;
@@ -152,5 +153,46 @@ public class SlotFocusTests
         app.Press(Key.Tab);
         app.Press(Key.Enter);
         Assert.Equal(ScreenState.ScoringScreen, mc.state);
+    }
+
+    // A seat is ringed with Tab and its editor opened with Enter, then the keys of the case run
+    // as a script ('|' between its lines). Typing starts a new name at once (a blank does not),
+    // Backspace starts an empty one; the first Enter or Escape ends the typing, the next closes.
+    [Theory]
+    [InlineData(false, 1, "type Anna|key Enter|key Enter", "Anna")]
+    [InlineData(false, 1, "type Anna|key Escape|key Enter", "Anna")]
+    [InlineData(false, 1, "type Anna|key Enter|key Escape", null)]
+    [InlineData(false, 1, "type Anna|key Escape|key Escape", null)]
+    [InlineData(false, 1, "key Backspace|type Bo|key Enter|key Enter", "Bo")]
+    [InlineData(false, 1, "key Right|wait 0.6|type Cy|key Left|key Right|key Enter|key Enter", "Cy")]
+    [InlineData(false, 1, "type   |key Enter", "")] // blanks start no typing: Enter keeps the choice at once
+    [InlineData(true, 2, "type Anna|key Enter", null)] // an AI seat's caption stays locked
+    public void A_seat_is_named_with_the_keyboard_alone(bool solo, int seat, string keys, string? custom)
+    {
+        var app = PlayerFixture.AtPlayerScreen(solo);
+        var slot = app.Slot(seat);
+        var (name, sprite) = (slot.currentName, slot.mySprite);
+        var lines = new List<string>();
+        for (var i = 0; i < seat; i++) lines.Add("key Tab");
+        lines.AddRange(["key Enter", "wait 0.5"]);
+        lines.AddRange(keys.Split('|'));
+        lines.Add("wait 0.3");
+        var player = new TableTally.Engine.ScriptPlayer(TableTally.Engine.Script.Parse(lines), app.Scene);
+        while (player.BeforeFrame(app.Host.Input, TestApp.FrameTime)) app.Host.Frame();
+        Assert.Null(player.Failure);
+
+        Assert.False(app.Menu.blockMainClick, "the editor is still open");
+        Assert.Null(app.Scene.Events.Focused);
+        if (custom is null)
+        {
+            Assert.Equal(name, slot.currentName);
+            if (!solo) Assert.Same(sprite, slot.mySprite); // an AI seat's one Enter keeps its character
+            return;
+        }
+        Assert.Equal(custom, slot.customName);
+        if (custom.Length > 0) Assert.Equal(custom, slot.currentName);
+        // Right before the typing turned the carousel; the arrows while typing move the caret only.
+        if (keys.StartsWith("key Right", StringComparison.Ordinal)) Assert.NotSame(sprite, slot.mySprite);
+        else Assert.Same(sprite, slot.mySprite);
     }
 }
