@@ -23,7 +23,7 @@ public class FontAtlasTests
 
         Assert.NotNull(atlas);
         Assert.Equal(codepoints, atlas.Glyphs.Select(g => g.Value));
-        Assert.Equal(atlas.Width * atlas.Height * 2, atlas.Pixels.Length);
+        Assert.Equal(atlas.Width * atlas.Height, atlas.Pixels.Length); // coverage only
         for (var i = 0; i < codepoints.Length; i++)
         {
             var r = atlas.Recs[i];

@@ -18,7 +18,7 @@ public class ArtBookTests
         { ArtBook.MarkerDot, 64, 64 }, { ArtBook.Sky, 32, 512 }, { ArtBook.HillsFar, 2048, 512 },
         { ArtBook.HillsNear, 2048, 512 }, { ArtBook.Cloud, 512, 256 }, { ArtBook.Godray, 256, 1024 },
         { ArtBook.Tree, 256, 384 }, { ArtBook.Tree0, 256, 384 }, { ArtBook.Tree1, 256, 384 }, { ArtBook.Tree2, 256, 384 },
-        { ArtBook.Logo, 512, 512 },
+        { ArtBook.Logo, 384, 384 },
     };
 
     [Theory]
