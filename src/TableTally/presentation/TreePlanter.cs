@@ -52,9 +52,15 @@ public sealed class TreePlanter : Component
             newest = MathF.Max(newest, tree.Position.X);
             oldest = MathF.Min(oldest, tree.Position.X);
         }
-        if (trees.Count == 0 || spawnX - newest >= spacing) menu.GenerateTree();
+        if (trees.Count == 0)
+        {
+            // An empty row has no left end to fill from: it starts again at the spawn point.
+            menu.GenerateTree();
+            return;
+        }
+        if (spawnX - newest >= spacing) menu.GenerateTree();
         // Planted only at the spawn point, a row that drifted right would leave its left end bare for minutes.
-        for (var x = oldest - spacing; trees.Count > 0 && x > leftLimit; x -= spacing) PlantAt(x);
+        for (var x = oldest - spacing; x > leftLimit; x -= spacing) PlantAt(x);
     }
 
     private void PlantAt(float x)
