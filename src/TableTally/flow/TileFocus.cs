@@ -93,18 +93,17 @@ public sealed class TileFocus : Component
     {
         var input = Scene.Input;
         var n = tiles.Count;
-        // On the player screen Tab passes through "no slot", where Enter is the forward step.
-        var stops = slots ? n + 1 : n;
-        var at = slots ? focusIndex + 1 : focusIndex;
-        if (input.WentDown(Key.Tab, KeyModifiers.None)) at = (at + 1) % stops;
-        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) at = (at + stops - 1) % stops;
+        // On the player screen Tab passes through "no slot" (-1), where Enter is the forward step.
+        var first = slots ? -1 : 0;
+        var stops = n - first;
+        if (input.WentDown(Key.Tab, KeyModifiers.None)) focusIndex = first + (focusIndex - first + 1) % stops;
+        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) focusIndex = first + (focusIndex - first + stops - 1) % stops;
         else if (input.WentDown(Key.Right)) focusIndex = (Math.Max(focusIndex, 0) + 1) % n;
         else if (input.WentDown(Key.Left)) focusIndex = (Math.Max(focusIndex, 0) + n - 1) % n;
         else if (input.WentDown(Key.Up) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: true);
         else if (input.WentDown(Key.Down) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: false);
         else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (mc.state != ScreenState.BoxSelect && input.WentDown(Key.Enter))))
             Pick(tiles[focusIndex]);
-        if (input.WentDown(Key.Tab)) focusIndex = slots ? at - 1 : at;
     }
 
     private static void Pick(Component item)
