@@ -53,7 +53,7 @@ public sealed class GameKeeper : Component
             LookForSavedGame();
         }
 
-        if (mc.state == ScreenState.RealmSelect && gameGoing && seenState != ScreenState.RealmSelect) EndGame("finished");
+        if (mc.state == ScreenState.RealmSelect && gameGoing && seenState != ScreenState.RealmSelect) EndGame();
         // Choosing a realm while a saved game is offered declines it.
         if (pending is not null && mc.state >= ScreenState.BoxSelect) Discard();
         // A notice about a refused game is for the realm screen it was given on.
@@ -147,7 +147,7 @@ public sealed class GameKeeper : Component
         Scene.Log.Write("saved game refused: " + MessageText.Safe(notice));
     }
 
-    private void EndGame(string how)
+    private void EndGame()
     {
         gameGoing = false;
         written = null;
@@ -156,7 +156,7 @@ public sealed class GameKeeper : Component
         settled.Clear();
         seats.Clear();
         RemoveFile();
-        Scene.Log.Write("game " + how + ": saved game removed");
+        Scene.Log.Write("game finished: saved game removed");
     }
 
     private void RemoveFile()
