@@ -1,4 +1,5 @@
 using TableTally.Engine;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -108,22 +109,15 @@ public class CommandLineTests
     public void Write_icon_refuses_a_pipe_and_leaves_it_as_it_was()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var folder = Directory.CreateTempSubdirectory("tabletally-icon-").FullName;
-        try
-        {
-            var pipe = Path.Combine(folder, "icon.png");
-            using (var p = System.Diagnostics.Process.Start("mkfifo", [pipe])) p.WaitForExit();
-            var errors = new StringWriter();
+        using var folder = Scratch.NewFolder("icon");
+        var pipe = folder["icon.png"];
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [pipe])) p.WaitForExit();
+        var errors = new StringWriter();
 
-            Assert.Equal(2, Program.Run(["--write-icon", pipe], new StringWriter(), errors));
+        Assert.Equal(2, Program.Run(["--write-icon", pipe], new StringWriter(), errors));
 
-            Assert.Contains("not a regular file", errors.ToString());
-            Assert.Equal(RegularFile.Kind.Other, RegularFile.KindOf(pipe));
-            Assert.Equal(0, Program.Run(["--write-icon", Path.Combine(folder, "plain.png")], new StringWriter(), errors));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Contains("not a regular file", errors.ToString());
+        Assert.Equal(RegularFile.Kind.Other, RegularFile.KindOf(pipe));
+        Assert.Equal(0, Program.Run(["--write-icon", folder["plain.png"]], new StringWriter(), errors));
     }
 }

@@ -1,13 +1,16 @@
 using System.Text.Json;
 using TableTally.Engine;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 public sealed class CrashReportTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-crash-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("crash");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     private string Data => Path.Combine(folder, "data");
 

@@ -81,11 +81,12 @@ public sealed class DisplayCaptureTests : IDisposable
         }
         var script = Path.Combine(folder, "realm.txt");
         File.WriteAllLines(script, ["wait 2", "screenshot app.png", "wait 60"]);
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = folder };
+        var start = new ProcessStartInfo(ChildProcess.Dotnet) { WorkingDirectory = folder };
         foreach (var a in new[] { DesktopProcess.Dll, "--data-dir", folder, "--window-size", $"{Width}x{Height}", "--script", script })
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
-        using var app = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        // Guarded: the app waits a minute after its screenshot and must not outlive a killed test run.
+        using var app = ChildProcess.Start(start);
         try
         {
             var shot = Path.Combine(folder, "app.png");
@@ -102,7 +103,7 @@ public sealed class DisplayCaptureTests : IDisposable
         }
         finally
         {
-            if (!app.HasExited) app.Kill(entireProcessTree: true);
+            await ChildProcess.StopAsync(app);
         }
     }
 

@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 /// <summary>packaging/linux/install.sh into a temporary HOME, with the app built next to the tests as the program.</summary>
 public sealed class InstallScriptTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-install-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("install");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     // A space and a quote in the home folder, as some users have.
     private string Home => Path.Combine(folder, "home of \"Zoë\"");

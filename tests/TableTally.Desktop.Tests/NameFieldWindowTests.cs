@@ -21,12 +21,7 @@ public sealed class NameFieldWindowTests : IDisposable
 
     private async Task<(Png shot, JsonDocument dump)> TypeName(string name)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) || !DisplayProbe.CanOpenWindow())
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("the window tests need a display in CI");
-            Assert.Skip("no display for the window tests");
-        }
+        var display = WindowTests.RequireDisplay();
         var script = Path.Combine(folder, "name.txt");
         File.WriteAllLines(script,
         [

@@ -1,14 +1,17 @@
 using System.Diagnostics;
+using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The window file and the crash report, when something that is not a file stands in their place.</summary>
 public sealed class OddDataFilesTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-odd-data-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("odd-data");
     private readonly List<string> log = [];
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     [Theory]
     [InlineData(WindowSettings.FileName, "fifo")]

@@ -1,12 +1,16 @@
+using TableTally.Testing;
+
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The remembered window and F11, in a real window on the display in DISPLAY.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WindowMemoryTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-memory-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("window-memory");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     [Fact]
     public async Task The_window_opens_as_remembered_and_full_screen_does_not_overwrite_what_is_remembered()

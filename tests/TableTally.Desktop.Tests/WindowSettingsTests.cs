@@ -1,11 +1,15 @@
+using TableTally.Testing;
+
 namespace TableTally.Desktop.Tests;
 
 public sealed class WindowSettingsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-window-settings-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("window-settings");
     private readonly List<string> log = [];
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     private string SettingsFile => Path.Combine(folder, WindowSettings.FileName);
 

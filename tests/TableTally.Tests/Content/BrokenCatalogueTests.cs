@@ -189,10 +189,10 @@ public class BrokenCatalogueTests
         var message = Assert.Single(CatalogueLoader.FromFile("/dev/zero").Problems);
         Assert.Equal("/dev/zero: this is not a regular file (a device, pipe or socket cannot be read as one)", message);
 
-        var big = Path.Combine(Directory.CreateTempSubdirectory("tabletally-big").FullName, "big.json");
+        using var folder = Testing.Scratch.NewFolder("big");
+        var big = folder["big.json"];
         using (var f = File.Create(big)) f.SetLength(CatalogueLoader.MaxFileBytes + 1);
         Assert.Equal([big + ": the file is larger than 8 MB"], CatalogueLoader.FromFile(big).Problems);
-        File.Delete(big);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using TableTally.Fuzz;
+using TableTally.Testing;
 
 namespace TableTally.Tests.Fuzz;
 
@@ -8,9 +9,11 @@ namespace TableTally.Tests.Fuzz;
 /// </summary>
 public sealed class ShortFuzzTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tabletally-shortfuzz-").FullName;
+    private readonly ScratchFolder scratch = Scratch.NewFolder("shortfuzz");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
 
     [Theory]
     [InlineData("catalogue", 1500)]

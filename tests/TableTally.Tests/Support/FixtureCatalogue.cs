@@ -37,4 +37,8 @@ internal static class FixtureCatalogue
         r.allGameBoxes.AddRange(boxes);
         return r;
     }
+
+    /// <summary>Realms "R0", "R1", ... with one box each, "R0 base", ...</summary>
+    public static GameManager[] Realms(int n) =>
+        [.. Enumerable.Range(0, n).Select(i => Realm("R" + i, i, Box("R" + i + " base")))];
 }

@@ -7,9 +7,6 @@ namespace TableTally.Tests.Tiles;
 
 public class RealmPagingTests
 {
-    private static GameManager[] Realms(int n) =>
-        [.. Enumerable.Range(0, n).Select(i => Realm("R" + i, i, Box("R" + i + " base")))];
-
     private static string[] Shown(TestApp app) =>
         [.. app.Menu.realmBoxArea!.Children.Where(c => c.ActiveSelf).Select(c => c.Name["realm_box ".Length..])];
 

@@ -6,9 +6,6 @@ namespace TableTally.Tests.Tiles;
 
 public class RealmTileTests
 {
-    private static GameManager[] Realms(int n) =>
-        [.. Enumerable.Range(0, n).Select(i => Realm("R" + i, i, Box("R" + i + " base")))];
-
     [Fact]
     public void The_sorted_realms_come_first_the_last_listed_first_then_the_rest_in_catalogue_order()
     {
