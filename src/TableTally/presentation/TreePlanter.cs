@@ -52,13 +52,12 @@ public sealed class TreePlanter : Component
             newest = MathF.Max(newest, tree.Position.X);
             oldest = MathF.Min(oldest, tree.Position.X);
         }
-        if (trees.Count == 0)
+        if (trees.Count == 0 || spawnX - newest >= spacing)
         {
-            // An empty row has no left end to fill from: it starts again at the spawn point.
             menu.GenerateTree();
-            return;
+            // An empty row has no left end of its own: it is filled in from the new tree.
+            oldest = MathF.Min(oldest, spawnX);
         }
-        if (spawnX - newest >= spacing) menu.GenerateTree();
         // Planted only at the spawn point, a row that drifted right would leave its left end bare for minutes.
         for (var x = oldest - spacing; x > leftLimit; x -= spacing) PlantAt(x);
     }

@@ -102,6 +102,23 @@ public class SceneryTests
     }
 
     [Fact]
+    public void An_emptied_row_is_planted_again_from_the_spawn_point_across_the_screen()
+    {
+        var app = FlowFixture.App();
+        var mc = app.Menu;
+        foreach (var t in mc.treeGroup) t.Destroy();
+        mc.treeGroup.Clear();
+        var planter = mc.treeContainer!.Get<TreePlanter>()!;
+
+        planter.Tend();
+
+        var xs = mc.treeGroup.Select(t => t.Position.X).Order().ToList();
+        Assert.InRange(xs.Count, 2, 40);
+        Assert.Equal(mc.treeSpawnNode!.Position.X, xs[^1]);
+        Assert.True(xs[0] <= -Engine.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
+    }
+
+    [Fact]
     public void A_row_that_drifted_right_is_filled_in_at_its_left_end_not_only_at_the_spawn_point()
     {
         var app = FlowFixture.App();
