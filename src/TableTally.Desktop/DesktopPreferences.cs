@@ -6,13 +6,11 @@ namespace TableTally.Desktop;
 internal static class DesktopPreferences
 {
     /// <summary>
-    /// The store, or null after a message when the folder named by --data-dir cannot hold it. A bad
-    /// default folder leaves the highscores in memory for the run, with a message.
+    /// The store in <paramref name="folder"/>, or null after a message when the folder named by
+    /// --data-dir (<paramref name="given"/>) cannot hold it. A bad default folder leaves the
+    /// highscores in memory for the run, with a message.
     /// </summary>
-    public static IPreferences? Open(string? dataDir, ILog log, TextWriter errors) =>
-        Open(DataFolder.ForThisMachine(dataDir), !string.IsNullOrEmpty(dataDir), log, errors);
-
-    internal static IPreferences? Open(string? folder, bool given, ILog log, TextWriter errors)
+    public static IPreferences? Open(string? folder, bool given, ILog log, TextWriter errors)
     {
         if (folder is not null && DataFolder.Prepare(folder) is { } problem)
         {

@@ -121,12 +121,16 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
     public float Advance(int codepoint, float pixelSize, bool isBold)
     {
         if (codepoint == TextLayout.Placeholder) return PlaceholderAdvance * pixelSize;
-        if (files.Regular is null) return BuiltInAdvance(codepoint, pixelSize);
+        if (files.Regular is null) return ScaledAdvance(BuiltIn(), codepoint, pixelSize);
         var source = SourceFor(codepoint, isBold);
         if (source is null) return PlaceholderAdvance * pixelSize;
         Want(source, codepoint);
         var face = FaceFor(source, pixelSize);
-        if (face is null) return PlaceholderAdvance * pixelSize;
+        return face is null ? PlaceholderAdvance * pixelSize : ScaledAdvance(face, codepoint, pixelSize);
+    }
+
+    private static float ScaledAdvance(Face face, int codepoint, float pixelSize)
+    {
         var i = GlyphIndex(face, codepoint);
         var g = face.Glyphs[i];
         var advance = g.AdvanceX != 0 ? g.AdvanceX : face.Recs[i].Width;
@@ -226,15 +230,6 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         var face = s.Tiers[tier];
         if (!face.Loaded) Load(face, s, sizes[tier]);
         return face.Usable ? face : null;
-    }
-
-    private float BuiltInAdvance(int codepoint, float pixelSize)
-    {
-        var face = BuiltIn();
-        var i = GlyphIndex(face, codepoint);
-        var g = face.Glyphs[i];
-        var advance = g.AdvanceX != 0 ? g.AdvanceX : face.Recs[i].Width;
-        return advance * (pixelSize / face.BaseSize);
     }
 
     private Face BuiltIn()

@@ -99,7 +99,7 @@ internal static class Program
         if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return (1, null);
         StartupMemory.Note("catalogue checked");
         var log = new WriterLog(output);
-        if (DesktopPreferences.Open(options.App.DataDir, log, errors) is not { } preferences) return (ScriptPlayer.FailedExitCode, null);
+        if (DesktopPreferences.Open(folder, given: !string.IsNullOrEmpty(options.App.DataDir), log, errors) is not { } preferences) return (ScriptPlayer.FailedExitCode, null);
         var services = new EngineServices(preferences, SeededRandom.FromClock(), log, new SystemUrlOpener(log));
         if (crash is not null)
         {

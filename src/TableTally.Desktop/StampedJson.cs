@@ -46,7 +46,7 @@ internal static class StampedJson
             }
             bytes = read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileProblem(e))
         {
             damage = "unreadable";
             return null;

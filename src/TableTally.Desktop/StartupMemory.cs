@@ -22,9 +22,8 @@ internal static class StartupMemory
         }
         var gc = GC.GetGCMemoryInfo();
         var heap = GC.GetTotalMemory(false) >> 20;
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ms = StartupClock.SinceStart();
 #pragma warning disable RS0030 // a measuring aid, off unless asked for
-        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"memory {point} at {ms:0} ms: rss {rss} MiB, peak {hwm} MiB, managed {heap} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, thread {Environment.CurrentManagedThreadId}"));
 #pragma warning restore RS0030

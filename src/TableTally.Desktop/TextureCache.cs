@@ -127,7 +127,7 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         // The GPU holds its own copy now; repainting makes the pixels again.
-        if (releasePixels && !making.ContainsKey(texture)) texture.ReleasePixels();
+        if (releasePixels) texture.ReleasePixels();
         return gpu;
     }
 
