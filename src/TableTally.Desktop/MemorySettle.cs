@@ -18,7 +18,7 @@ internal sealed class MemorySettle(Func<long> allocatedBytes, Action collect)
     public const double QuietSeconds = 0.5;
 
     private long settledAt = allocatedBytes();
-    private long lastSeen = -1;
+    private long lastSeen = allocatedBytes();
     private double quiet;
 
     public MemorySettle() : this(() => GC.GetTotalAllocatedBytes(precise: false), CollectAll) { }
@@ -29,7 +29,7 @@ internal sealed class MemorySettle(Func<long> allocatedBytes, Action collect)
     public void AfterFrame(double dt)
     {
         var now = allocatedBytes();
-        if (lastSeen < 0 || now - lastSeen >= QuietBytes) quiet = 0;
+        if (now - lastSeen >= QuietBytes) quiet = 0;
         else quiet += dt;
         lastSeen = now;
         if (now - settledAt < BurstBytes || quiet < QuietSeconds) return;
