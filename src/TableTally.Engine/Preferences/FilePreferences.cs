@@ -30,9 +30,6 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
     /// <summary>The largest store file read or written; highscores take a few kilobytes.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
-    // How long a save waits for another instance's save to finish.
-    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(10);
-
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     // Keys set or deleted here since the last save: they win over the file when saves merge.
     private readonly HashSet<string> touched = new(StringComparer.Ordinal);
@@ -56,7 +53,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         if (!Directory.Exists(folder)) return; // nothing to load; the first save makes it
         try
         {
-            using (StoreLock.Take(folder, LockPatience)) RemoveTemporaryFiles();
+            using (StoreLock.Take(folder, StoreLock.Patience)) RemoveTemporaryFiles();
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -116,7 +113,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         try
         {
             Directory.CreateDirectory(Folder);
-            using (StoreLock.Take(Folder, LockPatience))
+            using (StoreLock.Take(Folder, StoreLock.Patience))
             {
                 MergeFromFile();
                 WriteFile();

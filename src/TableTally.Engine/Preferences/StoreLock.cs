@@ -10,6 +10,9 @@ internal sealed class StoreLock : IDisposable
 {
     public const string FileName = FilePreferences.FileName + ".lock";
 
+    /// <summary>How long taking the lock waits for another instance's save to finish.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
     private readonly FileStream stream;
 
     private StoreLock(FileStream stream) => this.stream = stream;
