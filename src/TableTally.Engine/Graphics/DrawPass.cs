@@ -16,6 +16,9 @@ internal struct HitTarget
 internal sealed class DrawPass
 {
     private HitTarget[] hits = new HitTarget[128];
+    private int clipDepth;
+    // The last quad that hides everything drawn before it; see Covers.
+    private int lastCover;
 
     public int HitCount { get; private set; }
 
@@ -25,36 +28,22 @@ internal sealed class DrawPass
     {
         list.Clear();
         HitCount = 0;
+        clipDepth = 0;
+        lastCover = 0;
         var big = new Vector2(1e9f, 1e9f);
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], list, Vector3.Zero, 0f, Vector3.One, -big, big);
-        list.RemoveFirst(LastCover(list.Items));
+        list.RemoveFirst(lastCover);
     }
 
     /// <summary>
-    /// The last flat, opaque quad that covers the whole canvas outside any clip (a black fade at
-    /// its darkest, say): nothing drawn before it can be seen.
+    /// A flat, opaque quad that covers the whole canvas outside any clip (a black fade at its
+    /// darkest, say): nothing drawn before it can be seen.
     /// </summary>
-    private static int LastCover(ReadOnlySpan<DrawItem> items)
-    {
-        var depth = 0;
-        var cover = 0;
-        for (var i = 0; i < items.Length; i++)
-        {
-            ref readonly var q = ref items[i];
-            switch (q.Kind)
-            {
-                case DrawKind.PushClip: depth++; break;
-                case DrawKind.PopClip: depth--; break;
-                case DrawKind.Quad when depth == 0 && q.Picture is null && q.Colour.a >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
-                    && MathF.Abs(q.Centre.X) + CanvasHalf.X <= MathF.Abs(q.Size.X) / 2f
-                    && MathF.Abs(q.Centre.Y) + CanvasHalf.Y <= MathF.Abs(q.Size.Y) / 2f:
-                    cover = i;
-                    break;
-            }
-        }
-        return cover;
-    }
+    private bool Covers(in DrawItem q) =>
+        clipDepth == 0 && q.Picture is null && q.Colour.a >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
+        && MathF.Abs(q.Centre.X) + CanvasHalf.X <= MathF.Abs(q.Size.X) / 2f
+        && MathF.Abs(q.Centre.Y) + CanvasHalf.Y <= MathF.Abs(q.Size.Y) / 2f;
 
     private void Visit(SceneObject o, DrawList list, Vector3 parentPos, float parentRot, Vector3 parentScale,
         Vector2 clipMin, Vector2 clipMax)
@@ -101,6 +90,7 @@ internal sealed class DrawPass
                     p.ClipMin = clipMin;
                     p.ClipSize = Vector2.Max(Vector2.Zero, clipMax - clipMin);
                     clipped = true;
+                    clipDepth++;
                     break;
             }
         }
@@ -109,7 +99,11 @@ internal sealed class DrawPass
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], list, pos, rot, scale, clipMin, clipMax);
 
-        if (clipped) list.Add().Kind = DrawKind.PopClip;
+        if (clipped)
+        {
+            list.Add().Kind = DrawKind.PopClip;
+            clipDepth--;
+        }
     }
 
     private void EmitImage(DrawList list, Image img, Vector2 centre, Vector2 size, float rot, Vector2 clipMin, Vector2 clipMax)
@@ -140,6 +134,7 @@ internal sealed class DrawPass
             q.UvScale = img.uvScale;
             q.CornerRadius = img.cornerRadius;
             q.Ambient = img.ambient;
+            if (Covers(q)) lastCover = list.Count - 1;
         }
 
         // A clear image still takes touches: some buttons are only a hit area.

@@ -75,11 +75,7 @@ public sealed class HeadlessHost
     public HeadlessHost Click(string name)
     {
         EnsureDrawn();
-        var target = Find(name);
-        var centre = PointerTarget.Centre(target);
-        if (PointerTarget.Covering(Scene, target, centre) is { } other)
-            throw new StepFailedException(PointerTarget.CoveredMessage(name, other));
-        return ClickAt(centre);
+        return ClickAt(PointerTarget.Aim(Scene, name));
     }
 
     /// <summary>Clicks a point in canvas coordinates and runs the frame.</summary>

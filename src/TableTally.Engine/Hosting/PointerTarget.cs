@@ -78,9 +78,19 @@ public static class PointerTarget
         return $"\"{hit.Name}\"";
     }
 
-    /// <summary>The failure of a click on <paramref name="name"/> that would reach <paramref name="other"/> instead.</summary>
-    public static string CoveredMessage(string name, string other) =>
-        $"\"{name}\" is hidden or covered here: the click would reach {other}";
+    /// <summary>
+    /// Where a driven click on the active object <paramref name="name"/> lands: its centre. Throws as
+    /// <see cref="Find"/> does, and, naming what is in the way, when the click would reach something
+    /// else (the object is shrunk away, hidden behind a panel or takes no touches).
+    /// </summary>
+    public static Vector2 Aim(Scene scene, string name)
+    {
+        var target = Find(scene, name);
+        var centre = Centre(target);
+        if (Covering(scene, target, centre) is { } other)
+            throw new StepFailedException($"\"{name}\" is hidden or covered here: the click would reach {other}");
+        return centre;
+    }
 
     /// <summary>A press and a release at <paramref name="point"/> in the same frame.</summary>
     public static void PutClick(InputFrame input, Vector2 point)

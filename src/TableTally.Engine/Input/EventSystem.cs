@@ -26,6 +26,12 @@ public sealed class EventSystem
     /// </summary>
     public bool KeysWentToFocus { get; private set; }
 
+    /// <summary>
+    /// This frame's keys are a focused component's: one has the focus now or had it when the keys
+    /// went out. What a whole screen does with keys waits while this holds.
+    /// </summary>
+    public bool KeysTakenByFocus => Focused is not null || KeysWentToFocus;
+
     public void Focus(IFocusHandler? handler)
     {
         if (handler == Focused) return;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TableTally.Engine;
 
 /// <summary>
@@ -28,7 +30,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            if (!string.IsNullOrEmpty(folder)) StoreLock.SyncFolder(folder);
+            if (!string.IsNullOrEmpty(folder)) SyncFolder(folder);
         }
         catch
         {
@@ -43,4 +45,27 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>Flushes the folder's entries, so a rename inside it survives a power cut.</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return; // NTFS journals the rename itself
+        const int ReadOnly = 0, OnlyFolder = 0x10000, CloseOnExec = 0x80000; // Linux values
+        var flags = OperatingSystem.IsLinux() ? ReadOnly | OnlyFolder | CloseOnExec : ReadOnly;
+        int fd;
+        try { fd = Open(folder, flags); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
+        if (fd < 0) return;
+        try { FileSync(fd); }
+        finally { Close(fd); }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FileSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
 }

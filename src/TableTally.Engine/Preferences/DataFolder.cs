@@ -43,7 +43,7 @@ public static class DataFolder
                 return "this is a file, not a folder";
             Directory.CreateDirectory(folder);
             // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
-            using (StoreLock.Take(folder, TimeSpan.FromSeconds(10))) { }
+            using (StoreLock.Take(folder, StoreLock.Patience)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

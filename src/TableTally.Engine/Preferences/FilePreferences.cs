@@ -30,9 +30,6 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
     /// <summary>The largest store file read or written; highscores take a few kilobytes.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
-    // How long a save waits for another instance's save to finish.
-    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(10);
-
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     // Keys set or deleted here since the last save: they win over the file when saves merge.
     private readonly HashSet<string> touched = new(StringComparer.Ordinal);
@@ -56,14 +53,14 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         if (!Directory.Exists(folder)) return; // nothing to load; the first save makes it
         try
         {
-            using (StoreLock.Take(folder, LockPatience)) RemoveTemporaryFiles();
+            using (StoreLock.Take(folder, StoreLock.Patience)) RemoveTemporaryFiles();
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             // A folder we may only read: there is nothing of ours to clear.
             log.Write($"preferences: left temporary files alone, the store lock could not be taken: {e.Message}");
         }
-        Load();
+        Reload(); // nothing is held yet, so reading the file is loading it
         OpenProblem = lastReport;
     }
 
@@ -116,7 +113,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         try
         {
             Directory.CreateDirectory(Folder);
-            using (StoreLock.Take(Folder, LockPatience))
+            using (StoreLock.Take(Folder, StoreLock.Patience))
             {
                 MergeFromFile();
                 WriteFile();
@@ -160,15 +157,10 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
 
     public string? WriteCopy(string why)
     {
-        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var copy = $"{FilePath}.{why}-{stamp}";
-        for (int n = 2; File.Exists(copy) || Directory.Exists(copy); n++)
-            copy = $"{FilePath}.{why}-{stamp}-{n}";
+        var copy = FreeName($"{FilePath}.{why}-{Stamp()}");
         try
         {
-            Directory.CreateDirectory(Folder);
-            AtomicFile.Write(copy, stream => PreferencesFile.Write(stream, values),
-                (path, reason) => log.Write($"preferences: could not remove {path}: {reason}"));
+            AtomicFile.Write(copy, stream => PreferencesFile.Write(stream, values), LogCouldNotRemove);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -177,18 +169,6 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         }
         log.Write($"preferences: wrote a copy to {copy}");
         return copy;
-    }
-
-    private void Load()
-    {
-        var loaded = ReadFile(out var damage);
-        if (loaded is null)
-        {
-            if (damage.Length > 0) MoveDamagedAside(damage);
-            return;
-        }
-        foreach (var (key, value) in loaded)
-            values[key] = value;
     }
 
     /// <summary>The values in the file; null with why it is damaged, or with "" when there is none.</summary>
@@ -244,10 +224,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
             return true;
         }
 
-        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}-{damage}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{stamp}-{damage}-{n}";
+        var aside = FreeName($"{FilePath}.damaged-{Stamp()}-{damage}");
 
         try
         {
@@ -273,7 +250,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
                 if (stream.Length > MaxFileBytes)
                     throw new IOException($"the values would make the file larger than {RegularFile.Megabytes(MaxFileBytes)}");
             },
-            (path, why) => log.Write($"preferences: could not remove {path}: {why}"));
+            LogCouldNotRemove);
 
     // A link is kept: the new file replaces what it points to.
     private string WriteTarget()
@@ -308,8 +285,21 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            log.Write($"preferences: could not remove {path}: {e.Message}");
+            LogCouldNotRemove(path, e.Message);
         }
+    }
+
+    private void LogCouldNotRemove(string path, string why) => log.Write($"preferences: could not remove {path}: {why}");
+
+    private string Stamp() => time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    // The first of NAME, NAME-2, NAME-3... that nothing stands on.
+    private static string FreeName(string name)
+    {
+        var free = name;
+        for (var n = 2; File.Exists(free) || Directory.Exists(free); n++)
+            free = $"{name}-{n}";
+        return free;
     }
 
     private void Fail(string kind, string message)

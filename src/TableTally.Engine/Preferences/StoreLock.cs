@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace TableTally.Engine;
 
 /// <summary>
@@ -11,6 +9,9 @@ namespace TableTally.Engine;
 internal sealed class StoreLock : IDisposable
 {
     public const string FileName = FilePreferences.FileName + ".lock";
+
+    /// <summary>How long taking the lock waits for another instance's save to finish.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly FileStream stream;
 
@@ -35,27 +36,4 @@ internal sealed class StoreLock : IDisposable
     }
 
     public void Dispose() => stream.Dispose();
-
-    /// <summary>Flushes the folder's entries, so a rename inside it survives a power cut.</summary>
-    public static void SyncFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows()) return; // NTFS journals the rename itself
-        const int ReadOnly = 0, OnlyFolder = 0x10000, CloseOnExec = 0x80000; // Linux values
-        var flags = OperatingSystem.IsLinux() ? ReadOnly | OnlyFolder | CloseOnExec : ReadOnly;
-        int fd;
-        try { fd = Open(folder, flags); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
-        if (fd < 0) return;
-        try { FileSync(fd); }
-        finally { Close(fd); }
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int FileSync(int fd);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int fd);
 }

@@ -30,8 +30,9 @@ public sealed class Script
     {
         ArgumentNullException.ThrowIfNull(path);
         var shown = MessageText.Safe(path, 200);
-        if (RegularFile.KindOf(path) == RegularFile.Kind.Folder) throw new ScriptException($"{shown}: this is a folder, not a script file");
-        if (RegularFile.Problem(path) is { } problem) throw new ScriptException($"{shown}: cannot read the script: {problem}");
+        var kind = RegularFile.KindOf(path);
+        if (kind == RegularFile.Kind.Folder) throw new ScriptException($"{shown}: this is a folder, not a script file");
+        if (RegularFile.Describe(kind) is { } problem) throw new ScriptException($"{shown}: cannot read the script: {problem}");
         byte[]? bytes;
         try { bytes = RegularFile.ReadAtMost(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -81,12 +81,8 @@ public sealed class ScriptPlayer
                 case StepKind.Click:
                     // Hit-testing reads what the last frame drew.
                     if (scene.FrameCount == 0) return Outcome.NeedsFrame;
-                    var target = PointerTarget.Find(scene, step.Argument);
-                    var centre = PointerTarget.Centre(target);
                     // A script names what it means to click: a click that would land elsewhere is a failed step.
-                    if (PointerTarget.Covering(scene, target, centre) is { } other)
-                        return Fail(step, PointerTarget.CoveredMessage(step.Argument, other));
-                    PointerTarget.PutClick(input, centre);
+                    PointerTarget.PutClick(input, PointerTarget.Aim(scene, step.Argument));
                     return Outcome.DoneTakesFrame;
                 case StepKind.Type:
                     input.Typed.Append(step.Argument);

@@ -27,9 +27,6 @@ public static class RegularFile
         };
     }
 
-    /// <summary>Null when <paramref name="path"/> is a plain file; else why it is not one.</summary>
-    public static string? Problem(string path) => Describe(KindOf(path));
-
     /// <summary>Null for a plain file; else why a file of that kind cannot be read.</summary>
     public static string? Describe(Kind kind) => kind switch
     {
@@ -41,7 +38,7 @@ public static class RegularFile
 
     /// <summary>
     /// The bytes of the file, or null when it holds more than <paramref name="limit"/> bytes.
-    /// Throws the usual IO exceptions; check <see cref="Problem"/> first.
+    /// Throws the usual IO exceptions; check <see cref="KindOf"/> first.
     /// </summary>
     public static byte[]? ReadAtMost(string path, long limit)
     {

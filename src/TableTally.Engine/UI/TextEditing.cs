@@ -11,30 +11,14 @@ namespace TableTally.Engine;
 internal static class TextEditing
 {
     /// <summary>The caret position one character before <paramref name="caret"/>.</summary>
-    public static int Back(string s, int caret)
-    {
-        if (caret <= 0) return 0;
-        var at = 0;
-        while (at < s.Length)
-        {
-            var next = at + StringInfo.GetNextTextElementLength(s.AsSpan(at));
-            if (next >= caret) return at;
-            at = next;
-        }
-        return at;
-    }
+    public static int Back(string s, int caret) => caret <= 0 ? 0 : Settle(s, caret - 1);
 
     /// <summary>The caret position one character after <paramref name="caret"/>.</summary>
     public static int Forward(string s, int caret)
     {
-        var at = 0;
-        while (at < s.Length && at <= caret)
-        {
-            var next = at + StringInfo.GetNextTextElementLength(s.AsSpan(at));
-            if (next > caret) return next;
-            at = next;
-        }
-        return s.Length;
+        if (caret >= s.Length) return s.Length;
+        var start = Settle(s, caret);
+        return start + StringInfo.GetNextTextElementLength(s.AsSpan(start));
     }
 
     /// <summary>Moves a position that falls inside a character to that character's start.</summary>

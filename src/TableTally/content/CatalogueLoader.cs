@@ -41,11 +41,10 @@ public static class CatalogueLoader
             switch (kind)
             {
                 case RegularFile.Kind.Folder: return Unreadable(path, "this is a folder, not a catalogue file");
-                case RegularFile.Kind.Missing: return Unreadable(path, "file not found");
-                case RegularFile.Kind.Other: return Unreadable(path, RegularFile.Describe(kind)!);
+                case RegularFile.Kind.Missing or RegularFile.Kind.Other: return Unreadable(path, RegularFile.Describe(kind)!);
             }
             var read = RegularFile.ReadAtMost(path, MaxFileBytes);
-            if (read is null) return Unreadable(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            if (read is null) return Unreadable(path, "the file is larger than " + RegularFile.Megabytes(MaxFileBytes));
             bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TableTally.Art;
 using TableTally.Engine;
 
@@ -35,8 +34,7 @@ internal sealed partial class CatalogueReader
         if (overBudget || usedPictureBytes + bytes > PictureBudgetBytes)
         {
             if (!overBudget)
-                problems.Add(path, string.Create(CultureInfo.InvariantCulture,
-                    $"the pictures in use would need more than the {PictureBudgetBytes / (1024 * 1024)} MB a catalogue's pictures may take; refer to fewer pictures"));
+                problems.Add(path, $"the pictures in use would need more than the {RegularFile.Megabytes(PictureBudgetBytes)} a catalogue's pictures may take; refer to fewer pictures");
             overBudget = true;
             return null;
         }

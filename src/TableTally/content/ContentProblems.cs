@@ -10,6 +10,7 @@ internal sealed class ContentProblems(string fileName)
 {
     private readonly List<string> messages = [];
     private readonly List<string> warnings = [];
+    private readonly string shownFile = MessageText.Safe(fileName, 200);
 
     public string FileName { get; } = fileName;
 
@@ -24,13 +25,13 @@ internal sealed class ContentProblems(string fileName)
 
     // Names and values come from the file: escaped and shortened so a message stays one short line.
     public void Add(string path, string rule) =>
-        messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 590)}");
+        messages.Add($"{shownFile}: {MessageText.Safe(path, 200)}: {MessageText.Safe(rule, 590)}");
 
     /// <summary>A fault that has no place in the tree (the file or its text).</summary>
-    public void AddAtFile(string rule) => messages.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(rule, 790)}");
+    public void AddAtFile(string rule) => messages.Add($"{shownFile}: {MessageText.Safe(rule, 790)}");
 
     public void Warn(string path, string what) =>
-        warnings.Add($"{MessageText.Safe(FileName, 200)}: {MessageText.Safe(path, 200)}: warning: {MessageText.Safe(what, 590)}");
+        warnings.Add($"{shownFile}: {MessageText.Safe(path, 200)}: warning: {MessageText.Safe(what, 590)}");
 
     public void NoteKnown(string path, string name)
     {

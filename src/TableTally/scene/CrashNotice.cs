@@ -21,19 +21,28 @@ public sealed class CrashNotice : Component
         ArgumentNullException.ThrowIfNull(scene);
         var credits = scene.Find("creditsText") ?? throw new InvalidOperationException("the scene has no credits to place the note by");
         var parent = credits.Parent!;
-        var note = Widgets.Node(scene, ObjectName, parent, SceneValues.CrashNoticePos, SceneValues.CrashNoticeSize);
+        var (note, _) = Band(scene, ObjectName, parent, SceneValues.CrashNoticePos, text, SceneValues.CrashNoticeTextSize,
+            SceneValues.Berry, SceneValues.Cocoa);
         note.SetSiblingIndex(credits.SiblingIndex + 1);
-        Widgets.Picture(note, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
-        var label = Widgets.Text(scene, ObjectName + " text", note, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
-            text, SceneValues.CrashNoticeTextSize, SceneValues.Berry, bold: true);
-        label.shrinkToFit = true;
-        Widgets.Text(scene, ObjectName + " hint", note, SceneValues.CrashNoticeHintPos, new Vector2(1180, 30),
-            SceneValues.CrashNoticeHint, SceneValues.SmallSize, SceneValues.Cocoa);
 
         var notice = parent.Add(new CrashNotice { mc = scene.Find(MenuController.ObjectName)?.Get<MenuController>(), note = note });
         note.Add(new Button()).AddListener(() => notice.dismissed = true);
         notice.Update(0);
         return notice;
+    }
+
+    /// <summary>A light band with a message and, under it, how to put it away; the band takes the touches.</summary>
+    internal static (SceneObject band, Label text) Band(Scene scene, string name, SceneObject parent, Vector3 at, string text,
+        float textSize, Colour textColour, Colour hintColour)
+    {
+        var band = Widgets.Node(scene, name, parent, at, SceneValues.CrashNoticeSize);
+        Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
+        var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
+            text, textSize, textColour, bold: true);
+        label.shrinkToFit = true;
+        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 30),
+            SceneValues.CrashNoticeHint, SceneValues.SmallSize, hintColour);
+        return (band, label);
     }
 
     public override void Update(float dt)

@@ -30,13 +30,8 @@ internal static class HighscoreSection
         board.Owner.Add(new BoardOpenButton { menu = mc, button = board });
 
         // Looks like the crash note: a light band, the message, and how to put it away.
-        var band = Widgets.Node(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, SceneValues.CrashNoticeSize);
-        Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
-        var text = Widgets.Text(scene, "storeNotice text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox, "",
-            SceneValues.StoreNoticeTextSize, SceneValues.Cocoa, bold: true);
-        text.shrinkToFit = true;
-        Widgets.Text(scene, "storeNotice hint", band, SceneValues.CrashNoticeHintPos, SceneValues.CrashNoticeTextBox,
-            SceneValues.CrashNoticeHint, SceneValues.SmallSize, SceneValues.Slate);
+        var (band, text) = CrashNotice.Band(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, "", SceneValues.StoreNoticeTextSize,
+            SceneValues.Cocoa, SceneValues.Slate);
         var notice = band.Add(new StoreNotice { label = text, showSeconds = SceneValues.StoreNoticeSeconds });
         band.Add(new Button()).AddListener(notice.Hide);
         band.SetActive(false);

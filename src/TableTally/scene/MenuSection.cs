@@ -31,13 +31,6 @@ internal static class MenuSection
         mc.menuConfirmArea = panel;
     }
 
-    private static void Confirm(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click)
-    {
-        var size = SceneValues.PanelButtonSize;
-        var button = Widgets.Button(scene, name, panel, pos, size, null, colour, null, caption, click, size.Y / 2);
-        // Always offered while the panel is open; it blinks when pressed.
-        button.isActive = true;
-        button.Process();
-        button.Owner.Get<Button>()!.AddListener(button.PulseSmall);
-    }
+    private static void Confirm(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click) =>
+        Widgets.PanelButton(scene, name, panel, pos, SceneValues.PanelButtonSize, colour, null, caption, click);
 }

@@ -81,21 +81,9 @@ internal static class PlayerEditSection
         panel.SetActive(false);
     }
 
-    private static void Step(Scene scene, SceneObject panel, string name, Vector3 pos, Picture? icon, string fallback, Action click)
-    {
-        var size = SceneValues.EditStepSize;
-        var b = Widgets.Button(scene, name, panel, pos, size, null, SceneValues.Slate, icon, icon is null ? fallback : null, click, size.X / 2);
-        b.isActive = true;
-        b.Process();
-        b.Owner.Get<Button>()!.AddListener(b.PulseSmall);
-    }
+    private static void Step(Scene scene, SceneObject panel, string name, Vector3 pos, Picture? icon, string fallback, Action click) =>
+        Widgets.PanelButton(scene, name, panel, pos, SceneValues.EditStepSize, SceneValues.Slate, icon, icon is null ? fallback : null, click);
 
-    private static void Pill(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click)
-    {
-        var size = SceneValues.PanelButtonSize;
-        var b = Widgets.Button(scene, name, panel, pos, size, null, colour, null, caption, click, size.Y / 2);
-        b.isActive = true;
-        b.Process();
-        b.Owner.Get<Button>()!.AddListener(b.PulseSmall);
-    }
+    private static void Pill(Scene scene, SceneObject panel, string name, Vector3 pos, string caption, Colour colour, Action click) =>
+        Widgets.PanelButton(scene, name, panel, pos, SceneValues.PanelButtonSize, colour, null, caption, click);
 }

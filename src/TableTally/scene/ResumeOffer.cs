@@ -71,7 +71,7 @@ public sealed class ResumeOffer : Component
         var mc = menu;
         if (mc is null || keeper is null || panel is null) return;
         // Keys act on the panel as it was shown; what it shows then follows from their effect.
-        if (panel.ActiveSelf && Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus)
+        if (panel.ActiveSelf && !Scene.Events.KeysTakenByFocus)
         {
             if (keeper.pending is not null) Steer();
             else if (Scene.Input.WentDown(Key.Enter) || Scene.Input.WentDown(Key.Space)) keeper.DismissNotice();

@@ -17,4 +17,8 @@ public static partial class SceneValues
     public static readonly Colour Sage = Of(ArtPalette.Sage);
     public static readonly Colour SkyBlue = Of(ArtPalette.SkyBlue);
     public static readonly Colour Slate = Of(ArtPalette.Slate);
+    public static readonly Colour Tangerine = Of(ArtPalette.Tangerine);
+    public static readonly Colour Linen = Of(ArtPalette.Linen);
+    public static readonly Colour Lagoon = Of(ArtPalette.Lagoon);
+    public static readonly Colour Plum = Of(ArtPalette.Plum);
 }

@@ -67,11 +67,3 @@ public static partial class SceneValues
     public const string TieBreakerHint = "A tie is settled by, in order:";
     public const string NoTieBreakers = "This game names none: the tied players share the place.";
 }
-
-public static partial class SceneValues
-{
-    public static readonly Colour Tangerine = Of(ArtPalette.Tangerine);
-    public static readonly Colour Linen = Of(ArtPalette.Linen);
-    public static readonly Colour Lagoon = Of(ArtPalette.Lagoon);
-    public static readonly Colour Plum = Of(ArtPalette.Plum);
-}

@@ -24,11 +24,7 @@ internal static class ScoreEditSection
         var avatar = Widgets.Node(scene, "currentScoreImage", panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96));
         mc.currentScoreImage = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         mc.currentScoreImage.preserveAspect = true;
-        var ai = Widgets.Node(scene, "currentScoreImageAI", avatar, new Vector3(36, -34, 0), new Vector2(40, 40));
-        Widgets.Picture(ai, null, SceneValues.Lagoon, corner: 20);
-        var aiArt = art("icon_ai");
-        if (aiArt is null) Widgets.Text(scene, "currentScoreImageAI text", ai, Vector3.Zero, new Vector2(40, 40), "AI", 18, Colour.White, bold: true);
-        else Widgets.Picture(Widgets.Node(scene, "currentScoreImageAI icon", ai, Vector3.Zero, new Vector2(30, 30)), aiArt, Colour.White);
+        var ai = ScoringTemplates.AiBadge(scene, "currentScoreImageAI", avatar, new Vector3(36, -34, 0), art("icon_ai"));
         mc.currentScoreImageAI = ai;
         ai.SetActive(false);
 

@@ -67,12 +67,7 @@ internal static class ScoringTemplates
         row.myAvatarContainer = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         row.myAvatarContainer.preserveAspect = true;
 
-        var ai = Widgets.Node(scene, "aiObj", avatar, new Vector3(34, -30, 0), new Vector2(40, 40));
-        Widgets.Picture(ai, null, SceneValues.Lagoon, corner: 20);
-        var aiIcon = Widgets.Node(scene, "aiObj icon", ai, Vector3.Zero, new Vector2(30, 30));
-        var aiArt = art("icon_ai");
-        if (aiArt is null) Widgets.Text(scene, "aiObj text", ai, Vector3.Zero, new Vector2(40, 40), "AI", 18, Colour.White, bold: true);
-        else Widgets.Picture(aiIcon, aiArt, Colour.White);
+        var ai = AiBadge(scene, "aiObj", avatar, new Vector3(34, -30, 0), art("icon_ai"));
         row.aiObj = ai;
         ai.SetActive(false);
 
@@ -117,6 +112,16 @@ internal static class ScoringTemplates
 
         root.Add(row);
         return root;
+    }
+
+    /// <summary>The small teal disc on an avatar's corner that marks an AI opponent: the AI icon, or the letters when unpainted.</summary>
+    public static SceneObject AiBadge(Scene scene, string name, SceneObject avatar, Vector3 at, Picture? icon)
+    {
+        var ai = Widgets.Node(scene, name, avatar, at, new Vector2(40, 40));
+        Widgets.Picture(ai, null, SceneValues.Lagoon, corner: 20);
+        if (icon is null) Widgets.Text(scene, name + " text", ai, Vector3.Zero, new Vector2(40, 40), "AI", 18, Colour.White, bold: true);
+        else Widgets.Picture(Widgets.Node(scene, name + " icon", ai, Vector3.Zero, new Vector2(30, 30)), icon, Colour.White);
+        return ai;
     }
 }
 

@@ -62,4 +62,18 @@ internal static class Widgets
         o.Add(controller);
         return controller;
     }
+
+    /// <summary>
+    /// A disc or pill of a panel, with round ends: always offered while the panel is open, it
+    /// blinks when pressed.
+    /// </summary>
+    public static ButtonController PanelButton(Scene scene, string name, SceneObject panel, Vector3 position, Vector2 size,
+        Colour colour, Picture? icon, string? caption, Action onClick)
+    {
+        var button = Button(scene, name, panel, position, size, null, colour, icon, caption, onClick, MathF.Min(size.X, size.Y) / 2);
+        button.isActive = true;
+        button.Process();
+        button.Owner.Get<Button>()!.AddListener(button.PulseSmall);
+        return button;
+    }
 }

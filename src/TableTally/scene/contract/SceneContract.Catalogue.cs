@@ -8,5 +8,8 @@ public static partial class SceneContract
         .Template<GameRealmBox>(nameof(MenuController.realmboxPrefab), nameof(GameRealmBox.myContentSprite))
         .Template<GameRealmBox>(nameof(MenuController.gameboxPrefab), nameof(GameRealmBox.myContentSprite),
             nameof(GameRealmBox.myOutline), nameof(GameRealmBox.difficultyContainer),
-            nameof(GameRealmBox.baseDifficulty), nameof(GameRealmBox.hardDifficulty));
+            nameof(GameRealmBox.baseDifficulty), nameof(GameRealmBox.hardDifficulty))
+        .Needs<TilePager>(nameof(TilePager.area), nameof(TilePager.caption))
+        .Needs<TileSwipe>(nameof(TileSwipe.pager))
+        .Needs<TileRoom>(nameof(TileRoom.grid));
 }
