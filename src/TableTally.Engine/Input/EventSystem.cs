@@ -20,17 +20,15 @@ public sealed class EventSystem
     /// <summary>The component that gets keys and text, such as a text field being edited.</summary>
     public IFocusHandler? Focused { get; private set; }
 
-    /// <summary>
-    /// This frame's keys went to a focused component, which may have let go of the focus since
-    /// (Enter ends a field's editing): shortcuts of the whole screen leave those keys alone.
-    /// </summary>
-    public bool KeysWentToFocus { get; private set; }
+    // This frame's keys went to a focused component, which may have let go of the focus since
+    // (Enter ends a field's editing).
+    private bool keysWentToFocus;
 
     /// <summary>
     /// This frame's keys are a focused component's: one has the focus now or had it when the keys
     /// went out. What a whole screen does with keys waits while this holds.
     /// </summary>
-    public bool KeysTakenByFocus => Focused is not null || KeysWentToFocus;
+    public bool KeysTakenByFocus => Focused is not null || keysWentToFocus;
 
     public void Focus(IFocusHandler? handler)
     {
@@ -52,7 +50,7 @@ public sealed class EventSystem
         if (input.Wheel != 0 && Find<IScrollHandler>(pass.HitTest(input.Pointer)?.Owner) is { } scroll)
             scroll.OnScroll(input.Wheel);
 
-        KeysWentToFocus = Focused is not null;
+        keysWentToFocus = Focused is not null;
         Focused?.OnKeys(input);
     }
 

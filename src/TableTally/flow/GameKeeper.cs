@@ -15,7 +15,6 @@ namespace TableTally;
 public sealed class GameKeeper : Component
 {
     public MenuController? menu;
-    public ResumeOffer? offer;
 
     /// <summary>Where the game is kept; none until the host gives one (nothing is saved then).</summary>
     public IGameFile? file;

@@ -19,7 +19,7 @@ public sealed class KeyboardShortcuts : Component
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (menu is null || menu.activeScoreContent is not null || Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
+        if (menu is null || menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus) return;
         var input = Scene.Input;
         // The player editor: Enter keeps the choice, Escape drops it.
         if (menu.playerEditArea is { ActiveSelf: true })

@@ -83,7 +83,7 @@ public sealed class TileFocus : Component
 
         // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
         var blocked = mc.blockMainClick;
-        if (Scene.Events.Focused is null && !Scene.Events.KeysWentToFocus && !blocked && !wasBlocked && !arrived) Steer(mc, slots);
+        if (!Scene.Events.KeysTakenByFocus && !blocked && !wasBlocked && !arrived) Steer(mc, slots);
         wasBlocked = blocked;
         if (mc.state != seenState) return;
         ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);

@@ -81,7 +81,7 @@ public sealed class NameInput : Component
     {
         var input = Scene.Input;
         var events = Scene.Events;
-        if (mc.blockNameEntry || !field.interactable || events.Focused is not null || events.KeysWentToFocus) return;
+        if (mc.blockNameEntry || !field.interactable || events.KeysTakenByFocus) return;
         if (!input.WentDown(Key.Backspace) && !HasLetters(input.Typed)) return;
         field.Text = "";
         hasCleared = true;

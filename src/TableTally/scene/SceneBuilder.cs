@@ -91,7 +91,6 @@ public static class SceneBuilder
         controllerObject.Add(tileFocus);
         // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
         // comes last, so it sees every change the frame made.
-        keeper.offer = resumeOffer;
         resumeOffer.keeper = keeper;
         tileFocus.offer = resumeOffer;
         controllerObject.Add(resumeOffer);

@@ -80,7 +80,7 @@ public sealed class ScoreKeys : Component
             return;
         }
 
-        if (Scene.Events.Focused is not null || Scene.Events.KeysWentToFocus) return;
+        if (Scene.Events.KeysTakenByFocus) return;
         if (input.WentDown(Key.Z, KeyModifiers.Control)) Undo(mc);
         else if (input.WentDown(Key.Y, KeyModifiers.Control) || input.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo(mc);
         else if (input.Typed.Length > 0 && input.Typed[0] is (>= '0' and <= '9') or '-')

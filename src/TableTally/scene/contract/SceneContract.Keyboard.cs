@@ -13,7 +13,7 @@ public static partial class SceneContract
         .Needs<ResumeOffer>(nameof(ResumeOffer.menu), nameof(ResumeOffer.keeper), nameof(ResumeOffer.panel),
             nameof(ResumeOffer.title), nameof(ResumeOffer.body), nameof(ResumeOffer.resumeButton),
             nameof(ResumeOffer.discardButton), nameof(ResumeOffer.noticeButton))
-        .Needs<GameKeeper>(nameof(GameKeeper.menu), nameof(GameKeeper.offer))
+        .Needs<GameKeeper>(nameof(GameKeeper.menu))
         .Needs<ScoreKeys>(nameof(ScoreKeys.menu), nameof(ScoreKeys.keeper), nameof(ScoreKeys.notice))
         .Needs<ScoreSumPreview>(nameof(ScoreSumPreview.menu), nameof(ScoreSumPreview.label));
 }
