@@ -54,16 +54,14 @@ public sealed class KeyboardShortcuts : Component
             || Press(mc.allFinalScoringButtonControllers, role);
     }
 
-    // The board's buttons in their list's order: previous page, back to the start, next page.
+    // The board's one way on, back to the start, takes Enter as well as Escape.
     private void BoardKeys(List<ButtonController> buttons)
     {
         var input = Scene.Input;
-        var at = input.WentDown(Key.Left) || input.WentDown(Key.PageUp) ? 0
-            : input.WentDown(Key.Enter) || input.WentDown(Key.Escape) ? 1
-            : input.WentDown(Key.Right) || input.WentDown(Key.PageDown) ? 2 : -1;
-        if (at < 0 || at >= buttons.Count) return;
-        var b = buttons[at];
-        if (!b.IsHidden && b.Owner.ActiveInHierarchy) b.Owner.Get<Button>()?.OnClick();
+        var role = input.WentDown(Key.Left) || input.WentDown(Key.PageUp) ? ButtonRole.PreviousPage
+            : input.WentDown(Key.Enter) || input.WentDown(Key.Escape) ? ButtonRole.Back
+            : input.WentDown(Key.Right) || input.WentDown(Key.PageDown) ? ButtonRole.NextPage : ButtonRole.None;
+        if (role != ButtonRole.None) Press(buttons, role);
     }
 
     private static bool Press(List<ButtonController> buttons, ButtonRole role)

@@ -59,9 +59,11 @@ internal static class ButtonSection
         ];
         mc.allHighscoreButtonControllers =
         [
-            Disc("highscore previous", SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", mc.SubtractHighscoreState, SceneValues.Slate),
-            Pill("highscore exit", SceneValues.WidePillSize, "Back to the start", mc.ExitHighscore, SceneValues.Berry),
-            Disc("highscore next", SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", mc.AddHighscoreState, SceneValues.Slate),
+            As(ButtonRole.PreviousPage,
+                Disc("highscore previous", SceneValues.BackPos, SceneValues.NavButtonSize, "icon_back", "<", mc.SubtractHighscoreState, SceneValues.Slate)),
+            As(ButtonRole.Back, Pill("highscore exit", SceneValues.WidePillSize, "Back to the start", mc.ExitHighscore, SceneValues.Berry)),
+            As(ButtonRole.NextPage,
+                Disc("highscore next", SceneValues.ForwardPos, SceneValues.NavButtonSize, "icon_forward", ">", mc.AddHighscoreState, SceneValues.Slate)),
         ];
     }
 }
