@@ -62,11 +62,7 @@ internal static class StampedJson
             damage = "invalid-json";
             return null;
         }
-        var root = document.RootElement;
-        damage = root.ValueKind != JsonValueKind.Object ? "wrong-shape"
-            : !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != format ? "wrong-format"
-            : !root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n != version ? "unknown-version"
-            : "";
+        damage = JsonStamp.Check(document.RootElement, format, version);
         if (damage.Length == 0) return document;
         document.Dispose();
         return null;
@@ -78,8 +74,7 @@ internal static class StampedJson
         {
             using var writer = new Utf8JsonWriter(stream, WriterOptions);
             writer.WriteStartObject();
-            writer.WriteString("format", format);
-            writer.WriteNumber("version", version);
+            JsonStamp.Write(writer, format, version);
             body(writer);
             writer.WriteEndObject();
             writer.Flush();

@@ -56,24 +56,11 @@ internal static class PreferencesFile
 
     private static Dictionary<string, string>? ReadValues(JsonElement root, out string damage)
     {
+        damage = JsonStamp.Check(root, FormatMarker, Version);
+        if (damage.Length > 0)
+            return null;
+
         damage = "wrong-shape";
-        if (root.ValueKind != JsonValueKind.Object)
-            return null;
-
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
-            || format.GetString() != FormatMarker)
-        {
-            damage = "wrong-format";
-            return null;
-        }
-
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out int number) || number != Version)
-        {
-            damage = "unknown-version";
-            return null;
-        }
-
         if (!root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
             return null;
 
@@ -99,8 +86,7 @@ internal static class PreferencesFile
 
         using var writer = new Utf8JsonWriter(stream, WriterOptions);
         writer.WriteStartObject();
-        writer.WriteString("format", FormatMarker);
-        writer.WriteNumber("version", Version);
+        JsonStamp.Write(writer, FormatMarker, Version);
         writer.WriteStartObject("values");
         foreach (var key in keys)
             writer.WriteString(key, values[key]);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using TableTally.Engine;
 
 namespace TableTally;
 
@@ -51,8 +52,7 @@ public sealed class SavedGame
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
+            JsonStamp.Write(w, FormatName, FormatVersion);
             w.WriteString("realm", realm);
             w.WriteNumber("realmSaveID", realmSaveID);
             w.WriteNumber("screen", screen);
@@ -108,12 +108,14 @@ public sealed class SavedGame
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-                return Fail($"it is not a saved game (its \"format\" is not \"{FormatName}\")", out problem);
-            var version = Int(root, "version");
-            if (version != FormatVersion)
-                return Fail($"it is of version {version.ToString(CultureInfo.InvariantCulture)}, and this app reads version {FormatVersion.ToString(CultureInfo.InvariantCulture)}", out problem);
+            switch (JsonStamp.Check(root, FormatName, FormatVersion))
+            {
+                case "wrong-shape": return Fail("it is not a JSON object", out problem);
+                case "wrong-format": return Fail($"it is not a saved game (its \"format\" is not \"{FormatName}\")", out problem);
+                case "unknown-version":
+                    var version = Int(root, "version");
+                    return Fail($"it is of version {version.ToString(CultureInfo.InvariantCulture)}, and this app reads version {FormatVersion.ToString(CultureInfo.InvariantCulture)}", out problem);
+            }
 
             var game = new SavedGame
             {
