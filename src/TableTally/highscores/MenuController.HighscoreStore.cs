@@ -190,15 +190,11 @@ public partial class MenuController
         return new highscoreEntry
         {
             highscoreName = name,
-            highscoreScore = ReadStoredScore(pieces[1]),
+            highscoreScore = ScoreNumbers.Lenient(pieces[1]),
             highscoreAvatar = pieces[2],
             myVarString = pieces.Length == 4 ? pieces[3] : "null",
         };
     }
-
-    // Lenient and the same in every language; text that is no number counts as 0.
-    private static float ReadStoredScore(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
 
     /// <summary>Highest score first; equal scores keep their order.</summary>
     internal static void SortByScoreDescending(List<highscoreEntry> list) =>

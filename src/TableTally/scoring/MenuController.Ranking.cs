@@ -27,32 +27,22 @@ public partial class MenuController
         // Sort key: the negated total, so the highest comes first and equal totals keep their seats.
         StableSort.Sort(firstScore, static (a, b) => (-a.totalScore).CompareTo(-b.totalScore));
 
+        // Dense ranks: a place goes up only where the total drops. Marking both sides of every
+        // equal pair covers the last player too, and a lone player simply gets place 0.
         var tie = false;
         var rank = 0;
-        var n = firstScore.Count;
-        if (n == 1) firstScore[0].assignedRank = 0;
-        else
+        for (var i = 0; i < firstScore.Count; i++)
         {
-            for (var i = 0; i < n; i++)
+            var player = firstScore[i];
+            player.assignedRank = rank;
+            if (i + 1 == firstScore.Count) break;
+            var next = firstScore[i + 1];
+            if (player.totalScore == next.totalScore)
             {
-                var player = firstScore[i];
-                player.assignedRank = rank;
-                if (i < n - 1)
-                {
-                    var next = firstScore[i + 1];
-                    if (player.totalScore == next.totalScore)
-                    {
-                        player.isTie = next.isTie = true;
-                        tie = true;
-                    }
-                    else rank++;
-                }
-                else if (i > 0 && player.totalScore == firstScore[i - 1].totalScore)
-                {
-                    player.isTie = true;
-                    tie = true;
-                }
+                player.isTie = next.isTie = true;
+                tie = true;
             }
+            else rank++;
         }
         ShowTieBreaker(tie && !blockTiebreaker);
     }

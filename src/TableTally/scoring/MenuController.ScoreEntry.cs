@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TableTally.Engine;
 
@@ -149,12 +148,7 @@ public partial class MenuController
     /// Reads a number in the invariant form: blanks around it, a leading sign, a decimal point and
     /// an exponent, nothing else. Anything it cannot read is 0.
     /// </summary>
-    public float ReturnParsedFloat(string _baseString)
-    {
-        if (string.IsNullOrEmpty(_baseString) || !ScoreNumbers.HasOnlyNumberCharacters(_baseString)) return 0f;
-        // The runtime reads a number too large for a float as an infinity; no score can be that.
-        return float.TryParse(_baseString, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
-    }
+    public float ReturnParsedFloat(string _baseString) => ScoreNumbers.Lenient(_baseString);
 
     private void SetEntryNote(string text)
     {

@@ -81,8 +81,8 @@ public sealed class ScoreKeys : Component
         }
 
         if (Scene.Events.KeysTakenByFocus) return;
-        if (input.WentDown(Key.Z, KeyModifiers.Control)) Undo(mc);
-        else if (input.WentDown(Key.Y, KeyModifiers.Control) || input.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo(mc);
+        if (input.WentDown(Key.Z, KeyModifiers.Control)) Replay(mc, redo: false);
+        else if (input.WentDown(Key.Y, KeyModifiers.Control) || input.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Replay(mc, redo: true);
         else if (input.Typed.Length > 0 && input.Typed[0] is (>= '0' and <= '9') or '-')
         {
             // The opened panel's keys take in what was typed this frame, over the points it opens with.
@@ -128,30 +128,20 @@ public sealed class ScoreKeys : Component
         return null;
     }
 
-    private void Undo(MenuController mc)
+    // Undo sets the cell back to its value before the change, redo to its value after it.
+    private void Replay(MenuController mc, bool redo)
     {
         if (keeper is null) return;
-        if (!keeper.undo.TryUndo(out var c))
+        var undo = keeper.undo;
+        if (!(redo ? undo.TryRedo(out var c) : undo.TryUndo(out c)))
         {
-            Tell(SceneValues.NothingToUndo);
+            Tell(redo ? SceneValues.NothingToRedo : SceneValues.NothingToUndo);
             return;
         }
-        keeper.SetScore(c.seat, c.category, c.before);
+        var (from, to) = redo ? (c.before, c.after) : (c.after, c.before);
+        keeper.SetScore(c.seat, c.category, to);
         mc.UpdateAllCharacterScores();
-        Tell("Undone: " + Describe(mc, c, c.after, c.before));
-    }
-
-    private void Redo(MenuController mc)
-    {
-        if (keeper is null) return;
-        if (!keeper.undo.TryRedo(out var c))
-        {
-            Tell(SceneValues.NothingToRedo);
-            return;
-        }
-        keeper.SetScore(c.seat, c.category, c.after);
-        mc.UpdateAllCharacterScores();
-        Tell("Redone: " + Describe(mc, c, c.before, c.after));
+        Tell((redo ? "Redone: " : "Undone: ") + Describe(mc, c, from, to));
     }
 
     /// <summary>"Anna, Boats: 11 → 3".</summary>

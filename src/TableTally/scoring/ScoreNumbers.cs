@@ -32,6 +32,17 @@ internal static class ScoreNumbers
         return true;
     }
 
+    /// <summary>
+    /// Reads a number in the invariant form: blanks around it, a leading sign, a decimal point and
+    /// an exponent, nothing else. Anything it cannot read is 0.
+    /// </summary>
+    public static float Lenient(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || !HasOnlyNumberCharacters(text)) return 0f;
+        // The runtime reads a number too large for a float as an infinity; no score can be that.
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+    }
+
     /// <summary>A 32-bit whole number in the current culture's form, or in the plain form with an ASCII minus.</summary>
     public static bool TryWholeNumber(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value)
