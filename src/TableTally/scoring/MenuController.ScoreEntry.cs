@@ -95,15 +95,21 @@ public partial class MenuController
     private void StepScore(int step)
     {
         if (scoreTextEntry is null) return;
-        var text = scoreTextEntry.Text;
-        if (text.Length == 0 || text == "-") text = "0";
-        // A whole number steps exactly (a float would stop counting above 16,777,216) and stays
-        // within the 32-bit range, so the stepped text can always be confirmed.
-        if (ScoreNumbers.TryWholeNumber(text, out var whole))
-            scoreTextEntry.Text = ScoreNumbers.Plain(Math.Clamp((long)whole + step, int.MinValue, int.MaxValue));
-        else
-            scoreTextEntry.Text = ScoreNumbers.Plain(ScoreNumbers.WholeNumber(ReturnParsedFloat(text) + step));
+        // Steps from what the field counts as, and stays within the 32-bit range, so the stepped
+        // text can always be confirmed.
+        scoreTextEntry.Text = ScoreNumbers.Plain(Math.Clamp((long)PointsIn(scoreTextEntry.Text) + step, int.MinValue, int.MaxValue));
         SetEntryNote("");
+    }
+
+    /// <summary>
+    /// The points a score field's text counts as: a sum's total; a whole number exactly (a float
+    /// would stop counting above 16,777,216); anything else as the lenient parser reads it.
+    /// </summary>
+    private static int PointsIn(string text)
+    {
+        var sum = ScoreSums.Evaluate(text);
+        if (sum.Kind != SumKind.NotASum) return sum.Total;
+        return ScoreNumbers.TryWholeNumber(text, out var whole) ? whole : ScoreNumbers.WholeNumber(ScoreNumbers.Lenient(text));
     }
 
     /// <summary>Keeps the field's number for the player and closes the panel.</summary>

@@ -121,10 +121,7 @@ public partial class MenuController
         var player = row.myPlayerBox;
         if (player is not null && category >= 0 && category < player.allScoreVals.Count)
         {
-            // A sum counts as its total; any other text as the number parser reads it.
-            var text = scoreTextEntry?.Text ?? "";
-            var sum = ScoreSums.Evaluate(text);
-            player.allScoreVals[category] = sum.Kind == SumKind.NotASum ? ScoreNumbers.WholeNumber(ReturnParsedFloat(text)) : sum.Total;
+            player.allScoreVals[category] = PointsIn(scoreTextEntry?.Text ?? "");
         }
     }
 }

@@ -85,6 +85,8 @@ public class ScoreEntryTests
     [InlineData("41", "plus", "42")]
     [InlineData("2147483647", "plus", "2147483647")]
     [InlineData("20000001", "plus", "20000002")]
+    [InlineData("3+4", "plus", "8")] // a sum steps from its total, as it counts
+    [InlineData("10-4+", "minus", "5")]
     public void Plus_and_minus_step_the_field_by_one(string start, string button, string expected)
     {
         var app = AtCoins();
