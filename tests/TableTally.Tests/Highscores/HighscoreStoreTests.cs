@@ -16,6 +16,9 @@ public sealed class HighscoreStoreTests
     [InlineData("Fox/-3/fox/null", "Fox|-3|fox|null")]
     [InlineData("Fox/1e2/fox/null", "Fox|100|fox|null")]
     [InlineData("Fox/12,5/fox/null", "Fox|0|fox|null")]    // a comma is no decimal point here
+    [InlineData("Fox/NaN/fox/null", "Fox|0|fox|null")]      // no score is not a number or endless
+    [InlineData("Fox/Infinity/fox/null", "Fox|0|fox|null")]
+    [InlineData("Fox/1e39/fox/null", "Fox|0|fox|null")]
     [InlineData("/87/fox/null", null)]                     // empty name
     [InlineData("Fox/87", null)]                           // too few pieces
     [InlineData("", null)]
