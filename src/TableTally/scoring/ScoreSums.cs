@@ -62,8 +62,8 @@ public static class ScoreSums
     }
 
     /// <summary>
-    /// The whole number a field's text stands for: a sum's total, or else what
-    /// <paramref name="parse"/> (the lenient number parser) reads, truncated toward zero.
+    /// The number a field's text stands for: a sum's total, or else what <paramref name="parse"/>
+    /// (the lenient number parser) reads, as it reads it.
     /// </summary>
     public static float Count(string? text, Func<string, float> parse)
     {
