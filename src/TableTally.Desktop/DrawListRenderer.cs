@@ -85,6 +85,13 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
             // A picture still being painted or prepared is left out for the few frames that takes.
             if (!textures.TryGet(pic.Texture, TextureCache.TilingFor(uvScale, shift), out var tex)) return;
             var src = new Rectangle(pic.X + shift * pic.Width, pic.Y, pic.Width * uvScale.X, pic.Height * uvScale.Y);
+            // Repainted at another size, the old pixels show until the new ones are uploaded: the
+            // picture's region is in the new size's pixels.
+            if (tex.Width != pic.Texture.Width || tex.Height != pic.Texture.Height)
+            {
+                var (kx, ky) = ((float)tex.Width / pic.Texture.Width, (float)tex.Height / pic.Texture.Height);
+                src = new Rectangle(src.X * kx, src.Y * ky, src.Width * kx, src.Height * ky);
+            }
             if (item.Size.X < 0) src.Width = -src.Width;
             if (item.Size.Y < 0) src.Height = -src.Height;
             Blend(premultipliedAlpha: true);

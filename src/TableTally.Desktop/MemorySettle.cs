@@ -9,8 +9,8 @@ namespace TableTally.Desktop;
 /// </summary>
 internal sealed class MemorySettle(Func<long> allocatedBytes, Action collect)
 {
-    /// <summary>What a burst must have allocated since the last collection to be worth one.</summary>
-    public const long BurstBytes = 2 << 20;
+    /// <summary>What a burst must have allocated since the last collection to be worth one (a box screen's covers are about 1.5 MiB at 1280 x 720).</summary>
+    public const long BurstBytes = 1 << 20;
 
     /// <summary>Allocation below this over a frame still counts as quiet.</summary>
     public const long QuietBytes = 64 << 10;

@@ -49,6 +49,10 @@ internal sealed unsafe class MipChain : IDisposable
     public static MipChain Of(EngineTexture texture, int version)
     {
         var (w, h) = (texture.Width, texture.Height);
+        var pixels = texture.Pixels;
+        // The texture took a repaint at another size while this worker read it: these pixels are
+        // stale anyway (the version went up), and must not be read with the other size.
+        if (pixels.Length != (long)w * h * 4) return Stale(version);
         var levels = 1;
         var total = (long)w * h * 4;
         for (var (lw, lh) = (w, h); texture.Mipmapped && (lw > 1 || lh > 1); levels++)
@@ -57,7 +61,7 @@ internal sealed unsafe class MipChain : IDisposable
             total += (long)lw * lh * 4;
         }
         var data = (byte*)NativeMemory.AllocZeroed((nuint)total);
-        Premultiply(texture.Pixels, data);
+        Premultiply(pixels, data);
 
         var (sw, sh, src) = (w, h, 0);
         var dst = w * h * 4;
@@ -71,6 +75,10 @@ internal sealed unsafe class MipChain : IDisposable
         }
         return new MipChain(data, total, w, h, levels, version);
     }
+
+    // One clear pixel under a version that no longer is the texture's: the cache drops it and makes the pixels again.
+    private static MipChain Stale(int version) =>
+        new((byte*)NativeMemory.AllocZeroed(4), 4, 1, 1, 1, version - 1);
 
     public void Dispose()
     {

@@ -13,6 +13,8 @@ internal static partial class NativeHeap
 {
     private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
     private const int BigBlockBytes = 128 * 1024; // the C library's own starting value
+    private const int ArenaMax = -8; // M_ARENA_MAX
+    private const int Arenas = 2;
 
     public static void Settle()
     {
@@ -20,6 +22,7 @@ internal static partial class NativeHeap
         try
         {
             _ = SetOption(MmapThreshold, BigBlockBytes);
+            _ = SetOption(ArenaMax, Arenas);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -77,7 +77,7 @@ internal static class Program
         if (options.App.Headless)
         {
             var (code, build) = Stage(options, folder, output, errors, crash);
-            return build is null ? code : RunHeadless(build().Scene, script, errors);
+            return build is null ? code : RunHeadless(build(PictureScale.Full).Scene, script, errors);
         }
         // The window opens (hidden) while the catalogue is read and checked on another thread.
         return RunWindow(Task.Run(() => Stage(options, folder, output, errors, crash)), display!, script,
@@ -88,7 +88,7 @@ internal static class Program
     /// Reads and checks the catalogue, opens the store and returns the scene's builder; or, when the
     /// run cannot go on, its exit code with the problems written. Touches no window.
     /// </summary>
-    private static (int Code, Func<BuiltApp>? Build) Stage(DesktopOptions options, string? folder, TextWriter output, TextWriter errors, CrashGuard? crash)
+    private static (int Code, Func<float, BuiltApp>? Build) Stage(DesktopOptions options, string? folder, TextWriter output, TextWriter errors, CrashGuard? crash)
     {
         StartupMemory.Note("staging");
         // A broken catalogue is reported before any window shows, and before the store is opened,
@@ -108,9 +108,12 @@ internal static class Program
         }
         var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
         var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
-        return (0, () =>
+        // The builder takes the window's scale of the canvas, which sets how many pixels the pictures get.
+        return (0, scale =>
         {
-            var app = catalogue is null ? new BuiltApp(Showcase.Build(services), []) : TableTallyApp.BuildScene(catalogue, services, paintLater: !options.App.Headless);
+            var app = catalogue is null
+                ? new BuiltApp(Showcase.Build(services), [])
+                : TableTallyApp.BuildScene(catalogue, services, paintLater: !options.App.Headless, scale);
             if (notice is not null)
             {
                 CrashNotice.Add(app.Scene, notice);
@@ -176,6 +179,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Task<(int Code, Func<BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+    private static int RunWindow(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
         WindowHost.Run(staged, display, script, window, errors);
 }

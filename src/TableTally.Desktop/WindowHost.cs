@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TableTally.Art;
 using TableTally.Engine;
 
 namespace TableTally.Desktop;
@@ -20,6 +21,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     private readonly RedrawGate gate = new();
     private readonly MemorySettle settle = new();
     private int targetFps = 60;
+    private readonly PicturesOnDemand? pictures;
 
     private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
     {
@@ -28,6 +30,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         measure = new FontMeasure(fonts);
         // Text fields place their caret by the letters as this window draws them.
         scene.TextMeasure = measure;
+        pictures = scene.Find(TableTallyApp.PicturesOnDemandName)?.Get<PicturesOnDemand>();
     }
 
     /// <summary>
@@ -37,7 +40,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// shows it when they succeed, then runs frames until the window closes or the scene quits.
     /// A run that cannot go on ends with the stage's exit code, its window never shown.
     /// </summary>
-    public static int Run(Task<(int Code, Func<BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
+    public static int Run(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
     {
         // Named exception (here and below): the window belongs to this thread, so the work done
         // elsewhere is waited for rather than awaited, which could go on on another thread.
@@ -48,11 +51,13 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
             return NoWindowExitCode;
         }
-        var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
-            ? await WindowStart.Begin(build).ConfigureAwait(false)
-            : null);
         var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
+        // Pictures are painted for the window as it opens; a maximised one's size is known only once open.
+        var scale = memory.OpensMaximised ? PictureScale.Full : new Viewport(width, height).Scale;
+        var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
+            ? await WindowStart.Begin(() => build(scale)).ConfigureAwait(false)
+            : null);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowLook.Flags | ConfigFlags.HiddenWindow);
         StartupMemory.Note("window opens");
@@ -111,6 +116,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var acted = reader.Read(input, view);
             measure.PixelsPerUnit = view.Scale;
+            pictures?.Want(PictureScale.For(view.Scale));
 
             // After its last step a script leaves the window to the user, unless it quit or failed.
             if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))

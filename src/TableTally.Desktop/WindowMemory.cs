@@ -25,6 +25,9 @@ internal sealed class WindowMemory
         height = saved?.Height ?? request.Height;
     }
 
+    /// <summary>Whether the window is to be maximised once open, as it was last closed.</summary>
+    public bool OpensMaximised => saved?.Maximised == true;
+
     /// <summary>The size to open the window at.</summary>
     public (int Width, int Height) OpeningSize => (width, height);
 

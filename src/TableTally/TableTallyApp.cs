@@ -65,14 +65,19 @@ public static class TableTallyApp
     /// Paint only the realm screen's first pictures now and every other catalogue picture when a
     /// screen first shows it (<see cref="PicturesOnDemand"/>), for a window that draws them as they come.
     /// </param>
-    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services, bool paintLater = false)
+    /// <param name="scale">
+    /// The window's scale of the canvas (<see cref="PictureScale"/>): with <paramref name="paintLater"/>,
+    /// pictures are painted with as many pixels as such a window shows, and again when it grows.
+    /// </param>
+    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services, bool paintLater = false, float scale = PictureScale.Full)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var later = new List<(Picture, ArtRecipe)>();
-        var (book, textures) = PaintPictures(catalogue, paintLater ? later : null);
+        var pictureScale = paintLater ? PictureScale.For(scale) : PictureScale.Full;
+        var (book, textures, now) = PaintPictures(catalogue, paintLater ? later : null, pictureScale);
         var scene = new Scene(services);
         SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder, name => book.TryGet(name, out var p) ? p : null);
-        if (later.Count > 0) scene.CreateObject(PicturesOnDemandName).Add(new PicturesOnDemand(later));
+        if (paintLater) scene.CreateObject(PicturesOnDemandName).Add(new PicturesOnDemand(later, now, book, pictureScale));
         return new BuiltApp(scene, textures);
     }
 
@@ -86,7 +91,8 @@ public static class TableTallyApp
     /// inside. With <paramref name="later"/>, only the first realms' pictures are painted and the
     /// rest are added to it.
     /// </summary>
-    internal static (ArtBook book, Texture[] textures) PaintPictures(Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null)
+    internal static (ArtBook book, Texture[] textures, List<(Picture, ArtRecipe)> painted) PaintPictures(
+        Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
     {
         var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
         if (later is not null)
@@ -98,11 +104,13 @@ public static class TableTallyApp
         var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);
         foreach (var picture in catalogue.allPictures)
         {
-            if (later is null || now.Contains(picture)) work.Add((picture, catalogue.RecipeOf(picture)));
-            else later.Add((picture, catalogue.RecipeOf(picture)));
+            var recipe = catalogue.RecipeOf(picture);
+            if (scale != PictureScale.Full) PictureRepaint.Resize(picture, recipe, scale);
+            if (later is null || now.Contains(picture)) work.Add((picture, recipe));
+            else later.Add((picture, recipe));
         }
         ArtBook? book = null;
-        Parallel.Invoke(() => ArtPainter.PaintCatalogue(work), () => book = ArtBook.Paint());
+        Parallel.Invoke(() => ArtPainter.PaintCatalogue(work), () => book = ArtBook.Paint(scale));
 
         var textures = new List<Texture>(work.Count + ArtBook.Names.Count);
         var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
@@ -110,7 +118,7 @@ public static class TableTallyApp
             if (seen.Add(picture.Texture)) textures.Add(picture.Texture);
         foreach (var name in ArtBook.Names)
             if (seen.Add(book!.Get(name).Texture)) textures.Add(book.Get(name).Texture);
-        return (book!, [.. textures]);
+        return (book!, [.. textures], work);
     }
 }
 

@@ -9,7 +9,7 @@ public class MemorySettleTests
     [Theory]
     [InlineData("a burst, then rest", 1, 3 * MiB, 1L, 0L, 40L)]
     [InlineData("rest from the start", 0, 0L, 1000L)]
-    [InlineData("small allocations only", 0, 16 * KiB, 100L, 0L, 100L)]
+    [InlineData("small allocations only", 0, 8 * KiB, 100L, 0L, 100L)]
     [InlineData("a burst that goes on allocating", 0, 3 * MiB, 1L, 100 * KiB, 100L)]
     [InlineData("a burst, rest too short", 0, 3 * MiB, 1L, 0L, 25L)]
     [InlineData("two bursts with rest after each", 2, 3 * MiB, 1L, 0L, 40L, 3 * MiB, 1L, 0L, 40L)]

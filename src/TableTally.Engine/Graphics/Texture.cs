@@ -17,8 +17,11 @@ public sealed class Texture
     }
 
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
+
+    /// <summary>The size in pixels; changes only when <see cref="Take"/> adopts a repaint at another size.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
 
     /// <summary>
     /// RGBA bytes, made (clear) on first use. A backend uploads them once; bump <see cref="Version"/>
@@ -50,4 +53,18 @@ public sealed class Texture
     /// afterwards, until painted again.
     /// </summary>
     public void ReleasePixels() => pixels = null;
+
+    /// <summary>
+    /// Takes the size and pixels of <paramref name="painted"/> (the same picture painted afresh,
+    /// at another size, say) and bumps <see cref="Version"/>, so a backend uploads them in place of
+    /// the old ones. Call it on the thread that owns the texture.
+    /// </summary>
+    public void Take(Texture painted)
+    {
+        ArgumentNullException.ThrowIfNull(painted);
+        var taken = painted.pixels;
+        (Width, Height) = (painted.Width, painted.Height);
+        pixels = taken;
+        Version++;
+    }
 }

@@ -49,15 +49,44 @@ public sealed class ArtBook
     /// <summary>Every name the book holds, in the order of the pages.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. ArtBookPages.All.Select(p => p.Name), Tree];
 
-    /// <summary>Paints every page, in parallel, and returns the book.</summary>
-    public static ArtBook Paint()
+    /// <summary>Paints every page at its full size, in parallel, and returns the book.</summary>
+    public static ArtBook Paint() => Paint(PictureScale.Full);
+
+    /// <summary>Paints every page, in parallel, at <paramref name="scale"/> of its full size, and returns the book.</summary>
+    public static ArtBook Paint(float scale)
+    {
+        var painted = PaintPages(scale);
+        var byName = new Dictionary<string, Picture>(StringComparer.Ordinal);
+        foreach (var p in painted) byName.Add(p.Name, p);
+        // "tree" is the first variant under a name of its own, sharing its pixels.
+        byName.Add(Tree, new Picture(Tree, byName[Tree0].Texture));
+        return new ArtBook(byName);
+    }
+
+    /// <summary>
+    /// Paints every page afresh at <paramref name="scale"/>, into new textures, on the calling
+    /// thread's workers; nothing of the book is touched. Each picture of the book comes with the
+    /// texture it is to take (<see cref="PictureRepaint.Apply"/>).
+    /// </summary>
+    public IReadOnlyList<(Picture picture, Texture painted)> Repaint(float scale)
+    {
+        var painted = PaintPages(scale);
+        var pairs = new List<(Picture, Texture)>(painted.Length + 1);
+        foreach (var p in painted) pairs.Add((pictures[p.Name], p.Texture));
+        // The alias shares the first variant's texture: it takes the same pixels, and its size.
+        pairs.Add((pictures[Tree], pairs.Find(x => x.Item1.Name == Tree0).Item2));
+        return pairs;
+    }
+
+    private static Picture[] PaintPages(float scale)
     {
         var pages = ArtBookPages.All;
         var painted = new Picture[pages.Length];
         var jobs = new List<(int page, int strip)>();
         for (var i = 0; i < pages.Length; i++)
         {
-            painted[i] = new Picture(pages[i].Name, new Texture(pages[i].Name, pages[i].Width, pages[i].Height) { Mipmapped = pages[i].Mipmapped });
+            var (width, height) = (PictureScale.Size(pages[i].Width, scale), PictureScale.Size(pages[i].Height, scale));
+            painted[i] = new Picture(pages[i].Name, new Texture(pages[i].Name, width, height) { Mipmapped = pages[i].Mipmapped });
             for (var strip = 0; strip < pages[i].Strips; strip++) jobs.Add((i, strip));
         }
         // Largest parts first, handed out one at a time, keep every core busy to the end.
@@ -65,16 +94,8 @@ public sealed class ArtBook
         Parallel.ForEach(
             Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             job => pages[job.page].Paint(painted[job.page], job.strip));
-
-        var byName = new Dictionary<string, Picture>(StringComparer.Ordinal);
-        foreach (var p in painted)
-        {
-            p.Texture.Version++;
-            byName.Add(p.Name, p);
-        }
-        // "tree" is the first variant under a name of its own, sharing its pixels.
-        byName.Add(Tree, new Picture(Tree, byName[Tree0].Texture));
-        return new ArtBook(byName);
+        foreach (var p in painted) p.Texture.Version++;
+        return painted;
 
         long Cost((int page, int strip) job) => (long)pages[job.page].Width * pages[job.page].Height / pages[job.page].Strips;
     }
@@ -96,7 +117,7 @@ public sealed class ArtBook
         _ => RankOther,
     });
 
-    /// <summary>Pixel size of a page, for layout before painting.</summary>
+    /// <summary>Pixel size of a page at full size (a smaller window gets fewer, see <see cref="PictureScale"/>).</summary>
     public static (int Width, int Height) SizeOf(string name)
     {
         var page = ArtBookPages.Find(name == Tree ? Tree0 : name)
@@ -106,7 +127,7 @@ public sealed class ArtBook
 
     /// <summary>
     /// Pixels from each edge that must not be stretched (the rounded corners and shadow), for a
-    /// backend that draws nine-slice; 0 for pictures that are drawn whole.
+    /// backend that draws nine-slice, at full size; 0 for pictures that are drawn whole.
     /// </summary>
     public static int SliceOf(string name) => ArtBookPages.Find(name == Tree ? Tree0 : name)?.Slice ?? 0;
 }

@@ -6,16 +6,32 @@ namespace TableTally.Art;
 /// Paints catalogue pictures when a screen first shows them, on worker threads, so start-up and
 /// memory follow what is shown rather than the catalogue's size. A waiting picture's texture is
 /// <see cref="Texture.Pending"/>: the backend leaves it out until it is painted, a few frames later.
+/// Pictures are painted at the window's <see cref="Scale"/>; when the window grows past it, every
+/// picture painted so far (the art book's too) is painted again, larger, while the old ones show.
 /// </summary>
 public sealed class PicturesOnDemand : Component
 {
     private readonly Dictionary<Texture, List<(Picture, ArtRecipe)>> waiting = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Picture, ArtRecipe)> batch = [];
     // Handed over from the painting workers under its own lock; the count says when to look.
-    private readonly List<(Picture, ArtRecipe)> painted = [];
+    private readonly List<(Picture, ArtRecipe, float scale)> painted = [];
     private int paintedCount;
+    // Painted catalogue pictures, to paint again when the window grows.
+    private readonly List<(Picture, ArtRecipe)> shown = [];
+    // Painted at a scale that went by while they were painted.
+    private readonly List<(Picture, ArtRecipe)> behind = [];
+    private readonly ArtBook? book;
+    private Task<PictureRepaint>? repaint;
+    private float wanted;
 
-    public PicturesOnDemand(IEnumerable<(Picture picture, ArtRecipe recipe)> work)
+    /// <param name="work">The catalogue pictures not painted yet.</param>
+    /// <param name="paintedAtStart">Those painted at <paramref name="scale"/> before the first frame.</param>
+    /// <param name="book">The app's own pictures, painted at <paramref name="scale"/>, to paint again when the window grows.</param>
+    public PicturesOnDemand(
+        IEnumerable<(Picture picture, ArtRecipe recipe)> work,
+        IEnumerable<(Picture picture, ArtRecipe recipe)>? paintedAtStart = null,
+        ArtBook? book = null,
+        float scale = PictureScale.Full)
     {
         ArgumentNullException.ThrowIfNull(work);
         foreach (var (picture, recipe) in work)
@@ -24,28 +40,82 @@ public sealed class PicturesOnDemand : Component
             list.Add((picture, recipe));
             picture.Texture.Pending = true;
         }
+        if (paintedAtStart is not null) shown.AddRange(paintedAtStart);
+        this.book = book;
+        Scale = wanted = scale;
     }
 
     /// <summary>Pictures not asked for yet.</summary>
     public int Waiting => waiting.Count;
 
+    /// <summary>The scale pictures are painted at now (<see cref="PictureScale"/>).</summary>
+    public float Scale { get; private set; }
+
+    /// <summary>Whether pictures are being painted again at a new scale.</summary>
+    public bool Repainting => repaint is not null;
+
+    /// <summary>
+    /// The scale the window shows pictures at, once a frame: a larger one than <see cref="Scale"/>
+    /// paints everything again. A smaller one keeps what there is.
+    /// </summary>
+    public void Want(float scale)
+    {
+        if (scale > wanted) wanted = Math.Min(scale, PictureScale.Full);
+    }
+
     public override void Update(float dt)
     {
-        if (Volatile.Read(ref paintedCount) > 0)
-            lock (painted)
+        if (Volatile.Read(ref paintedCount) > 0) TakePainted();
+        if (repaint is { IsCompleted: true } done)
+        {
+            repaint = null;
+#pragma warning disable RS0030 // the task has finished: reading its result does not wait
+            done.GetAwaiter().GetResult().Apply();
+#pragma warning restore RS0030
+        }
+        if (repaint is null)
+        {
+            if (wanted > Scale)
             {
-                foreach (var (picture, _) in painted) picture.Texture.Pending = false;
-                painted.Clear();
-                paintedCount = 0;
+                Scale = wanted;
+                behind.Clear();
+                repaint = PictureRepaint.Start(book, shown, Scale);
             }
-        if (waiting.Count == 0) return;
+            else if (behind.Count > 0)
+            {
+                repaint = PictureRepaint.Start(null, behind, Scale);
+                behind.Clear();
+            }
+        }
+        if (waiting.Count > 0) AskForShown();
+    }
 
+    private void TakePainted()
+    {
+        lock (painted)
+        {
+            foreach (var (picture, recipe, scale) in painted)
+            {
+                picture.Texture.Pending = false;
+                shown.Add((picture, recipe));
+                if (scale != Scale) behind.Add((picture, recipe));
+            }
+            painted.Clear();
+            paintedCount = 0;
+        }
+    }
+
+    private void AskForShown()
+    {
         // Last frame's draw list: what the screen shows now.
         var items = Scene.DrawList.Items;
         for (var i = 0; i < items.Length; i++)
             if (items[i].Picture is { } p && p.Texture.Pending && waiting.Remove(p.Texture, out var work))
                 batch.AddRange(work);
         if (batch.Count == 0) return;
+        var scale = Scale;
+        // Still blank and drawn by no one: safe to size here, on the frame thread.
+        foreach (var (picture, recipe) in batch) PictureRepaint.Resize(picture, recipe, scale);
         var job = batch.ToList();
         batch.Clear();
         Task.Run(() =>
@@ -53,7 +123,7 @@ public sealed class PicturesOnDemand : Component
             ArtPainter.PaintCatalogue(job);
             lock (painted)
             {
-                painted.AddRange(job);
+                foreach (var (picture, recipe) in job) painted.Add((picture, recipe, scale));
                 paintedCount = painted.Count;
             }
         });
@@ -64,7 +134,9 @@ public sealed class PicturesOnDemand : Component
     {
         var all = waiting.Values.SelectMany(w => w).ToList();
         waiting.Clear();
+        foreach (var (picture, recipe) in all) PictureRepaint.Resize(picture, recipe, Scale);
         ArtPainter.PaintCatalogue(all);
         foreach (var (picture, _) in all) picture.Texture.Pending = false;
+        shown.AddRange(all);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Art;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -68,8 +69,8 @@ internal static class ScenerySection
         var layer = Widgets.Node(scene, name, canvas, new Vector3(0, y, 0), SceneValues.HillsSize);
         var picture = art(name);
         var image = Widgets.Picture(layer, picture, picture is null ? fallback : Colour.White);
-        // Shown at its own pixel size, repeated sideways as it scrolls.
-        if (picture is not null) image.uvScale = new Vector2(SceneValues.HillsSize.X / picture.Width, 1);
+        // Shown at its full pixel size, repeated sideways as it scrolls (a smaller window paints fewer pixels of it).
+        if (picture is not null) image.uvScale = new Vector2(SceneValues.HillsSize.X / ArtBook.SizeOf(name).Width, 1);
         image.material = new Material(name) { scrollScale = scroll };
         mc.bgMats.Add(layer);
     }

@@ -35,6 +35,30 @@ public class ArtBookTests
     }
 
     [Fact]
+    public void A_book_painted_small_has_every_page_at_that_scale_and_repaints_into_new_textures()
+    {
+        var small = ArtBook.Paint(0.5f);
+        foreach (var row in Promised)
+        {
+            var (name, width, height) = (row.Data.Item1, row.Data.Item2, row.Data.Item3);
+            var picture = small.Get(name);
+            Assert.Equal((width / 2, height / 2), (picture.Width, picture.Height));
+            Assert.Equal((width / 2, height / 2), (picture.Texture.Width, picture.Texture.Height));
+        }
+        var logo = small.Get(ArtBook.Logo);
+        var pixels = ArtPixels.Copy(logo);
+
+        var pairs = small.Repaint(1f);
+        // Nothing of the book changes until the new pixels are handed over.
+        Assert.Equal(pixels, ArtPixels.Copy(logo));
+        Assert.Equal(ArtBook.Names.Order(), pairs.Select(p => p.picture.Name).Order());
+        Assert.All(pairs, p => Assert.NotSame(p.picture.Texture, p.painted));
+        Assert.All(pairs, p => Assert.Equal(ArtBook.SizeOf(p.picture.Name), (p.painted.Width, p.painted.Height)));
+        // The tree's alias shares its first variant's pixels, and so its repaint.
+        Assert.Same(pairs.Single(p => p.picture.Name == ArtBook.Tree0).painted, pairs.Single(p => p.picture.Name == ArtBook.Tree).painted);
+    }
+
+    [Fact]
     public void The_book_holds_exactly_the_promised_pages_and_refuses_others()
     {
         Assert.Equal(Promised.Select(row => row.Data.Item1).Order(), ArtBook.Names.Order());

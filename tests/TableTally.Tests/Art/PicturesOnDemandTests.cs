@@ -1,14 +1,34 @@
+using TableTally.Art;
 using TableTally.Engine;
 
 namespace TableTally.Tests.Art;
 
 public class PicturesOnDemandTests
 {
-    private static (Scene scene, HeadlessHost host, List<Picture> pictures) Build()
+    private static (Scene scene, HeadlessHost host, List<Picture> pictures) Build(float scale = PictureScale.Full)
     {
         var catalogue = TableTallyApp.LoadCatalogue(new AppOptions(), new StringWriter())!;
-        var scene = TableTallyApp.BuildScene(catalogue, HeadlessServices.Create(), paintLater: true).Scene;
+        var scene = TableTallyApp.BuildScene(catalogue, HeadlessServices.Create(), paintLater: true, scale).Scene;
         return (scene, new HeadlessHost(scene), catalogue.allPictures);
+    }
+
+    private static Picture? Drawn(Scene scene, string name)
+    {
+        var items = scene.DrawList.Items;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Picture is { } p && p.Name == name) return p;
+        return null;
+    }
+
+    // Frames go on while the workers paint.
+    private static void FramesUntil(HeadlessHost host, Func<bool> done)
+    {
+        for (var i = 0; i < 1000 && !done(); i++)
+        {
+            host.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.True(done());
     }
 
     private static bool Painted(Picture p) => !p.Texture.Pending && p.Texture.Version > 0;
@@ -30,13 +50,61 @@ public class PicturesOnDemandTests
         var boxCovers = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy).Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!)
             .Where(p => !realmCovers.Contains(p)).ToList();
         Assert.NotEmpty(boxCovers);
-        // Painted on a worker: the frames go on meanwhile.
-        for (var i = 0; i < 600 && !boxCovers.All(Painted); i++)
-        {
-            host.Frame();
-            Thread.Sleep(5);
-        }
-        Assert.All(boxCovers, p => Assert.True(Painted(p), p.Name));
+        FramesUntil(host, () => boxCovers.All(Painted));
         Assert.Contains(pictures, p => !Painted(p));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f / 3, 0.6875f)] // 1280 x 720: rounded up to a sixteenth
+    [InlineData(0.26f, 0.3125f)]
+    [InlineData(0.1f, 0.25f)] // a tiny window still gets pictures worth repainting from
+    [InlineData(0f, 0.25f)] // minimised
+    [InlineData(float.NaN, 0.25f)]
+    public void A_window_gets_pictures_at_its_scale_rounded_up(float canvasScale, float expected) =>
+        Assert.Equal(expected, PictureScale.For(canvasScale));
+
+    [Fact]
+    public void A_small_window_paints_small_pictures_and_paints_them_again_when_it_grows()
+    {
+        var (scene, host, pictures) = Build(0.5f);
+        var onDemand = scene.Find(TableTallyApp.PicturesOnDemandName)!.Get<PicturesOnDemand>()!;
+        var menu = scene.Find(MenuController.ObjectName)!.Get<MenuController>()!;
+        var realmCover = menu.allGMs[0].realmImage!;
+        host.Wait(0.5f);
+        var logo = Drawn(scene, ArtBook.Logo)!;
+        Assert.Equal((192, 192), (logo.Width, logo.Height));
+        Assert.Equal((160, 160), (realmCover.Width, realmCover.Height));
+        Assert.Equal((160, 160), (realmCover.Texture.Width, realmCover.Texture.Height));
+
+        var before = (logo.Texture.Version, realmCover.Texture.Version);
+        onDemand.Want(0.5f); // no larger: nothing to do
+        host.Frame();
+        Assert.False(onDemand.Repainting);
+
+        onDemand.Want(1f);
+        host.Frame();
+        Assert.True(onDemand.Repainting);
+        // The old pictures show until the new ones are there: nothing goes blank meanwhile.
+        FramesUntil(host, () =>
+        {
+            Assert.False(logo.Texture.Pending || realmCover.Texture.Pending);
+            return !onDemand.Repainting;
+        });
+        Assert.Equal(1f, onDemand.Scale);
+        Assert.Equal((384, 384, 384 * 384 * 4), (logo.Width, logo.Texture.Width, logo.Texture.Pixels.Length));
+        Assert.Equal((320, 320), (realmCover.Width, realmCover.Texture.Height));
+        Assert.True(logo.Texture.Version > before.Item1 && realmCover.Texture.Version > before.Item2);
+        Assert.Contains(ArtPixels.Copy(realmCover).Where((_, i) => i % 4 == 3), a => a > 0);
+
+        // Pictures first shown after the growth come at the new size.
+        host.Click("realm_box Glowtide Quay").Frame();
+        var boxCover = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy)
+            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!).First(p => p != realmCover && p.Texture.Pending);
+        FramesUntil(host, () => Painted(boxCover));
+        Assert.Equal((320, 320, 320 * 320 * 4), (boxCover.Width, boxCover.Texture.Width, boxCover.Texture.Pixels.Length));
+        Assert.Contains(pictures, p => p.Texture.Pending);
     }
 }
