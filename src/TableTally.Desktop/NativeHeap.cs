@@ -8,6 +8,8 @@ namespace TableTally.Desktop;
 /// freed; after the first few pictures are uploaded and let go, every later texture buffer (ours
 /// and the driver's) then comes from the heap, which keeps freed memory resident for good. A
 /// fixed threshold keeps big blocks on pages of their own, handed back to the system when freed.
+/// The heap is also held to two arenas: by default each thread that paints or rasterises gets
+/// one of its own, and each keeps its freed memory.
 /// </summary>
 internal static partial class NativeHeap
 {
