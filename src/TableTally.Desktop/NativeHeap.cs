@@ -8,15 +8,13 @@ namespace TableTally.Desktop;
 /// freed; after the first few pictures are uploaded and let go, every later texture buffer (ours
 /// and the driver's) then comes from the heap, which keeps freed memory resident for good. A
 /// fixed threshold keeps big blocks on pages of their own, handed back to the system when freed.
-/// The heap is also held to two arenas: by default each thread that paints or rasterises gets
-/// one of its own, and each keeps its freed memory.
+/// (Holding the heap to two arenas saved 1.5 MiB but slowed the window's opening by about 10 ms,
+/// the driver's threads then sharing their arenas with the painters.)
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
     private const int BigBlockBytes = 128 * 1024; // the C library's own starting value
-    private const int ArenaMax = -8; // M_ARENA_MAX
-    private const int Arenas = 2;
 
     public static void Settle()
     {
@@ -24,7 +22,6 @@ internal static partial class NativeHeap
         try
         {
             _ = SetOption(MmapThreshold, BigBlockBytes);
-            _ = SetOption(ArenaMax, Arenas);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

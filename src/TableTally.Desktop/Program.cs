@@ -12,14 +12,24 @@ internal static class Program
     private static int Main(string[] args)
     {
         NativeHeap.Settle();
-        var crash = new CrashGuard(Console.Error, TimeProvider.System);
+        var output = new DeferredWriter(() => Console.Out);
+        var errors = new DeferredWriter(() => Console.Error);
+        var crash = new CrashGuard(errors, TimeProvider.System);
         // One on another thread ends the process there and then: reported, but the store is not
         // touched, as the main thread may be using it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception error) crash.Report(error, saveStore: false);
         };
-        return Start(args, Console.Out, Console.Error, crash);
+        try
+        {
+            return Start(args, output, errors, crash);
+        }
+        finally
+        {
+            output.Flush();
+            errors.Flush();
+        }
     }
 #pragma warning restore RS0030
 
@@ -58,30 +68,41 @@ internal static class Program
         if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
         if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
 
-        Script? script = null;
-        if (options.App.ScriptPath is { } path)
-        {
-            try { script = Script.Load(path); }
-            catch (ScriptException e)
-            {
-                errors.WriteLine(e.Message);
-                return ScriptPlayer.FailedExitCode;
-            }
-        }
-
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
         var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
         var folder = DataFolder.ForThisMachine(options.App.DataDir);
         // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
         var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
+        Script? script = null;
         if (options.App.Headless)
         {
+            if (LoadScript(options.App.ScriptPath, errors, out script) is { } failed) return failed;
             var (code, build) = Stage(options, folder, output, errors, crash);
             return build is null ? code : RunHeadless(build(PictureScale.Full).Scene, script, errors);
         }
-        // The window opens (hidden) while the catalogue is read and checked on another thread.
-        return RunWindow(Task.Run(() => Stage(options, folder, output, errors, crash)), display!, script,
-            new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+        // The window opens (hidden) while the script and the catalogue are read, and the catalogue
+        // checked, on another thread; the script is there once that is done.
+        var staged = Task.Run(() => LoadScript(options.App.ScriptPath, errors, out script) is { } failed
+            ? (failed, null)
+            : Stage(options, folder, output, errors, crash));
+        return RunWindow(staged, display!, () => script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+    }
+
+    /// <summary>Null when there is no script or it loaded; else the exit code, with the problem written.</summary>
+    private static int? LoadScript(string? path, TextWriter errors, out Script? script)
+    {
+        script = null;
+        if (path is null) return null;
+        try
+        {
+            script = Script.Load(path);
+            return null;
+        }
+        catch (ScriptException e)
+        {
+            errors.WriteLine(e.Message);
+            return ScriptPlayer.FailedExitCode;
+        }
     }
 
     /// <summary>
@@ -179,6 +200,6 @@ internal static class Program
 
     // Kept apart so the headless path never loads the window's types or the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors) =>
+    private static int RunWindow(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Func<Script?> script, WindowRequest window, TextWriter errors) =>
         WindowHost.Run(staged, display, script, window, errors);
 }

@@ -39,8 +39,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     /// and then its builder run on other threads (the builder must not touch the window library);
     /// shows it when they succeed, then runs frames until the window closes or the scene quits.
     /// A run that cannot go on ends with the stage's exit code, its window never shown.
+    /// <paramref name="script"/> gives the script the stage loaded, read once the stage is done.
     /// </summary>
-    public static int Run(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Script? script, WindowRequest window, TextWriter errors)
+    public static int Run(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Func<Script?> script, WindowRequest window, TextWriter errors)
     {
         // Named exception (here and below): the window belongs to this thread, so the work done
         // elsewhere is waited for rather than awaited, which could go on on another thread.
@@ -93,7 +94,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var fonts = new FontSet(start.Fonts, errors);
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
             host.targetFps = fps;
-            var code = host.Loop(script is null ? null : new ScriptPlayer(script, scene, host), memory, opening, errors);
+            var code = host.Loop(script() is { } steps ? new ScriptPlayer(steps, scene, host) : null, memory, opening, errors);
             memory.Save();
             return code;
         }
