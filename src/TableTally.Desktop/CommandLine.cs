@@ -95,7 +95,7 @@ internal static class CommandLine
             }
         }
         // A check opens nothing, so any option for a run would be silently ignored.
-        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowWidth != 1280 || o.WindowHeight != 720))
+        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowSizeGiven))
             return (null, "--check takes only the catalogue file; it runs on its own");
         return (o with { App = app }, null);
     }

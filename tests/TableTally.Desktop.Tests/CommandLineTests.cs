@@ -42,6 +42,7 @@ public class CommandLineTests
     [InlineData("--check needs a value", "--check")]
     [InlineData("--check takes only the catalogue file", "--check", "c.json", "--headless")]
     [InlineData("--check takes only the catalogue file", "--catalogue", "a.json", "--check=c.json")]
+    [InlineData("--check takes only the catalogue file", "--window-size", "1280x720", "--check", "c.json")] // the default size, but given
     public void A_bad_argument_is_named(string problem, params string[] args)
     {
         var (o, found) = CommandLine.Parse(args);
