@@ -113,11 +113,17 @@ public sealed class PicturesOnDemand : Component
             if (items[i].Picture is { } p && p.Texture.Pending && waiting.Remove(p.Texture, out var work))
                 batch.AddRange(work);
         if (batch.Count == 0) return;
-        var scale = Scale;
         // Still blank and drawn by no one: safe to size here, on the frame thread.
-        foreach (var (picture, recipe) in batch) PictureRepaint.Resize(picture, recipe, scale);
+        foreach (var (picture, recipe) in batch) PictureRepaint.Resize(picture, recipe, Scale);
         var job = batch.ToList();
         batch.Clear();
+        PaintOnWorker(job, Scale);
+    }
+
+    // A method of its own: the worker's closure is made where its captures are declared, which in
+    // the caller would be on every frame, work or none.
+    private void PaintOnWorker(List<(Picture, ArtRecipe)> job, float scale)
+    {
         Task.Run(() =>
         {
             ArtPainter.PaintCatalogue(job);

@@ -1,5 +1,6 @@
 using TableTally.Art;
 using TableTally.Engine;
+using TableTally.Testing;
 
 namespace TableTally.Tests.Art;
 
@@ -106,5 +107,29 @@ public class PicturesOnDemandTests
         FramesUntil(host, () => Painted(boxCover));
         Assert.Equal((320, 320, 320 * 320 * 4), (boxCover.Width, boxCover.Texture.Width, boxCover.Texture.Pixels.Length));
         Assert.Contains(pictures, p => p.Texture.Pending);
+    }
+
+    [Fact]
+    public void At_rest_a_frame_allocates_nothing_with_pictures_still_waiting_after_a_repaint()
+    {
+        var (scene, host, _) = Build(0.5f);
+        var onDemand = scene.Find(TableTallyApp.PicturesOnDemandName)!.Get<PicturesOnDemand>()!;
+        host.Wait(0.5f);
+        onDemand.Want(1f);
+        FramesUntil(host, () => !onDemand.Repainting);
+        host.Wait(2f);
+        // Pictures that were on their way at the old size are painted again after the rest.
+        FramesUntil(host, () => !onDemand.Repainting);
+        Assert.True(onDemand.Waiting > 0);
+
+        // The window says its scale every frame, smaller and equal ones too.
+        Assert.Equal(0, Allocations.OfSteadyFrames(() =>
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                onDemand.Want(i % 2 == 0 ? 1f : 0.5f);
+                host.Frame();
+            }
+        }));
     }
 }
