@@ -16,6 +16,8 @@ internal sealed class DeferredWriter(Func<TextWriter> open) : TextWriter
 
     public override void Write(string? value) => target.Value.Write(value);
 
+    public override void Write(char[] buffer, int index, int count) => target.Value.Write(buffer, index, count);
+
     public override void Write(ReadOnlySpan<char> buffer) => target.Value.Write(buffer);
 
     public override void WriteLine(string? value) => target.Value.WriteLine(value);
