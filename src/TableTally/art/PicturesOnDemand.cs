@@ -6,8 +6,9 @@ namespace TableTally.Art;
 /// Paints catalogue pictures when a screen first shows them, on worker threads, so start-up and
 /// memory follow what is shown rather than the catalogue's size. A waiting picture's texture is
 /// <see cref="Texture.Pending"/>: the backend leaves it out until it is painted, a few frames later.
-/// Pictures are painted at the window's <see cref="Scale"/>; when the window grows past it, every
-/// picture painted so far (the art book's too) is painted again, larger, while the old ones show.
+/// Pictures are painted at the window's <see cref="Scale"/>; when the window grows past it, the
+/// art book and the catalogue pictures on screen are painted again, larger, while the old ones
+/// show, and every other catalogue picture painted so far when a screen shows it again.
 /// </summary>
 public sealed class PicturesOnDemand : Component
 {
@@ -18,8 +19,10 @@ public sealed class PicturesOnDemand : Component
     private int paintedCount;
     // Painted catalogue pictures, to paint again when the window grows.
     private readonly List<(Picture, ArtRecipe)> shown = [];
-    // Painted at a scale that went by while they were painted.
+    // Painted at a scale that went by while they were painted, or stale and shown again.
     private readonly List<(Picture, ArtRecipe)> behind = [];
+    // Painted at a smaller scale and not on screen when the window grew: painted again when shown.
+    private readonly Dictionary<Texture, (Picture, ArtRecipe)> stale = new(ReferenceEqualityComparer.Instance);
     private readonly ArtBook? book;
     private Task<PictureRepaint>? repaint;
     private float wanted;
@@ -79,7 +82,7 @@ public sealed class PicturesOnDemand : Component
             {
                 Scale = wanted;
                 behind.Clear();
-                repaint = PictureRepaint.Start(book, shown, Scale);
+                repaint = PictureRepaint.Start(book, OnScreenNow(), Scale);
             }
             else if (behind.Count > 0)
             {
@@ -87,7 +90,24 @@ public sealed class PicturesOnDemand : Component
                 behind.Clear();
             }
         }
-        if (waiting.Count > 0) AskForShown();
+        if (waiting.Count > 0 || stale.Count > 0) AskForShown();
+    }
+
+    // The catalogue pictures to paint again now; the others wait until a screen shows them, so a
+    // catalogue's worth of covers seen once is not painted again, nor held twice, all at once.
+    private List<(Picture, ArtRecipe)> OnScreenNow()
+    {
+        var drawn = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var items = Scene.DrawList.Items;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Picture is { } p) drawn.Add(p.Texture);
+        var now = new List<(Picture, ArtRecipe)>();
+        foreach (var entry in shown)
+        {
+            if (drawn.Contains(entry.Item1.Texture)) now.Add(entry);
+            else stale[entry.Item1.Texture] = entry;
+        }
+        return now;
     }
 
     private void TakePainted()
@@ -110,8 +130,18 @@ public sealed class PicturesOnDemand : Component
         // Last frame's draw list: what the screen shows now.
         var items = Scene.DrawList.Items;
         for (var i = 0; i < items.Length; i++)
-            if (items[i].Picture is { } p && p.Texture.Pending && waiting.Remove(p.Texture, out var work))
-                batch.AddRange(work);
+        {
+            if (items[i].Picture is not { } p) continue;
+            if (p.Texture.Pending)
+            {
+                if (waiting.Remove(p.Texture, out var work)) batch.AddRange(work);
+            }
+            else if (stale.Count > 0 && stale.Remove(p.Texture, out var again))
+            {
+                // Shown at the old size until painted again, a few frames on.
+                behind.Add(again);
+            }
+        }
         if (batch.Count == 0) return;
         // Still blank and drawn by no one: safe to size here, on the frame thread.
         foreach (var (picture, recipe) in batch) PictureRepaint.Resize(picture, recipe, Scale);

@@ -55,6 +55,38 @@ public class PicturesOnDemandTests
         Assert.Contains(pictures, p => !Painted(p));
     }
 
+    [Fact]
+    public void Pictures_off_screen_when_the_window_grows_are_painted_again_when_next_shown()
+    {
+        var (scene, host, _) = Build(0.5f);
+        var onDemand = scene.Find(TableTallyApp.PicturesOnDemandName)!.Get<PicturesOnDemand>()!;
+        var menu = scene.Find(MenuController.ObjectName)!.Get<MenuController>()!;
+        host.Wait(1f);
+        var realmCovers = menu.allGMs.Select(r => r.realmImage!).ToHashSet();
+        host.Click("realm_box Glowtide Quay").Frame();
+        var boxCover = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy)
+            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!).First(p => !realmCovers.Contains(p));
+        FramesUntil(host, () => Painted(boxCover));
+        Assert.Equal(160, boxCover.Width);
+        host.Click("main back").Wait(1.5f);
+        Assert.Null(Drawn(scene, boxCover.Name));
+
+        onDemand.Want(1f);
+        host.Frame();
+        FramesUntil(host, () => !onDemand.Repainting);
+        Assert.Equal(320, realmCovers.First().Width);
+        // Not on screen: left as it was, its old pixels kept for when it shows again.
+        Assert.Equal(160, boxCover.Width);
+
+        host.Click("realm_box Glowtide Quay").Frame();
+        FramesUntil(host, () =>
+        {
+            Assert.False(boxCover.Texture.Pending);
+            return boxCover.Width == 320;
+        });
+        Assert.Equal((320, 320 * 320 * 4), (boxCover.Texture.Width, boxCover.Texture.Pixels.Length));
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(2.5f, 1f)]
