@@ -104,8 +104,17 @@ public sealed class PicturesOnDemand : Component
         var now = new List<(Picture, ArtRecipe)>();
         foreach (var entry in shown)
         {
-            if (drawn.Contains(entry.Item1.Texture)) now.Add(entry);
-            else stale[entry.Item1.Texture] = entry;
+            var texture = entry.Item1.Texture;
+            if (drawn.Contains(texture))
+            {
+                // Left stale by an earlier growth and on screen now: painted with the others.
+                stale.Remove(texture);
+                now.Add(entry);
+            }
+            else
+            {
+                stale[texture] = entry;
+            }
         }
         return now;
     }
