@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs the floor (bench/Floor: an empty window that clears, draws a line and swaps at 60 fps) and
-# the app side by side, taking turns, and prints per screen at rest the app/floor ratios of the
-# first frame, the CPU over an idle stretch and the peak memory (min / median / max of the rounds).
+# the app side by side, taking turns (a floor run before each app run, after one warm-up pair),
+# and prints per screen at rest the app/floor ratios of the first frame, the CPU over an idle
+# stretch and the peak memory (min / median / max of the rounds).
 #
 #   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
 #
@@ -140,9 +141,14 @@ run_app() {
 echo "floor-compare: $rounds rounds, ${idle} s idle per run, screens: ${screens[*]}${catalogue:+, catalogue $catalogue}"
 results=$work/results
 : >"$results"
+# One pair first, not counted: the first start after a while reads its files from the disk.
+run_floor >/dev/null
+run_app realm >/dev/null
 for ((r = 1; r <= rounds; r++)); do
-    read -r ff fc fm < <(run_floor)
     for s in "${screens[@]}"; do
+        # Each app run has a floor run of its own just before it, so a drift of the machine's load
+        # within a round moves both.
+        read -r ff fc fm < <(run_floor)
         read -r af ac am < <(run_app "$s")
         echo "$s $ff $fc $fm $af $ac $am" >>"$results"
         echo "  round $r $s: first frame $af / $ff ms, cpu $ac / $fc %, peak $am / $fm MiB"
