@@ -63,7 +63,7 @@ public sealed class PicturesOnDemand : Component
     /// </summary>
     public void Want(float scale)
     {
-        if (scale > wanted) wanted = Math.Min(scale, PictureScale.Full);
+        if (scale > wanted) wanted = Math.Min(scale, PictureScale.Most);
     }
 
     public override void Update(float dt)

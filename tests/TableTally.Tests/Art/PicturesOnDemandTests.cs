@@ -89,7 +89,9 @@ public class PicturesOnDemandTests
 
     [Theory]
     [InlineData(1f, 1f)]
-    [InlineData(2.5f, 1f)]
+    [InlineData(4f / 3, 1.375f)] // 2560 x 1440
+    [InlineData(2f, 2f)] // 3840 x 2160
+    [InlineData(2.5f, 2f)] // no more than twice the full size
     [InlineData(0.5f, 0.5f)]
     [InlineData(2f / 3, 0.6875f)] // 1280 x 720: rounded up to a sixteenth
     [InlineData(0.26f, 0.3125f)]
