@@ -63,6 +63,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         Raylib.SetConfigFlags(WindowLook.Flags | ConfigFlags.HiddenWindow);
         StartupMemory.Note("window opens");
         Raylib.InitWindow(width, height, TableTallyApp.Title);
+        DisplayProbe.Release();
         StartupMemory.Note("window open");
         if (!Raylib.IsWindowReady())
         {
