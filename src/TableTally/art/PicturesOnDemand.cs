@@ -17,6 +17,8 @@ public sealed class PicturesOnDemand : Component
     // Handed over from the painting workers under its own lock; the count says when to look.
     private readonly List<(Picture, ArtRecipe, float scale)> painted = [];
     private int paintedCount;
+    // What a painting worker failed on, for the frame thread to log; its pictures stay blank.
+    private string? failure;
     // Painted catalogue pictures, to paint again when the window grows.
     private readonly List<(Picture, ArtRecipe)> shown = [];
     // Painted at a scale that went by while they were painted, or stale and shown again.
@@ -69,12 +71,19 @@ public sealed class PicturesOnDemand : Component
     public override void Update(float dt)
     {
         if (Volatile.Read(ref paintedCount) > 0) TakePainted();
+        if (Volatile.Read(ref failure) is { } failed)
+        {
+            failure = null;
+            Scene.Log.Write("pictures could not be painted: " + failed);
+        }
         if (repaint is { IsCompleted: true } done)
         {
             repaint = null;
 #pragma warning disable RS0030 // the task has finished: reading its result does not wait
-            done.GetAwaiter().GetResult().Apply();
+            if (done.IsCompletedSuccessfully) done.GetAwaiter().GetResult().Apply();
 #pragma warning restore RS0030
+            // The old pictures stay, at their old size.
+            else Scene.Log.Write("pictures could not be painted again: " + done.Exception?.GetBaseException().Message);
         }
         if (repaint is null)
         {
@@ -165,7 +174,16 @@ public sealed class PicturesOnDemand : Component
     {
         Task.Run(() =>
         {
-            ArtPainter.PaintCatalogue(job);
+            try
+            {
+                ArtPainter.PaintCatalogue(job);
+            }
+            catch (Exception e)
+            {
+                // A fault of the painter's, not the player's: the pictures stay blank, the rest goes on.
+                Volatile.Write(ref failure, e.Message);
+                return;
+            }
             lock (painted)
             {
                 foreach (var (picture, recipe) in job) painted.Add((picture, recipe, scale));

@@ -87,6 +87,38 @@ public class PicturesOnDemandTests
         Assert.Equal((320, 320 * 320 * 4), (boxCover.Texture.Width, boxCover.Texture.Pixels.Length));
     }
 
+    [Fact]
+    public void A_picture_the_painter_fails_on_stays_blank_and_the_failure_is_logged_once()
+    {
+        var log = new MemoryLog();
+        var scene = new Scene(HeadlessServices.Create(log: log));
+        var picture = new Picture("broken", new Texture("broken", 64, 64));
+        var shows = scene.CreateObject("shows it");
+        shows.Size = new System.Numerics.Vector2(100, 100);
+        shows.Add(new Image { picture = picture });
+        scene.CreateObject(TableTallyApp.PicturesOnDemandName)
+            .Add(new PicturesOnDemand([(picture, new ArtRecipe(ArtMotifs.Cover, "no such motif", Colour.White))]));
+        var host = new HeadlessHost(scene);
+
+        FramesUntil(host, () => log.Lines.Any(l => l.StartsWith("pictures could not be painted: ", StringComparison.Ordinal)));
+        host.Wait(0.5f);
+        var line = Assert.Single(log.Lines, l => l.StartsWith("pictures could not be painted", StringComparison.Ordinal));
+        Assert.Contains("no such motif", line, StringComparison.Ordinal);
+        Assert.True(picture.Texture.Pending);
+
+        // Painting again larger fails the same way: logged, and the old pixels stay.
+        var shown = new Picture("shown", new Texture("shown", 32, 32));
+        var again = new PicturesOnDemand([], [(shown, new ArtRecipe(ArtMotifs.Cover, "no such motif", Colour.White))], scale: 0.5f);
+        var grows = scene.CreateObject("grows");
+        grows.Size = new System.Numerics.Vector2(100, 100);
+        grows.Add(new Image { picture = shown });
+        grows.Add(again);
+        host.Frame();
+        again.Want(1f);
+        FramesUntil(host, () => !again.Repainting && log.Lines.Any(l => l.StartsWith("pictures could not be painted again: ", StringComparison.Ordinal)));
+        Assert.Equal((32, 32, 0), (shown.Width, shown.Texture.Width, shown.Texture.Version));
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(4f / 3, 1.375f)] // 2560 x 1440
