@@ -105,7 +105,7 @@ public static class TableTallyApp
         foreach (var picture in catalogue.allPictures)
         {
             var recipe = catalogue.RecipeOf(picture);
-            if (scale != PictureScale.Full) PictureRepaint.Resize(picture, recipe, scale);
+            PictureRepaint.Resize(picture, recipe, scale);
             if (later is null || now.Contains(picture)) work.Add((picture, recipe));
             else later.Add((picture, recipe));
         }

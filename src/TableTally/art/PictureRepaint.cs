@@ -10,13 +10,7 @@ internal sealed class PictureRepaint
 {
     private readonly List<(Picture picture, Texture painted)> pairs;
 
-    private PictureRepaint(float scale, List<(Picture, Texture)> pairs)
-    {
-        Scale = scale;
-        this.pairs = pairs;
-    }
-
-    public float Scale { get; }
+    private PictureRepaint(List<(Picture, Texture)> pairs) => this.pairs = pairs;
 
     /// <summary>Paints the book's pages and the catalogue's pictures at <paramref name="scale"/>, on a worker.</summary>
     public static Task<PictureRepaint> Start(ArtBook? book, IReadOnlyList<(Picture picture, ArtRecipe recipe)> catalogue, float scale)
@@ -35,12 +29,12 @@ internal sealed class PictureRepaint
             IReadOnlyList<(Picture, Texture)> pages = [];
             Parallel.Invoke(() => ArtPainter.PaintCatalogue(fresh), () => pages = book?.Repaint(scale) ?? []);
             pairs.AddRange(pages);
-            return new PictureRepaint(scale, pairs);
+            return new PictureRepaint(pairs);
         });
     }
 
     /// <summary>A blank texture of a catalogue picture's size at <paramref name="scale"/>.</summary>
-    public static Texture Sized(string name, ArtRecipe recipe, float scale, bool mipmapped = true)
+    private static Texture Sized(string name, ArtRecipe recipe, float scale, bool mipmapped)
     {
         var side = PictureScale.Size(ArtMotifs.SizeOf(recipe.Kind), scale);
         return new Texture(name, side, side) { Mipmapped = mipmapped };

@@ -61,7 +61,7 @@ public sealed class PicturesOnDemand : Component
 
     /// <summary>
     /// The scale the window shows pictures at, once a frame: a larger one than <see cref="Scale"/>
-    /// paints everything again. A smaller one keeps what there is.
+    /// paints again what is shown (the rest when next shown). A smaller one keeps what there is.
     /// </summary>
     public void Want(float scale)
     {
