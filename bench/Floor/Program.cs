@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using TableTally.Desktop;
+using TableTally.Desktop.Startup;
+using TableTally.Desktop.Window;
 
 #pragma warning disable RS0030 // a measuring tool outside the app: its own clock and the console are the point
 // The least a window of the app can cost: opened as the app opens its own, cleared, one line of

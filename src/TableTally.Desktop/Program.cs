@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
 using TableTally.Art;
 using TableTally.Content;
+using TableTally.Desktop.Data;
+using TableTally.Desktop.Rendering;
+using TableTally.Desktop.Startup;
+using TableTally.Desktop.Window;
 using TableTally.Engine;
 
 namespace TableTally.Desktop;

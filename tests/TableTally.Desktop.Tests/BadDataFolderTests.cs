@@ -1,3 +1,4 @@
+using TableTally.Desktop.Data;
 using TableTally.Engine;
 using TableTally.Testing;
 

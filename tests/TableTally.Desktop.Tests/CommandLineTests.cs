@@ -1,3 +1,4 @@
+using TableTally.Desktop.Startup;
 using TableTally.Engine;
 using TableTally.Testing;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TableTally.Desktop.Data;
 using TableTally.Engine;
 using TableTally.Testing;
 

@@ -1,3 +1,5 @@
+using TableTally.Desktop.Startup;
+
 namespace TableTally.Desktop.Tests;
 
 public class DeferredWriterTests

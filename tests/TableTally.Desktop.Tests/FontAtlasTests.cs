@@ -1,4 +1,5 @@
 using System.Text;
+using TableTally.Desktop.Fonts;
 
 namespace TableTally.Desktop.Tests;
 

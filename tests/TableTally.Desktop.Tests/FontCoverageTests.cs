@@ -1,3 +1,5 @@
+using TableTally.Desktop.Fonts;
+
 namespace TableTally.Desktop.Tests;
 
 public class FontCoverageTests

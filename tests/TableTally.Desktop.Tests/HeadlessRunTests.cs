@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TableTally.Desktop.Rendering;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,3 +1,5 @@
+using TableTally.Desktop.Window;
+
 namespace TableTally.Desktop.Tests;
 
 public class MemorySettleTests

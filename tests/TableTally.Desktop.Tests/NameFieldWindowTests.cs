@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using TableTally.Desktop.Rendering;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using TableTally.Desktop.Data;
+using TableTally.Desktop.Window;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

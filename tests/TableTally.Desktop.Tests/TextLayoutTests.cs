@@ -1,3 +1,4 @@
+using TableTally.Desktop.Fonts;
 using TableTally.Engine;
 
 namespace TableTally.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Desktop.Rendering;
 
 namespace TableTally.Desktop.Tests;
 

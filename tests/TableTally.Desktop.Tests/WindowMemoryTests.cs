@@ -1,3 +1,4 @@
+using TableTally.Desktop.Window;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using TableTally.Desktop.Rendering;
+using TableTally.Desktop.Window;
 using TableTally.Engine;
 using TableTally.Testing;
 

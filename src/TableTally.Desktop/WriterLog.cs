@@ -1,9 +1,0 @@
-using TableTally.Engine;
-
-namespace TableTally.Desktop;
-
-/// <summary>The system's debug lines, one per line on the given writer (standard output).</summary>
-internal sealed class WriterLog(TextWriter writer) : ILog
-{
-    public void Write(string line) => writer.WriteLine(MessageText.Safe(line));
-}

@@ -1,0 +1,185 @@
+using Raylib_cs;
+using TableTally.Art;
+using TableTally.Desktop.Fonts;
+using TableTally.Desktop.Rendering;
+using TableTally.Desktop.Startup;
+using TableTally.Engine;
+
+namespace TableTally.Desktop.Window;
+
+/// <summary>
+/// The window: feeds input into the scene, runs its frame and draws its draw list, with an
+/// optional script playing between frames. Closing the window runs the quit hooks first.
+/// Only the window path loads this class, and with it the native library.
+/// </summary>
+internal sealed class WindowHost : IScreenshotTaker, IDisposable
+{
+    public const int NoWindowExitCode = 3;
+
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly Scene scene;
+    private readonly DrawListRenderer renderer;
+    private readonly FontMeasure measure;
+    private readonly RedrawGate gate = new();
+    private readonly MemorySettle settle = new();
+    private int targetFps = 60;
+    private readonly PicturesOnDemand? pictures;
+
+    private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
+    {
+        this.scene = scene;
+        this.renderer = renderer;
+        measure = new FontMeasure(fonts);
+        // Text fields place their caret by the letters as this window draws them.
+        scene.TextMeasure = measure;
+        pictures = scene.Find(TableTallyApp.PicturesOnDemandName)?.Get<PicturesOnDemand>();
+    }
+
+    /// <summary>
+    /// Opens the window, hidden, once <paramref name="display"/> (<see cref="DisplayProbe.CanOpenWindow"/>)
+    /// says it can, while <paramref name="staged"/> (the catalogue read and checked, the store opened)
+    /// and then its builder run on other threads (the builder must not touch the window library);
+    /// shows it when they succeed, then runs frames until the window closes or the scene quits.
+    /// A run that cannot go on ends with the stage's exit code, its window never shown.
+    /// <paramref name="script"/> gives the script the stage loaded, read once the stage is done.
+    /// </summary>
+    public static int Run(Task<(int Code, Func<float, BuiltApp>? Build)> staged, Task<bool> display, Func<Script?> script, WindowRequest window, TextWriter errors)
+    {
+        // Named exception (here and below): the window belongs to this thread, so the work done
+        // elsewhere is waited for rather than awaited, which could go on on another thread.
+#pragma warning disable RS0030
+        if (!display.GetAwaiter().GetResult())
+        {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
+            errors.WriteLine("tabletally: no display to open a window on (is DISPLAY set?); --headless runs without one");
+            return NoWindowExitCode;
+        }
+        var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
+        var (width, height) = memory.OpeningSize;
+        // Pictures are painted for the window as it opens; a maximised one's size is known only once open.
+        var scale = memory.OpensMaximised ? PictureScale.Full : new Viewport(width, height).Scale;
+        var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
+            ? await WindowStart.Begin(() => build(scale)).ConfigureAwait(false)
+            : null);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowLook.Flags | ConfigFlags.HiddenWindow);
+        StartupMemory.Note("window opens");
+        Raylib.InitWindow(width, height, TableTallyApp.Title);
+        DisplayProbe.Release();
+        StartupMemory.Note("window open");
+        if (!Raylib.IsWindowReady())
+        {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
+            errors.WriteLine("tabletally: could not open a window");
+            return NoWindowExitCode;
+        }
+        try
+        {
+            if (staged.GetAwaiter().GetResult() is { Build: null } failed) return failed.Code;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            // Escape backs out inside the app; it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            memory.Apply();
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            var fps = refresh > 0 ? refresh : 60;
+            Raylib.SetTargetFPS(fps);
+            // The scene's first frame is all black under the opening fade: that much is shown at once,
+            // while the fonts and the scene's first frame are still to come.
+            Raylib.BeginDrawing();
+            DrawListRenderer.DrawOpening(new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+            var opening = StartupClock.FirstFrameLine();
+            var start = starting.GetAwaiter().GetResult()!;
+#pragma warning restore RS0030
+            StartupMemory.Note("start taken");
+            var scene = start.Scene;
+            var fonts = new FontSet(start.Fonts, errors);
+            using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
+            host.targetFps = fps;
+            var code = host.Loop(script() is { } steps ? new ScriptPlayer(steps, scene, host) : null, memory, opening, errors);
+            memory.Save();
+            return code;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // The opening frame (see Run) was the first one shown: its time is the first frame's.
+    private int Loop(ScriptPlayer? player, WindowMemory memory, string opening, TextWriter errors)
+    {
+        var input = new InputFrame();
+        var reader = new InputReader();
+        var shownFirstFrame = false;
+        var frameStart = Raylib.GetTime();
+        var dt = HeadlessHost.DefaultFrameTime;
+        while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
+        {
+            var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var acted = reader.Read(input, view);
+            measure.PixelsPerUnit = view.Scale;
+            pictures?.Want(PictureScale.For(view.Scale));
+
+            // After its last step a script leaves the window to the user, unless it quit or failed.
+            if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))
+                break;
+            if (input.WentDown(Key.F11)) WindowMemory.ToggleFullscreen();
+            memory.Track();
+
+            scene.Frame(dt, input);
+            input.Clear();
+
+            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Textures.Making > 0, dt))
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(scene.DrawList, view);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                // Nothing visible changed: keep the shown frame, read the window's events and keep the pace.
+                Raylib.PollInputEvents();
+                var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
+                if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+            }
+            var now = Raylib.GetTime();
+            // A stall (a dragged window, a slow disk) must not jump every animation forward.
+            dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
+            frameStart = now;
+            settle.AfterFrame(dt);
+            if (!shownFirstFrame)
+            {
+                shownFirstFrame = true;
+                StartupMemory.Note("first frame");
+                scene.Log.Write(opening);
+                scene.Log.Write("the scene's " + StartupClock.FirstFrameLine());
+            }
+        }
+        scene.Quit();
+        if (player?.Failure is { } failure) errors.WriteLine(failure);
+        return player?.ExitCode ?? 0;
+    }
+
+    /// <summary>Draws the last frame's draw list again and writes the pixels the window shows as a PNG.</summary>
+    public string? TakeScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(scene.DrawList, new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var image = ShownPixels.Read(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndDrawing();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Raylib.ExportImage(image, path) ? null : $"could not write {path}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => renderer.Dispose();
+}
