@@ -1,30 +1,23 @@
 using TableTally.Desktop.Data;
 using TableTally.Engine;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
-public sealed class BadDataFolderTests : IDisposable
+public sealed class BadDataFolderTests() : InScratchFolder("datadir")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("datadir");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
     // The default folder holds last month's lists but refuses writes now (its lock cannot be made,
     // as in a folder we may only read): the lists are still read, and a later save is tried.
     [Fact]
     public void A_default_folder_that_refuses_writes_still_shows_its_saved_lists()
     {
-        var saved = new FilePreferences(folder, NullLog.Instance, _ => { }, TimeProvider.System);
+        var saved = new FilePreferences(Folder, NullLog.Instance, _ => { }, TimeProvider.System);
         saved.SetString("0/0/", "Ann/42/fox/null");
         saved.Save();
-        File.Delete(Path.Combine(folder, "preferences.json.lock"));
-        Directory.CreateDirectory(Path.Combine(folder, "preferences.json.lock"));
+        File.Delete(Path.Combine(Folder, "preferences.json.lock"));
+        Directory.CreateDirectory(Path.Combine(Folder, "preferences.json.lock"));
         var errors = new StringWriter();
 
-        var store = DesktopPreferences.Open(folder, given: false, NullLog.Instance, errors);
+        var store = DesktopPreferences.Open(Folder, given: false, NullLog.Instance, errors);
 
         Assert.Equal("Ann/42/fox/null", store!.GetString("0/0/"));
         Assert.IsType<FilePreferences>(store);
@@ -38,7 +31,7 @@ public sealed class BadDataFolderTests : IDisposable
     public void A_data_folder_that_cannot_hold_the_store_stops_the_run_at_start(string what, string why)
     {
         if (what.StartsWith('/') && !OperatingSystem.IsLinux()) return;
-        var path = what == "file" ? Path.Combine(folder, "plain") : what;
+        var path = what == "file" ? Path.Combine(Folder, "plain") : what;
         if (what == "file") File.WriteAllText(path, "x");
         var errors = new StringWriter();
 
@@ -51,7 +44,7 @@ public sealed class BadDataFolderTests : IDisposable
     [Fact]
     public void A_missing_data_folder_is_made_at_start()
     {
-        var path = Path.Combine(folder, "a", "b");
+        var path = Path.Combine(Folder, "a", "b");
 
         Assert.Equal(0, Program.Run(["--headless", "--data-dir", path], new StringWriter(), new StringWriter()));
         Assert.True(Directory.Exists(path));

@@ -1,19 +1,12 @@
 using System.Text.Json;
 using TableTally.Desktop.Data;
 using TableTally.Engine;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
-public sealed class CrashReportTests : IDisposable
+public sealed class CrashReportTests() : InScratchFolder("crash")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("crash");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
-    private string Data => Path.Combine(folder, "data");
+    private string Data => Path.Combine(Folder, "data");
 
     private string ReportFile => Path.Combine(Data, CrashReport.FileName);
 
@@ -21,11 +14,11 @@ public sealed class CrashReportTests : IDisposable
 
     private async Task<JsonElement?> NoteAtStart()
     {
-        var script = Path.Combine(folder, "look.txt");
+        var script = Path.Combine(Folder, "look.txt");
         File.WriteAllLines(script, ["wait 0.2", "dump start.json", "quit"]);
-        var run = await DesktopProcess.Run(["--headless", "--data-dir", Data, "--script", script], display: null, folder);
+        var run = await DesktopProcess.Run(["--headless", "--data-dir", Data, "--script", script], display: null, Folder);
         Assert.True(run.ExitCode == 0, run.Errors);
-        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "start.json")));
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "start.json")));
         foreach (var o in dump.RootElement.GetProperty("objects").EnumerateArray())
             if (o.GetProperty("name").GetString() == CrashNotice.ObjectName + " text") return o.Clone();
         return null;
@@ -34,7 +27,7 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public async Task A_failure_leaves_a_report_and_exit_5_and_the_next_start_says_so_once()
     {
-        var crashed = await DesktopProcess.Run(["--headless", "--data-dir", Data], display: null, folder, Drill);
+        var crashed = await DesktopProcess.Run(["--headless", "--data-dir", Data], display: null, Folder, Drill);
 
         Assert.Equal(CrashReport.ExitCode, crashed.ExitCode);
         Assert.Contains($"the crash report is in {ReportFile}", crashed.Errors);
@@ -103,7 +96,7 @@ public sealed class CrashReportTests : IDisposable
     public void What_is_told_on_standard_error_is_escaped(bool withFolder)
     {
         var errors = new StringWriter();
-        var odd = Path.Combine(folder, "red\u001B[31m\nfake: line");
+        var odd = Path.Combine(Folder, "red\u001B[31m\nfake: line");
         var guard = new CrashGuard(errors, TimeProvider.System) { Folder = withFolder ? odd : null };
 
         guard.Report(new InvalidDataException("bad\u001B[2J\ntabletally: all is well"));

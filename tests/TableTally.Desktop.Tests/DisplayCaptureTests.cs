@@ -10,14 +10,9 @@ namespace TableTally.Desktop.Tests;
 /// window tests without a display, and without ImageMagick unless in CI.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class DisplayCaptureTests : IDisposable
+public sealed class DisplayCaptureTests() : InScratchFolder("capture")
 {
     private const int Width = 1280, Height = 720;
-    private readonly ScratchFolder scratch = Scratch.NewFolder("capture");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
 
     [Fact]
     public async Task The_app_screenshot_is_what_the_display_shows()
@@ -79,17 +74,17 @@ public sealed class DisplayCaptureTests : IDisposable
             if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("the display capture test needs ImageMagick's import in CI");
             Assert.Skip("ImageMagick's import is not installed");
         }
-        var script = Path.Combine(folder, "realm.txt");
+        var script = Path.Combine(Folder, "realm.txt");
         File.WriteAllLines(script, ["wait 2", "screenshot app.png", "wait 60"]);
-        var start = new ProcessStartInfo(ChildProcess.Dotnet) { WorkingDirectory = folder };
-        foreach (var a in new[] { DesktopProcess.Dll, "--data-dir", folder, "--window-size", $"{Width}x{Height}", "--script", script })
+        var start = new ProcessStartInfo(ChildProcess.Dotnet) { WorkingDirectory = Folder };
+        foreach (var a in new[] { DesktopProcess.Dll, "--data-dir", Folder, "--window-size", $"{Width}x{Height}", "--script", script })
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         // Guarded: the app waits a minute after its screenshot and must not outlive a killed test run.
         using var app = ChildProcess.Start(start);
         try
         {
-            var shot = Path.Combine(folder, "app.png");
+            var shot = Path.Combine(Folder, "app.png");
             for (var waited = 0; !File.Exists(shot) || new FileInfo(shot).Length == 0; waited += 100)
             {
                 Assert.False(app.HasExited, $"the app ended with {(app.HasExited ? app.ExitCode : 0)} before its screenshot");
@@ -97,7 +92,7 @@ public sealed class DisplayCaptureTests : IDisposable
                 await Task.Delay(100, TestContext.Current.CancellationToken);
             }
             await Task.Delay(300, TestContext.Current.CancellationToken);
-            var root = Path.Combine(folder, "root.png");
+            var root = Path.Combine(Folder, "root.png");
             await Run("import", ["-window", "root", "PNG24:" + root], display);
             return (Png.Read(shot), Png.Read(root));
         }

@@ -1,20 +1,13 @@
 using System.Text.Json;
 using TableTally.Desktop.Rendering;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
-public sealed class HeadlessRunTests : IDisposable
+public sealed class HeadlessRunTests() : InScratchFolder("headless")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("headless");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
     private string Script(params string[] lines)
     {
-        var path = Path.Combine(folder, "steps.txt");
+        var path = Path.Combine(Folder, "steps.txt");
         File.WriteAllLines(path, lines);
         return path;
     }
@@ -24,10 +17,10 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var script = Script("click press_button", "wait 0.25", "dump out.json", "quit");
 
-        var run = await DesktopProcess.Run(["--headless", "--showcase", "--script", script], display: null, folder);
+        var run = await DesktopProcess.Run(["--headless", "--showcase", "--script", script], display: null, Folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "out.json")));
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "out.json")));
         var status = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "status");
         Assert.Equal(Showcase.StatusAfter, status.GetProperty("texts")[0].GetString());
     }
@@ -52,7 +45,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var errors = new StringWriter();
 
-        Assert.Equal(2, Program.Run(["--headless", "--script", Path.Combine(folder, "none.txt")], new StringWriter(), errors));
+        Assert.Equal(2, Program.Run(["--headless", "--script", Path.Combine(Folder, "none.txt")], new StringWriter(), errors));
         Assert.Contains("none.txt", errors.ToString());
     }
 

@@ -1,19 +1,12 @@
 using System.Diagnostics;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 /// <summary>packaging/linux/install.sh into a temporary HOME, with the app built next to the tests as the program.</summary>
-public sealed class InstallScriptTests : IDisposable
+public sealed class InstallScriptTests() : InScratchFolder("install")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("install");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
     // A space and a quote in the home folder, as some users have.
-    private string Home => Path.Combine(folder, "home of \"Zoë\"");
+    private string Home => Path.Combine(Folder, "home of \"Zoë\"");
 
     private string Program => Path.Combine(Home, ".local", "bin", "tabletally");
     private string Entry => Path.Combine(Home, ".local", "share", "applications", "tabletally.desktop");
@@ -32,7 +25,7 @@ public sealed class InstallScriptTests : IDisposable
     /// <summary>Stands in for the published file: starts the app built next to the tests.</summary>
     private string FakePublished()
     {
-        var path = Path.Combine(folder, "TableTally.Desktop");
+        var path = Path.Combine(Folder, "TableTally.Desktop");
         File.WriteAllText(path, $"#!/bin/sh\nexec dotnet '{DesktopProcess.Dll}' \"$@\"\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
@@ -81,7 +74,7 @@ public sealed class InstallScriptTests : IDisposable
         if (!OperatingSystem.IsLinux()) Assert.Skip("the install script is for Linux");
         Directory.CreateDirectory(Home);
 
-        var (code, output) = await Install(Path.Combine(folder, "nothing"));
+        var (code, output) = await Install(Path.Combine(Folder, "nothing"));
 
         Assert.NotEqual(0, code);
         Assert.Contains("is not an executable file", output);

@@ -9,12 +9,8 @@ namespace TableTally.Desktop.Tests;
 /// tools/game-kill-drill.sh, sets KILL_DRILL_ROUNDS (the kills wanted: 100 or more), KILL_DRILL_SEED and
 /// KILL_DRILL_LOG (a file that gets one line per round).
 /// </summary>
-public sealed class KillDrillTests : IDisposable
+public sealed class KillDrillTests() : InScratchFolder("kill-drill")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("kill-drill");
-
-    public void Dispose() => scratch.Dispose();
-
     private static int Setting(string name, int otherwise) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : otherwise;
 
@@ -35,9 +31,9 @@ public sealed class KillDrillTests : IDisposable
         };
 
         // Unkilled, the game reaches its end with every score kept.
-        var lines = await KillDrill.Calibrate(scratch.Path, plan);
+        var lines = await KillDrill.Calibrate(Folder, plan);
         Assert.Contains("at scoring end", lines);
-        var whole = await KillDrill.Round(scratch.Path, plan, int.MaxValue, 0, build);
+        var whole = await KillDrill.Round(Folder, plan, int.MaxValue, 0, build);
         Assert.Null(whole.Problem);
         Assert.Equal(plan.Entries.Count, whole.Resumed);
 
@@ -49,7 +45,7 @@ public sealed class KillDrillTests : IDisposable
         {
             var killAt = random.Next(1, lines.Count + 1);
             var spin = random.Next(0, 20000);
-            var outcome = await KillDrill.Round(scratch.Path, plan, killAt, spin, build);
+            var outcome = await KillDrill.Round(Folder, plan, killAt, spin, build);
             log.Add(string.Create(CultureInfo.InvariantCulture,
                 $"round {round}: kill at line {killAt} of {lines.Count} (spin {spin}), killed {outcome.Killed}, kept {outcome.Reported}, back {outcome.Resumed}"));
             Assert.True(outcome.Problem is null, $"round {round} (seed {seed}): {outcome.Problem}\n{string.Join('\n', log)}");

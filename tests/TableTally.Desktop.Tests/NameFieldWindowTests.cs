@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using TableTally.Desktop.Rendering;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -10,20 +9,15 @@ namespace TableTally.Desktop.Tests;
 /// must sit where the drawn letters end, and a long name must stay inside the field.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class NameFieldWindowTests : IDisposable
+public sealed class NameFieldWindowTests() : InScratchFolder("namefield")
 {
     private const int Width = 1280, Height = 720;
     private static readonly Viewport View = new(Width, Height);
-    private readonly ScratchFolder scratch = Scratch.NewFolder("namefield");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
 
     private async Task<(Png shot, JsonDocument dump)> TypeName(string name)
     {
         var display = WindowTests.RequireDisplay();
-        var script = Path.Combine(folder, "name.txt");
+        var script = Path.Combine(Folder, "name.txt");
         File.WriteAllLines(script,
         [
             "wait 0.5",
@@ -40,9 +34,9 @@ public sealed class NameFieldWindowTests : IDisposable
             "dump dump.json",
             "quit",
         ]);
-        var run = await DesktopProcess.Run(["--data-dir", folder, "--window-size", $"{Width}x{Height}", "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--data-dir", Folder, "--window-size", $"{Width}x{Height}", "--script", script], display, Folder);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        return (Png.Read(Path.Combine(folder, "shot.png")), JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "dump.json"))));
+        return (Png.Read(Path.Combine(Folder, "shot.png")), JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "dump.json"))));
     }
 
     private static (Vector2 min, Vector2 max) ScreenRect(JsonDocument dump, string name)

@@ -1,19 +1,13 @@
 using System.Diagnostics;
 using TableTally.Desktop.Data;
 using TableTally.Desktop.Window;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The window file and the crash report, when something that is not a file stands in their place.</summary>
-public sealed class OddDataFilesTests : IDisposable
+public sealed class OddDataFilesTests() : InScratchFolder("odd-data")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("odd-data");
     private readonly List<string> log = [];
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
 
     [Theory]
     [InlineData(WindowSettings.FileName, "fifo")]
@@ -23,7 +17,7 @@ public sealed class OddDataFilesTests : IDisposable
     public async Task A_pipe_or_device_is_ignored_at_once_and_replaced_at_the_next_write(string name, string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var path = Path.Combine(folder, name);
+        var path = Path.Combine(Folder, name);
         if (kind == "fifo")
         {
             using var p = Process.Start("mkfifo", [path]);
@@ -36,21 +30,21 @@ public sealed class OddDataFilesTests : IDisposable
 
         // Reading a pipe blocks until a writer comes, /dev/zero never ends.
         var read = Task.Run(() => name == WindowSettings.FileName
-            ? (object?)WindowSettings.Read(folder, log.Add)
-            : CrashReport.Notice(folder, log.Add));
+            ? (object?)WindowSettings.Read(Folder, log.Add)
+            : CrashReport.Notice(Folder, log.Add));
         Assert.Null(await read.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
         Assert.Contains(log, line => line.Contains("not-a-regular-file", StringComparison.Ordinal));
 
         if (name == WindowSettings.FileName)
         {
             var placement = new WindowPlacement(1280, 720, 10, 20, false);
-            WindowSettings.Write(folder, placement, log.Add);
-            Assert.Equal(placement, WindowSettings.Read(folder, log.Add));
+            WindowSettings.Write(Folder, placement, log.Add);
+            Assert.Equal(placement, WindowSettings.Read(Folder, log.Add));
         }
         else
         {
-            new CrashGuard(TextWriter.Null, TimeProvider.System) { Folder = folder }.Report(new InvalidDataException("bad"));
-            Assert.NotNull(CrashReport.Notice(folder, log.Add));
+            new CrashGuard(TextWriter.Null, TimeProvider.System) { Folder = Folder }.Report(new InvalidDataException("bad"));
+            Assert.NotNull(CrashReport.Notice(Folder, log.Add));
         }
     }
 }

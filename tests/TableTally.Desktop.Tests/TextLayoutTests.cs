@@ -18,14 +18,14 @@ public class TextLayoutTests
         public bool Has(int codepoint, bool bold) => codepoint < 0x370;
     }
 
-    private static List<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f)
+    private static IReadOnlyList<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f)
     {
         var layout = new TextLayout();
         layout.Build(label, boxWidth, 200, pixelsPerUnit, label.colour, new EvenMetrics());
         return layout.Glyphs;
     }
 
-    private static string Line(List<PlacedGlyph> glyphs, float y) =>
+    private static string Line(IReadOnlyList<PlacedGlyph> glyphs, float y) =>
         string.Concat(glyphs.Where(g => g.Y == y).Select(g => char.ConvertFromUtf32(g.Codepoint)));
 
     [Fact]

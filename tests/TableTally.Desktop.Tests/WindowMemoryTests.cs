@@ -1,37 +1,30 @@
 using TableTally.Desktop.Window;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
 /// <summary>The remembered window and F11, in a real window on the display in DISPLAY.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class WindowMemoryTests : IDisposable
+public sealed class WindowMemoryTests() : InScratchFolder("window-memory")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("window-memory");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
     [Fact]
     public async Task The_window_opens_as_remembered_and_full_screen_does_not_overwrite_what_is_remembered()
     {
         var display = WindowTests.RequireDisplay();
         var placement = new WindowPlacement(1000, 600, 150, 90, false);
-        WindowSettings.Write(folder, placement, _ => { });
-        var script = Path.Combine(folder, "f11.txt");
+        WindowSettings.Write(Folder, placement, _ => { });
+        var script = Path.Combine(Folder, "f11.txt");
         File.WriteAllLines(script,
             ["wait 0.3", "screenshot plain.png", "key F11", "wait 0.3", "screenshot full.png", "key F11", "wait 0.3", "screenshot back.png", "key F11", "wait 0.3", "quit"]);
 
-        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--data-dir", Folder, "--script", script], display, Folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var (plain, full, back) = (Png.Read(Path.Combine(folder, "plain.png")), Png.Read(Path.Combine(folder, "full.png")), Png.Read(Path.Combine(folder, "back.png")));
+        var (plain, full, back) = (Png.Read(Path.Combine(Folder, "plain.png")), Png.Read(Path.Combine(Folder, "full.png")), Png.Read(Path.Combine(Folder, "back.png")));
         Assert.Equal((1000, 600), (plain.Width, plain.Height));
         Assert.True(full.Width > 1000 && full.Height > 600, $"full screen is {full.Width} x {full.Height}");
         Assert.Equal((1000, 600), (back.Width, back.Height));
         // It quit in full screen: what is kept is the window as it was before.
-        Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
+        Assert.Equal(placement, WindowSettings.Read(Folder, _ => { }));
     }
 
     [Fact]
@@ -39,28 +32,28 @@ public sealed class WindowMemoryTests : IDisposable
     {
         var display = WindowTests.RequireDisplay();
         var placement = new WindowPlacement(1000, 600, 150, 90, Maximised: true);
-        WindowSettings.Write(folder, placement, _ => { });
-        var script = Path.Combine(folder, "quit.txt");
+        WindowSettings.Write(Folder, placement, _ => { });
+        var script = Path.Combine(Folder, "quit.txt");
         File.WriteAllLines(script, ["wait 0.3", "quit"]);
 
-        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--data-dir", Folder, "--script", script], display, Folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         // Never seen in plain form this run: what it goes back to when restored is still the saved place.
-        Assert.Equal(placement, WindowSettings.Read(folder, _ => { }));
+        Assert.Equal(placement, WindowSettings.Read(Folder, _ => { }));
     }
 
     [Fact]
     public async Task A_damaged_file_in_an_oddly_named_folder_is_told_on_one_escaped_line()
     {
         var display = WindowTests.RequireDisplay();
-        var data = Path.Combine(folder, "odd\u001B[31m\nname");
+        var data = Path.Combine(Folder, "odd\u001B[31m\nname");
         Directory.CreateDirectory(data);
         File.WriteAllText(WindowSettings.PathIn(data), "{ damaged");
-        var script = Path.Combine(folder, "quit.txt");
+        var script = Path.Combine(Folder, "quit.txt");
         File.WriteAllLines(script, ["wait 0.2", "quit"]);
 
-        var run = await DesktopProcess.Run(["--data-dir", data, "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--data-dir", data, "--script", script], display, Folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("odd\\u001B[31m\\nname", run.Errors);

@@ -1,30 +1,24 @@
 using TableTally.Desktop.Window;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
-public sealed class WindowSettingsTests : IDisposable
+public sealed class WindowSettingsTests() : InScratchFolder("window-settings")
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("window-settings");
     private readonly List<string> log = [];
 
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
-
-    private string SettingsFile => Path.Combine(folder, WindowSettings.FileName);
+    private string SettingsFile => Path.Combine(Folder, WindowSettings.FileName);
 
     [Fact]
     public void A_placement_comes_back_as_it_was_saved_and_a_missing_file_is_no_placement()
     {
-        Assert.Null(WindowSettings.Read(folder, log.Add));
+        Assert.Null(WindowSettings.Read(Folder, log.Add));
 
         var saved = new WindowPlacement(1500, 840, -1200, 35, Maximised: true);
-        WindowSettings.Write(folder, saved, log.Add);
+        WindowSettings.Write(Folder, saved, log.Add);
 
-        Assert.Equal(saved, WindowSettings.Read(folder, log.Add));
+        Assert.Equal(saved, WindowSettings.Read(Folder, log.Add));
         Assert.Empty(log);
-        Assert.Equal([WindowSettings.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal([WindowSettings.FileName], Directory.GetFiles(Folder).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -40,12 +34,12 @@ public sealed class WindowSettingsTests : IDisposable
     {
         File.WriteAllText(SettingsFile, content);
 
-        Assert.Null(WindowSettings.Read(folder, log.Add));
+        Assert.Null(WindowSettings.Read(Folder, log.Add));
         Assert.Contains(log, line => line.Contains(damage, StringComparison.Ordinal));
 
         var placement = new WindowPlacement(1280, 720, null, null, false);
-        WindowSettings.Write(folder, placement, log.Add);
-        Assert.Equal(placement, WindowSettings.Read(folder, log.Add));
+        WindowSettings.Write(Folder, placement, log.Add);
+        Assert.Equal(placement, WindowSettings.Read(Folder, log.Add));
     }
 
     [Fact]
@@ -53,7 +47,7 @@ public sealed class WindowSettingsTests : IDisposable
     {
         File.WriteAllText(SettingsFile, "{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,\"height\":840,\"x\":40,\"maximised\":false}");
 
-        Assert.Equal(new WindowPlacement(1500, 840, null, null, false), WindowSettings.Read(folder, log.Add));
+        Assert.Equal(new WindowPlacement(1500, 840, null, null, false), WindowSettings.Read(Folder, log.Add));
     }
 
     private static readonly MonitorArea Laptop = new(0, 0, 1920, 1080);

@@ -3,7 +3,6 @@ using System.Text.Json;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Window;
 using TableTally.Engine;
-using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;
 
@@ -13,15 +12,10 @@ namespace TableTally.Desktop.Tests;
 /// display the tests are skipped, except in CI, where that is a failure.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests() : InScratchFolder("window")
 {
     private const int Width = 1200, Height = 900;
     private static readonly Viewport View = new(Width, Height);
-    private readonly ScratchFolder scratch = Scratch.NewFolder("window");
-
-    private string folder => scratch.Path;
-
-    public void Dispose() => scratch.Dispose();
 
     internal static string RequireDisplay()
     {
@@ -36,7 +30,7 @@ public sealed class WindowTests : IDisposable
     private async Task<(Png before, Png after, JsonDocument dump)> PlayShowcase()
     {
         var display = RequireDisplay();
-        var script = Path.Combine(folder, "showcase.txt");
+        var script = Path.Combine(Folder, "showcase.txt");
         File.WriteAllLines(script,
         [
             "wait 0.2",
@@ -49,17 +43,17 @@ public sealed class WindowTests : IDisposable
             "dump after.json",
             "quit",
         ]);
-        var run = await DesktopProcess.Run(["--showcase", "--window-size", $"{Width}x{Height}", "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--showcase", "--window-size", $"{Width}x{Height}", "--script", script], display, Folder);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        return (Png.Read(Path.Combine(folder, "before.png")), Png.Read(Path.Combine(folder, "after.png")),
-            JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "after.json"))));
+        return (Png.Read(Path.Combine(Folder, "before.png")), Png.Read(Path.Combine(Folder, "after.png")),
+            JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "after.json"))));
     }
 
     [Fact]
     public async Task The_showcase_is_drawn_where_the_scene_puts_it()
     {
         var (shot, _, dump) = await PlayShowcase();
-        using var _d = dump;
+        using var ownedDump = dump;
 
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
         // 1200 x 900 is taller than 16:9: bars above and below the canvas.
@@ -92,7 +86,7 @@ public sealed class WindowTests : IDisposable
     public async Task A_click_and_typing_change_what_is_drawn()
     {
         var (before, after, dump) = await PlayShowcase();
-        using var _d = dump;
+        using var ownedDump = dump;
 
         Assert.Equal(0, CountNear(before, Showcase.StatusAt, Showcase.StatusBox, Showcase.Pressed));
         Assert.True(CountNear(after, Showcase.StatusAt, Showcase.StatusBox, Showcase.Pressed) > 300, "the pressed label shows");
@@ -109,7 +103,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public async Task Without_a_display_the_window_path_exits_with_3_instead_of_crashing()
     {
-        var run = await DesktopProcess.Run(["--showcase"], display: ":4242", folder);
+        var run = await DesktopProcess.Run(["--showcase"], display: ":4242", Folder);
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no display", run.Errors);
@@ -119,18 +113,18 @@ public sealed class WindowTests : IDisposable
     public async Task The_app_opens_its_window_on_the_realm_screen_with_the_scene_built_while_it_opened()
     {
         var display = RequireDisplay();
-        var script = Path.Combine(folder, "start.txt");
+        var script = Path.Combine(Folder, "start.txt");
         File.WriteAllLines(script, ["wait 1", "screenshot start.png", "dump start.json", "quit"]);
 
-        var run = await DesktopProcess.Run(["--data-dir", folder, "--script", script], display, folder);
+        var run = await DesktopProcess.Run(["--data-dir", Folder, "--script", script], display, Folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("first frame after ", run.Output);
-        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "start.json")));
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "start.json")));
         var names = dump.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()).ToList();
         Assert.Contains(names, n => n!.StartsWith("realm_box ", StringComparison.Ordinal));
         // Past the fade-in the pictures show: many colours, not one curtain.
-        var shot = Png.Read(Path.Combine(folder, "start.png"));
+        var shot = Png.Read(Path.Combine(Folder, "start.png"));
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < shot.Height; y += 8)
             for (var x = 0; x < shot.Width; x += 8)
@@ -141,14 +135,14 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public async Task A_broken_catalogue_is_reported_before_a_window_is_asked_for()
     {
-        var catalogue = Path.Combine(folder, "broken.json");
+        var catalogue = Path.Combine(Folder, "broken.json");
         File.WriteAllText(catalogue, "{ \"realms\": [ { \"name\": 3 } ] ");
         // A damaged store would be moved aside on opening: a broken catalogue must stop the run first.
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(Folder, "data")).FullName;
         File.WriteAllText(Path.Combine(data, "preferences.json"), "not json");
 
         // No display to be had: the catalogue's exit code, not the window's, shows it was read first.
-        var run = await DesktopProcess.Run(["--data-dir", data, "--catalogue", catalogue], display: ":4242", folder);
+        var run = await DesktopProcess.Run(["--data-dir", data, "--catalogue", catalogue], display: ":4242", Folder);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("broken.json", run.Errors);
