@@ -41,7 +41,7 @@ internal sealed class FontFaces
     {
         // Both ask fontconfig; side by side they take the time of one.
         IReadOnlyList<string> fallbacks = [];
-        (string? regular, string? bold) found = default;
+        (string? Regular, string? Bold) found = default;
         Parallel.Invoke(() => fallbacks = SystemFonts.FallbackChain(), () => found = SystemFonts.Find());
         var (regularPath, boldPath) = found;
         var problems = new List<string>();

@@ -24,7 +24,7 @@ internal static class SystemFonts
     ];
 
     /// <summary>Font files the backend can read (TrueType or OpenType outlines), or null when none is found.</summary>
-    public static (string? regular, string? bold) Find()
+    public static (string? Regular, string? Bold) Find()
     {
         // Each question starts a process; asked side by side they take the time of one.
         string? regular = null, bold = null;

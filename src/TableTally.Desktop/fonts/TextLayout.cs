@@ -15,12 +15,14 @@ internal interface IGlyphMetrics
 }
 
 /// <summary>One character placed for drawing: the top-left of its em box relative to the box centre (y down).</summary>
-internal struct PlacedGlyph
+internal readonly struct PlacedGlyph
 {
-    public int Codepoint;
-    public float X, Y, Size;
-    public bool Bold;
-    public Colour Colour;
+    public int Codepoint { get; init; }
+    public float X { get; init; }
+    public float Y { get; init; }
+    public float Size { get; init; }
+    public bool Bold { get; init; }
+    public Colour Colour { get; init; }
 }
 
 /// <summary>
@@ -49,12 +51,15 @@ internal sealed class TextLayout
     private readonly List<Piece> pieces = new(256);
     private readonly List<(int start, int end, float width, float size)> lines = new(16);
 
-    public List<PlacedGlyph> Glyphs { get; } = new(256);
+    private readonly List<PlacedGlyph> glyphs = new(256);
+
+    /// <summary>What the last <see cref="Build"/> placed, valid until the next.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
 
     /// <summary>Lays out <paramref name="label"/> in a box of the given pixel size; <paramref name="pixelsPerUnit"/> turns font sizes into pixels.</summary>
     public void Build(Label label, float boxWidth, float boxHeight, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)
     {
-        Glyphs.Clear();
+        glyphs.Clear();
         pieces.Clear();
         lines.Clear();
         var text = label.PlainText;
@@ -230,7 +235,7 @@ internal sealed class TextLayout
                 var p = pieces[k];
                 if (p.Codepoint != ' ')
                 {
-                    Glyphs.Add(new PlacedGlyph
+                    glyphs.Add(new PlacedGlyph
                     {
                         Codepoint = p.Codepoint, X = x, Y = lineTop + (size - p.Size) * Ascent,
                         Size = p.Size, Bold = p.Bold, Colour = p.Colour,

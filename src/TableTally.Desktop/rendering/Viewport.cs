@@ -33,13 +33,13 @@ internal readonly record struct Viewport(float Width, float Height)
     }
 
     /// <summary>A canvas rectangle (lower-left corner and size) as a screen rectangle (top-left corner and size).</summary>
-    public (float x, float y, float width, float height) ToScreenRect(Vector2 canvasMin, Vector2 canvasSize)
+    public (float X, float Y, float Width, float Height) ToScreenRect(Vector2 canvasMin, Vector2 canvasSize)
     {
         var topLeft = ToScreen(new Vector2(canvasMin.X, canvasMin.Y + canvasSize.Y));
         return (topLeft.X, topLeft.Y, canvasSize.X * Scale, canvasSize.Y * Scale);
     }
 
     /// <summary>Where the canvas lies in the window.</summary>
-    public (float x, float y, float width, float height) CanvasRect =>
+    public (float X, float Y, float Width, float Height) CanvasRect =>
         (OffsetX, OffsetY, Scene.CanvasWidth * Scale, Scene.CanvasHeight * Scale);
 }

@@ -52,7 +52,7 @@ internal static class CommandLine
         """;
 
     /// <summary>The options, or a problem naming the argument at fault.</summary>
-    public static (DesktopOptions? options, string? problem) Parse(IReadOnlyList<string> args)
+    public static (DesktopOptions? Options, string? Problem) Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
         var app = new AppOptions();
