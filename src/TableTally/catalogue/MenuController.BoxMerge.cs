@@ -60,6 +60,7 @@ public partial class MenuController
             tile.UpdateOutline();
         }
 
+        // Tiles with a display order of 1 to 9 move forward, one by one, to just behind the hidden base tile.
         var count = allLoadedGameBoxes.Count;
         if (count == 0) return;
         Span<int> orders = count <= MaxBoxesOnStack ? stackalloc int[count] : new int[count];
