@@ -10,7 +10,7 @@ namespace TableTally.Benchmarks;
 [MemoryDiagnoser]
 public class PaintingBenchmark
 {
-    private Catalogue catalogue = null!;
+    private Content.Catalogue catalogue = null!;
 
     [GlobalSetup]
     public void Setup()

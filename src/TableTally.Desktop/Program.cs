@@ -118,7 +118,7 @@ internal static class Program
         StartupMemory.Note("staging");
         // A broken catalogue is reported before any window shows, and before the store is opened,
         // so such a run touches nothing on disk.
-        Catalogue? catalogue = null;
+        Content.Catalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return (1, null);
         StartupMemory.Note("catalogue read");
         if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return (1, null);

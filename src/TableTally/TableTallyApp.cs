@@ -24,7 +24,7 @@ public static class TableTallyApp
     /// The catalogue the options name, read and checked; null after writing one line per problem
     /// to <paramref name="errors"/>. Warnings are written there too, and do not stop the load.
     /// </summary>
-    public static Catalogue? LoadCatalogue(AppOptions options, TextWriter errors)
+    public static Content.Catalogue? LoadCatalogue(AppOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
@@ -41,7 +41,7 @@ public static class TableTallyApp
     /// False after writing one line per missing reference to <paramref name="errors"/>. Run before
     /// the window shows, as the catalogue check is.
     /// </summary>
-    public static bool CheckScene(Catalogue catalogue, TextWriter errors)
+    public static bool CheckScene(Content.Catalogue catalogue, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(errors);
@@ -69,7 +69,7 @@ public static class TableTallyApp
     /// The window's scale of the canvas (<see cref="PictureScale"/>): with <paramref name="paintLater"/>,
     /// pictures are painted with as many pixels as such a window shows, and again when it grows.
     /// </param>
-    public static BuiltApp BuildScene(Catalogue catalogue, EngineServices services, bool paintLater = false, float scale = PictureScale.Full)
+    public static BuiltApp BuildScene(Content.Catalogue catalogue, EngineServices services, bool paintLater = false, float scale = PictureScale.Full)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var later = new List<(Picture, ArtRecipe)>();
@@ -92,7 +92,7 @@ public static class TableTallyApp
     /// rest are added to it.
     /// </summary>
     internal static (ArtBook book, Texture[] textures, List<(Picture, ArtRecipe)> painted) PaintPictures(
-        Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
+        Content.Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
     {
         var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
         if (later is not null)

@@ -1,3 +1,4 @@
+using TableTally.Catalogue;
 using TableTally.Engine;
 
 namespace TableTally;
@@ -16,7 +17,8 @@ public partial class MenuController
     public int combinedAICount;
     public bool blockTiebreaker;
 
-    private readonly List<GameRealmBox> collectedTiles = [];
+    // The merge's view of the combined fields above; see CombinedGame.
+    private MergedGame? combinedGame;
 
     /// <summary>Builds the box tiles of a realm afresh, with only the base game selected.</summary>
     public void GetRealmGameBoxes(GameManager currentGameRealm)
@@ -58,15 +60,14 @@ public partial class MenuController
             tile.UpdateOutline();
         }
 
-        if (allLoadedGameBoxes.Count == 0) return;
-        // Boxes with a display order of 1 to 9 move forward, each to just behind the hidden base tile,
-        // so the highest order ends up first.
-        collectedTiles.Clear();
-        for (var k = 0; k <= 9; k++)
-            foreach (var o in allLoadedGameBoxes)
-                if (Tile(o) is { } t && t.sortingOrder > 0 && t.sortingOrder == k) collectedTiles.Add(t);
-        foreach (var t in collectedTiles) t.Owner.SetSiblingIndex(1);
-        collectedTiles.Clear();
+        // Tiles with a display order of 1 to 9 move forward, one by one, to just behind the hidden base tile.
+        var count = allLoadedGameBoxes.Count;
+        if (count == 0) return;
+        Span<int> orders = count <= MaxBoxesOnStack ? stackalloc int[count] : new int[count];
+        Span<int> moves = count <= MaxBoxesOnStack ? stackalloc int[count] : new int[count];
+        for (var i = 0; i < count; i++) orders[i] = Tile(allLoadedGameBoxes[i])?.sortingOrder ?? 0;
+        var moved = BoxOrder.MovedForward(orders, moves);
+        for (var m = 0; m < moved; m++) Tile(allLoadedGameBoxes[moves[m]])?.Owner.SetSiblingIndex(1);
     }
 
     /// <summary>Some category of the realm's boxes or of their AI characters has two or more options.</summary>
@@ -130,12 +131,8 @@ public partial class MenuController
     /// <summary>Merges every selected box (hidden ones too) into the combined game, in box order.</summary>
     public void CombineGameBoxElements()
     {
-        combinedScoringFields.Clear();
-        combinedTieBreakerFields.Clear();
-        combinedAvatars.Clear();
-        var baseGame = currentRealm is { allGameBoxes.Count: > 0 } realm ? realm.allGameBoxes[0] : null;
-        combinedPlayerCount = baseGame?.maxPlayerCount ?? 0;
-        combinedAICount = 0;
+        BoxMerge.Start(currentRealm, CombinedGame());
+        KeepCombinedCounts();
         foreach (var o in allLoadedGameBoxes)
             if (Tile(o) is { isSelected: true } t) CombineSpecificBox(t.myID);
     }
@@ -145,20 +142,32 @@ public partial class MenuController
     {
         if (currentRealm is null || ID < 0 || ID >= currentRealm.allGameBoxes.Count) return;
         var box = currentRealm.allGameBoxes[ID];
-        combinedScoringFields.AddRange(box.myScoringFields);
-        combinedTieBreakerFields.AddRange(box.tieBreakerFields);
-        if (box.dontExtendAvatars) combinedAvatars.Clear();
-        combinedAvatars.AddRange(box.allAvatars);
-        allAICharacters.Clear();
-        foreach (var ai in box.AIAvatars)
-        {
-            allAICharacters.Add(ai);
-            Scene.Log.Write("adding");
-        }
-        if (box.playerAdderCount > 0) combinedPlayerCount += box.playerAdderCount;
-        if (combinedAICount < box.maxAIPlayerCount) combinedAICount = box.maxAIPlayerCount;
-        if (box.noSoloBox) combinedAICount = 0;
+        BoxMerge.Add(box, CombinedGame());
+        KeepCombinedCounts();
+        for (var i = 0; i < box.AIAvatars.Count; i++) Scene.Log.Write("adding");
     }
+
+    // The merge fills the controller's own lists in place; the two counts are copied in and back.
+    // A list that was replaced since the last merge gets a fresh view.
+    private MergedGame CombinedGame()
+    {
+        if (combinedGame is null
+            || combinedGame.ScoringFields != combinedScoringFields || combinedGame.TieBreakerFields != combinedTieBreakerFields
+            || combinedGame.Avatars != combinedAvatars || combinedGame.AICharacters != allAICharacters)
+            combinedGame = new MergedGame(combinedScoringFields, combinedTieBreakerFields, combinedAvatars, allAICharacters);
+        combinedGame.PlayerCount = combinedPlayerCount;
+        combinedGame.AICount = combinedAICount;
+        return combinedGame;
+    }
+
+    private void KeepCombinedCounts()
+    {
+        combinedPlayerCount = combinedGame!.PlayerCount;
+        combinedAICount = combinedGame.AICount;
+    }
+
+    // A realm's boxes fit on the stack; a catalogue with more takes a buffer.
+    private const int MaxBoxesOnStack = 64;
 
     private static GameRealmBox? Tile(SceneObject o) => o.Exists ? o.Get<GameRealmBox>() : null;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TableTally.Engine;
+using TableTally.Scoring;
 
 namespace TableTally;
 
@@ -19,30 +20,20 @@ public partial class MenuController
     public void CalculateFinalScores()
     {
         firstScore.Clear();
-        foreach (var player in allScoringPlayers)
-        {
-            player.isTie = false;
-            firstScore.Add(player);
-        }
-        // Sort key: the negated total, so the highest comes first and equal totals keep their seats.
-        StableSort.Sort(firstScore, static (a, b) => (-a.totalScore).CompareTo(-b.totalScore));
+        var players = allScoringPlayers;
+        var count = players.Count;
+        // On the stack for any table the sort itself handles without a buffer.
+        Span<float> totals = count <= StableSort.InsertionLimit ? stackalloc float[count] : new float[count];
+        Span<Standing> ranking = count <= StableSort.InsertionLimit ? stackalloc Standing[count] : new Standing[count];
+        for (var i = 0; i < count; i++) totals[i] = players[i].totalScore;
 
-        // Dense ranks: a place goes up only where the total drops. Marking both sides of every
-        // equal pair covers the last player too, and a lone player simply gets place 0.
-        var tie = false;
-        var rank = 0;
-        for (var i = 0; i < firstScore.Count; i++)
+        var tie = Ranking.Rank(totals, ranking);
+        foreach (var standing in ranking)
         {
-            var player = firstScore[i];
-            player.assignedRank = rank;
-            if (i + 1 == firstScore.Count) break;
-            var next = firstScore[i + 1];
-            if (player.totalScore == next.totalScore)
-            {
-                player.isTie = next.isTie = true;
-                tie = true;
-            }
-            else rank++;
+            var player = players[standing.Seat];
+            player.assignedRank = standing.Place;
+            player.isTie = standing.IsTie;
+            firstScore.Add(player);
         }
         ShowTieBreaker(tie && !blockTiebreaker);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TableTally.Engine;
+using TableTally.Scoring;
 
 namespace TableTally;
 
@@ -101,16 +102,8 @@ public partial class MenuController
         SetEntryNote("");
     }
 
-    /// <summary>
-    /// The points a score field's text counts as: a sum's total; a whole number exactly (a float
-    /// would stop counting above 16,777,216); anything else as the lenient parser reads it.
-    /// </summary>
-    private static int PointsIn(string text)
-    {
-        var sum = ScoreSums.Evaluate(text);
-        if (sum.Kind != SumKind.NotASum) return sum.Total;
-        return ScoreNumbers.TryWholeNumber(text, out var whole) ? whole : ScoreNumbers.WholeNumber(ScoreNumbers.Lenient(text));
-    }
+    /// <summary>The points a score field's text counts as: <see cref="ScoreNumbers.Points"/>.</summary>
+    private static int PointsIn(string text) => ScoreNumbers.Points(text);
 
     /// <summary>Keeps the field's number for the player and closes the panel.</summary>
     public void ConfirmScore()

@@ -1,10 +1,22 @@
 using System.Globalization;
 
-namespace TableTally;
+namespace TableTally.Scoring;
 
 /// <summary>How the score panel reads and writes its numbers.</summary>
 internal static class ScoreNumbers
 {
+    /// <summary>
+    /// The points a score field's text counts as: a sum's total; a whole number exactly (a float
+    /// would stop counting above 16,777,216); anything else as the lenient reader reads it, truncated.
+    /// </summary>
+    public static int Points(string? text)
+    {
+        var sum = ScoreSums.Evaluate(text);
+        if (sum.Kind != SumKind.NotASum) return sum.Total;
+        if (string.IsNullOrEmpty(text)) return 0;
+        return TryWholeNumber(text, out var whole) ? whole : WholeNumber(Lenient(text));
+    }
+
     /// <summary>
     /// A lenient number truncated toward zero to a whole number. Beyond the 32-bit range it takes
     /// the nearest value in range (a plain cast would wrap round to a wrong number); not a number is 0.

@@ -1,4 +1,4 @@
-namespace TableTally;
+namespace TableTally.Scoring;
 
 /// <summary>What <see cref="ScoreSums.Evaluate"/> made of a score field's text.</summary>
 public enum SumKind

@@ -6,7 +6,7 @@ namespace TableTally.Tests.Content;
 
 public class BuiltInCatalogueTests
 {
-    private static Catalogue Load()
+    private static TableTally.Content.Catalogue Load()
     {
         var result = CatalogueLoader.BuiltIn();
         Assert.Empty(result.Problems);

@@ -6,7 +6,7 @@ namespace TableTally.Tests.Content;
 
 public class LoadedRecordsTests
 {
-    private static Catalogue Load(string json)
+    private static TableTally.Content.Catalogue Load(string json)
     {
         var result = CatalogueLoader.FromJson(json, "fixture.json");
         Assert.Empty(result.Problems);

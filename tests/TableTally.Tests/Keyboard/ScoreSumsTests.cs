@@ -1,4 +1,5 @@
 using System.Globalization;
+using TableTally.Scoring;
 
 namespace TableTally.Tests.Keyboard;
 

@@ -1,0 +1,54 @@
+namespace TableTally.Catalogue;
+
+/// <summary>
+/// The merge of the chosen boxes of a realm into one game. Categories, tie-breakers and avatars
+/// follow box order, whatever the order of the clicks; a box with its own avatars starts them
+/// afresh; the AI characters are the last box's, even when it has none; the seats are the base
+/// game's plus what every box adds; the AI limit is the largest after the last box that allows no AI.
+/// </summary>
+public static class BoxMerge
+{
+    /// <summary>
+    /// Merges the boxes of <paramref name="realm"/> at <paramref name="chosenBoxes"/> (their places
+    /// in the realm's boxes, in tile order, which is box order) into <paramref name="game"/>.
+    /// A place that names no box is passed over.
+    /// </summary>
+    public static void Merge(GameManager realm, ReadOnlySpan<int> chosenBoxes, MergedGame game)
+    {
+        ArgumentNullException.ThrowIfNull(realm);
+        Start(realm, game);
+        var boxes = realm.allGameBoxes;
+        foreach (var place in chosenBoxes)
+            if (place >= 0 && place < boxes.Count) Add(boxes[place], game);
+    }
+
+    /// <summary>
+    /// Before the first box: no categories, tie-breakers or avatars, the seats of the realm's base
+    /// game and no AI opponents. The AI characters are left as they are: every box replaces them.
+    /// </summary>
+    public static void Start(GameManager? realm, MergedGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.ScoringFields.Clear();
+        game.TieBreakerFields.Clear();
+        game.Avatars.Clear();
+        game.PlayerCount = realm is { allGameBoxes.Count: > 0 } ? realm.allGameBoxes[0].maxPlayerCount : 0;
+        game.AICount = 0;
+    }
+
+    /// <summary>Merges one more box, the next in box order.</summary>
+    public static void Add(GameManager.GameBox box, MergedGame game)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        ArgumentNullException.ThrowIfNull(game);
+        foreach (var field in box.myScoringFields) game.ScoringFields.Add(field);
+        foreach (var field in box.tieBreakerFields) game.TieBreakerFields.Add(field);
+        if (box.dontExtendAvatars) game.Avatars.Clear();
+        foreach (var avatar in box.allAvatars) game.Avatars.Add(avatar);
+        game.AICharacters.Clear();
+        foreach (var character in box.AIAvatars) game.AICharacters.Add(character);
+        if (box.playerAdderCount > 0) game.PlayerCount += box.playerAdderCount;
+        if (game.AICount < box.maxAIPlayerCount) game.AICount = box.maxAIPlayerCount;
+        if (box.noSoloBox) game.AICount = 0;
+    }
+}
