@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TableTally.Engine;
 using Color = Raylib_cs.Color;
 
 namespace TableTally.Desktop;

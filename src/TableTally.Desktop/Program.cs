@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using TableTally.Art;
 using TableTally.Content;
-using TableTally.Engine;
 
 namespace TableTally.Desktop;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using EngineTexture = TableTally.Engine.Texture;
+using Image = Raylib_cs.Image;
+using EngineTexture = TableTally.Engine.Graphics.Texture;
 
 namespace TableTally.Desktop;
 

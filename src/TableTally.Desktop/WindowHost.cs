@@ -1,6 +1,5 @@
 using Raylib_cs;
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally.Desktop;
 

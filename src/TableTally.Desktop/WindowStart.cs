@@ -1,5 +1,4 @@
-using TableTally.Engine;
-using EngineTexture = TableTally.Engine.Texture;
+using EngineTexture = TableTally.Engine.Graphics.Texture;
 
 namespace TableTally.Desktop;
 

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

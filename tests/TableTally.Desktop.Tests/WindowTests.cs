@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

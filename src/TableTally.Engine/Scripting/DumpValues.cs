@@ -4,8 +4,11 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using TableTally.Engine.Core;
+using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>
 /// How a dump writes a field: numbers, flags and texts as they are (NaN and infinities as the

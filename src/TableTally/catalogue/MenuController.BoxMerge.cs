@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 // The box tiles of the chosen realm, the rules that exclude and swap boxes, and the merge of the
