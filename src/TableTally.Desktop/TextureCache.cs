@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using EngineTexture = TableTally.Engine.Graphics.Texture;
+using Image = Raylib_cs.Image;
 
 namespace TableTally.Desktop;
 

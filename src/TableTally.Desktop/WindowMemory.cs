@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using TableTally.Art;
+using Image = Raylib_cs.Image;
 
 namespace TableTally.Desktop;
 
