@@ -2,7 +2,10 @@ using System.Text.Json;
 
 namespace TableTally.Engine.Tests.Scripting;
 
-/// <summary>A public field that becomes a property marked [Dumped] keeps its name, value and place in the dump.</summary>
+/// <summary>
+/// A public field that becomes a property marked [Dumped] keeps its name and value in the dump, and
+/// its place once its class has no public fields left.
+/// </summary>
 public class DumpedPropertyTests
 {
     private static class Before
