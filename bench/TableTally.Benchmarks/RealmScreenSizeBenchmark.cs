@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using TableTally.Content;
-using TableTally.Engine;
 
 namespace TableTally.Benchmarks;
 

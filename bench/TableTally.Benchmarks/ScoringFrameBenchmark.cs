@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using TableTally.Engine;
 
 namespace TableTally.Benchmarks;
 

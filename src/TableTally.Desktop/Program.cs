@@ -5,7 +5,6 @@ using TableTally.Desktop.Data;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
 using TableTally.Desktop.Window;
-using TableTally.Engine;
 
 namespace TableTally.Desktop;
 

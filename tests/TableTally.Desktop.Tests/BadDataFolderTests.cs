@@ -1,5 +1,4 @@
 using TableTally.Desktop.Data;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using TableTally.Desktop.Startup;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

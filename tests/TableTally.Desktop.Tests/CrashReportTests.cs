@@ -1,6 +1,5 @@
 using System.Text.Json;
 using TableTally.Desktop.Data;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

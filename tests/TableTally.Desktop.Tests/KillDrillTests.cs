@@ -1,5 +1,4 @@
 using System.Globalization;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,6 +1,4 @@
 using TableTally.Desktop.Rendering;
-using TableTally.Engine;
-
 namespace TableTally.Desktop.Tests;
 
 public class MipChainTests

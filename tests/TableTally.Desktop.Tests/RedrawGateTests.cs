@@ -1,6 +1,5 @@
 using System.Numerics;
 using TableTally.Desktop.Rendering;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Tests;
 

@@ -1,6 +1,4 @@
 using TableTally.Desktop.Fonts;
-using TableTally.Engine;
-
 namespace TableTally.Desktop.Tests;
 
 public class TextLayoutTests

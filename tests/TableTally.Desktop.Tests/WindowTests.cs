@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Window;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Tests;
 

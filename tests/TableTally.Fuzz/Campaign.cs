@@ -3,7 +3,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using TableTally.Engine;
 
 namespace TableTally.Fuzz;
 

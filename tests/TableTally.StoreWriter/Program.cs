@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TableTally.Engine;
 using TableTally.Testing;
 
 // Named exception: standard output and error are how this tool reports to the test that runs it.

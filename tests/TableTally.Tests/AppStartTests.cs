@@ -1,5 +1,4 @@
 using TableTally.Art;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Tests;

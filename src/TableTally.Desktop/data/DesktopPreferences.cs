@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Desktop.Data;
 
 /// <summary>The preferences store of a desktop run: a file in the data folder.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace TableTally.Desktop.Fonts;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using TableTally.Desktop.Fonts;
-using TableTally.Engine;
 using Color = Raylib_cs.Color;
 
 namespace TableTally.Desktop.Rendering;

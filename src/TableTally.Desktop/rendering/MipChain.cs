@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using EngineTexture = TableTally.Engine.Texture;
+using EngineTexture = TableTally.Engine.Graphics.Texture;
 
 namespace TableTally.Desktop.Rendering;
 

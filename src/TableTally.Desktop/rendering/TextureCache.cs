@@ -1,5 +1,6 @@
 using Raylib_cs;
-using EngineTexture = TableTally.Engine.Texture;
+using EngineTexture = TableTally.Engine.Graphics.Texture;
+using Image = Raylib_cs.Image;
 
 namespace TableTally.Desktop.Rendering;
 

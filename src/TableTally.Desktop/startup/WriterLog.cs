@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Desktop.Startup;
 
 /// <summary>The system's debug lines, one per line on the given writer (standard output).</summary>

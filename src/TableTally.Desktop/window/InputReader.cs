@@ -1,7 +1,6 @@
 using System.Text;
 using Raylib_cs;
 using TableTally.Desktop.Rendering;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Window;
 

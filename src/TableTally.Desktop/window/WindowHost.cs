@@ -3,7 +3,6 @@ using TableTally.Art;
 using TableTally.Desktop.Fonts;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
-using TableTally.Engine;
 
 namespace TableTally.Desktop.Window;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TableTally.Art;
+using Image = Raylib_cs.Image;
 
 namespace TableTally.Desktop.Window;
 

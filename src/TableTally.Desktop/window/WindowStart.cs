@@ -1,8 +1,7 @@
 using TableTally.Desktop.Fonts;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
-using TableTally.Engine;
-using EngineTexture = TableTally.Engine.Texture;
+using EngineTexture = TableTally.Engine.Graphics.Texture;
 
 namespace TableTally.Desktop.Window;
 

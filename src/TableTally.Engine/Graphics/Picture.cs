@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Services;
+
+namespace TableTally.Engine.Graphics;
 
 /// <summary>
 /// A shared picture: a region of a texture with a name of its own. Two pictures are equal only

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Graphics;
 
 /// <summary>A named CPU-side bitmap, RGBA8, rows top to bottom, premultiplied alpha not assumed.</summary>
 public sealed class Texture

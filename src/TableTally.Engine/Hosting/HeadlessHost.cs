@@ -1,6 +1,9 @@
 using System.Numerics;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
+using TableTally.Engine.Scripting;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window: a fixed frame time and a driver that clicks, types and presses

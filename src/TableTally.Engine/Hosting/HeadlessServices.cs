@@ -1,4 +1,7 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Preferences;
+using TableTally.Engine.Services;
+
+namespace TableTally.Engine.Hosting;
 
 /// <summary>Services for a scene run without a window: seeded, in memory, nothing leaves the process.</summary>
 public static class HeadlessServices

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Input;
 
 /// <summary>
 /// What the user did since the last frame, filled by the backend (or the headless driver) and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Maths;
 
 /// <summary>Four floats from 0 to 1: red, green, blue, alpha.</summary>
 public struct Colour : IEquatable<Colour>

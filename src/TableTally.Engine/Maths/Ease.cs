@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Maths;
 
 /// <summary>
 /// Frame-rate aware easing: x moves toward t by clamp01(rate × frame time) of the gap, once per frame.

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// Replaces a file whole: the content goes to a temporary file beside it, is flushed to disk and

@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Services;
+
+namespace TableTally.Engine.Preferences;
 
 public enum DataPlatform { Linux, Windows, MacOS }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
+using TableTally.Engine.Services;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// The preferences kept in <c>preferences.json</c> in the data folder (see <see cref="DataFolder"/>),

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// A store kept in a file: what the player should be told about it, taking in what another run

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// The head of every JSON file the app keeps: its <c>format</c> name and <c>version</c>, written

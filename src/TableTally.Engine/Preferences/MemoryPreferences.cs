@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Services;
+
+namespace TableTally.Engine.Preferences;
 
 /// <summary>Keeps the values in memory only, for tests and the headless host.</summary>
 public sealed class MemoryPreferences : IPreferences

@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>The preferences file format: reads it, judging damage, and writes it.</summary>
 internal static class PreferencesFile

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// The lock that lets one instance at a time read, merge and replace the store: an exclusive

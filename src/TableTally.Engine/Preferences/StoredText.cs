@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Preferences;
 
 /// <summary>
 /// The stored file is UTF-8, which cannot hold a lone UTF-16 surrogate. Both stores replace one

@@ -4,48 +4,76 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using TableTally.Engine.Core;
+using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>
-/// How a dump writes a field: numbers, flags and texts as they are (NaN and infinities as the
-/// strings "NaN", "Infinity", "-Infinity"); enums by name; a scene object or component as the
-/// object's name (null once destroyed); a record with a dump name as that name; vectors and
-/// colours as arrays; lists as arrays of the same; anything else by its name or text.
+/// How a dump writes a field or a property marked <see cref="DumpedAttribute"/>: numbers, flags
+/// and texts as they are (NaN and infinities as the strings "NaN", "Infinity", "-Infinity");
+/// enums by name; a scene object or component as the object's name (null once destroyed); a
+/// record with a dump name as that name; vectors and colours as arrays; lists as arrays of the
+/// same; anything else by its name or text.
 /// </summary>
 internal static class DumpValues
 {
     private const int MaxDepth = 6;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, Member[]> MembersByType = new();
+
+    /// <summary>A value the dump writes for an object: a public field, or a property marked <see cref="DumpedAttribute"/>.</summary>
+    private sealed record Member(string Name, MemberInfo Info)
+    {
+        public object? Read(object owner) => Info is FieldInfo f ? f.GetValue(owner) : ((PropertyInfo)Info).GetValue(owner);
+    }
 
     public static void WriteFields(Utf8JsonWriter json, object owner, HashSet<string>? written)
     {
-        foreach (var f in FieldsOf(owner.GetType()))
+        foreach (var m in MembersOf(owner.GetType()))
         {
-            if (written is not null && !written.Add(f.Name)) continue;
-            json.WritePropertyName(f.Name);
+            if (written is not null && !written.Add(m.Name)) continue;
+            json.WritePropertyName(m.Name);
             object? value;
-            try { value = f.GetValue(owner); }
+            try { value = m.Read(owner); }
             catch (TargetInvocationException) { value = null; }
             Write(json, value, 0);
         }
     }
 
-    /// <summary>Public instance fields, base class first, in declaration order; events and callbacks left out.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    /// <summary>
+    /// Per class, base class first: the public instance fields in declaration order (events and
+    /// callbacks left out), then the public properties marked <see cref="DumpedAttribute"/> in
+    /// declaration order. A class whose fields all became marked properties keeps its order. Each
+    /// name is written once: the first member to take it keeps it (an overridden property stays
+    /// where its base class put it).
+    /// </summary>
+    private static Member[] MembersOf(Type type) => MembersByType.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();
         for (var x = t; x is not null && x != typeof(object) && x != typeof(Component); x = x.BaseType) chain.Add(x);
         chain.Reverse();
-        var fields = new List<FieldInfo>();
+        var members = new List<Member>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        const BindingFlags own = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
         foreach (var x in chain)
         {
-            var own = x.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            Array.Sort(own, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            foreach (var f in own)
-                if (!typeof(Delegate).IsAssignableFrom(f.FieldType)) fields.Add(f);
+            var fields = x.GetFields(own);
+            Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var f in fields)
+                if (!typeof(Delegate).IsAssignableFrom(f.FieldType)) Take(f.GetCustomAttribute<DumpedAttribute>()?.Name ?? f.Name, f);
+            var properties = x.GetProperties(own);
+            Array.Sort(properties, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var p in properties)
+                if (p.GetCustomAttribute<DumpedAttribute>() is { } dumped && p.GetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    Take(dumped.Name, p);
         }
-        return [.. fields];
+        return [.. members];
+
+        void Take(string name, MemberInfo info)
+        {
+            if (names.Add(name)) members.Add(new Member(name, info));
+        }
     });
 
     public static void WriteNumber(Utf8JsonWriter json, double v)

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>The window side of a screenshot step.</summary>
 public interface IScreenshotTaker

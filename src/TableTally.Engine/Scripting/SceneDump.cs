@@ -1,7 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using TableTally.Engine.Core;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>
 /// Writes the scene as one JSON object: "time"; "controller", the public fields of the system's

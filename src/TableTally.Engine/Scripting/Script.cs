@@ -1,6 +1,8 @@
 using System.Globalization;
+using TableTally.Engine.Input;
+using TableTally.Engine.Services;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>
 /// A scripted run: one step per line (click, type, key, wait, screenshot, dump, quit); blank

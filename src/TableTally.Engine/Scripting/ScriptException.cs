@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Services;
+
+namespace TableTally.Engine.Scripting;
 
 /// <summary>A script that cannot run; the message names every bad line.</summary>
 public sealed class ScriptException : Exception

@@ -1,4 +1,7 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
+
+namespace TableTally.Engine.Scripting;
 
 /// <summary>
 /// Plays a script between frames, so the desktop loop and the headless loop drive it alike.

@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Input;
+
+namespace TableTally.Engine.Scripting;
 
 public enum StepKind { Click, Type, Key, Wait, Screenshot, Dump, Quit }
 

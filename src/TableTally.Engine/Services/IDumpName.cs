@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>What a scene dump writes in place of a reference to this record.</summary>
 public interface IDumpName

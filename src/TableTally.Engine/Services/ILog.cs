@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>The system's debug lines ("at scoring end", ...).</summary>
 public interface ILog

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>The random source.</summary>
 public interface IRandom

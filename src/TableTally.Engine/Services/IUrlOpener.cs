@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>Opens a web address in the system browser.</summary>
 public interface IUrlOpener

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>
 /// Makes outside text safe to put in a message or a log line: control, format (bidi) and line

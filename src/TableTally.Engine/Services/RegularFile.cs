@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>
 /// Reads outside files only when they are plain files, and never more than a cap: a pipe would

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Time;
 
 /// <summary>
 /// Delayed and repeating calls and timed sequences, each tied to its component: when the
@@ -10,7 +10,7 @@ public sealed class Scheduler
 {
     private sealed class Entry
     {
-        public required Component Owner;
+        public required ITimerOwner Owner;
         public Action? Call;
         public IEnumerator<Wait>? Sequence;
         public double Due;
@@ -27,13 +27,13 @@ public sealed class Scheduler
 
     public int Count => entries.Count;
 
-    internal void Schedule(Component owner, Action call, float delay, float period) =>
+    internal void Schedule(ITimerOwner owner, Action call, float delay, float period) =>
         entries.Add(new Entry { Owner = owner, Call = call, Due = now + Math.Max(0, delay), Period = period, StartFrame = frame });
 
-    internal void StartSequence(Component owner, IEnumerator<Wait> sequence) =>
+    internal void StartSequence(ITimerOwner owner, IEnumerator<Wait> sequence) =>
         entries.Add(new Entry { Owner = owner, Sequence = sequence, Due = now, StartFrame = frame });
 
-    internal void CancelAll(Component owner)
+    internal void CancelAll(ITimerOwner owner)
     {
         foreach (var e in entries)
             if (e.Owner == owner) e.Done = true;
@@ -90,14 +90,14 @@ public sealed class Scheduler
         e.Due = time + Math.Max(0f, e.Sequence.Current.Seconds);
     }
 
-    internal static Action Resolve(Component owner, string method) =>
+    internal static Action Resolve(object owner, string method) =>
         Find(owner, method, typeof(void), "void").CreateDelegate<Action>(owner);
 
-    internal static Func<IEnumerator<Wait>> ResolveSequence(Component owner, string method) =>
+    internal static Func<IEnumerator<Wait>> ResolveSequence(object owner, string method) =>
         Find(owner, method, typeof(IEnumerator<Wait>), "IEnumerator<Wait>").CreateDelegate<Func<IEnumerator<Wait>>>(owner);
 
     // Names come from scene content, so a wrong one should say what was looked for and where.
-    private static MethodInfo Find(Component owner, string method, Type returns, string shape)
+    private static MethodInfo Find(object owner, string method, Type returns, string shape)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var type = owner.GetType();

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Time;
 
 /// <summary>What a timed sequence yields: wait this many seconds (0 = until the next frame).</summary>
 public readonly record struct Wait(float Seconds)

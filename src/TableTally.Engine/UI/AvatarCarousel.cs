@@ -1,6 +1,9 @@
 using System.Numerics;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 /// <summary>
 /// A horizontal row of toggles that the user drags or steps and that snaps the nearest one to

@@ -1,4 +1,7 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
+
+namespace TableTally.Engine.UI;
 
 /// <summary>Calls its listeners when a click reaches it and it is interactable.</summary>
 public sealed class Button : Component, IClickHandler

@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Maths;
+
+namespace TableTally.Engine.UI;
 
 /// <summary>Colour keys at positions 0 to 1, evaluated by linear blending between neighbours.</summary>
 public sealed class Gradient

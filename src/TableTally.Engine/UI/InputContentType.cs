@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 /// <summary>What a text field lets the user type.</summary>
 public enum InputContentType

@@ -1,6 +1,8 @@
 using System.Numerics;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 /// <summary>
 /// A one-line text field. A click focuses it through the event system; while it has the focus

@@ -1,6 +1,8 @@
 using System.Numerics;
+using TableTally.Engine.Core;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 public enum LayoutDirection { Horizontal, Vertical, Grid }
 
@@ -8,7 +10,7 @@ public enum LayoutDirection { Horizontal, Vertical, Grid }
 /// Places its active children in sibling order, centred on the object: in a row, a column or a
 /// grid of <see cref="columns"/> columns. Runs in the layout step of every frame.
 /// </summary>
-public sealed class LayoutGroup : Component
+public sealed class LayoutGroup : Component, ILayoutStep
 {
     public LayoutDirection direction = LayoutDirection.Horizontal;
 
@@ -35,7 +37,7 @@ public sealed class LayoutGroup : Component
         Owner.LocalScale = new Vector3(s, s, Owner.LocalScale.Z);
     }
 
-    internal void Apply(float dt)
+    void ILayoutStep.Apply(float dt)
     {
         var children = Owner.Children;
         var n = 0;

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 /// <summary>Callbacks of a widget's event, such as a field's new text or a toggle's new state.</summary>
 public sealed class Listeners<T>

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using TableTally.Engine.Core;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.UI;
 
 /// <summary>
 /// The editing rules of a text field. The unit is the character as the user sees it (a grapheme
@@ -37,16 +38,7 @@ internal static class TextEditing
     }
 
     /// <summary>The number of characters as the user sees them.</summary>
-    public static int Characters(ReadOnlySpan<char> s)
-    {
-        var n = 0;
-        while (!s.IsEmpty)
-        {
-            s = s[Math.Max(1, StringInfo.GetNextTextElementLength(s))..];
-            n++;
-        }
-        return n;
-    }
+    public static int Characters(ReadOnlySpan<char> s) => TextElements.Count(s);
 
     /// <summary>
     /// Inserts what was typed at the caret, keeping what the content type and the limit allow:

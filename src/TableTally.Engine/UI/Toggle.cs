@@ -1,4 +1,7 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
+
+namespace TableTally.Engine.UI;
 
 /// <summary>
 /// An on/off control. A click flips it; in a <see cref="group"/> a click switches it on and the

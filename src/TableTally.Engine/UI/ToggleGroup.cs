@@ -1,4 +1,6 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Core;
+
+namespace TableTally.Engine.UI;
 
 /// <summary>
 /// Keeps at most one of its toggles on. Toggles join by setting their group. Unless

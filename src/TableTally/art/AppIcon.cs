@@ -1,5 +1,4 @@
 using SkiaSharp;
-using TableTally.Engine;
 
 namespace TableTally.Art;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using TableTally.Engine;
 
 namespace TableTally.Art;
 

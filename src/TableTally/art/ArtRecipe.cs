@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Art;
 
 /// <summary>How a catalogue picture is painted: a kind (cover, avatar, portrait), a motif and a main colour.</summary>

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
-using TableTally.Engine;
 
 namespace TableTally.Art;
 

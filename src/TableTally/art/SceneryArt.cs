@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
-using TableTally.Engine;
 using static TableTally.Art.ArtPalette;
 
 namespace TableTally.Art;

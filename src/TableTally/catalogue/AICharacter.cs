@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>An AI opponent that can sit at the table.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>Marks an object of the scene as a difficulty marker; carries nothing.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>A realm: a family of related games, with its base game and expansions.</summary>

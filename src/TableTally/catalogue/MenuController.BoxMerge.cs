@@ -1,6 +1,4 @@
 using TableTally.Catalogue;
-using TableTally.Engine;
-
 namespace TableTally;
 
 // The box tiles of the chosen realm, the rules that exclude and swap boxes, and the merge of the

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 
 namespace TableTally.Catalogue;
 

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>Marks an object of the scene as part of a realm tile template; carries nothing.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>One scoring category, with its rules per difficulty level.</summary>

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Text;
 using System.Text.Unicode;
 using System.Text.Json;
-using TableTally.Engine;
 
 namespace TableTally.Content;
 

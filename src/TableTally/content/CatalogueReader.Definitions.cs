@@ -1,6 +1,5 @@
 using System.Text.Json;
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally.Content;
 

@@ -1,5 +1,4 @@
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally.Content;
 

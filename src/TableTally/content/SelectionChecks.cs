@@ -1,5 +1,4 @@
 using System.Globalization;
-using TableTally.Engine;
 
 namespace TableTally.Content;
 

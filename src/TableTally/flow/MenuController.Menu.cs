@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 // The menu: a confirmation panel that must be confirmed before the game is left for the

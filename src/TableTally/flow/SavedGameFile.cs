@@ -1,5 +1,4 @@
 using System.Text;
-using TableTally.Engine;
 
 namespace TableTally;
 

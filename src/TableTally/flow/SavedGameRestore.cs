@@ -1,6 +1,5 @@
 using System.Globalization;
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally;
 

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 // Telling the player about the highscore file: a damaged one found at start, a save that did not

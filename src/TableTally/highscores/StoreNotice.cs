@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>A band that tells the player about the highscore file for a while, then hides; a tap hides it sooner.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>A trigger at the carousel's centre: the avatar over it is the one the editor offers.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>One avatar of the editor's carousel.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>Empties the name field when it is tapped, so a new name starts from nothing; not for a locked AI caption.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>Marks a scrolling background object; the scroll itself is driven by the controller.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 /// <summary>Marks the scenery's data holder; it has no behaviour of its own.</summary>

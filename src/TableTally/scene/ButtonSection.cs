@@ -1,5 +1,4 @@
 using System.Numerics;
-using TableTally.Engine;
 
 namespace TableTally;
 

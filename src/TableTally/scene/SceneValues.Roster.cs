@@ -1,6 +1,5 @@
 using System.Numerics;
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using TableTally.Engine;
 
 namespace TableTally.Tests.Art;
 

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using TableTally.Art;
-using TableTally.Engine;
 
 namespace TableTally.Tests.Art;
 

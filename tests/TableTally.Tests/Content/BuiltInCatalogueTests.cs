@@ -1,6 +1,5 @@
 using TableTally.Art;
 using TableTally.Content;
-using TableTally.Engine;
 
 namespace TableTally.Tests.Content;
 

@@ -2,7 +2,6 @@ using TableTally.Testing;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using TableTally.Content;
-using TableTally.Engine;
 
 namespace TableTally.Tests.Content;
 

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Tests.Flow;
 
 /// <summary>Enter and Escape only press what a player could click, and leave a field's keys to the field.</summary>

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using Entry = TableTally.MenuController.highscoreEntry;
 
 namespace TableTally.Tests.Highscores;

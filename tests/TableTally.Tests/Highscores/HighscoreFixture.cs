@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Testing;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

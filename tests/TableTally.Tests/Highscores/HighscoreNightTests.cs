@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TableTally.Engine;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Highscores;

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Tests.Highscores;
 
 /// <summary>What a real evening brings: a slip of the F1 key, a damaged file, a folder that cannot be written.</summary>

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Tests.Players;
 using TableTally.Tests.Support;
 using TableTally.Tests.Tiles;
@@ -177,7 +176,7 @@ public class SlotFocusTests
         lines.AddRange(["key Enter", "wait 0.5"]);
         lines.AddRange(keys.Split('|'));
         lines.Add("wait 0.3");
-        var player = new TableTally.Engine.ScriptPlayer(TableTally.Engine.Script.Parse(lines), app.Scene);
+        var player = new TableTally.Engine.Scripting.ScriptPlayer(TableTally.Engine.Scripting.Script.Parse(lines), app.Scene);
         while (player.BeforeFrame(app.Host.Input, TestApp.FrameTime)) app.Host.Frame();
         Assert.Null(player.Failure);
 

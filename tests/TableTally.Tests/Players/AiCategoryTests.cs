@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
 namespace TableTally.Tests.Players;

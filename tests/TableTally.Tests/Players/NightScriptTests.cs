@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TableTally.Engine;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Players;

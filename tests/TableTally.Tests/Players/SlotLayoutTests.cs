@@ -47,7 +47,7 @@ public sealed class SlotLayoutTests
                 Assert.False(Overlap(boxes[i], boxes[j]), $"slots {i + 1} and {j + 1} overlap");
     }
 
-    private static (Vector2, Vector2) Bounds(Engine.SceneObject slot)
+    private static (Vector2, Vector2) Bounds(Engine.Core.SceneObject slot)
     {
         var a = slot.TransformPoint(new Vector3(Low, 0));
         var b = slot.TransformPoint(new Vector3(High, 0));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TableTally.Engine;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Presentation;
@@ -115,7 +114,7 @@ public class SceneryTests
         var xs = mc.treeGroup.Select(t => t.Position.X).Order().ToList();
         Assert.InRange(xs.Count, 2, 40);
         Assert.Equal(mc.treeSpawnNode!.Position.X, xs[^1]);
-        Assert.True(xs[0] <= -Engine.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
+        Assert.True(xs[0] <= -Engine.Core.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
     }
 
     [Fact]
@@ -137,7 +136,7 @@ public class SceneryTests
         var planter = mc.treeContainer!.Get<TreePlanter>()!;
         var xs = mc.treeGroup.Select(t => t.Position.X).Where(x => x < -320f).Order().ToList();
         Assert.NotEmpty(xs);
-        Assert.True(xs[0] <= -Engine.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
+        Assert.True(xs[0] <= -Engine.Core.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
         for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] <= planter.spacing + 1f, $"a gap from {xs[i - 1]} to {xs[i]}");
     }
 }

@@ -1,5 +1,4 @@
 using TableTally.Catalogue;
-using TableTally.Engine;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
 namespace TableTally.Tests.Rules;

@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Tests.Support;
 using TableTally.Tests.Tiles;
 

@@ -61,7 +61,7 @@ public class RankingTests
     {
         var app = AtFinal([3, 3]);
         var mc = app.Menu;
-        Assert.Equal(["Gems", "Coins"], mc.allTiebreakerObjects.Select(o => o.GetChild(0).Get<TableTally.Engine.Label>()!.Text));
+        Assert.Equal(["Gems", "Coins"], mc.allTiebreakerObjects.Select(o => o.GetChild(0).Get<TableTally.Engine.Core.Label>()!.Text));
         Assert.All(mc.allTiebreakerObjects, o => Assert.Same(mc.tieBreakerContainer, o.Parent));
         Assert.False(mc.noTieBreakers!.ActiveSelf);
         app.Wait(1f);

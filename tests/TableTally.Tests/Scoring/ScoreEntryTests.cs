@@ -1,5 +1,4 @@
 using System.Globalization;
-using TableTally.Engine;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Scoring.ScoringFixture;
 

@@ -1,5 +1,4 @@
 using TableTally.Art;
-using TableTally.Engine;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

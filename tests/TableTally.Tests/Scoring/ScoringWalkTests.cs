@@ -1,5 +1,4 @@
 using System.Globalization;
-using TableTally.Engine;
 using static TableTally.Tests.Scoring.ScoringFixture;
 
 namespace TableTally.Tests.Scoring;

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Tests.Support;
 
 /// <summary>A small catalogue built in code: realms made to show one rule each.</summary>

@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally.Tests.Support;
 
 /// <summary>The real scene on a fixture catalogue, run by the headless host: fixed frame time, clicks through the event system.</summary>

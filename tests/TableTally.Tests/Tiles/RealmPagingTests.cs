@@ -1,5 +1,4 @@
 using System.Numerics;
-using TableTally.Engine;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

@@ -62,7 +62,7 @@ public class RealmTileTests
         app.Frames(1);
         Assert.Equal(22f / 60f, tile.Owner.LocalScale.X, 3);
         tile.Load(Vector3.One);
-        app.Scene.Frame(1 / 22f, new TableTally.Engine.InputFrame());
+        app.Scene.Frame(1 / 22f, new TableTally.Engine.Input.InputFrame());
         Assert.Equal(1f, tile.Owner.LocalScale.X, 4);
     }
 }

@@ -1,6 +1,5 @@
 using System.Reflection;
 using TableTally.Content;
-using TableTally.Engine;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Wiring;

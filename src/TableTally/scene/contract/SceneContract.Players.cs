@@ -1,5 +1,3 @@
-using TableTally.Engine;
-
 namespace TableTally;
 
 public static partial class SceneContract

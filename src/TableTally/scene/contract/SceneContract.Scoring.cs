@@ -25,5 +25,5 @@ public static partial class SceneContract
             nameof(ScorerContent.winBacking), nameof(ScorerContent.tieObj), nameof(ScorerContent.aiObj),
             nameof(ScorerContent.tintObjs), nameof(ScorerContent.mySelectedBacking))
         .Template<DestroyerObject>(nameof(MenuController.DestroyScrollerPrefab))
-        .Template<Engine.Label>(nameof(MenuController.tieBreakerPrefab));
+        .Template<Engine.Core.Label>(nameof(MenuController.tieBreakerPrefab));
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using TableTally.Engine;
 
 namespace TableTally;
 
@@ -121,7 +120,7 @@ public sealed class ContractSection(string name)
 
     private void CheckTemplate(MenuController controller, Entry e, List<string> problems)
     {
-        if (FieldOf(typeof(MenuController), e.Template!)?.GetValue(controller) is not Engine.Template template)
+        if (FieldOf(typeof(MenuController), e.Template!)?.GetValue(controller) is not Engine.Core.Template template)
         {
             problems.Add(Line(nameof(MenuController), e.Template!, "is not set"));
             return;

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>Builds a fresh object tree each time it is used (a factory).</summary>
 public sealed class Template

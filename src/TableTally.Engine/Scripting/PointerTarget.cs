@@ -1,6 +1,8 @@
 using System.Numerics;
+using TableTally.Engine.Core;
+using TableTally.Engine.Input;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>Finds the object a driven click aims at, the same way for the headless host and scripts.</summary>
 public static class PointerTarget

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TableTally.Engine.Input;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>
 /// Routes the pointer and the keyboard. A press reaches the topmost shown image that takes

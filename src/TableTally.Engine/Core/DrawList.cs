@@ -1,6 +1,8 @@
 using System.Numerics;
+using TableTally.Engine.Graphics;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 public enum DrawKind : byte { Quad, Text, PushClip, PopClip }
 

@@ -1,3 +1,3 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 public enum TextAlign { Left, Centre, Right }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Graphics;
 
 /// <summary>
 /// Named colour and vector properties read when an image is drawn: "_Tint" multiplies the

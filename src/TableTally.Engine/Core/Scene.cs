@@ -1,6 +1,9 @@
 using System.Numerics;
+using TableTally.Engine.Input;
+using TableTally.Engine.Services;
+using TableTally.Engine.Time;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>
 /// The live scene and its frame. One frame runs, in this order: input events (clicks, drags,
@@ -13,8 +16,9 @@ public sealed class Scene
     public const float CanvasHeight = 1080f;
 
     private readonly List<Component> updaters = [];
-    private readonly List<LayoutGroup> layouts = [];
-    private readonly List<BoxCollider2D> colliders = [];
+    // Components of the layout and trigger steps, found by what they do rather than their type.
+    private readonly List<Component> layouts = [];
+    private readonly List<Component> triggerBoxes = [];
     private readonly List<Component> all = [];
     private readonly List<Component> pendingAwake = [];
     private readonly DrawPass drawPass = new();
@@ -109,8 +113,8 @@ public sealed class Scene
     internal void Register(Component c)
     {
         all.Add(c);
-        if (c is LayoutGroup lg) layouts.Add(lg);
-        if (c is BoxCollider2D bc) colliders.Add(bc);
+        if (c is ILayoutStep) layouts.Add(c);
+        if (c is ITriggerBox) triggerBoxes.Add(c);
         c.HasUpdate = Overrides(c.GetType());
         if (c.HasUpdate) updaters.Add(c);
         if (building > 0) pendingAwake.Add(c);
@@ -194,10 +198,10 @@ public sealed class Scene
         for (var i = 0; i < layouts.Count; i++)
         {
             var l = layouts[i];
-            if (l.Exists && l.Enabled && l.Owner.ActiveInHierarchy) l.Apply(dt);
+            if (l.Exists && l.Enabled && l.Owner.ActiveInHierarchy) ((ILayoutStep)l).Apply(dt);
         }
 
-        TriggerPass.Run(colliders);
+        TriggerPass.Run(triggerBoxes);
 
         if (anyDestroyed) Compact();
         drawPass.Run(Roots, DrawList);
@@ -220,7 +224,7 @@ public sealed class Scene
         anyDestroyed = false;
         updaters.RemoveAll(static c => !c.Exists);
         layouts.RemoveAll(static c => !c.Exists);
-        colliders.RemoveAll(static c => !c.Exists);
+        triggerBoxes.RemoveAll(static c => !c.Exists);
         all.RemoveAll(static c => !c.Exists);
     }
 }

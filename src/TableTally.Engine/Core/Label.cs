@@ -1,6 +1,7 @@
 using System.Globalization;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>One piece of a label's text; a run without its own colour or size takes the label's.</summary>
 public readonly record struct TextRun(int Start, int Length, Colour? Colour, float? Size, bool Bold);

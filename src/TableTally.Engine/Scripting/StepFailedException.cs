@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Scripting;
 
 /// <summary>A driven step that cannot run: no such object, or it is not shown.</summary>
 public sealed class StepFailedException : Exception

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>
 /// A node of the scene: a name, an active flag, a parent, ordered children (sibling order is

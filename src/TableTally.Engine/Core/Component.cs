@@ -1,11 +1,13 @@
-namespace TableTally.Engine;
+using TableTally.Engine.Time;
+
+namespace TableTally.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object: a creation step, a per-frame step with the frame time
 /// in seconds, an enabled flag that switches the per-frame step off, and a quit hook. Timers and
 /// sequences started here end with the component.
 /// </summary>
-public abstract class Component
+public abstract class Component : ITimerOwner
 {
     private SceneObject? owner;
 

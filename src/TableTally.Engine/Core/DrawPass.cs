@@ -1,6 +1,7 @@
 using System.Numerics;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>A shown image that takes touches, as drawn in the last frame, for hit-testing.</summary>
 internal struct HitTarget

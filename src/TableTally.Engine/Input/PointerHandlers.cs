@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Input;
 
 /// <summary>A component that takes a click that reached its object (or a child without a handler).</summary>
 public interface IClickHandler

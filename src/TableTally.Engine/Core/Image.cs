@@ -1,6 +1,8 @@
 using System.Numerics;
+using TableTally.Engine.Graphics;
+using TableTally.Engine.Maths;
 
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>A rectangle filled with a picture, or with flat colour when it has none.</summary>
 public sealed class Image : Component

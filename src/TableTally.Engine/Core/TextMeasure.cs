@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Core;
 
 /// <summary>How wide a piece of a label's text comes out, in the label's own units.</summary>
 public interface ITextMeasure
@@ -16,6 +16,6 @@ public sealed class EvenTextMeasure(float advance = 0.55f) : ITextMeasure
 
     public float Width(Label label, ReadOnlySpan<char> text)
     {
-        return TextEditing.Characters(text) * label.fontSize * advance;
+        return TextElements.Count(text) * label.fontSize * advance;
     }
 }

@@ -1,4 +1,4 @@
-namespace TableTally.Engine;
+namespace TableTally.Engine.Services;
 
 /// <summary>The persistent string key-value store; the only data the system writes.</summary>
 public interface IPreferences
