@@ -4,12 +4,12 @@ namespace TableTally.Tests.Art;
 
 /// <summary>
 /// Not a check: writes every picture to one PNG for a person to look at. Run on purpose with
-/// dotnet test --project tests/TableTally.Tests -- --filter-method "*WriteContactSheet" --explicit only
+/// dotnet test --project tests/TableTally.Tests -- --filter-method "*Write_the_contact_sheet" --explicit only
 /// </summary>
 public class ContactSheetTool
 {
     [Fact(Explicit = true)]
-    public void WriteContactSheet()
+    public void Write_the_contact_sheet()
     {
         var work = ContactSheet.WholeCatalogue();
         ArtPainter.PaintCatalogue(work);

@@ -9,7 +9,7 @@ public class BoxChoiceTests
         CatalogueLoader.FromJson(CatalogueFixture.With("realms.0.boxes", boxes), "my.json");
 
     [Fact]
-    public void ASwapBoxAndTheBoxItHidesAreNeverCheckedTogether()
+    public void A_swap_box_and_the_box_it_hides_are_never_checked_together()
     {
         // Choosing Swap while Solo is chosen moves the choice to Spare, so Swap (which lists no AI
         // characters) is never the last chosen box next to the solo-only one.
@@ -23,7 +23,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void AHiddenBoxCountsOnceASwapShowsIt()
+    public void A_hidden_box_counts_once_a_swap_shows_it()
     {
         var result = LoadBoxes("""
             [ { "name": "Base", "picture": "cover", "maxPlayerCount": 2, "avatars": ["fox", "owl"] },
@@ -36,7 +36,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void AHiddenBoxThatNoSwapShowsIsNeverChecked()
+    public void A_hidden_box_that_no_swap_shows_is_never_checked()
     {
         var result = LoadBoxes("""
             [ { "name": "Base", "picture": "cover", "maxPlayerCount": 2, "avatars": ["fox", "owl"] },
@@ -46,7 +46,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void ChoosingANoAIBoxDeselectsASoloBoxSoTheyAreNotCheckedTogether()
+    public void Choosing_a_no_AI_box_deselects_a_solo_box_so_they_are_not_checked_together()
     {
         // Together they would leave the no-AI box's empty character list in force for solo play.
         var result = LoadBoxes("""
@@ -58,7 +58,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void AvatarsOfferedByTwoChosenBoxesCountOnce()
+    public void Avatars_offered_by_two_chosen_boxes_count_once()
     {
         var result = LoadBoxes("""
             [ { "name": "Base", "picture": "cover", "maxPlayerCount": 2, "avatars": ["fox", "owl"] },
@@ -68,7 +68,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void OnlyTheAICharacterPlayingSetsTheDifficultyForItsOwnCategories()
+    public void Only_the_AI_character_playing_sets_the_difficulty_for_its_own_categories()
     {
         // Rivet's two-option category is scored at difficulty 0 (Rivet sets none); Brute sets 2
         // but never plays alongside it.
@@ -81,7 +81,7 @@ public class BoxChoiceTests
     }
 
     [Fact]
-    public void SwapBoxesThatKeepMovingEachOtherAreReported()
+    public void Swap_boxes_that_keep_moving_each_other_are_reported()
     {
         // Choosing B deselects A, which shows B again, and so on: the app would never return.
         var result = LoadBoxes("""

@@ -5,7 +5,7 @@ namespace TableTally.Tests.Content;
 public class BrokenCatalogueTests
 {
     [Fact]
-    public void TheFixtureLoads()
+    public void The_fixture_loads()
     {
         var result = CatalogueLoader.FromJson(CatalogueFixture.Json, "fixture.json");
         Assert.Empty(result.Problems);
@@ -93,7 +93,7 @@ public class BrokenCatalogueTests
     [InlineData("realms.0.boxes.0.avatars.1", "\"Owl\"", "$.realms[0].boxes[0].avatars[1]", "unknown picture id \"Owl\" (ids are compared exactly, upper and lower case too: write \"owl\")")]
     [InlineData("realms.0.boxes.4.aiCharacters.0", "\"robot\"", "$.realms[0].boxes[4].aiCharacters[0]", "\"robot\" is a picture id, but this place needs an AI character id")]
     [InlineData("realms.0.boxes.0.categories.0", "\"coin\"", "$.realms[0].boxes[0].categories[0]", "(did you mean \"coins\"?)")]
-    public void OneMessageNamesThePlaceAndTheRule(string target, string? valueJson, string path, string rule)
+    public void One_message_names_the_place_and_the_rule(string target, string? valueJson, string path, string rule)
     {
         var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");
 
@@ -106,7 +106,7 @@ public class BrokenCatalogueTests
     // Whatever one value of the file is replaced by, or if it is left out, the loader answers
     // with a catalogue or with messages, never with an exception.
     [Fact]
-    public void NoSingleEditMakesTheLoaderThrow()
+    public void No_single_edit_makes_the_loader_throw()
     {
         string?[] replacements = [null, "null", "true", "-1", "2.5", "\"\"", "\"Storm\"", "[]", "[\"fox\"]", "{}"];
         foreach (var place in CatalogueFixture.AllPlaces())
@@ -121,7 +121,7 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void EveryFaultOfOneFileIsListed()
+    public void Every_fault_of_one_file_is_listed()
     {
         var text = CatalogueFixture.With("pictures.1.colour", "\"red\"");
         text = text.Replace("\"difficultyTag\"", "\"difficultytag\"");
@@ -144,7 +144,7 @@ public class BrokenCatalogueTests
     [InlineData("[]", "my.json: $: expected an object, found a list")]
     [InlineData("{ \"realms\": [ { \"name\": \"Bad\\ud800\" } ] }", "my.json: $.realms[0].name: the text holds a \\u escape of half a character")]
     [InlineData("{ \"realms\": [ { \"na\\udc00me\": 1 } ] }", "my.json: $.realms[0]: a property name holds a \\u escape")]
-    public void TextThatIsNoCatalogueObjectIsOneMessage(string text, string start)
+    public void Text_that_is_no_catalogue_object_is_one_message(string text, string start)
     {
         var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
         Assert.StartsWith(start, message);
@@ -159,7 +159,7 @@ public class BrokenCatalogueTests
     [InlineData("coin.\", \"options\": [ { \"canPlayerScore\": true", "coin.\", \"options\": [ { \"canPlayerScore\": true, \"canPlayerScore\": false", "$.categories[0].options[0].canPlayerScore")]
     [InlineData("\"colour\": \"#dd7733\"", "\"colour\": \"#dd7733\", \"colour\": \"#000000\"", "$.pictures[1].colour")]
     [InlineData("\"sortingOrder\": [\"Harbour\"]", "\"sortingOrder\": [\"Harbour\"], \"sortingOrder\": []", "$.sortingOrder")]
-    public void APropertyGivenTwiceIsReported(string once, string twice, string path)
+    public void A_property_given_twice_is_reported(string once, string twice, string path)
     {
         Assert.Contains(once, CatalogueFixture.Json);
         var text = CatalogueFixture.Json.Replace(once, twice);
@@ -168,7 +168,7 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void AMissingFileIsOneMessageNamingIt()
+    public void A_missing_file_is_one_message_naming_it()
     {
         var path = Path.Combine(Path.GetTempPath(), "tabletally-" + Guid.NewGuid().ToString("N") + ".json");
         var message = Assert.Single(CatalogueLoader.FromFile(path).Problems);
@@ -176,14 +176,14 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void AFolderIsNotAFile()
+    public void A_folder_is_not_a_file()
     {
         var message = Assert.Single(CatalogueLoader.FromFile(Path.GetTempPath()).Problems);
         Assert.Contains("folder", message);
     }
 
     [Fact]
-    public void AnEndlessDeviceIsRefusedBeforeItIsReadAndABigFileAsTooLarge()
+    public void An_endless_device_is_refused_before_it_is_read_and_a_big_file_as_too_large()
     {
         Assert.SkipUnless(File.Exists("/dev/zero"), "needs /dev/zero");
         var message = Assert.Single(CatalogueLoader.FromFile("/dev/zero").Problems);
@@ -196,7 +196,7 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void AFileWithAByteOrderMarkLoads()
+    public void A_file_with_a_byte_order_mark_loads()
     {
         var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try
@@ -212,7 +212,7 @@ public class BrokenCatalogueTests
     }
 
     [Fact]
-    public void BytesThatAreNotUtf8AreOneMessageWithTheirPlace()
+    public void Bytes_that_are_not_UTF8_are_one_message_with_their_place()
     {
         var path = Path.Combine(Testing.Scratch.RunFolder, "catalogue-" + Guid.NewGuid().ToString("N") + ".json");
         try

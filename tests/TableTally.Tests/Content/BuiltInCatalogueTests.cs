@@ -15,7 +15,7 @@ public class BuiltInCatalogueTests
     }
 
     [Fact]
-    public void LoadsWithoutAProblem()
+    public void Loads_without_a_problem()
     {
         var catalogue = Load();
         for (var i = 0; i < catalogue.allGMs.Count; i++) Assert.Equal(i, catalogue.allGMs[i].saveID);
@@ -23,7 +23,7 @@ public class BuiltInCatalogueTests
 
     // The shipped content is also the showcase of every rule the screens handle.
     [Fact]
-    public void UsesEveryRuleOfTheFormat()
+    public void Uses_every_rule_of_the_format()
     {
         var realms = Load().allGMs;
         var boxes = realms.SelectMany(r => r.allGameBoxes).ToList();
@@ -59,7 +59,7 @@ public class BuiltInCatalogueTests
     }
 
     [Fact]
-    public void EveryPictureIsOfTheKindItsUseNeeds()
+    public void Every_picture_is_of_the_kind_its_use_needs()
     {
         var catalogue = Load();
         string KindOf(Picture? p) => catalogue.RecipeOf(p!).Kind;
@@ -79,7 +79,7 @@ public class BuiltInCatalogueTests
     }
 
     [Fact]
-    public void EveryPictureHasABlankTextureOfItsKindsSize()
+    public void Every_picture_has_a_blank_texture_of_its_kind_s_size()
     {
         var catalogue = Load();
         Assert.All(catalogue.allPictures, p =>

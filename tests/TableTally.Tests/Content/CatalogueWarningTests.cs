@@ -12,7 +12,7 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.1.playerAdderCount", "-1", "$.realms[0].boxes[1].playerAdderCount", "adds none")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
-    public void ALikelyMistakeLoadsWithOneWarning(string target, string valueJson, string path, string what)
+    public void A_likely_mistake_loads_with_one_warning(string target, string valueJson, string path, string what)
     {
         var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");
 
@@ -24,7 +24,7 @@ public class CatalogueWarningTests
     }
 
     [Fact]
-    public void AWarningComesWithTheFaultsOfABrokenFile()
+    public void A_warning_comes_with_the_faults_of_a_broken_file()
     {
         var text = CatalogueFixture.With("realms.0.boxes.1.playerAdderCount", "-2");
         text = text.Replace("\"Fox the Bold\"", "7");
@@ -35,7 +35,7 @@ public class CatalogueWarningTests
 
     // The AI characters in force are the last chosen box's: the message names that box as the fix.
     [Fact]
-    public void ASoloOpponentLeftOutSaysWhichBoxToAddItTo()
+    public void A_solo_opponent_left_out_says_which_box_to_add_it_to()
     {
         // The swap box comes after the solo box here and lists no characters.
         var text = CatalogueFixture.With("realms.0.boxes.+",

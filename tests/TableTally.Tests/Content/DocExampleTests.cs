@@ -16,7 +16,7 @@ public class DocExampleTests
     }
 
     [Fact]
-    public void TheExampleInTheFormatDocLoads()
+    public void The_example_in_the_format_doc_loads()
     {
         var result = CatalogueLoader.FromJson(Example(), "catalogue.md");
 

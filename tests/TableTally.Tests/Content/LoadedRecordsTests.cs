@@ -13,7 +13,7 @@ public class LoadedRecordsTests
     }
 
     [Fact]
-    public void EveryBoxPropertyLandsInItsField()
+    public void Every_box_property_lands_in_its_field()
     {
         var catalogue = Load(CatalogueFixture.With("realms.0.boxes.1", """
             { "name": "Tide", "picture": "cover", "displayOrder": 7, "soloID": 5, "noAIOpponents": true,
@@ -50,7 +50,7 @@ public class LoadedRecordsTests
     }
 
     [Fact]
-    public void DefinitionsAreSharedByReferenceAndFilledFromTheirProperties()
+    public void Definitions_are_shared_by_reference_and_filled_from_their_properties()
     {
         var catalogue = Load(CatalogueFixture.With("categories.1.options.1", """
             { "difficultyName": "Hard", "canPlayerScore": true, "useReplacementText": true, "replacementDescription": "Ships count double." }
@@ -76,7 +76,7 @@ public class LoadedRecordsTests
     }
 
     [Fact]
-    public void TheSortingOrderKeepsItsOwnOrderAndMayLeaveRealmsOut()
+    public void The_sorting_order_keeps_its_own_order_and_may_leave_realms_out()
     {
         var json = CatalogueFixture.With("realms.+", """
             { "name": "Orchard", "picture": "cover", "boxes": [ { "name": "Orchard", "picture": "cover", "maxPlayerCount": 1, "avatars": ["fox"] } ] }
@@ -90,14 +90,14 @@ public class LoadedRecordsTests
     }
 
     [Fact]
-    public void TheLongestScoringSequenceCountsTheBoxesAndTheLongestAIList()
+    public void The_longest_scoring_sequence_counts_the_boxes_and_the_longest_AI_list()
     {
         Assert.Equal(3, Load(CatalogueFixture.Json).longestScoringSequence);
         Assert.Equal(5, Load(CatalogueFixture.With("aiCharacters.0.categories", "[\"coins\", \"coins\"]")).longestScoringSequence);
     }
 
     [Fact]
-    public void CommentsAndTrailingCommasAreForgiven()
+    public void Comments_and_trailing_commas_are_forgiven()
     {
         var json = CatalogueFixture.Json.Replace("\"sortingOrder\": [\"Harbour\"]", "// realm tiles first\n  \"sortingOrder\": [\"Harbour\",],");
         Assert.NotEqual(CatalogueFixture.Json, json);

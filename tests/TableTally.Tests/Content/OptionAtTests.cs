@@ -9,7 +9,7 @@ public class OptionAtTests
     [InlineData(2, 0, 0)]
     [InlineData(2, 1, 1)]
     [InlineData(3, 2, 2)]
-    public void ASingleOptionHoldsAtEveryDifficultySeveralAreChosenByIt(int options, int difficulty, int expected)
+    public void A_single_option_holds_at_every_difficulty_several_are_chosen_by_it(int options, int difficulty, int expected)
     {
         var field = new ScoringField();
         for (var i = 0; i < options; i++) field.allDifficulty.Add(new ScoringField.ScoringOptions());

@@ -15,7 +15,7 @@ public class PictureBudgetTests
     }
 
     [Fact]
-    public void PicturesNothingRefersToGetNoTexture()
+    public void Pictures_nothing_refers_to_get_no_texture()
     {
         var root = JsonNode.Parse(CatalogueFixture.Json)!;
         foreach (var cover in Covers(5000, "unused")) root["pictures"]!.AsArray().Add(cover!.DeepClone());
@@ -30,7 +30,7 @@ public class PictureBudgetTests
     }
 
     [Fact]
-    public void PicturesInUsePastTheBudgetRefuseTheCatalogueOnce()
+    public void Pictures_in_use_past_the_budget_refuse_the_catalogue_once()
     {
         // Each AI character brings its own portrait into use.
         var root = JsonNode.Parse(CatalogueFixture.Json)!;

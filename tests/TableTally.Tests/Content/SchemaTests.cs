@@ -20,7 +20,7 @@ public class SchemaTests
     }
 
     [Fact]
-    public void TheBuiltInCatalogueTheDocExampleAndTheTestFixtureFollowTheSchema()
+    public void The_built_in_catalogue_the_doc_example_and_the_test_fixture_follow_the_schema()
     {
         Assert.True(Evaluate(BuiltIn).IsValid);
         Assert.True(Evaluate(DocExampleTests.Example()).IsValid);
@@ -28,7 +28,7 @@ public class SchemaTests
     }
 
     [Fact]
-    public void TheBuiltInCatalogueAndTheDocExampleDeclareTheSchema()
+    public void The_built_in_catalogue_and_the_doc_example_declare_the_schema()
     {
         Assert.Equal("../../../docs/catalogue.schema.json", JsonNode.Parse(BuiltIn)!["$schema"]!.GetValue<string>());
         Assert.Equal("catalogue.schema.json", JsonNode.Parse(DocExampleTests.Example())!["$schema"]!.GetValue<string>());
@@ -46,7 +46,7 @@ public class SchemaTests
     [InlineData("realms.0.boxes.0.maxPlayerCount", null)]
     [InlineData("realms.0.boxes.2.hidesBox", null)]
     [InlineData("allGMs", "[]")]
-    public void TheSchemaMarksAMistakeTheLoaderRefuses(string target, string? valueJson)
+    public void The_schema_marks_a_mistake_the_loader_refuses(string target, string? valueJson)
     {
         var text = CatalogueFixture.With(target, valueJson);
         Assert.False(CatalogueLoader.FromJson(text, "my.json").Succeeded);
@@ -56,7 +56,7 @@ public class SchemaTests
     // Every object the loader reads, with every property it asks for, is in the schema, and the
     // schema knows no property the loader would refuse.
     [Fact]
-    public void TheSchemaKnowsEveryPropertyTheLoaderKnows()
+    public void The_schema_knows_every_property_the_loader_knows()
     {
         var known = CatalogueLoader.KnownProperties(BuiltIn);
         var schema = JsonNode.Parse(SchemaText)!;

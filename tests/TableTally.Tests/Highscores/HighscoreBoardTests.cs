@@ -76,6 +76,31 @@ public sealed class HighscoreBoardTests
     }
 
     [Fact]
+    public void Each_page_stacks_its_rows_downward_from_the_top_one_spacer_apart()
+    {
+        var app = BoardWith(25);
+        var mc = app.Menu;
+        var top = mc.highscoreTop!.Position;
+        Assert.True(mc.highscoreSpacer > 0f);
+        for (var page = 0; page < 3; page++)
+        {
+            if (page > 0)
+            {
+                app.Click("highscore next");
+                app.Wait(0.3f);
+            }
+            var rows = mc.allHighscoreScores.Where(r => r.Owner.ActiveInHierarchy).ToList();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var at = rows[i].Owner.Position;
+                Assert.Equal(top.X - 260f, at.X, 0.01f);
+                Assert.Equal(top.Y - mc.highscoreSpacer * i, at.Y, 0.01f);
+            }
+            Assert.Equal(page < 2 ? 10 : 5, rows.Count);
+        }
+    }
+
+    [Fact]
     public void Exactly_twenty_rows_end_on_the_second_page()
     {
         var app = BoardWith(20);

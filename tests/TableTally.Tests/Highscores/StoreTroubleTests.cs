@@ -64,6 +64,26 @@ public sealed class StoreTroubleTests : IDisposable
         Assert.Equal(["Ann 42", "Bo 17"], AddingResultsTests.Reloaded(folder.Open(), 0));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F1_says_the_highscores_are_cleared_and_where_their_copy_is(bool anyStored)
+    {
+        if (anyStored) SaveTwoRealms();
+        var app = new HighscoreApp(folder.Open());
+        app.Host.Press(Key.F1);
+        app.Host.Frames(1);
+        var copy = folder.Files().SingleOrDefault(f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
+        Assert.Equal(anyStored, copy is not null);
+        var notice = Notice(app);
+        if (anyStored)
+        {
+            Assert.StartsWith("Highscores cleared. A copy is kept as ", notice);
+            Assert.EndsWith(copy!, notice);
+        }
+        else Assert.Equal("Highscores cleared.", notice);
+    }
+
     [Fact]
     public void A_second_F1_makes_no_empty_copy_over_the_useful_one()
     {

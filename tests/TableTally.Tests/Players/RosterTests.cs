@@ -1,4 +1,6 @@
+using TableTally.Engine;
 using TableTally.Tests.Flow;
+using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Players;
 
@@ -105,6 +107,43 @@ public sealed class RosterTests
         Assert.Equal(0, app.Menu.AIcount);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void An_AI_seat_handed_back_to_a_person_carries_the_slot_s_own_name_again(int aiSeats)
+    {
+        var app = PlayerFixture.AtPlayerScreen(change: r => r.allGameBoxes[0].maxAIPlayerCount = aiSeats);
+        var slot = app.Slot(2);
+        app.Click("player 2/card");
+        app.Frames(2);
+        app.Click("player 2/aiOverlayButton");
+        app.Frames(2);
+        Assert.Equal("AI", app.Host.Get<Label>("player 2/name").Text);
+
+        app.Click("player 2/humanButton");
+        app.Frames(2);
+        Assert.False(slot.isAI);
+        Assert.Equal(("", slot.myName), (slot.customName, slot.currentName));
+        Assert.Equal(slot.myName, app.Host.Get<Label>("player 2/name").Text);
+    }
+
+    [Fact]
+    public void Every_slot_shows_its_own_picture_a_person_s_avatar_or_the_opponent_s_portrait()
+    {
+        var portrait = FixtureCatalogue.Avatar("captain portrait", "captain");
+        var app = PlayerFixture.AtPlayerScreen(solo: true, change: r =>
+        {
+            r.allGameBoxes[0].soloID = 0;
+            r.allGameBoxes[2].AIAvatars[0] = new AICharacter { displayName = "Captain", difficultyNameTag = "hard", avatarImage = portrait };
+        });
+        Picture? Shown(int slot) => app.Slot(slot).myContentSprite!.Get<Image>()!.picture;
+
+        Assert.NotNull(app.Slot(1).mySprite);
+        Assert.Same(app.Slot(1).mySprite, Shown(1));
+        Assert.Same(portrait, Shown(2));
+        Assert.Same(app.Slot(3).mySprite, Shown(3)); // an empty seat shows the avatar it would play with
+    }
+
     [Fact]
     public void With_no_AI_seats_the_AI_button_shrinks_away_and_a_slot_stays_human()
     {
@@ -164,11 +203,17 @@ public sealed class RosterTests
     }
 
     [Theory]
-    [InlineData(0, "Captain [ AI hard ]")]
-    [InlineData(1, "Deckhand [ AI  ]")]
-    public void Solo_play_seats_the_base_games_opponent_in_the_second_slot(int soloID, string name)
+    [InlineData(0, 4, "Captain [ AI hard ]")]
+    [InlineData(1, 4, "Deckhand [ AI  ]")]
+    [InlineData(0, 2, "Captain [ AI hard ]")]
+    public void Solo_play_seats_the_base_games_opponent_in_the_second_slot(int soloID, int seats, string name)
     {
-        var app = PlayerFixture.AtPlayerScreen(solo: true, change: r => r.allGameBoxes[0].soloID = soloID);
+        var app = PlayerFixture.AtPlayerScreen(solo: true, change: r =>
+        {
+            r.allGameBoxes[0].soloID = soloID;
+            r.allGameBoxes[0].maxPlayerCount = seats;
+        });
+        Assert.Equal(seats, app.Menu.allLoadedPlayers.Count);
         var opponent = app.Slot(2);
         var character = soloID == 0 ? FlowFixture.Hard : FlowFixture.Easy;
 
@@ -214,5 +259,9 @@ public sealed class RosterTests
         Assert.DoesNotContain(app.Menu.allLoadedPlayers, kept.Contains);
         Assert.All(kept, old => Assert.False(old.Exists));
         Assert.Equal(4, app.Menu.playerArea!.ChildCount);
+        // The new roster draws from the game's avatars afresh: four different ones, two left over.
+        Assert.Equal(4, app.Menu.allLoadedPlayers.Select(s => s.mySprite).Distinct().Count());
+        Assert.Equal(2, app.Menu.combinedDumpedAvatars.Count);
+        Assert.DoesNotContain(app.Menu.combinedDumpedAvatars, a => app.Menu.allLoadedPlayers.Any(s => s.mySprite == a));
     }
 }

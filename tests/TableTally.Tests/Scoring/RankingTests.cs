@@ -50,6 +50,21 @@ public class RankingTests
     }
 
     [Fact]
+    public void Going_back_from_the_final_screen_and_forward_again_ranks_the_players_as_before()
+    {
+        var app = AtFinal([10, 5]);
+        Back(app);
+        Forward(app);
+        var mc = app.Menu;
+        Assert.Equal(ScreenState.FinalScores, mc.state);
+        Assert.Equal(["P0", "P1"], mc.firstScore.Select(p => p.currentName));
+        Assert.Equal([0, 1], mc.allScoreContent.Select(r => r.totalRank));
+        Assert.Equal("1st 2nd", string.Join(" ", mc.allScoreContent.Select(r => r.rankText!.Text)));
+        Assert.All(mc.allScoreContent, r => Assert.False(r.myPlayerBox!.isTie || r.tieObj!.ActiveSelf));
+        Assert.False(mc.tieBreakerPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void Equal_totals_keep_roster_order_in_the_ranking()
     {
         var app = AtFinal([4, 8, 4, 8, 4]);

@@ -95,6 +95,40 @@ public class ScoreEntryTests
         Assert.Equal(expected, FieldText(app));
     }
 
+    [Theory]
+    [InlineData("plus", "4")]
+    [InlineData("minus", "2")]
+    public void A_step_after_a_refused_number_clears_the_note_with_the_text_it_mends(string button, string expected)
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        var mc = app.Menu;
+        mc.scoreTextEntry!.Text = "3.5";
+        app.Click("scoreConfirmButton");
+        Assert.True(mc.scoreEntryNote!.Owner.ActiveInHierarchy);
+
+        app.Click(button == "plus" ? "scoreAddButton" : "scoreMinusButton");
+        Assert.Equal(expected, FieldText(app));
+        Assert.False(mc.scoreEntryNote.Owner.ActiveSelf);
+        Assert.Equal("", mc.scoreEntryNote.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_panel_shows_the_scored_player_s_name_and_picture_an_AI_opponent_its_portrait(int row)
+    {
+        var app = AtCoins();
+        Tap(app, row);
+        var mc = app.Menu;
+        var player = mc.allScoringPlayers[row];
+        Assert.Equal(row == 1, player.isAI);
+        Assert.NotSame(player.mySprite, player.myAISprite);
+        Assert.Equal(player.currentName, mc.currentScoreCharacter!.Text);
+        Assert.Same(player.isAI ? player.myAISprite : player.mySprite, mc.currentScoreImage!.picture);
+        Assert.Equal(player.isAI, mc.currentScoreImageAI!.ActiveSelf);
+    }
+
     [Fact]
     public void Plus_and_minus_do_nothing_while_a_modal_panel_is_open()
     {

@@ -112,9 +112,14 @@ public class ScoringSheetTests
         StartScoring(app);
         var mc = app.Menu;
         var parent = mc.scoringParent!;
+        Tap(app, 1);
+        app.Frames(1);
+        Assert.True(Row(app, 1).mySelectedBacking!.Owner.ActiveSelf);
 
         mc.AddState();
         var forward = Destroyers(app).Single();
+        // No row that leaves stays lit, the one whose panel was open included.
+        Assert.All(forward.destroyScores, o => Assert.False(o.Get<ScorerContent>()!.mySelectedBacking!.Owner.ActiveSelf));
         Assert.Equal((-mc.OffsetVal, mc.OffsetVal), (forward.targetPos.X, parent.LocalPosition.X));
         Assert.Equal(3, forward.destroyScores.Count);
         Assert.All(forward.destroyScores, o => Assert.False(o.Get<ScorerContent>()!.Enabled));

@@ -50,6 +50,23 @@ public class BoxTileTests
         Assert.Equal(["Late", "Early", "Plain"], Shown(app));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    [InlineData(0, false)]
+    public void Display_orders_one_to_nine_move_a_box_forward(int order, bool forward)
+    {
+        var b = FixtureCatalogue.Box("Base");
+        b.maxPlayerCount = 1;
+        var ordered = FixtureCatalogue.Box("Ordered");
+        ordered.displayOrder = order;
+        var app = new TestApp([FixtureCatalogue.Realm("Pair", 0, b, FixtureCatalogue.Box("Plain"), ordered)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Pair");
+        Assert.Equal(forward ? ["Ordered", "Plain"] : ["Plain", "Ordered"], Shown(app));
+    }
+
     [Fact]
     public void A_tap_toggles_a_box_with_its_outline_and_size()
     {
@@ -90,6 +107,23 @@ public class BoxTileTests
         Assert.False(app.Tile("game_box_Solo").myOutline!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_solo_box_keeps_a_base_game_that_allows_no_AI_chosen_with_its_categories()
+    {
+        var b = FixtureCatalogue.Box("Base", FixtureCatalogue.Category("Fields"));
+        b.maxPlayerCount = 2;
+        b.noSoloBox = true;
+        var solo = FixtureCatalogue.Box("Solo");
+        solo.allSoloBox = true;
+        var app = new TestApp([FixtureCatalogue.Realm("Alone", 0, b, solo)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Alone");
+        app.Wait(0.5f);
+        Tap(app, "Solo");
+        Assert.Equal(["Base", "Solo"], Selected(app));
+        Assert.Equal(["Fields"], Categories(app));
+    }
+
     [Theory]
     [InlineData("Solo")]
     [InlineData("Quiet")]
@@ -119,6 +153,31 @@ public class BoxTileTests
         Assert.Equal(["Orchard", "Harvest"], Selected(app));
         Assert.Contains("Harvest", Shown(app));
         Assert.DoesNotContain("Harvest Deluxe", Shown(app));
+    }
+
+    [Theory]
+    [InlineData(new[] { "Old map", "New map" }, new[] { "Base", "New map", "Swap" }, new[] { "Fields", "Rivers" })]
+    [InlineData(new[] { "New map" }, new[] { "Base", "New map", "Swap" }, new[] { "Fields", "Rivers" })]
+    [InlineData(new[] { "Old map" }, new[] { "Base", "New map", "Swap" }, new[] { "Fields", "Rivers" })]
+    [InlineData(new string[0], new[] { "Base", "Swap" }, new[] { "Fields" })]
+    public void A_swap_between_two_shown_boxes_leaves_only_the_shown_one_chosen_if_either_was(string[] chosen, string[] selected, string[] categories)
+    {
+        var b = FixtureCatalogue.Box("Base", FixtureCatalogue.Category("Fields"));
+        b.maxPlayerCount = 1;
+        var swap = FixtureCatalogue.Box("Swap");
+        swap.doesSwapBoxes = true;
+        swap.deselectBoxNames = "Old map";
+        swap.selectBoxNames = "New map";
+        var app = new TestApp([FixtureCatalogue.Realm("Maps", 0, b, FixtureCatalogue.Box("Old map", FixtureCatalogue.Category("Roads")),
+            FixtureCatalogue.Box("New map", FixtureCatalogue.Category("Rivers")), swap)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Maps");
+        app.Wait(0.5f);
+        foreach (var box in chosen) Tap(app, box);
+        Tap(app, "Swap");
+        Assert.Equal(selected, Selected(app));
+        Assert.Equal(["New map", "Swap"], Shown(app));
+        Assert.Equal(categories, Categories(app));
     }
 
     [Fact]
