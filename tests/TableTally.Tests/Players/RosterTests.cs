@@ -1,4 +1,3 @@
-using TableTally.Engine;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 
