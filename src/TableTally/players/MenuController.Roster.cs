@@ -18,6 +18,7 @@ public partial class MenuController
     public void GeneratePlayerProfiles()
     {
         foreach (var old in allLoadedPlayers) old.Unload();
+        Game.NewRoster();
         combinedDumpedAvatars.Clear();
         combinedDumpedAvatars.AddRange(combinedAvatars);
         allLoadedPlayers.Clear();
@@ -85,6 +86,7 @@ public partial class MenuController
             slot.myAISprite = c.avatarImage;
             selectedAICharacters.Clear();
             selectedAICharacters.Add(c);
+            NoteAICharacters();
         }
         slot.Process();
     }
