@@ -1,5 +1,6 @@
 using System.Globalization;
 using TableTally.Engine;
+using TableTally.Game;
 
 namespace TableTally;
 
