@@ -12,7 +12,7 @@ public partial class MenuController
     public GameRecord Game { get; } = new();
 
     /// <summary>The record learns the seat of a roster slot (a highscore row or a slot let go is no seat).</summary>
-    public void NoteSeat(PlayerBox slot)
+    internal void NoteSeat(PlayerBox slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
         if (slot.isHighscore) return;
@@ -23,7 +23,7 @@ public partial class MenuController
     }
 
     /// <summary>The record learns a box tile's state (a realm tile or a tile let go is no box of the game).</summary>
-    public void NoteBoxTile(GameRealmBox tile)
+    internal void NoteBoxTile(GameRealmBox tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
         var index = allLoadedGameBoxes.IndexOf(tile.Owner);
@@ -32,7 +32,7 @@ public partial class MenuController
     }
 
     /// <summary>The score panel leaves a cell: what it holds is settled in the record.</summary>
-    public void SettleScore(PlayerBox? player, int category)
+    internal void SettleScore(PlayerBox? player, int category)
     {
         if (player is null || category < 0 || category >= player.allScoreVals.Count) return;
         var seat = allLoadedPlayers.IndexOf(player);
@@ -40,7 +40,7 @@ public partial class MenuController
     }
 
     /// <summary>The sheet takes the record's points of one cell (after undo or redo).</summary>
-    public void ShowRecordedPoints(int seat, int category)
+    internal void ShowRecordedPoints(int seat, int category)
     {
         if (seat < 0 || seat >= allLoadedPlayers.Count) return;
         var vals = allLoadedPlayers[seat].allScoreVals;
@@ -48,7 +48,7 @@ public partial class MenuController
     }
 
     /// <summary>The AI characters chosen, as the roster and the editor leave them.</summary>
-    public void NoteAICharacters()
+    internal void NoteAICharacters()
     {
         for (var i = 0; i < selectedAICharacters.Count; i++) Game.SetAICharacter(i, selectedAICharacters[i].displayName);
         Game.KeepAICharacters(selectedAICharacters.Count);

@@ -10,8 +10,9 @@ namespace TableTally;
 /// open, Tab and Shift+Tab move it to the next or previous player who may score, and an Enter that
 /// confirmed opens the next such player's panel (after the last one the panel stays closed).
 /// Ctrl+Z undoes the last confirmed score change of the game, Ctrl+Y or Ctrl+Shift+Z redoes it:
-/// they set the cell in the game's record and the sheet follows; a notice says what changed. Runs before <see cref="ScorePanelKeys"/>, which then takes the
-/// opening keystroke into the field as if the panel had been open.
+/// they set the cell in the game's record and the sheet follows; a notice says what changed.
+/// Runs before <see cref="ScorePanelKeys"/>, which then takes the opening keystroke into the field
+/// as if the panel had been open.
 /// </summary>
 public sealed class ScoreKeys : Component
 {
