@@ -11,7 +11,8 @@ namespace TableTally;
 /// own, and the screens are then shown from that record as their operations build them: the
 /// realm, the box tiles and their state, the merge, the roster and its seats, the points into
 /// the game's record and the sheet, the scoring sequence, then the screen and category, shown
-/// once. No click is replayed. A game that turns out not to fit on the way is undone by going home.
+/// once (the final screen is shown from its last category, as a player reaches it). No click is
+/// replayed. A game that turns out not to fit on the way is undone by going home.
 /// </summary>
 public static class SavedGameRestore
 {

@@ -93,6 +93,7 @@ public sealed class GameRecord
     public void StartGame(string realm, int saveId)
     {
         ArgumentNullException.ThrowIfNull(realm);
+        if (Realm == realm && RealmSaveId == saveId && HoldsNothing) return;
         ClearGame();
         Realm = realm;
         RealmSaveId = saveId;
@@ -102,8 +103,7 @@ public sealed class GameRecord
     /// <summary>The game is over: nothing of it is kept; the screen stays.</summary>
     public void Clear()
     {
-        if (Realm.Length == 0 && boxes.Count == 0 && seats.Count == 0 && points.Count == 0
-            && aiCharacters.Count == 0 && categories.Count == 0 && !ResultsAdded && undo.UndoCount + undo.RedoCount == 0) return;
+        if (Realm.Length == 0 && RealmSaveId == 0 && HoldsNothing) return;
         ClearGame();
         Raise();
     }
@@ -225,6 +225,10 @@ public sealed class GameRecord
         names.RemoveRange(count, names.Count - count);
         Raise();
     }
+
+    // Nothing of a game but its realm.
+    private bool HoldsNothing => boxes.Count == 0 && seats.Count == 0 && points.Count == 0 && aiCharacters.Count == 0
+        && categories.Count == 0 && !ResultsAdded && undo.UndoCount + undo.RedoCount == 0;
 
     private void ClearGame()
     {

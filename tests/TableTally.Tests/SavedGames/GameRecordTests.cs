@@ -17,7 +17,7 @@ public class GameRecordTests
     }
 
     public static TheoryData<string> Changes() =>
-        ["screen", "results", "box", "seat", "ai character", "fewer ai characters", "category", "points", "restored points", "new roster", "clear"];
+        ["screen", "results", "box", "seat", "ai character", "fewer ai characters", "category", "points", "restored points", "new roster", "clear", "new game"];
 
     private static void Make(GameRecord r, string change)
     {
@@ -34,6 +34,7 @@ public class GameRecordTests
             case "restored points": r.RestorePoints(0, 0, -3); break;
             case "new roster": r.NewRoster(); break;
             case "clear": r.Clear(); break;
+            case "new game": r.StartGame("Harbor", 0); break;
         }
     }
 
