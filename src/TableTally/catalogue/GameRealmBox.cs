@@ -72,12 +72,13 @@ public sealed class GameRealmBox : Component
 
     public void DestroyThis() => Owner.Destroy();
 
-    /// <summary>Shows the outline of a selected box tile and sets its size offset.</summary>
+    /// <summary>Shows the outline of a selected box tile and sets its size offset; the game's record learns the tile's state.</summary>
     public void UpdateOutline()
     {
         if (!isGameBox || stopActivation) return;
         myOutline?.SetActive(isSelected);
         selectedScale = isSelected ? new Vector3(0.2f) : new Vector3(-0.1f);
+        myMenuController?.NoteBoxTile(this);
     }
 
     /// <summary>What a tap on the tile does.</summary>
@@ -90,6 +91,7 @@ public sealed class GameRealmBox : Component
             mc.currentRealm = myGameRealm;
             mc.currWorldBoxCount = myGameRealm?.saveID ?? 0;
             mc.hasEnteredScore = false;
+            mc.Game.StartGame(myGameRealm?.realmName ?? "", mc.currWorldBoxCount);
             mc.AddState();
             isSelected = false;
         }
@@ -103,6 +105,9 @@ public sealed class GameRealmBox : Component
                 if (isSelected && (isSoloOnly || noAISpawn)) mc.UnselectOtherBoxes(this);
             }
             mc.CombineGameBoxElements();
+            // A swap shows and hides other tiles: every tile's state goes to the record.
+            foreach (var o in mc.allLoadedGameBoxes)
+                if (o.Exists && o.Get<GameRealmBox>() is { } tile && tile != this) tile.UpdateOutline();
         }
         UpdateOutline();
     }

@@ -106,6 +106,7 @@ public partial class MenuController : Component
 
         if (displayText is not null && headText is not null) headText.Text = displayText;
         if (subText is not null && subDisplayText is not null) subDisplayText.Text = subText;
+        NoteScreen();
     }
 
     /// <summary>Leaving the player screen for scoring: the merged categories, then those of the chosen AI opponents.</summary>

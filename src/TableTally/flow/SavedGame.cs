@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using TableTally.Game;
 
 namespace TableTally;
 
 /// <summary>
 /// The game in progress as it goes to its own file, so a game survives the app or the machine
 /// stopping. Catalogue records are kept by name and looked up again on resuming; the format is
-/// described in docs/saved-game.md.
+/// described in docs/saved-game.md. It is written from the <see cref="GameRecord"/> and read
+/// back into one.
 /// </summary>
 public sealed class SavedGame
 {
@@ -43,6 +45,67 @@ public sealed class SavedGame
         public int avatarIndex;
         public bool fixedAI;
         public List<int> scores = [];
+    }
+
+    /// <summary>
+    /// The game as the file keeps it: the seats and AI characters from the player screen on, the
+    /// categories from the scoring screen on; a seat's scores without trailing zeros.
+    /// </summary>
+    public static SavedGame Of(GameRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var game = new SavedGame
+        {
+            realm = record.Realm,
+            realmSaveID = record.RealmSaveId,
+            screen = record.Screen,
+            category = record.Category,
+            resultsAdded = record.ResultsAdded,
+        };
+        foreach (var b in record.Boxes) game.boxes.Add(new Box(b.Name, b.Chosen, b.Shown));
+        if (record.Screen >= ScreenState.PlayerSetup)
+        {
+            for (var i = 0; i < record.Seats.Count; i++)
+            {
+                var s = record.Seats[i];
+                var seat = new Seat
+                {
+                    active = s.Active,
+                    ai = s.AI,
+                    name = s.Name,
+                    customName = s.CustomName,
+                    avatar = s.Avatar,
+                    aiAvatar = s.AIAvatar,
+                    avatarIndex = s.AvatarIndex,
+                    fixedAI = s.FixedAI,
+                };
+                var used = record.PointsCount(i);
+                for (var k = 0; k < used; k++) seat.scores.Add(record.Points(i, k));
+                game.seats.Add(seat);
+            }
+            game.aiCharacters.AddRange(record.AICharacters);
+        }
+        if (record.Screen >= ScreenState.ScoringScreen) game.categories.AddRange(record.Categories);
+        return game;
+    }
+
+    /// <summary>The saved game put into a record of its own, as it was when it was written.</summary>
+    public GameRecord ToRecord()
+    {
+        var record = new GameRecord();
+        record.StartGame(realm, realmSaveID);
+        record.SetResultsAdded(resultsAdded);
+        for (var i = 0; i < boxes.Count; i++) record.SetBox(i, new BoxTile(boxes[i].name, boxes[i].selected, boxes[i].shown));
+        for (var i = 0; i < seats.Count; i++)
+        {
+            var s = seats[i];
+            record.SetSeat(i, new Game.Seat(s.active, s.ai, s.name, s.customName, s.avatar, s.aiAvatar, s.avatarIndex, s.fixedAI));
+            for (var k = 0; k < s.scores.Count; k++) record.RestorePoints(i, k, s.scores[k]);
+        }
+        for (var i = 0; i < aiCharacters.Count; i++) record.SetAICharacter(i, aiCharacters[i]);
+        for (var i = 0; i < categories.Count; i++) record.SetCategory(i, categories[i]);
+        record.SetScreen(screen, category);
+        return record;
     }
 
     public string ToJson()

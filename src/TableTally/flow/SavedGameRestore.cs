@@ -1,63 +1,20 @@
 using System.Globalization;
 using TableTally.Art;
+using TableTally.Game;
 
 namespace TableTally;
 
 /// <summary>
-/// Takes the game in progress from the controller, and puts a saved one back by walking the same
-/// screens a player would: the realm, the boxes, the roster, then the category. Everything a saved
-/// game names is looked up in the catalogue first; a game that does not fit it is refused before
-/// anything changes, and one that turns out not to fit on the way is undone by going home.
+/// Puts a saved game back. Everything it names is looked up in the catalogue first; a game that
+/// does not fit is refused before anything changes. The saved game is read into a record of its
+/// own, and the screens are then shown from that record as their operations build them: the
+/// realm, the box tiles and their state, the merge, the roster and its seats, the points into
+/// the game's record and the sheet, the scoring sequence, then the screen and category, shown
+/// once (the final screen is shown from its last category, as a player reaches it). No click is
+/// replayed. A game that turns out not to fit on the way is undone by going home.
 /// </summary>
 public static class SavedGameRestore
 {
-    /// <summary>The game on screen, with the scores as <paramref name="settled"/> holds them (one array per seat).</summary>
-    public static SavedGame Capture(MenuController mc, IReadOnlyList<int[]> settled)
-    {
-        ArgumentNullException.ThrowIfNull(mc);
-        ArgumentNullException.ThrowIfNull(settled);
-        var game = new SavedGame
-        {
-            realm = mc.currentRealm?.realmName ?? "",
-            realmSaveID = mc.currentRealm?.saveID ?? 0,
-            screen = mc.state,
-            category = mc.scoringCounter,
-            resultsAdded = mc.hasEnteredScore,
-        };
-        foreach (var o in mc.allLoadedGameBoxes)
-        {
-            if (!o.Exists || o.Get<GameRealmBox>() is not { } tile) continue;
-            game.boxes.Add(new SavedGame.Box(tile.boxName, tile.isSelected, o.ActiveSelf));
-        }
-        if (mc.state >= ScreenState.PlayerSetup)
-        {
-            for (var i = 0; i < mc.allLoadedPlayers.Count; i++)
-            {
-                var p = mc.allLoadedPlayers[i];
-                var seat = new SavedGame.Seat
-                {
-                    active = p.isActive,
-                    ai = p.isAI,
-                    name = p.myName,
-                    customName = p.customName,
-                    avatar = p.mySprite?.Name ?? "",
-                    aiAvatar = p.myAISprite?.Name ?? "",
-                    avatarIndex = p.mySpriteID,
-                    fixedAI = p.disableCancelButton,
-                };
-                var scores = i < settled.Count ? settled[i] : [];
-                var used = scores.Length;
-                while (used > 0 && scores[used - 1] == 0) used--;
-                for (var k = 0; k < used; k++) seat.scores.Add(scores[k]);
-                game.seats.Add(seat);
-            }
-            foreach (var ai in mc.selectedAICharacters) game.aiCharacters.Add(ai.displayName);
-        }
-        if (mc.state >= ScreenState.ScoringScreen)
-            foreach (var f in mc.finalScoringFields) game.categories.Add(f.displayScoringName);
-        return game;
-    }
-
     /// <summary>
     /// Puts <paramref name="game"/> back from the realm screen. False with <paramref name="problem"/>
     /// when it does not fit the catalogue; the app is then on the realm screen as before.
@@ -70,10 +27,80 @@ public static class SavedGameRestore
         problem = realm is null ? $"the realm \"{MessageText.Value(game.realm)}\" is not in the catalogue" : Check(realm, game);
         if (problem is not null) return false;
 
-        problem = Walk(mc, realm!, game);
+        problem = Show(mc, realm!, game.ToRecord());
         if (problem is null) return true;
         mc.ReturnHome();
+        mc.Game.Clear();
         return false;
+    }
+
+    private static string? Show(MenuController mc, GameManager realm, GameRecord saved)
+    {
+        mc.currentRealm = realm;
+        mc.currWorldBoxCount = realm.saveID;
+        mc.hasEnteredScore = saved.ResultsAdded;
+        mc.Game.StartGame(realm.realmName, realm.saveID);
+
+        // The box screen builds its tiles as it is shown; the later screens only need them built.
+        if (saved.OnBoxScreen)
+        {
+            mc.state = saved.Screen;
+            mc.UpdateState(0);
+        }
+        else mc.GetRealmGameBoxes(realm);
+        var tiles = mc.allLoadedGameBoxes;
+        if (tiles.Count > 1 ? !SameBoxes(tiles, saved) : saved.Boxes.Count > 1) return "its boxes are not the realm's boxes any more";
+        for (var i = 0; i < saved.Boxes.Count && i < tiles.Count; i++)
+        {
+            var tile = tiles[i].Get<GameRealmBox>()!;
+            tile.isSelected = saved.Boxes[i].Chosen || tile.isBaseGame;
+            // The base game's tile stays hidden whatever the file says.
+            if (!tile.isBaseGame) tile.Owner.SetActive(saved.Boxes[i].Shown);
+            tile.UpdateOutline();
+        }
+        mc.CombineGameBoxElements();
+        var steps = 1;
+        if (saved.OnBoxScreen) return Scrolled(mc, steps);
+        if (tiles.Count > 1) steps++;
+
+        mc.GeneratePlayerProfiles();
+        var seats = mc.allLoadedPlayers;
+        if (seats.Count != saved.Seats.Count)
+            return $"it has {Count(saved.Seats.Count, "seat")}, and these boxes seat {seats.Count.ToString(CultureInfo.InvariantCulture)}";
+        for (var i = 0; i < seats.Count; i++)
+            if (!Seat(mc, i, saved, realm)) return "a seat's avatar or scores do not fit this game";
+        mc.selectedAICharacters.Clear();
+        foreach (var a in saved.AICharacters) mc.selectedAICharacters.Add(FindCharacter(realm, a)!);
+        mc.NoteAICharacters();
+        if (saved.OnPlayerScreen)
+        {
+            mc.state = saved.Screen;
+            mc.UpdateState(0);
+            return Scrolled(mc, steps);
+        }
+
+        // Forward from the player screen builds the scoring sequence and shows the category.
+        var last = Math.Max(0, saved.Categories.Count - 1);
+        mc.state = ScreenState.PlayerSetup;
+        mc.scoringCounter = saved.OnFinalScreen ? last : Math.Clamp(saved.Category, 0, last);
+        mc.UpdateState(1);
+        steps++;
+        if (!mc.Game.OnScoringScreen || !SameCategories(mc, saved)) return "its categories are not those of its boxes any more";
+        if (saved.OnFinalScreen)
+        {
+            // The final screen is reached from the last category, as its sheet expects.
+            mc.UpdateState(1);
+            return Scrolled(mc, steps + 1);
+        }
+        return Scrolled(mc, steps + mc.scoringCounter);
+    }
+
+    // The background stands where a player's steps forward would have left it.
+    private static string? Scrolled(MenuController mc, int steps)
+    {
+        mc.BgScroller += 0.05f * steps;
+        mc.CheckTrees();
+        return null;
     }
 
     private static GameManager? FindRealm(MenuController mc, string name)
@@ -98,90 +125,45 @@ public static class SavedGameRestore
         return null;
     }
 
-    private static string? Walk(MenuController mc, GameManager realm, SavedGame game)
+    private static bool Seat(MenuController mc, int index, GameRecord saved, GameManager realm)
     {
-        mc.currentRealm = realm;
-        mc.currWorldBoxCount = realm.saveID;
-        mc.hasEnteredScore = game.resultsAdded;
-        mc.AddState();
-
-        if (mc.state == ScreenState.BoxSelect)
-        {
-            if (!SameBoxes(mc, game)) return "its boxes are not the realm's boxes any more";
-            for (var i = 0; i < game.boxes.Count; i++)
-            {
-                var tile = mc.allLoadedGameBoxes[i].Get<GameRealmBox>()!;
-                tile.isSelected = game.boxes[i].selected || tile.isBaseGame;
-                // The base game's tile stays hidden whatever the file says.
-                if (!tile.isBaseGame) tile.Owner.SetActive(game.boxes[i].shown);
-                tile.UpdateOutline();
-            }
-            mc.CombineGameBoxElements();
-            if (game.screen == ScreenState.BoxSelect) return null;
-            mc.AddState();
-        }
-        else if (game.boxes.Count > 1) return "its boxes are not the realm's boxes any more";
-
-        if (mc.state != ScreenState.PlayerSetup) return "its players cannot be seated";
-        var seats = mc.allLoadedPlayers;
-        if (seats.Count != game.seats.Count)
-            return $"it has {Count(game.seats.Count, "seat")}, and these boxes seat {seats.Count.ToString(CultureInfo.InvariantCulture)}";
-        for (var i = 0; i < seats.Count; i++)
-            if (!Seat(seats[i], game.seats[i], realm)) return "a seat's avatar or scores do not fit this game";
-        mc.selectedAICharacters.Clear();
-        foreach (var a in game.aiCharacters) mc.selectedAICharacters.Add(FindCharacter(realm, a)!);
-        if (game.screen == ScreenState.PlayerSetup) return null;
-
-        mc.AddState();
-        if (mc.state != ScreenState.ScoringScreen || !SameCategories(mc, game)) return "its categories are not those of its boxes any more";
-        if (game.screen == ScreenState.FinalScores)
-        {
-            mc.scoringCounter = mc.finalScoringFields.Count - 1;
-            mc.AddState();
-            return null;
-        }
-        var category = Math.Clamp(game.category, 0, mc.finalScoringFields.Count - 1);
-        if (category > 0)
-        {
-            mc.scoringCounter = category;
-            mc.UpdateState(0);
-            mc.BgScroller += 0.05f * category;
-        }
-        return null;
-    }
-
-    private static bool Seat(PlayerBox p, SavedGame.Seat s, GameManager realm)
-    {
-        if (s.scores.Count > p.allScoreVals.Count) return false;
-        var sprite = Picture(realm, p, s.avatar);
-        var aiSprite = Picture(realm, p, s.aiAvatar);
-        if ((s.avatar.Length > 0 && sprite is null) || (s.aiAvatar.Length > 0 && aiSprite is null)) return false;
-        p.isActive = s.active;
-        p.isAI = s.ai;
-        p.myName = s.name;
-        p.customName = s.customName;
+        var p = mc.allLoadedPlayers[index];
+        var s = saved.Seats[index];
+        if (saved.PointsCount(index) > p.allScoreVals.Count) return false;
+        var sprite = Picture(realm, p, s.Avatar);
+        var aiSprite = Picture(realm, p, s.AIAvatar);
+        if ((s.Avatar.Length > 0 && sprite is null) || (s.AIAvatar.Length > 0 && aiSprite is null)) return false;
+        p.isActive = s.Active;
+        p.isAI = s.AI;
+        p.myName = s.Name;
+        p.customName = s.CustomName;
         p.mySprite = sprite;
         p.myAISprite = aiSprite;
-        p.mySpriteID = s.avatarIndex;
-        p.disableCancelButton = p.disableAIButton = s.fixedAI;
-        for (var k = 0; k < p.allScoreVals.Count; k++) p.allScoreVals[k] = k < s.scores.Count ? s.scores[k] : 0;
+        p.mySpriteID = s.AvatarIndex;
+        p.disableCancelButton = p.disableAIButton = s.FixedAI;
         p.Process();
+        // The points go into the game's record, and the sheet takes them from there.
+        for (var k = 0; k < p.allScoreVals.Count; k++)
+        {
+            mc.Game.RestorePoints(index, k, saved.Points(index, k));
+            mc.ShowRecordedPoints(index, k);
+        }
         return true;
     }
 
-    private static bool SameBoxes(MenuController mc, SavedGame game)
+    private static bool SameBoxes(List<SceneObject> tiles, GameRecord saved)
     {
-        if (mc.allLoadedGameBoxes.Count != game.boxes.Count) return false;
-        for (var i = 0; i < game.boxes.Count; i++)
-            if (mc.allLoadedGameBoxes[i].Get<GameRealmBox>()?.boxName != game.boxes[i].name) return false;
+        if (tiles.Count != saved.Boxes.Count) return false;
+        for (var i = 0; i < tiles.Count; i++)
+            if (tiles[i].Get<GameRealmBox>()?.boxName != saved.Boxes[i].Name) return false;
         return true;
     }
 
-    private static bool SameCategories(MenuController mc, SavedGame game)
+    private static bool SameCategories(MenuController mc, GameRecord saved)
     {
-        if (mc.finalScoringFields.Count != game.categories.Count) return false;
-        for (var i = 0; i < game.categories.Count; i++)
-            if (mc.finalScoringFields[i].displayScoringName != game.categories[i]) return false;
+        if (mc.finalScoringFields.Count != saved.Categories.Count) return false;
+        for (var i = 0; i < saved.Categories.Count; i++)
+            if (mc.finalScoringFields[i].displayScoringName != saved.Categories[i]) return false;
         return true;
     }
 

@@ -145,6 +145,7 @@ public partial class MenuController
         yield return Wait.For(0.3f);
         if (allFinalScoringButtonControllers.Count > 2) allFinalScoringButtonControllers[2].PulseOut();
         hasEnteredScore = true;
+        Game.SetResultsAdded(true);
     }
 
     /// <summary>

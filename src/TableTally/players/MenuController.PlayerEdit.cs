@@ -150,6 +150,7 @@ public partial class MenuController
                     break;
                 }
             }
+            NoteAICharacters();
         }
 
         foreach (var o in allPlayerSelectAvatars) o.Destroy();

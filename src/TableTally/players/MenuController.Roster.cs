@@ -17,6 +17,7 @@ public partial class MenuController
     public void GeneratePlayerProfiles()
     {
         foreach (var old in allLoadedPlayers) old.Unload();
+        Game.NewRoster();
         combinedDumpedAvatars.Clear();
         combinedDumpedAvatars.AddRange(combinedAvatars);
         allLoadedPlayers.Clear();
@@ -84,6 +85,7 @@ public partial class MenuController
             slot.myAISprite = c.avatarImage;
             selectedAICharacters.Clear();
             selectedAICharacters.Add(c);
+            NoteAICharacters();
         }
         slot.Process();
     }

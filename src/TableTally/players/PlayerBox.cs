@@ -56,7 +56,11 @@ public sealed class PlayerBox : Component
     {
         if (myMenuControl is null || myMenuControl.blockMainClick || isHighscore) return;
         if (isActive) myMenuControl.ShowPlayerEdit(true, mySpriteID, this, false);
-        else isActive = true;
+        else
+        {
+            isActive = true;
+            Process();
+        }
     }
 
     /// <summary>The AI button: hands the slot to an AI opponent, or back to a person.</summary>
@@ -108,6 +112,7 @@ public sealed class PlayerBox : Component
         if (image is not null) image.picture = isAI ? myAISprite : mySprite;
         currentName = customName.Length > 0 ? customName : myName;
         if (myNameText is not null) myNameText.Text = currentName;
+        myMenuControl?.NoteSeat(this);
     }
 
     /// <summary>Shrinks the slot away, out of the layout, and destroys it half a second later.</summary>
@@ -124,6 +129,7 @@ public sealed class PlayerBox : Component
     public override void Update(float dt)
     {
         if (isHighscore) return;
+        var seatForced = false;
 
         var t = MathF.Min(1f, 22f * dt);
         Owner.LocalScale = Vector3.Lerp(Owner.LocalScale, targetScale / 1.1f + new Vector3(0.25f * imageLerp), t);
@@ -143,14 +149,21 @@ public sealed class PlayerBox : Component
         else
         {
             imageLerp = 0.3f;
+            seatForced |= isAI;
             isAI = false;
             if (frameName is not null) frameName.colour = Colour.White;
             if (framePortrait is not null) framePortrait.colour = Colour.White;
         }
 
-        if (myID == 0) isAI = false;
+        if (myID == 0)
+        {
+            seatForced |= isAI || !isActive;
+            isAI = false;
+        }
         if (characterImage is not null) characterImage.colour = new Colour(1, 1, 1, imageLerp);
         if (myID == 0) isActive = true;
+        // The first seat always plays and an empty seat has no AI: shown and noted as soon as that holds.
+        if (seatForced) Process();
 
         var seatedExtra = myID != 0 && isActive;
         cancelButton?.SetActive(seatedExtra && !disableCancelButton);

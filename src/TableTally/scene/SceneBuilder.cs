@@ -84,7 +84,6 @@ public static class SceneBuilder
         controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { menu = mc };
-        scoreKeys.keeper = keeper;
         controllerObject.Add(scoreKeys);
         controllerObject.Add(new ScorePanelKeys { menu = mc });
         controllerObject.Add(tileFocus);

@@ -31,7 +31,11 @@ public partial class MenuController
     {
         // Keys reach the field after the frame's live count; what was typed in the frame before
         // this one is counted now, for the row it was typed on, before the panel moves or closes.
-        if (activeScoreContent is not null && activeScoreContent.Exists) UpdateScoreDynamically();
+        var leaving = activeScoreContent;
+        if (leaving is not null && leaving.Exists) UpdateScoreDynamically();
+        // A score counts once the panel leaves its cell.
+        if (leaving is not null && (!isActive || (storedScoreContent is not null && storedScoreContent != leaving)))
+            SettleScore(leaving.myPlayerBox, editedCategory);
         scoreEditArea?.SetActive(isActive);
         var player = currentScoreEdit;
         if (player is not null)
@@ -131,6 +135,7 @@ public partial class MenuController
         if (player is not null && allScoringPlayers.Contains(player)
             && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
             player.allScoreVals[scoringCounter] = value;
+        SettleScore(player, scoringCounter);
 
         // Emptied first: the exact number just kept must not be counted over by the lenient reading.
         activeScoreContent = null;

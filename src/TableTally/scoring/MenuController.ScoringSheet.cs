@@ -67,7 +67,12 @@ public partial class MenuController
     {
         // The screen is changing under an open panel: what was typed in the last frame still
         // belongs to the category the panel was opened in (the counter has already moved on).
-        if (activeScoreContent is { } open && open.Exists) StoreTypedPoints(open, editedCategory);
+        // The panel leaves its cell with the screen, so the cell is settled.
+        if (activeScoreContent is { } open)
+        {
+            if (open.Exists) StoreTypedPoints(open, editedCategory);
+            SettleScore(open.myPlayerBox, editedCategory);
+        }
         if (allScoreContent.Count > 0 && DestroyScrollerPrefab is not null)
         {
             var o = Scene.Create(DestroyScrollerPrefab, contentArea);

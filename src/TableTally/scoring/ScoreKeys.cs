@@ -1,4 +1,5 @@
 using System.Globalization;
+using TableTally.Game;
 
 namespace TableTally;
 
@@ -7,16 +8,16 @@ namespace TableTally;
 /// last edited in this category (or of its first player who may score) with what was typed in it. With a panel
 /// open, Tab and Shift+Tab move it to the next or previous player who may score, and an Enter that
 /// confirmed opens the next such player's panel (after the last one the panel stays closed).
-/// Ctrl+Z undoes the last confirmed score change of the game, Ctrl+Y or Ctrl+Shift+Z redoes it;
-/// a notice says what changed. Runs before <see cref="ScorePanelKeys"/>, which then takes the
-/// opening keystroke into the field as if the panel had been open.
+/// Ctrl+Z undoes the last confirmed score change of the game, Ctrl+Y or Ctrl+Shift+Z redoes it:
+/// they set the cell in the game's record and the sheet follows; a notice says what changed.
+/// Runs before <see cref="ScorePanelKeys"/>, which then takes the opening keystroke into the field
+/// as if the panel had been open.
 /// </summary>
 public sealed class ScoreKeys : Component
 {
     public const string NoticeName = "undo notice";
 
     public MenuController? menu;
-    public GameKeeper? keeper;
     public Label? notice;
 
     /// <summary>Seconds the undo notice stays up.</summary>
@@ -130,15 +131,13 @@ public sealed class ScoreKeys : Component
     // Undo sets the cell back to its value before the change, redo to its value after it.
     private void Replay(MenuController mc, bool redo)
     {
-        if (keeper is null) return;
-        var undo = keeper.undo;
-        if (!(redo ? undo.TryRedo(out var c) : undo.TryUndo(out c)))
+        if (!(redo ? mc.Game.Redo(out var c) : mc.Game.Undo(out c)))
         {
             Tell(redo ? SceneValues.NothingToRedo : SceneValues.NothingToUndo);
             return;
         }
         var (from, to) = redo ? (c.before, c.after) : (c.after, c.before);
-        keeper.SetScore(c.seat, c.category, to);
+        mc.ShowRecordedPoints(c.seat, c.category);
         mc.UpdateAllCharacterScores();
         Tell((redo ? "Redone: " : "Undone: ") + Describe(mc, c, from, to));
     }

@@ -63,7 +63,7 @@ public class KeyboardGameTests
         Assert.Equal((state, state >= ScreenState.ScoringScreen ? category : back.scoringCounter), (back.state, back.scoringCounter));
         // What was being typed when the game was left is not in it; everything confirmed is.
         if (mc.activeScoreContent?.myPlayerBox is { } typing)
-            sheet[mc.allLoadedPlayers.IndexOf(typing)][category] = app.Keeper.Settled[mc.allLoadedPlayers.IndexOf(typing)][category];
+            sheet[mc.allLoadedPlayers.IndexOf(typing)][category] = mc.Game.Points(mc.allLoadedPlayers.IndexOf(typing), category);
         Assert.Equal(sheet, Sheet(back));
         Assert.Equal(mc.allLoadedPlayers.Select(p => (p.isActive, p.currentName)), back.allLoadedPlayers.Select(p => (p.isActive, p.currentName)));
         if (state >= ScreenState.ScoringScreen && mc.activeScoreContent is null)

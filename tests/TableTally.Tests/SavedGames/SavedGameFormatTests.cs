@@ -1,3 +1,5 @@
+using TableTally.Game;
+
 namespace TableTally.Tests.SavedGames;
 
 public class SavedGameFormatTests
@@ -55,5 +57,42 @@ public class SavedGameFormatTests
         Assert.Contains(find, text);
         Assert.Null(SavedGame.FromJson(text.Replace(find, replace, StringComparison.Ordinal), out var problem));
         Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void A_game_put_into_a_record_is_written_from_it_as_it_was()
+    {
+        var text = Sample().ToJson();
+        var record = SavedGame.FromJson(text, out _)!.ToRecord();
+        Assert.Equal((ScreenState.ScoringScreen, 2, true), (record.Screen, record.Category, record.ResultsAdded));
+        Assert.Equal((int.MaxValue, 0), (record.Points(0, 2), record.UndoCount)); // put back, not played
+        Assert.Equal(text, SavedGame.Of(record).ToJson());
+    }
+
+    [Theory]
+    [InlineData(ScreenState.BoxSelect, 0, 0)]
+    [InlineData(ScreenState.PlayerSetup, 2, 0)]
+    [InlineData(ScreenState.ScoringScreen, 2, 3)]
+    [InlineData(ScreenState.FinalScores, 2, 3)]
+    public void The_file_holds_the_seats_from_the_player_screen_and_the_categories_from_scoring_on(int screen, int seats, int categories)
+    {
+        var record = SavedGame.FromJson(Sample().ToJson(), out _)!.ToRecord();
+        record.SetScreen(screen, 0);
+        var game = SavedGame.Of(record);
+        Assert.Equal((2, seats, categories), (game.boxes.Count, game.seats.Count, game.categories.Count));
+        Assert.Equal(seats > 0 ? 1 : 0, game.aiCharacters.Count);
+    }
+
+    [Fact]
+    public void A_seat_s_scores_are_written_without_trailing_zeros()
+    {
+        var record = new GameRecord();
+        record.StartGame("Orchard", 0);
+        record.SetScreen(ScreenState.ScoringScreen, 0);
+        record.SetSeat(0, new TableTally.Game.Seat(true, false, "fox", "", "fox", "", 0, false));
+        record.SetPoints(0, 1, 5);
+        record.SetPoints(0, 4, 2);
+        record.SetPoints(0, 4, 0); // set back: nothing left after the 5
+        Assert.Equal([0, 5], SavedGame.Of(record).seats[0].scores);
     }
 }

@@ -14,6 +14,6 @@ public static partial class SceneContract
             nameof(ResumeOffer.title), nameof(ResumeOffer.body), nameof(ResumeOffer.resumeButton),
             nameof(ResumeOffer.discardButton), nameof(ResumeOffer.noticeButton))
         .Needs<GameKeeper>(nameof(GameKeeper.menu))
-        .Needs<ScoreKeys>(nameof(ScoreKeys.menu), nameof(ScoreKeys.keeper), nameof(ScoreKeys.notice))
+        .Needs<ScoreKeys>(nameof(ScoreKeys.menu), nameof(ScoreKeys.notice))
         .Needs<ScoreSumPreview>(nameof(ScoreSumPreview.menu), nameof(ScoreSumPreview.label));
 }

@@ -1,4 +1,4 @@
-namespace TableTally;
+namespace TableTally.Game;
 
 /// <summary>One confirmed change of a score: whose, in which category, from what to what.</summary>
 public readonly record struct ScoreChange(int seat, int category, int before, int after);
