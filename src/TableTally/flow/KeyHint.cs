@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -39,7 +40,7 @@ public sealed class KeyHint : Component
         label.Text = text;
         var band = label.Owner.Parent!;
         band.SetActive(text.Length > 0);
-        band.LocalPosition = menu.state == ScreenState.RealmSelect ? SceneValues.KeyHintRealmPos : SceneValues.KeyHintPos;
+        band.LocalPosition = ScreenTable.CurrentOf(menu).HintPos;
     }
 
     /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>
@@ -49,15 +50,6 @@ public sealed class KeyHint : Component
         if (mc.playerEditArea is { ActiveSelf: true })
             return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { isFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
         if (mc.blockMainClick) return "";
-        return mc.state switch
-        {
-            ScreenState.RealmSelect => SceneValues.RealmKeys,
-            ScreenState.BoxSelect => SceneValues.BoxKeys,
-            ScreenState.PlayerSetup => SceneValues.PlayerKeys,
-            ScreenState.ScoringScreen => mc.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys,
-            ScreenState.FinalScores => mc.hasEnteredScore ? SceneValues.FinalAddedKeys : SceneValues.FinalKeys,
-            ScreenState.HighscoreScreen => SceneValues.HighscoreKeys,
-            _ => "",
-        };
+        return ScreenTable.CurrentOf(mc).Hint;
     }
 }

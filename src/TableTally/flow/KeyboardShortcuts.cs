@@ -1,8 +1,11 @@
+using TableTally.Screens;
+
 namespace TableTally;
 
 /// <summary>
-/// Enter presses the shown forward button, Escape backs out: it cancels the menu when open,
-/// otherwise presses the shown back button. Only buttons a player could click are pressed. On the
+/// Enter presses the shown forward button of the screen's bar (on the final screen the add or
+/// board button), Escape backs out: it cancels the menu when open, otherwise presses the shown
+/// back button. Only buttons a player could click are pressed. On the
 /// menu's question Enter takes the safe answer, keep playing: leaving a game takes a click. In the
 /// player editor Enter confirms and Escape cancels. On the highscore board Left and Right turn
 /// the pages and Enter or Escape goes back to the start, its one way on.
@@ -26,50 +29,43 @@ public sealed class KeyboardShortcuts : Component
             else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
             return;
         }
-        if (menu.state == ScreenState.HighscoreScreen && !menu.blockMainClick)
+        var screen = ScreenTable.CurrentOf(menu);
+        if (screen.TurnsPages && !menu.blockMainClick)
         {
-            BoardKeys(menu.allHighscoreButtonControllers);
+            PageKeys(screen);
             return;
         }
+        // Only the screen's own bar has buttons shown; its roles say which one a key presses.
         if (input.WentDown(Key.Escape))
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
-            else PressFirstShown(ButtonRole.Back);
+            else Press(screen.Bar, screen.EscapeRole);
         }
         else if (input.WentDown(Key.Enter) && focus is not { HoldsEnter: true })
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
-            else PressFirstShown(ButtonRole.Forward);
+            else Press(screen.Bar, screen.EnterRole);
         }
     }
 
-    // The button lists of the screens with a forward or back step, looked through by role so a
-    // button added to a list cannot take over Enter or Escape.
-    private void PressFirstShown(ButtonRole role)
-    {
-        var mc = menu!;
-        _ = Press(mc.allMainMenuButtonControllers, role) || Press(mc.allScoringButtonControllers, role)
-            || Press(mc.allFinalScoringButtonControllers, role);
-    }
-
-    // The board's one way on, back to the start, takes Enter as well as Escape.
-    private void BoardKeys(List<ButtonController> buttons)
+    // On the board the arrows turn the pages, and its one way on takes Enter as well as Escape.
+    private void PageKeys(Screen screen)
     {
         var input = Scene.Input;
         var role = input.WentDown(Key.Left) || input.WentDown(Key.PageUp) ? ButtonRole.PreviousPage
-            : input.WentDown(Key.Enter) || input.WentDown(Key.Escape) ? ButtonRole.Back
+            : input.WentDown(Key.Enter) ? screen.EnterRole
+            : input.WentDown(Key.Escape) ? screen.EscapeRole
             : input.WentDown(Key.Right) || input.WentDown(Key.PageDown) ? ButtonRole.NextPage : ButtonRole.None;
-        if (role != ButtonRole.None) Press(buttons, role);
+        if (role != ButtonRole.None) Press(screen.Bar, role);
     }
 
-    private static bool Press(List<ButtonController> buttons, ButtonRole role)
+    private static void Press(List<ButtonController> buttons, ButtonRole role)
     {
         foreach (var b in buttons)
         {
             if (b.role != role || b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
             b.Owner.Get<Button>()?.OnClick();
-            return true;
+            return;
         }
-        return false;
     }
 }

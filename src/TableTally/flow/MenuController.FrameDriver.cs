@@ -59,7 +59,7 @@ public partial class MenuController
         whiteFaderLerp = Ease.Toward(whiteFaderLerp, blockMainClick ? 0.75f : 0f, 5f, dt);
         if (whiteFader is not null) whiteFader.colour = new Colour(1, 1, 1, whiteFaderLerp);
 
-        whiteHighscoreFaderLerp = Ease.Toward(whiteHighscoreFaderLerp, state == ScreenState.HighscoreScreen ? 0.22f : 0f, 5f, dt);
+        whiteHighscoreFaderLerp = Ease.Toward(whiteHighscoreFaderLerp, ScreenOf(state).ShowsBoard ? 0.22f : 0f, 5f, dt);
         if (highscoreFader is not null) highscoreFader.colour = highscoreFader.colour.WithAlpha(whiteHighscoreFaderLerp);
 
         UpdateCarouselCaption();
@@ -80,7 +80,7 @@ public partial class MenuController
         BlockAll(allScoringButtonControllers);
         BlockAll(allFinalScoringButtonControllers);
 
-        if (state is ScreenState.ScoringScreen or ScreenState.FinalScores) PlaceScoreRows(dt);
+        if (ScreenOf(state).ShowsScoreRows) PlaceScoreRows(dt);
 
         godrayRotLerp = Ease.Toward(godrayRotLerp, godrayBaseRot, 0.1f, dt);
         if (godrayController is not null) godrayController.LocalRotation = new Vector3(0, 0, godrayRotLerp);
@@ -135,7 +135,8 @@ public partial class MenuController
 
         UpdateGodrays();
 
-        ApplyButtonRules(dt);
+        // Last, so the rules see every flag this frame set; only the current screen's rules act.
+        ScreenOf(state).ApplyButtonRules(dt);
     }
 
     private void UpdateCarouselCaption()
@@ -195,65 +196,5 @@ public partial class MenuController
             }
         }
         if (activeScoreContent is not null) UpdateScoreDynamically();
-    }
-
-    private void ApplyButtonRules(float dt)
-    {
-        switch (state)
-        {
-            case ScreenState.FinalScores:
-                AllOff(allMainMenuButtonControllers);
-                AllOff(allScoringButtonControllers);
-                AllOff(allHighscoreButtonControllers);
-                SetActive(allFinalScoringButtonControllers, 0, canLeft);
-                SetActive(allFinalScoringButtonControllers, 1, canMenu);
-                if (blockHighscoreShow > 0f)
-                {
-                    blockHighscoreShow -= dt;
-                    SetActive(allFinalScoringButtonControllers, 2, false);
-                    SetActive(allFinalScoringButtonControllers, 3, false);
-                }
-                else
-                {
-                    SetActive(allFinalScoringButtonControllers, 2, hasEnteredScore);
-                    SetActive(allFinalScoringButtonControllers, 3, !hasEnteredScore);
-                }
-                break;
-            case ScreenState.PlayerSetup or ScreenState.ScoringScreen:
-                AllOff(allMainMenuButtonControllers);
-                AllOff(allFinalScoringButtonControllers);
-                AllOff(allHighscoreButtonControllers);
-                SetActive(allScoringButtonControllers, 0, canLeft);
-                SetActive(allScoringButtonControllers, 1, canMenu);
-                SetActive(allScoringButtonControllers, 2, canRight);
-                break;
-            case ScreenState.RealmSelect or ScreenState.BoxSelect:
-                AllOff(allScoringButtonControllers);
-                AllOff(allFinalScoringButtonControllers);
-                AllOff(allHighscoreButtonControllers);
-                SetActive(allMainMenuButtonControllers, 0, canLeft);
-                SetActive(allMainMenuButtonControllers, 1, canMenu);
-                SetActive(allMainMenuButtonControllers, 2, canMenu);
-                SetActive(allMainMenuButtonControllers, 3, canRight);
-                break;
-            case ScreenState.HighscoreScreen:
-                AllOff(allMainMenuButtonControllers);
-                AllOff(allScoringButtonControllers);
-                AllOff(allFinalScoringButtonControllers);
-                SetActive(allHighscoreButtonControllers, 0, true);
-                SetActive(allHighscoreButtonControllers, 1, true);
-                SetActive(allHighscoreButtonControllers, 2, true);
-                break;
-        }
-    }
-
-    private static void AllOff(List<ButtonController> buttons)
-    {
-        foreach (var b in buttons) b.isActive = false;
-    }
-
-    private static void SetActive(List<ButtonController> buttons, int index, bool active)
-    {
-        if (index < buttons.Count) buttons[index].isActive = active;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Controller;
 
 namespace TableTally;
 
@@ -48,6 +49,12 @@ public partial class MenuController : Component
     public List<ButtonController> allScoringButtonControllers = [];
     public List<ButtonController> allFinalScoringButtonControllers = [];
 
+    /// <summary>The screen of each state; given by the scene builder.</summary>
+    internal IScreenTable? screens;
+
+    private IScreen ScreenOf(int screenState) =>
+        (screens ?? throw new InvalidOperationException("the controller was given no screen table")).ScreenOf(screenState);
+
     /// <summary>Changes the screen: +1 forward, -1 back, 0 rebuilds the current one.</summary>
     public void UpdateState(int offsetter)
     {
@@ -56,20 +63,9 @@ public partial class MenuController : Component
         PulseOutAll(allScoringButtonControllers);
         PulseOutAll(allFinalScoringButtonControllers);
 
-        if (offsetter == 1 && state == ScreenState.PlayerSetup) BuildScoringSequence();
-
-        if (state == ScreenState.ScoringScreen)
-        {
-            scoringCounter += offsetter;
-            if (scoringCounter >= finalScoringFields.Count)
-            {
-                state = ScreenState.FinalScores;
-                scoringCounter = finalScoringFields.Count - 1;
-                if (scoringCounter < 0) state = ScreenState.PlayerSetup;
-            }
-            else if (scoringCounter < 0) state = ScreenState.PlayerSetup;
-        }
-        else state = Math.Max(ScreenState.HighscoreScreen, state + offsetter);
+        // The screen being left does what leaving it takes (the player screen fixes the categories
+        // when left forward) and says where the step leads.
+        state = ScreenOf(state).Step(offsetter);
         if (state > maxState) state = maxState;
 
         ShowButtons(0, false);
@@ -93,164 +89,18 @@ public partial class MenuController : Component
         currentVisibleHighscoreGroup = 0;
         blockHighscoreShow = 1.5f;
 
-        switch (state)
-        {
-            case ScreenState.HighscoreScreen: EnterHighscoreScreen(); break;
-            case ScreenState.RealmSelect: EnterRealmSelect(); break;
-            case ScreenState.BoxSelect: EnterBoxSelect(offsetter); break;
-            case ScreenState.PlayerSetup: EnterPlayerSetup(); break;
-            case ScreenState.ScoringScreen: EnterScoringScreen(offsetter); break;
-            case ScreenState.FinalScores: EnterFinalScores(offsetter); break;
-            default: EnterBeyondFinal(); break;
-        }
+        ScreenOf(state).Enter(offsetter);
 
         if (displayText is not null && headText is not null) headText.Text = displayText;
         if (subText is not null && subDisplayText is not null) subDisplayText.Text = subText;
         NoteScreen();
     }
 
-    /// <summary>Leaving the player screen for scoring: the merged categories, then those of the chosen AI opponents.</summary>
-    private void BuildScoringSequence()
-    {
-        finalScoringFields.Clear();
-        currentDifficulty = 0;
-        finalScoringFields.AddRange(combinedScoringFields);
-        // A character stays chosen when its seat is made a person or cancelled; its categories and
-        // level belong to an opponent who plays.
-        if (!AnyAISeated()) return;
-        foreach (var ai in selectedAICharacters)
-        {
-            finalScoringFields.AddRange(ai.AIScoringField);
-            if (ai.difficultyOverride >= 1) currentDifficulty = ai.difficultyOverride;
-        }
-    }
-
-    private bool AnyAISeated()
-    {
-        foreach (var player in allLoadedPlayers)
-            if (player.isActive && player.isAI) return true;
-        return false;
-    }
-
-    private void EnterHighscoreScreen()
-    {
-        selectedAICharacters.Clear();
-        Show(realmBoxArea, false);
-        Show(gameBoxArea, false);
-        Show(playerArea, false);
-        Show(highscoreArea, true);
-        displayText = RealmTitle;
-        canLeft = canRight = canMenu = false;
-        subText = "Highscores";
-        LoadHighscores("");
-    }
-
-    private void EnterRealmSelect()
-    {
-        selectedAICharacters.Clear();
-        isBlockingHighscoreAdd = false;
-        Show(realmBoxArea, true);
-        currentDifficulty = 0;
-        foreach (var tile in allRealmBoxes) tile.Load(Vector3.One * boxScaler);
-        AIcount = 0;
-        Show(gameBoxArea, false);
-        Show(playerArea, false);
-        Show(vandrelLogo, true);
-        Show(creditsText, true);
-        hasPlayersBuilt = false;
-        currentlyScoring = false;
-        displayText = ScreenText(0);
-        canLeft = canRight = canMenu = false;
-        subText = "";
-    }
-
-    private void EnterBoxSelect(int offsetter)
-    {
-        selectedAICharacters.Clear();
-        if (currentRealm is not null)
-        {
-            GetRealmGameBoxes(currentRealm);
-            CombineGameBoxElements();
-        }
-        AIcount = 0;
-        Show(realmBoxArea, false);
-        Show(gameBoxArea, true);
-        Show(playerArea, false);
-        hasPlayersBuilt = false;
-        currentlyScoring = false;
-        displayText = RealmTitle;
-        subText = ScreenText(1);
-        canLeft = canRight = canMenu = true;
-
-        // A realm with only its base game has no box to choose: pass through in the direction of travel.
-        if (offsetter == -1 && allLoadedGameBoxes.Count <= 1) UpdateState(-1);
-        else if (offsetter == 1 && allLoadedGameBoxes.Count <= 1) UpdateState(1);
-    }
-
-    private void EnterPlayerSetup()
-    {
-        if (hasPlayersBuilt)
-        {
-            foreach (var player in allLoadedPlayers)
-            {
-                player.targetScale = Vector3.One * boxScaler;
-                player.Owner.LocalScale = Vector3.Zero;
-            }
-        }
-        else GeneratePlayerProfiles();
-        Show(realmBoxArea, false);
-        Show(gameBoxArea, false);
-        Show(playerArea, true);
-        displayText = RealmTitle;
-        scoringCounter = 0;
-        currentlyScoring = false;
-        subText = ScreenText(2);
-        canLeft = canRight = canMenu = true;
-    }
-
-    private void EnterScoringScreen(int offsetter)
-    {
-        Show(realmBoxArea, false);
-        Show(gameBoxArea, false);
-        Show(playerArea, false);
-        displayText = RealmTitle;
-        canLeft = canRight = canMenu = true;
-        currentlyScoring = true;
-        UpdateScoringFields(offsetter);
-    }
-
-    private void EnterFinalScores(int offsetter)
-    {
-        Scene.Log.Write("at scoring end");
-        Show(realmBoxArea, false);
-        Show(gameBoxArea, false);
-        Show(playerArea, false);
-        displayText = RealmTitle;
-        subText = ScreenText(4);
-        currentlyScoring = false;
-        finalScore = true;
-        canLeft = true;
-        canRight = false;
-        canMenu = true;
-        UpdateScoringFields(offsetter);
-    }
-
-    private void EnterBeyondFinal()
-    {
-        Show(realmBoxArea, true);
-        Show(gameBoxArea, false);
-        Show(playerArea, false);
-        currentlyScoring = false;
-        displayText = ScreenText(0);
-        canLeft = canRight = canMenu = false;
-        subText = "";
-    }
-
     // Screens past the realm screen take the realm's name; before any realm is chosen the realm
     // screen's own text stands in, rather than failing on a missing realm.
-    private string RealmTitle => currentRealm?.realmName ?? ScreenText(0);
+    internal string RealmTitle => currentRealm?.realmName ?? ScreenText(0);
 
-    private string ScreenText(int index) => index < allDisplayText.Count ? allDisplayText[index] : "";
+    internal string ScreenText(int index) => index < allDisplayText.Count ? allDisplayText[index] : "";
 
     private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -29,7 +30,7 @@ public sealed class TileFocus : Component
     private bool wasBlocked;
 
     /// <summary>A slot of the player screen is ringed: Enter is for it, not for the forward step.</summary>
-    public bool HoldsEnter => menu?.state == ScreenState.PlayerSetup && focusIndex >= 0 && ring is { ActiveSelf: true };
+    public bool HoldsEnter => menu is not null && ScreenTable.CurrentOf(menu).TilesAreSeats && focusIndex >= 0 && ring is { ActiveSelf: true };
 
     /// <summary>
     /// Adds the ring right after the tile areas, under the header, veils and overlay. The focus is
@@ -51,14 +52,9 @@ public sealed class TileFocus : Component
     public override void Update(float dt)
     {
         var mc = menu;
-        var area = mc?.state switch
-        {
-            ScreenState.RealmSelect => mc.realmBoxArea,
-            ScreenState.BoxSelect => mc.gameBoxArea,
-            ScreenState.PlayerSetup => mc.playerArea,
-            _ => null,
-        };
-        var slots = mc?.state == ScreenState.PlayerSetup;
+        var screen = mc is null ? null : ScreenTable.CurrentOf(mc);
+        var area = screen?.Tiles;
+        var slots = screen is { TilesAreSeats: true };
         if (mc is null || area is null || offer is { Shown: true })
         {
             ShowRing(null);
@@ -82,15 +78,16 @@ public sealed class TileFocus : Component
 
         // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
         var blocked = mc.blockMainClick;
-        if (!Scene.Events.KeysTakenByFocus && !blocked && !wasBlocked && !arrived) Steer(mc, slots);
+        if (!Scene.Events.KeysTakenByFocus && !blocked && !wasBlocked && !arrived) Steer(screen!);
         wasBlocked = blocked;
         if (mc.state != seenState) return;
         ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);
     }
 
-    private void Steer(MenuController mc, bool slots)
+    private void Steer(Screen screen)
     {
         var input = Scene.Input;
+        var slots = screen.TilesAreSeats;
         var n = tiles.Count;
         // On the player screen Tab passes through "no slot" (-1), where Enter is the forward step.
         var first = slots ? -1 : 0;
@@ -101,7 +98,7 @@ public sealed class TileFocus : Component
         else if (input.WentDown(Key.Left)) focusIndex = (Math.Max(focusIndex, 0) + n - 1) % n;
         else if (input.WentDown(Key.Up) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: true);
         else if (input.WentDown(Key.Down) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: false);
-        else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (mc.state != ScreenState.BoxSelect && input.WentDown(Key.Enter))))
+        else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (screen.EnterPicksTile && input.WentDown(Key.Enter))))
             Pick(tiles[focusIndex]);
     }
 

@@ -1,3 +1,5 @@
+using TableTally.Screens;
+
 namespace TableTally;
 
 /// <summary>
@@ -12,8 +14,7 @@ public sealed class BoardOpenButton : Component
     public override void Update(float dt)
     {
         if (menu is null || button is null) return;
-        button.isActive = menu.state == ScreenState.BoxSelect
-            || (menu.state == ScreenState.PlayerSetup && menu.allLoadedGameBoxes.Count <= 1);
+        button.isActive = ScreenTable.CurrentOf(menu).OffersBoard;
         button.isBlocked = menu.blockMainClick;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TableTally.Controller;
 
 namespace TableTally;
 
@@ -75,12 +76,13 @@ public partial class MenuController
             row.Owner.SetActive(shown);
             if (shown) row.Owner.LocalScale = new Vector3(0.85f, 0f, 0.85f);
         }
-        noHighscores?.SetActive(state == ScreenState.HighscoreScreen && allHighscoreScores.Count == 0);
-        if (allHighscoreButtonControllers.Count > 0)
-            allHighscoreButtonControllers[0].isBlockingActive = currentVisibleHighscoreGroup < 1;
-        if (allHighscoreButtonControllers.Count > 2)
-            allHighscoreButtonControllers[2].isBlockingActive =
-                allHighscorePlayers.Count <= currentVisibleHighscoreGroup * HighscoresPerPage + HighscoresPerPage;
+        noHighscores?.SetActive(ScreenOf(state).ShowsBoard && allHighscoreScores.Count == 0);
+        var lastPage = allHighscorePlayers.Count <= currentVisibleHighscoreGroup * HighscoresPerPage + HighscoresPerPage;
+        foreach (var b in allHighscoreButtonControllers)
+        {
+            if (b.role == ButtonRole.PreviousPage) b.isBlockingActive = currentVisibleHighscoreGroup < 1;
+            else if (b.role == ButtonRole.NextPage) b.isBlockingActive = lastPage;
+        }
     }
 
     /// <summary>Turns to the next page, unless a turn is under way or it is the last page.</summary>
@@ -118,7 +120,7 @@ public partial class MenuController
     {
         if (isBlockingHighscoreAdd) return;
         isBlockingHighscoreAdd = true;
-        if (allFinalScoringButtonControllers.Count > 3) allFinalScoringButtonControllers[3].PulseLarge();
+        ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.AddResults)?.PulseLarge();
         StartSequence(AddHighscoreDelayed());
     }
 
@@ -143,7 +145,7 @@ public partial class MenuController
         SaveHighscores();
 
         yield return Wait.For(0.3f);
-        if (allFinalScoringButtonControllers.Count > 2) allFinalScoringButtonControllers[2].PulseOut();
+        ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.OpenBoard)?.PulseOut();
         hasEnteredScore = true;
         Game.SetResultsAdded(true);
     }

@@ -38,7 +38,8 @@ internal static class ButtonSection
             Back("main back", mc.MinusState),
             Menu("main menu"),
             // Both menu buttons ask before leaving; this one says what that leads to.
-            Pill("main home", SceneValues.StartOverSize, "Start over", mc.OpenMenuContainer, SceneValues.Slate, SceneValues.StartOverPos),
+            As(ButtonRole.StartOver,
+                Pill("main home", SceneValues.StartOverSize, "Start over", mc.OpenMenuContainer, SceneValues.Slate, SceneValues.StartOverPos)),
             Forward("main forward", mc.AddState),
         ];
         mc.allScoringButtonControllers =
@@ -53,8 +54,8 @@ internal static class ButtonSection
             Back("final back", mc.MinusState),
             Menu("final menu"),
             // One of the two is shown at a time: Enter adds the results, then opens the board.
-            As(ButtonRole.Forward, Pill("final board", SceneValues.PillSize, "Highscores", mc.JumpToHighscores, SceneValues.Leaf)),
-            As(ButtonRole.Forward, Pill("final add", SceneValues.WidePillSize, "Add to highscores", mc.AddAllHighscores, SceneValues.Honey)),
+            As(ButtonRole.OpenBoard, Pill("final board", SceneValues.PillSize, "Highscores", mc.JumpToHighscores, SceneValues.Leaf)),
+            As(ButtonRole.AddResults, Pill("final add", SceneValues.WidePillSize, "Add to highscores", mc.AddAllHighscores, SceneValues.Honey)),
         ];
         mc.allHighscoreButtonControllers =
         [

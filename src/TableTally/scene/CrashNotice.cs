@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -46,7 +47,7 @@ public sealed class CrashNotice : Component
 
     public override void Update(float dt)
     {
-        var shown = !dismissed && mc is not null && mc.state == ScreenState.RealmSelect;
+        var shown = !dismissed && mc is not null && ScreenTable.CurrentOf(mc).IsStart;
         if (note is not null && note.ActiveSelf != shown) note.SetActive(shown);
     }
 }

@@ -25,6 +25,7 @@ internal static class HighscoreSection
 
         var board = Widgets.Button(scene, "board open", canvas, SceneValues.PillPos, SceneValues.BoardOpenSize, null, SceneValues.Leaf,
             null, "Highscores", mc.JumpToHighscores, SceneValues.BoardOpenSize.Y / 2);
+        board.role = ButtonRole.OpenBoard;
         board.Process();
         board.Owner.Add(new BoardOpenButton { menu = mc, button = board });
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -77,7 +78,7 @@ public sealed class ResumeOffer : Component
         }
         var offering = keeper.pending is not null;
         var telling = !offering && keeper.notice.Length > 0;
-        var shown = (offering || telling) && mc.state == ScreenState.RealmSelect && !mc.blockMainClick;
+        var shown = (offering || telling) && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
         if (panel.ActiveSelf != shown) panel.SetActive(shown);
         if (!shown) return;
 
@@ -111,7 +112,7 @@ public sealed class ResumeOffer : Component
             describedGame = keeper.pending;
             describedNotice = "";
             title!.Text = SceneValues.ResumeOfferTitle;
-            body!.Text = Summary(describedGame!);
+            body!.Text = Summary(describedGame!, ScreenTable.Of(menu!));
             return;
         }
         if (describedNotice == keeper!.notice) return;
@@ -122,21 +123,18 @@ public sealed class ResumeOffer : Component
     }
 
     /// <summary>"A game of Harbor with 3 players was left at category 4 of 9, Boats."</summary>
-    public static string Summary(SavedGame game)
+    public static string Summary(SavedGame game, ScreenTable screens)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(screens);
         var players = 0;
         foreach (var s in game.seats)
             if (s.active) players++;
         var who = players == 0 ? "" : " with " + players.ToString(CultureInfo.InvariantCulture) + (players == 1 ? " player" : " players");
-        var where = game.screen switch
-        {
-            ScreenState.BoxSelect => "while choosing the boxes",
-            ScreenState.PlayerSetup => "while seating the players",
-            ScreenState.FinalScores => "at the final scores",
-            _ => game.categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
-                $"at category {Math.Clamp(game.category, 0, game.categories.Count - 1) + 1} of {game.categories.Count}, {game.categories[Math.Clamp(game.category, 0, game.categories.Count - 1)]}"),
-        };
+        // The scoring screen leaves it to the game's category to say where.
+        var where = screens.For(game.screen).WhereLeft
+            ?? (game.categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
+                $"at category {Math.Clamp(game.category, 0, game.categories.Count - 1) + 1} of {game.categories.Count}, {game.categories[Math.Clamp(game.category, 0, game.categories.Count - 1)]}"));
         return $"A game of {game.realm}{who} was left {where}.";
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -43,6 +44,7 @@ public static class SceneBuilder
             realmboxPrefab = TileTemplates.RealmTile(art),
             gameboxPrefab = TileTemplates.BoxTile(art),
         };
+        mc.screens = new ScreenTable(mc);
 
         // The controller steps first in every frame, so the buttons, the overlay and the tiles
         // follow the targets it sets in that same frame.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TableTally.Game;
+using TableTally.Screens;
 
 namespace TableTally;
 
@@ -46,7 +47,7 @@ public sealed class ScoreKeys : Component
         var mc = menu;
         if (mc is null) return;
         CountDownNotice(dt, mc);
-        if (mc.state != ScreenState.ScoringScreen || mc.blockMainClick)
+        if (!ScreenTable.CurrentOf(mc).TakesScoreKeys || mc.blockMainClick)
         {
             enterOn = null;
             return;
@@ -163,7 +164,9 @@ public sealed class ScoreKeys : Component
     {
         if (noticeLeft <= 0) return;
         noticeLeft -= dt;
-        if (noticeLeft <= 0 || mc.state != ScreenState.ScoringScreen) notice?.Owner.Parent?.SetActive(false);
-        if (mc.state != ScreenState.ScoringScreen) noticeLeft = 0;
+        // The notice tells about the scores of the screen that takes score keys; it goes with it.
+        var scoring = ScreenTable.CurrentOf(mc).TakesScoreKeys;
+        if (noticeLeft <= 0 || !scoring) notice?.Owner.Parent?.SetActive(false);
+        if (!scoring) noticeLeft = 0;
     }
 }

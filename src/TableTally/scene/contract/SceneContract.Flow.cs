@@ -13,7 +13,7 @@ public static partial class SceneContract
             nameof(MenuController.allFinalScoringButtonControllers), nameof(MenuController.allHighscoreButtonControllers),
             nameof(MenuController.menuConfirmArea), nameof(MenuController.myOverlaySlider),
             nameof(MenuController.whiteFader), nameof(MenuController.BlackFader),
-            nameof(MenuController.startFader), nameof(MenuController.startFadeImage))
+            nameof(MenuController.startFader), nameof(MenuController.startFadeImage), nameof(MenuController.screens))
         .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.menu))
         .Needs<OverlaySlider>(nameof(OverlaySlider.faderImage))
         .Needs<TextBand>(nameof(TextBand.label), nameof(TextBand.band))

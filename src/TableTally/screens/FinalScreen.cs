@@ -1,0 +1,57 @@
+using TableTally.Controller;
+
+namespace TableTally.Screens;
+
+/// <summary>
+/// The final ranking. A moment after it opens it offers to add the results to the highscores,
+/// and once they are in, the board.
+/// </summary>
+public sealed class FinalScreen(MenuController menu) : Screen(menu)
+{
+    public override List<ButtonController> Bar => Menu.allFinalScoringButtonControllers;
+
+    public override string Hint => Menu.hasEnteredScore ? SceneValues.FinalAddedKeys : SceneValues.FinalKeys;
+
+    // One of the two is shown at a time: Enter adds the results, then opens the board.
+    public override ButtonRole EnterRole => Menu.hasEnteredScore ? ButtonRole.OpenBoard : ButtonRole.AddResults;
+
+    public override bool ShowsScoreRows => true;
+
+    public override string? WhereLeft => "at the final scores";
+
+    public override void Enter(int offsetter)
+    {
+        var mc = Menu;
+        mc.Scene.Log.Write("at scoring end");
+        Show(mc.realmBoxArea, false);
+        Show(mc.gameBoxArea, false);
+        Show(mc.playerArea, false);
+        mc.displayText = mc.RealmTitle;
+        mc.subText = mc.ScreenText(4);
+        mc.currentlyScoring = false;
+        mc.finalScore = true;
+        mc.canLeft = true;
+        mc.canRight = false;
+        mc.canMenu = true;
+        mc.UpdateScoringFields(offsetter);
+    }
+
+    protected override void ShowBar(float dt)
+    {
+        var mc = Menu;
+        var bar = Bar;
+        ButtonsByRole.SetActive(bar, ButtonRole.Back, mc.canLeft);
+        ButtonsByRole.SetActive(bar, ButtonRole.Menu, mc.canMenu);
+        if (mc.blockHighscoreShow > 0f)
+        {
+            mc.blockHighscoreShow -= dt;
+            ButtonsByRole.SetActive(bar, ButtonRole.OpenBoard, false);
+            ButtonsByRole.SetActive(bar, ButtonRole.AddResults, false);
+        }
+        else
+        {
+            ButtonsByRole.SetActive(bar, ButtonRole.OpenBoard, mc.hasEnteredScore);
+            ButtonsByRole.SetActive(bar, ButtonRole.AddResults, !mc.hasEnteredScore);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace TableTally.Screens;
+
+/// <summary>
+/// The entry of every player's points, one category at a time. A step moves between categories;
+/// past the last it opens the final screen, before the first it goes back to the players.
+/// </summary>
+public sealed class ScoringScreen(MenuController menu) : Screen(menu)
+{
+    public override List<ButtonController> Bar => Menu.allScoringButtonControllers;
+
+    public override string Hint => Menu.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys;
+
+    public override bool TakesScoreKeys => true;
+
+    public override bool ShowsScoreRows => true;
+
+    public override int Step(int offsetter)
+    {
+        var mc = Menu;
+        mc.scoringCounter += offsetter;
+        if (mc.scoringCounter >= mc.finalScoringFields.Count)
+        {
+            mc.scoringCounter = mc.finalScoringFields.Count - 1;
+            // No categories at all: back to the players.
+            return mc.scoringCounter < 0 ? ScreenState.PlayerSetup : ScreenState.FinalScores;
+        }
+        // Before the first category the counter stays at -1; the player screen resets it.
+        return mc.scoringCounter < 0 ? ScreenState.PlayerSetup : ScreenState.ScoringScreen;
+    }
+
+    public override void Enter(int offsetter)
+    {
+        var mc = Menu;
+        Show(mc.realmBoxArea, false);
+        Show(mc.gameBoxArea, false);
+        Show(mc.playerArea, false);
+        mc.displayText = mc.RealmTitle;
+        mc.canLeft = mc.canRight = mc.canMenu = true;
+        mc.currentlyScoring = true;
+        // Replaces the header texts with the category's own.
+        mc.UpdateScoringFields(offsetter);
+    }
+
+    protected override void ShowBar(float dt) => NavigationBars.ShowScoring(Menu);
+}
