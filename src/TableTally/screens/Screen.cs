@@ -16,7 +16,7 @@ public abstract class Screen : IScreen
         Menu = menu;
     }
 
-    public MenuController Menu { get; }
+    protected MenuController Menu { get; }
 
     /// <summary>The button list of this screen: the one its rules show and its keys press in.</summary>
     public abstract List<ButtonController> Bar { get; }

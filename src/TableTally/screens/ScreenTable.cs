@@ -10,46 +10,39 @@ namespace TableTally.Screens;
 public sealed class ScreenTable : IScreenTable
 {
     private readonly MenuController menu;
+    private readonly BoardScreen board;
+    private readonly RealmScreen realm;
+    private readonly BoxScreen boxes;
+    private readonly PlayerScreen players;
+    private readonly ScoringScreen scoring;
+    private readonly FinalScreen final;
+    private readonly PastLastScreen pastLast;
 
     public ScreenTable(MenuController menu)
     {
         ArgumentNullException.ThrowIfNull(menu);
         this.menu = menu;
-        Board = new BoardScreen(menu);
-        Realm = new RealmScreen(menu);
-        Boxes = new BoxScreen(menu);
-        Players = new PlayerScreen(menu);
-        Scoring = new ScoringScreen(menu);
-        Final = new FinalScreen(menu);
-        PastLast = new PastLastScreen(menu);
+        board = new BoardScreen(menu);
+        realm = new RealmScreen(menu);
+        boxes = new BoxScreen(menu);
+        players = new PlayerScreen(menu);
+        scoring = new ScoringScreen(menu);
+        final = new FinalScreen(menu);
+        pastLast = new PastLastScreen(menu);
     }
-
-    public BoardScreen Board { get; }
-
-    public RealmScreen Realm { get; }
-
-    public BoxScreen Boxes { get; }
-
-    public PlayerScreen Players { get; }
-
-    public ScoringScreen Scoring { get; }
-
-    public FinalScreen Final { get; }
-
-    public PastLastScreen PastLast { get; }
 
     /// <summary>The screen that is up.</summary>
     public Screen Current => For(menu.state);
 
     public Screen For(int state) => state switch
     {
-        ScreenState.HighscoreScreen => Board,
-        ScreenState.RealmSelect => Realm,
-        ScreenState.BoxSelect => Boxes,
-        ScreenState.PlayerSetup => Players,
-        ScreenState.ScoringScreen => Scoring,
-        ScreenState.FinalScores => Final,
-        _ => PastLast,
+        ScreenState.HighscoreScreen => board,
+        ScreenState.RealmSelect => realm,
+        ScreenState.BoxSelect => boxes,
+        ScreenState.PlayerSetup => players,
+        ScreenState.ScoringScreen => scoring,
+        ScreenState.FinalScores => final,
+        _ => pastLast,
     };
 
     IScreen IScreenTable.ScreenOf(int state) => For(state);
