@@ -61,7 +61,7 @@ public abstract class Screen : IScreen
 
     public virtual bool ShowsBoard => false;
 
-    public virtual int Step(int offsetter) => Math.Max(ScreenState.HighscoreScreen, Menu.state + offsetter);
+    public virtual int Step(int offsetter) => ScreenTable.NotBelowBoard(Menu.state + offsetter);
 
     public abstract void Enter(int offsetter);
 

@@ -47,6 +47,9 @@ public sealed class ScreenTable : IScreenTable
 
     IScreen IScreenTable.ScreenOf(int state) => For(state);
 
+    /// <summary>A step back from the board stays on it: no state lies below it.</summary>
+    public static int NotBelowBoard(int state) => Math.Max(ScreenState.HighscoreScreen, state);
+
     /// <summary>The table the scene builder gave <paramref name="mc"/>.</summary>
     public static ScreenTable Of(MenuController mc)
     {
