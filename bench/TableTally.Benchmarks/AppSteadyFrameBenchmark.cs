@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using TableTally.Game;
 
 namespace TableTally.Benchmarks;
 

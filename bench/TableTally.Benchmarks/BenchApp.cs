@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Controller;
 
 namespace TableTally.Benchmarks;
 

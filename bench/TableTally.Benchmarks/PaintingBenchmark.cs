@@ -10,7 +10,7 @@ namespace TableTally.Benchmarks;
 [MemoryDiagnoser]
 public class PaintingBenchmark
 {
-    private Content.Catalogue catalogue = null!;
+    private LoadedCatalogue catalogue = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using TableTally.Content;
+using TableTally.Game;
 
 namespace TableTally.Benchmarks;
 

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using TableTally.Controller;
+using TableTally.Game;
 
 namespace TableTally.Benchmarks;
 

@@ -5,6 +5,8 @@ using TableTally.Desktop.Data;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
 using TableTally.Desktop.Window;
+using TableTally.Flow;
+using TableTally.Game;
 
 namespace TableTally.Desktop;
 
@@ -117,7 +119,7 @@ internal static class Program
         StartupMemory.Note("staging");
         // A broken catalogue is reported before any window shows, and before the store is opened,
         // so such a run touches nothing on disk.
-        Content.Catalogue? catalogue = null;
+        LoadedCatalogue? catalogue = null;
         if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return (1, null);
         StartupMemory.Note("catalogue read");
         if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return (1, null);

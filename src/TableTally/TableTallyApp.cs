@@ -1,5 +1,7 @@
 using TableTally.Art;
+using TableTally.Building;
 using TableTally.Content;
+using TableTally.Look;
 
 namespace TableTally;
 
@@ -23,7 +25,7 @@ public static class TableTallyApp
     /// The catalogue the options name, read and checked; null after writing one line per problem
     /// to <paramref name="errors"/>. Warnings are written there too, and do not stop the load.
     /// </summary>
-    public static Content.Catalogue? LoadCatalogue(AppOptions options, TextWriter errors)
+    public static LoadedCatalogue? LoadCatalogue(AppOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
@@ -40,7 +42,7 @@ public static class TableTallyApp
     /// False after writing one line per missing reference to <paramref name="errors"/>. Run before
     /// the window shows, as the catalogue check is.
     /// </summary>
-    public static bool CheckScene(Content.Catalogue catalogue, TextWriter errors)
+    public static bool CheckScene(LoadedCatalogue catalogue, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(errors);
@@ -68,7 +70,7 @@ public static class TableTallyApp
     /// The window's scale of the canvas (<see cref="PictureScale"/>): with <paramref name="paintLater"/>,
     /// pictures are painted with as many pixels as such a window shows, and again when it grows.
     /// </param>
-    public static BuiltApp BuildScene(Content.Catalogue catalogue, EngineServices services, bool paintLater = false, float scale = PictureScale.Full)
+    public static BuiltApp BuildScene(LoadedCatalogue catalogue, EngineServices services, bool paintLater = false, float scale = PictureScale.Full)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var later = new List<(Picture, ArtRecipe)>();
@@ -91,7 +93,7 @@ public static class TableTallyApp
     /// rest are added to it.
     /// </summary>
     internal static (ArtBook book, Texture[] textures, List<(Picture, ArtRecipe)> painted) PaintPictures(
-        Content.Catalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
+        LoadedCatalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
     {
         var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
         if (later is not null)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TableTally.Desktop.Data;
+using TableTally.Flow;
 
 namespace TableTally.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TableTally.Look;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

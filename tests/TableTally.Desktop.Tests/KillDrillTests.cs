@@ -1,4 +1,5 @@
 using System.Globalization;
+using TableTally.Controller;
 using TableTally.Testing;
 
 namespace TableTally.Desktop.Tests;

@@ -1,6 +1,7 @@
 // Named exception: the campaign is a console tool that times its own cases.
 #pragma warning disable RS0030
 using System.Globalization;
+using TableTally.Controller;
 using TableTally.Fuzz;
 
 // The long fuzz campaign; see docs/reliability.md. Exit codes: 0 no fault, 1 faults found (listed),

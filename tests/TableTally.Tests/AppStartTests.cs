@@ -1,4 +1,6 @@
 using TableTally.Art;
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Testing;
 
 namespace TableTally.Tests;

@@ -1,3 +1,5 @@
+using TableTally.Common;
+
 namespace TableTally.Tests;
 
 public class StableSortTests

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TableTally.Building;
 
 namespace TableTally.HighscoreDrill;
 

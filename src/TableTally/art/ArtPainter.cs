@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using TableTally.Common;
 
 namespace TableTally.Art;
 

@@ -1,4 +1,4 @@
-namespace TableTally;
+namespace TableTally.Catalogue;
 
 /// <summary>An AI opponent that can sit at the table.</summary>
 public sealed class AICharacter : IDumpName

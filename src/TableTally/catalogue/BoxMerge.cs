@@ -9,35 +9,34 @@ namespace TableTally.Catalogue;
 public static class BoxMerge
 {
     /// <summary>
-    /// Merges the boxes of <paramref name="realm"/> at <paramref name="chosenBoxes"/> (their places
-    /// in the realm's boxes, in tile order, which is box order) into <paramref name="game"/>.
+    /// Merges the realm's <paramref name="boxes"/> at <paramref name="chosenBoxes"/> (their places
+    /// in the list, in tile order, which is box order) into <paramref name="game"/>.
     /// A place that names no box is passed over.
     /// </summary>
-    public static void Merge(GameManager realm, ReadOnlySpan<int> chosenBoxes, MergedGame game)
+    public static void Merge(IReadOnlyList<GameBox> boxes, ReadOnlySpan<int> chosenBoxes, MergedGame game)
     {
-        ArgumentNullException.ThrowIfNull(realm);
-        Start(realm, game);
-        var boxes = realm.allGameBoxes;
+        ArgumentNullException.ThrowIfNull(boxes);
+        Start(boxes, game);
         foreach (var place in chosenBoxes)
             if (place >= 0 && place < boxes.Count) Add(boxes[place], game);
     }
 
     /// <summary>
     /// Before the first box: no categories, tie-breakers or avatars, the seats of the realm's base
-    /// game and no AI opponents. The AI characters are left as they are: every box replaces them.
+    /// game (the first of <paramref name="boxes"/>) and no AI opponents. The AI characters are left as they are: every box replaces them.
     /// </summary>
-    public static void Start(GameManager? realm, MergedGame game)
+    public static void Start(IReadOnlyList<GameBox>? boxes, MergedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
         game.ScoringFields.Clear();
         game.TieBreakerFields.Clear();
         game.Avatars.Clear();
-        game.PlayerCount = realm is { allGameBoxes.Count: > 0 } ? realm.allGameBoxes[0].maxPlayerCount : 0;
+        game.PlayerCount = boxes is { Count: > 0 } ? boxes[0].maxPlayerCount : 0;
         game.AICount = 0;
     }
 
     /// <summary>Merges one more box, the next in box order.</summary>
-    public static void Add(GameManager.GameBox box, MergedGame game)
+    public static void Add(GameBox box, MergedGame game)
     {
         ArgumentNullException.ThrowIfNull(box);
         ArgumentNullException.ThrowIfNull(game);

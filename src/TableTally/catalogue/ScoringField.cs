@@ -1,4 +1,4 @@
-namespace TableTally;
+namespace TableTally.Catalogue;
 
 /// <summary>One scoring category, with its rules per difficulty level.</summary>
 public sealed class ScoringField : IDumpName

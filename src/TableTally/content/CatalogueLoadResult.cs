@@ -8,14 +8,14 @@ namespace TableTally.Content;
 /// </summary>
 public sealed class CatalogueLoadResult
 {
-    private CatalogueLoadResult(Catalogue? catalogue, IReadOnlyList<string> problems, IReadOnlyList<string> warnings)
+    private CatalogueLoadResult(LoadedCatalogue? catalogue, IReadOnlyList<string> problems, IReadOnlyList<string> warnings)
     {
         Catalogue = catalogue;
         Problems = problems;
         Warnings = warnings;
     }
 
-    public Catalogue? Catalogue { get; }
+    public LoadedCatalogue? Catalogue { get; }
 
     public IReadOnlyList<string> Problems { get; }
 
@@ -24,7 +24,7 @@ public sealed class CatalogueLoadResult
     [MemberNotNullWhen(true, nameof(Catalogue))]
     public bool Succeeded => Catalogue != null;
 
-    internal static CatalogueLoadResult Success(Catalogue catalogue, IReadOnlyList<string> warnings) => new(catalogue, [], warnings);
+    internal static CatalogueLoadResult Success(LoadedCatalogue catalogue, IReadOnlyList<string> warnings) => new(catalogue, [], warnings);
 
     internal static CatalogueLoadResult Failure(IReadOnlyList<string> problems, IReadOnlyList<string>? warnings = null) =>
         new(null, problems, warnings ?? []);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TableTally.Art;
+using TableTally.Catalogue;
 
 namespace TableTally.Content;
 

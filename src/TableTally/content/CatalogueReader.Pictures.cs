@@ -1,4 +1,5 @@
 using TableTally.Art;
+using TableTally.Common;
 
 namespace TableTally.Content;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using TableTally.Art;
+using TableTally.Catalogue;
+using TableTally.Controller;
 
 namespace TableTally.Content;
 
@@ -103,11 +105,11 @@ internal sealed partial class CatalogueReader
         }
     }
 
-    private GameManager.GameBox? ReadBox(JsonElement item, string path, bool isBase)
+    private GameBox? ReadBox(JsonElement item, string path, bool isBase)
     {
         var o = ObjectReader.Open(item, path, problems);
         if (o == null) return null;
-        var box = new GameManager.GameBox
+        var box = new GameBox
         {
             gameBoxName = o.RequiredText("name") ?? "",
             gameBoxImage = PictureReference(o, "picture", ArtMotifs.Cover, "a game box"),

@@ -10,12 +10,12 @@ namespace TableTally.Content;
 internal sealed partial class CatalogueReader
 {
     private readonly ContentProblems problems;
-    private readonly Catalogue catalogue = new();
+    private readonly LoadedCatalogue catalogue = new();
 
     private CatalogueReader(ContentProblems problems) => this.problems = problems;
 
     /// <summary>Null when the file is unusable as a whole; check the problems either way.</summary>
-    public static Catalogue? Read(JsonElement root, ContentProblems problems)
+    public static LoadedCatalogue? Read(JsonElement root, ContentProblems problems)
     {
         if (!BrokenTextScan.Check(root, JsonPaths.Root, problems)) return null;
         var top = ObjectReader.Open(root, JsonPaths.Root, problems);

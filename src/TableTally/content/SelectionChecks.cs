@@ -1,4 +1,6 @@
 using System.Globalization;
+using TableTally.Catalogue;
+using TableTally.Controller;
 
 namespace TableTally.Content;
 
@@ -9,7 +11,7 @@ namespace TableTally.Content;
 /// way the box screen merges them: boxes in realm order, avatars starting afresh at a box that
 /// does not extend them, the AI characters of the last chosen box.
 /// </summary>
-internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, Catalogue catalogue)
+internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, LoadedCatalogue catalogue)
 {
     private readonly HashSet<ScoringField> reportedCategories = new(ReferenceEqualityComparer.Instance);
 
@@ -100,7 +102,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
     }
 
     // The AI characters in force are those of the last chosen box, so the fix goes on that box.
-    private static string SoloAdvice(List<GameManager.GameBox> boxes, List<int> toFill, int soloID)
+    private static string SoloAdvice(List<GameBox> boxes, List<int> toFill, int soloID)
     {
         if (soloID < 0) return ". Write a soloID of 0 or more on the base game";
         var names = new List<string>();
@@ -110,7 +112,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             + string.Join(", ", names) + " (at least " + need + (soloID == 0 ? " character" : " characters") + " each)" + (soloID > 0 ? ", or lower the base game's soloID" : "");
     }
 
-    private static string Quote(GameManager.GameBox box) => "\"" + box.gameBoxName + "\"";
+    private static string Quote(GameBox box) => "\"" + box.gameBoxName + "\"";
 
     /// <param name="LastBox">The last chosen box in box order, whose AI characters are in force.</param>
     /// <param name="SoloBox">The first chosen solo-only box, or -1.</param>
@@ -129,7 +131,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         }
     }
 
-    private static MergedGame Merge(List<GameManager.GameBox> boxes, ulong selection)
+    private static MergedGame Merge(List<GameBox> boxes, ulong selection)
     {
         var categories = new List<ScoringField>();
         var avatars = new List<Picture>();
@@ -175,7 +177,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             $"has {options} options, but AI character \"{character.displayName}\" sets difficulty {character.difficultyOverride} in realm \"{realm.realmName}\"; a category with two or more options needs one for every difficulty up to the highest an AI character can set"));
     }
 
-    private static string Describe(List<GameManager.GameBox> boxes, ulong selection)
+    private static string Describe(List<GameBox> boxes, ulong selection)
     {
         var names = new List<string>();
         for (var i = 0; i < boxes.Count; i++)

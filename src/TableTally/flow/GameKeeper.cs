@@ -1,7 +1,8 @@
 using System.Globalization;
+using TableTally.Controller;
 using TableTally.Game;
 
-namespace TableTally;
+namespace TableTally.Flow;
 
 /// <summary>
 /// Keeps the game in progress in its own file. It listens to the controller's game record: a

@@ -1,7 +1,9 @@
 using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
 using TableTally.Screens;
 
-namespace TableTally;
+namespace TableTally.Flow;
 
 /// <summary>
 /// A line at the foot of the screen naming the keys that work there. The text changes only with

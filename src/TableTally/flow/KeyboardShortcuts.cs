@@ -1,6 +1,7 @@
+using TableTally.Controller;
 using TableTally.Screens;
 
-namespace TableTally;
+namespace TableTally.Flow;
 
 /// <summary>
 /// Enter presses the shown forward button of the screen's bar (on the final screen the add or

@@ -1,8 +1,10 @@
 using System.Globalization;
 using TableTally.Art;
+using TableTally.Catalogue;
+using TableTally.Controller;
 using TableTally.Game;
 
-namespace TableTally;
+namespace TableTally.Flow;
 
 /// <summary>
 /// Puts a saved game back. Everything it names is looked up in the catalogue first; a game that
@@ -167,7 +169,7 @@ public static class SavedGameRestore
         return true;
     }
 
-    private static GameManager.GameBox? FindBox(GameManager realm, string name)
+    private static GameBox? FindBox(GameManager realm, string name)
     {
         foreach (var b in realm.allGameBoxes)
             if (b.gameBoxName == name) return b;

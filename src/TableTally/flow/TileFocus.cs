@@ -1,7 +1,9 @@
 using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
 using TableTally.Screens;
 
-namespace TableTally;
+namespace TableTally.Flow;
 
 /// <summary>
 /// A keyboard focus over the realm and box tiles and the player slots. The arrows and Tab

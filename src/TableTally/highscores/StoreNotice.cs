@@ -1,4 +1,4 @@
-namespace TableTally;
+namespace TableTally.Highscores;
 
 /// <summary>A band that tells the player about the highscore file for a while, then hides; a tap hides it sooner.</summary>
 public sealed class StoreNotice : Component

@@ -1,3 +1,5 @@
+using TableTally.Common;
+
 namespace TableTally.Scoring;
 
 /// <summary>One seat's standing in the final ranking: its place (0 is first) and whether it shares its total.</summary>

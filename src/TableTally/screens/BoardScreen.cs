@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Look;
 
 namespace TableTally.Screens;
 

@@ -1,3 +1,6 @@
+using TableTally.Controller;
+using TableTally.Look;
+
 namespace TableTally.Screens;
 
 /// <summary>The choice of the current realm's game boxes. A realm with only its base game never shows it.</summary>

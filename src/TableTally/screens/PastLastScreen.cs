@@ -1,3 +1,5 @@
+using TableTally.Controller;
+
 namespace TableTally.Screens;
 
 /// <summary>

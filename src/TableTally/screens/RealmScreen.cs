@@ -1,4 +1,6 @@
 using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
 
 namespace TableTally.Screens;
 

@@ -1,3 +1,7 @@
+using TableTally.Controller;
+using TableTally.Game;
+using TableTally.Look;
+
 namespace TableTally.Screens;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Game;
 
 namespace TableTally.Screens;
 

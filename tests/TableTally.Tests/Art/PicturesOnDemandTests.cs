@@ -1,4 +1,5 @@
 using TableTally.Art;
+using TableTally.Controller;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Art;

@@ -5,7 +5,7 @@ namespace TableTally.Tests.Content;
 
 public class BuiltInCatalogueTests
 {
-    private static TableTally.Content.Catalogue Load()
+    private static LoadedCatalogue Load()
     {
         var result = CatalogueLoader.BuiltIn();
         Assert.Empty(result.Problems);

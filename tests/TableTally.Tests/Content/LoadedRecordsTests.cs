@@ -5,7 +5,7 @@ namespace TableTally.Tests.Content;
 
 public class LoadedRecordsTests
 {
-    private static TableTally.Content.Catalogue Load(string json)
+    private static LoadedCatalogue Load(string json)
     {
         var result = CatalogueLoader.FromJson(json, "fixture.json");
         Assert.Empty(result.Problems);

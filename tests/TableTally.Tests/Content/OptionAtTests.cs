@@ -1,3 +1,5 @@
+using TableTally.Catalogue;
+
 namespace TableTally.Tests.Content;
 
 public class OptionAtTests

@@ -1,3 +1,5 @@
+using TableTally.Flow;
+
 namespace TableTally.Tests.Flow;
 
 public class CrashNoticeTests

@@ -1,3 +1,5 @@
+using TableTally.Game;
+
 namespace TableTally.Tests.Flow;
 
 /// <summary>Enter and Escape only press what a player could click, and leave a field's keys to the field.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;

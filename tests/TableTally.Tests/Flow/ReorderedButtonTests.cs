@@ -1,3 +1,5 @@
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Tests.Highscores;
 using TableTally.Tests.Support;
 

@@ -1,3 +1,7 @@
+using TableTally.Catalogue;
+using TableTally.Controller;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;

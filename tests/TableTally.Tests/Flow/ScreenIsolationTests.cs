@@ -1,3 +1,5 @@
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using TableTally.Flow;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Screens;
 using TableTally.Tests.Scoring;
 using TableTally.Tests.Support;

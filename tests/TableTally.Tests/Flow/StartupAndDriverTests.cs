@@ -1,3 +1,6 @@
+using TableTally.Controller;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Flow;

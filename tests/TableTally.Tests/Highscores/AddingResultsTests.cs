@@ -1,4 +1,7 @@
-using Entry = TableTally.MenuController.highscoreEntry;
+using TableTally.Controller;
+using TableTally.Game;
+
+using Entry = TableTally.Controller.MenuController.highscoreEntry;
 
 namespace TableTally.Tests.Highscores;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using TableTally.Controller;
+using TableTally.Game;
 
 namespace TableTally.Tests.Highscores;
 

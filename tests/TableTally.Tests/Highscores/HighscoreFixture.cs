@@ -1,3 +1,6 @@
+using TableTally.Building;
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Testing;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

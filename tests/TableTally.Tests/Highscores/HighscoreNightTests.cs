@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TableTally.Controller;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Highscores;

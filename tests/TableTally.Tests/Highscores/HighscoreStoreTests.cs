@@ -1,4 +1,6 @@
 using System.Globalization;
+using TableTally.Building;
+using TableTally.Controller;
 
 namespace TableTally.Tests.Highscores;
 

@@ -1,3 +1,6 @@
+using TableTally.Controller;
+using TableTally.Look;
+
 namespace TableTally.Tests.Highscores;
 
 /// <summary>What a real evening brings: a slip of the F1 key, a damaged file, a folder that cannot be written.</summary>

@@ -1,3 +1,5 @@
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Testing;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;

@@ -1,3 +1,5 @@
+using TableTally.Flow;
+using TableTally.Look;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Scoring.ScoringFixture;
 using Seat = TableTally.Tests.Scoring.Seat;

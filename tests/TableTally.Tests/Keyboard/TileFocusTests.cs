@@ -1,3 +1,7 @@
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Players;
 using TableTally.Tests.Support;
 using TableTally.Tests.Tiles;

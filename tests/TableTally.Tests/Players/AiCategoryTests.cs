@@ -1,3 +1,5 @@
+using TableTally.Catalogue;
+
 using static TableTally.Tests.Support.FixtureCatalogue;
 
 namespace TableTally.Tests.Players;

@@ -1,3 +1,4 @@
+using TableTally.Controller;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TableTally.Game;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Players;

@@ -1,3 +1,4 @@
+using TableTally.Controller;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;

@@ -1,3 +1,4 @@
+using TableTally.Catalogue;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Controller;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Presentation;

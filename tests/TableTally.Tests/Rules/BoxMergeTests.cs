@@ -1,4 +1,5 @@
 using TableTally.Catalogue;
+using TableTally.Controller;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
 namespace TableTally.Tests.Rules;
@@ -9,7 +10,7 @@ public class BoxMergeTests
 
     private static AICharacter Bot(string name) => new() { displayName = name };
 
-    private static GameManager.GameBox With(GameManager.GameBox box, string[] avatars, AICharacter[] ai, Action<GameManager.GameBox> rules)
+    private static GameBox With(GameBox box, string[] avatars, AICharacter[] ai, Action<GameBox> rules)
     {
         foreach (var a in avatars) box.allAvatars.Add(Avatar(a, a));
         box.AIAvatars.AddRange(ai);
@@ -80,7 +81,7 @@ public class BoxMergeTests
     public void The_chosen_boxes_merge_in_tile_order(int[] chosen, string categories, string tieBreakers, string avatars, string ai, int seats, int aiLimit)
     {
         var game = new MergedGame();
-        BoxMerge.Merge(Harbor, chosen, game);
+        BoxMerge.Merge(Harbor.allGameBoxes, chosen, game);
         Assert.Equal(categories, Names(game.ScoringFields));
         Assert.Equal(tieBreakers, Names(game.TieBreakerFields));
         Assert.Equal(avatars, string.Join(" ", game.Avatars.Select(a => a.Name)));
@@ -96,7 +97,7 @@ public class BoxMergeTests
         List<Picture> avatars = [];
         List<AICharacter> ai = [];
         var game = new MergedGame(categories, tieBreakers, avatars, ai);
-        BoxMerge.Merge(Harbor, [0, 1, 2], game);
+        BoxMerge.Merge(Harbor.allGameBoxes, [0, 1, 2], game);
 
         // A realm whose base game adds a seat of its own and allows no AI, chosen after one that did.
         var quiet = Realm("Quiet", 1, With(Box("Quiet", Gems), ["q0"], [], b =>
@@ -104,7 +105,7 @@ public class BoxMergeTests
             b.maxPlayerCount = 2;
             b.playerAdderCount = 1;
         }));
-        BoxMerge.Merge(quiet, [0], game);
+        BoxMerge.Merge(quiet.allGameBoxes, [0], game);
 
         Assert.Equal("Gems", Names(categories));
         Assert.Empty(tieBreakers);
@@ -118,8 +119,8 @@ public class BoxMergeTests
     public void A_realm_without_boxes_gives_no_seats_and_leaves_the_ai_characters_to_the_boxes()
     {
         var game = new MergedGame();
-        BoxMerge.Merge(Harbor, [2], game);
-        BoxMerge.Merge(Realm("Empty", 2), [0], game);
+        BoxMerge.Merge(Harbor.allGameBoxes, [2], game);
+        BoxMerge.Merge(Realm("Empty", 2).allGameBoxes, [0], game);
         Assert.Empty(game.ScoringFields);
         Assert.Empty(game.Avatars);
         Assert.Equal(0, game.PlayerCount);
@@ -133,9 +134,9 @@ public class BoxMergeTests
     {
         var game = new MergedGame();
         int[] chosen = [0, 1, 2, 3];
-        BoxMerge.Merge(Harbor, chosen, game);
+        BoxMerge.Merge(Harbor.allGameBoxes, chosen, game);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) BoxMerge.Merge(Harbor, chosen, game);
+        for (var i = 0; i < 20; i++) BoxMerge.Merge(Harbor.allGameBoxes, chosen, game);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -1,3 +1,5 @@
+using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 

@@ -1,3 +1,6 @@
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Tests.Support;
 using TableTally.Tests.Tiles;
 

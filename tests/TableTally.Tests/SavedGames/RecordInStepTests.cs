@@ -1,3 +1,4 @@
+using TableTally.Controller;
 using TableTally.Game;
 using TableTally.Tests.Players;
 using TableTally.Tests.Tiles;

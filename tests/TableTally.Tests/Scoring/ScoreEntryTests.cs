@@ -1,4 +1,6 @@
 using System.Globalization;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Scoring.ScoringFixture;
 

@@ -1,4 +1,7 @@
 using TableTally.Art;
+using TableTally.Catalogue;
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

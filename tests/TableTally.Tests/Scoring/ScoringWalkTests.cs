@@ -1,4 +1,6 @@
 using System.Globalization;
+using TableTally.Controller;
+using TableTally.Game;
 using static TableTally.Tests.Scoring.ScoringFixture;
 
 namespace TableTally.Tests.Scoring;

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Scoring;

@@ -1,3 +1,6 @@
+using TableTally.Catalogue;
+using TableTally.Controller;
+
 namespace TableTally.Tests.Support;
 
 /// <summary>A small catalogue built in code: realms made to show one rule each.</summary>
@@ -22,14 +25,14 @@ internal static class FixtureCatalogue
         return list;
     }
 
-    public static GameManager.GameBox Box(string name, params ScoringField[] categories)
+    public static GameBox Box(string name, params ScoringField[] categories)
     {
-        var b = new GameManager.GameBox { gameBoxName = name, gameBoxImage = new Picture(name, Blank) };
+        var b = new GameBox { gameBoxName = name, gameBoxImage = new Picture(name, Blank) };
         b.myScoringFields.AddRange(categories);
         return b;
     }
 
-    public static GameManager Realm(string name, int saveID, params GameManager.GameBox[] boxes)
+    public static GameManager Realm(string name, int saveID, params GameBox[] boxes)
     {
         var r = new GameManager { realmName = name, saveID = saveID, realmImage = new Picture(name, Blank) };
         r.allGameBoxes.AddRange(boxes);

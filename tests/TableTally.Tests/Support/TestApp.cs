@@ -1,3 +1,8 @@
+using TableTally.Building;
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Game;
+
 namespace TableTally.Tests.Support;
 
 /// <summary>The real scene on a fixture catalogue, run by the headless host: fixed frame time, clicks through the event system.</summary>

@@ -1,3 +1,6 @@
+using TableTally.Catalogue;
+using TableTally.Controller;
+using TableTally.Look;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 
@@ -13,7 +16,7 @@ public class BoxTileRoomTests
         var b = Box("Base", Category("Trees"));
         b.maxPlayerCount = 1;
         b.allAvatars.AddRange(Avatars("a", 1));
-        var boxes = new List<GameManager.GameBox> { b };
+        var boxes = new List<GameBox> { b };
         for (var i = 0; i < expansions; i++)
         {
             var box = i == 0 && expansionCategory != null ? Box("Box " + i, expansionCategory) : Box("Box " + i);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Tiles;

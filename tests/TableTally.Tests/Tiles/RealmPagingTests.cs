@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Flow;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

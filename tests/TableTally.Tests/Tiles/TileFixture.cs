@@ -1,3 +1,5 @@
+using TableTally.Catalogue;
+using TableTally.Controller;
 using TableTally.Tests.Support;
 using static TableTally.Tests.Support.FixtureCatalogue;
 

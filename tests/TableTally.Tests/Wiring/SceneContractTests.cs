@@ -1,5 +1,8 @@
 using System.Reflection;
+using TableTally.Building;
 using TableTally.Content;
+using TableTally.Controller;
+using TableTally.Flow;
 using TableTally.Tests.Flow;
 
 namespace TableTally.Tests.Wiring;

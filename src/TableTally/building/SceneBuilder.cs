@@ -1,0 +1,140 @@
+using System.Numerics;
+using TableTally.Controller;
+using TableTally.Flow;
+using TableTally.Look;
+using TableTally.Screens;
+
+namespace TableTally.Building;
+
+/// <summary>
+/// Builds the whole scene: the controller first (it has nothing to draw), then in draw order
+/// (later is on top) scenery, screen areas, header, buttons, veils, the menu overlay, the black
+/// overlay and the start curtain, wiring every reference into the controller.
+/// </summary>
+public static class SceneBuilder
+{
+    /// <summary>
+    /// Builds the scene for a catalogue. <paramref name="art"/> finds the app's own pictures by name.
+    /// Throws <see cref="SceneContractException"/> when a reference of <see cref="SceneContract"/> is missing.
+    /// </summary>
+    public static MenuController Build(Scene scene, IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager> sortingOrder,
+        Func<string, Picture?>? art = null)
+    {
+        art ??= static _ => null;
+        MenuController? controller = null;
+        scene.Build(s => controller = BuildAll(s, realms, sortingOrder, art));
+        // A reference left out would make its feature do nothing, silently: refuse the scene instead.
+        var problems = SceneContract.Check(controller!);
+        if (problems.Count > 0) throw new SceneContractException(problems);
+        return controller!;
+    }
+
+    private static MenuController BuildAll(Scene scene, IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager> sortingOrder,
+        Func<string, Picture?> art)
+    {
+        var canvas = scene.Root;
+        var mc = new MenuController
+        {
+            maxState = SceneValues.MaxState,
+            boxScaler = SceneValues.BoxScaler,
+            maxHighscores = SceneValues.MaxHighscores,
+            startFade = SceneValues.StartFade,
+            fader = SceneValues.Fader,
+            canMoveHighscores = true,
+            allDisplayText = [.. SceneValues.DisplayText],
+            allGMs = [.. realms],
+            allGMSortingOrder = [.. sortingOrder],
+            realmboxPrefab = TileTemplates.RealmTile(art),
+            gameboxPrefab = TileTemplates.BoxTile(art),
+        };
+        mc.screens = new ScreenTable(mc);
+
+        // The controller steps first in every frame, so the buttons, the overlay and the tiles
+        // follow the targets it sets in that same frame.
+        var controllerObject = scene.CreateObject(MenuController.ObjectName, canvas);
+        controllerObject.Size = Vector2.Zero;
+        controllerObject.Add(mc);
+
+        ScenerySection.Build(scene, canvas, mc, art);
+
+        var highscoreVeil = Widgets.FullScreen(scene, "highscoreFader", canvas);
+        mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
+
+        BuildAreas(scene, canvas, mc, art);
+        var tileFocus = TileFocus.Build(scene, canvas, mc, art);
+        var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
+        HeaderSection.Build(scene, canvas, mc, art);
+        ButtonSection.Build(scene, canvas, mc, art);
+        HighscoreSection.Build(scene, canvas, mc, art);
+        var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
+        var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
+        var sumPreview = ScoreSumPreview.Build(scene, mc);
+
+        var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
+        mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
+
+        MenuSection.Build(scene, canvas, mc, art);
+        // The player editor rides the same sliding overlay as the menu's question.
+        PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
+        // The editor's keys are named at the foot too, over its veil (under the faders).
+        keyHint.label?.Owner.Parent?.SetAsLastSibling();
+
+        var black = Widgets.FullScreen(scene, "BlackFader", canvas);
+        mc.BlackFader = Widgets.Picture(black, null, Colour.Black);
+
+        var curtain = Widgets.FullScreen(scene, "startFader", canvas);
+        Widgets.Picture(curtain, null, Colour.Black);
+        mc.startFader = curtain;
+
+        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
+        // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
+        var keeper = new GameKeeper { menu = mc };
+        controllerObject.Add(scoreKeys);
+        controllerObject.Add(new ScorePanelKeys { menu = mc });
+        controllerObject.Add(tileFocus);
+        // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
+        // comes last, so it sees every change the frame made.
+        resumeOffer.keeper = keeper;
+        tileFocus.offer = resumeOffer;
+        controllerObject.Add(resumeOffer);
+        controllerObject.Add(keeper);
+        controllerObject.Add(sumPreview);
+        return mc;
+    }
+
+    private static void BuildAreas(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
+    {
+        mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
+        // A large catalogue's realms come a page at a time, so every tile stays readable.
+        var pageCaption = Widgets.Text(scene, "realmPageCaption", canvas, SceneValues.RealmPageCaptionPos, SceneValues.RealmPageCaptionBox,
+            "", SceneValues.SmallSize, SceneValues.Cocoa);
+        var pager = new TilePager { area = mc.realmBoxArea, caption = pageCaption, pageSize = SceneValues.RealmPageSize };
+        Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
+        mc.realmBoxArea.Add(new TileSwipe { pager = pager });
+        mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
+        // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
+        mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
+        var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
+        boxGrid.fitInside = false;
+        mc.gameBoxArea.Add(new TileRoom { grid = boxGrid, maxGrowth = SceneValues.BoxAreaMaxGrowth });
+        mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
+
+        mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);
+        mc.highscoreArea.SetActive(false);
+        var notice = Widgets.Text(scene, "noHighscores", canvas, SceneValues.AreaPos, new Vector2(1200, 120),
+            "No highscores yet: finish a game and add your results.", SceneValues.BodySize, SceneValues.Cocoa);
+        mc.noHighscores = notice.Owner;
+        mc.noHighscores.SetActive(false);
+
+        ScoringSection.Build(scene, canvas, mc, art);
+    }
+
+    private static SceneObject TileArea(Scene scene, SceneObject canvas, string name, Vector2 spacing, int columns)
+    {
+        var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, SceneValues.AreaSize);
+        // More tiles than fit (a large catalogue) make the whole grid smaller rather than run off screen.
+        area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns, fitInside = true });
+        area.SetActive(false);
+        return area;
+    }
+}

@@ -1,0 +1,40 @@
+using TableTally.Controller;
+
+namespace TableTally.Building;
+
+/// <summary>
+/// Shows a tile's name on its plate; the text changes only when the name does. A name too long
+/// for one line is split at the space nearest its middle, so both lines are about as long, and
+/// the label then draws it smaller if it still does not fit.
+/// </summary>
+public sealed class TileCaption : Component
+{
+    public GameRealmBox? tile;
+    public Label? label;
+
+    private string? shownName;
+
+    public override void Update(float dt)
+    {
+        if (tile is null || label is null || string.Equals(shownName, tile.boxName, StringComparison.Ordinal)) return;
+        shownName = tile.boxName;
+        label.Text = Lines(shownName, label, label.Owner.RectSize.X);
+    }
+
+    /// <summary>
+    /// A name that needs only a little shrinking reads better on one line; a third too wide or
+    /// more, it goes on two.
+    /// </summary>
+    public const float SplitWidth = 1.35f;
+
+    /// <summary>The name as one line when it about fits <paramref name="width"/>, else as two balanced lines.</summary>
+    public static string Lines(string name, Label label, float width)
+    {
+        if (EvenTextMeasure.Default.Width(label, name) <= SplitWidth * width) return name;
+        var middle = name.Length / 2f;
+        var best = -1;
+        for (var i = 1; i < name.Length - 1; i++)
+            if (name[i] == ' ' && (best < 0 || MathF.Abs(i - middle) < MathF.Abs(best - middle))) best = i;
+        return best < 0 ? name : string.Concat(name.AsSpan(0, best), "\n", name.AsSpan(best + 1));
+    }
+}

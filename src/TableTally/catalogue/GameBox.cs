@@ -1,0 +1,44 @@
+
+namespace TableTally.Catalogue;
+
+/// <summary>One game box of a realm: the base game, an expansion or a variant.</summary>
+public sealed class GameBox : IDumpName
+{
+    public string gameBoxName = "";
+    public Picture? gameBoxImage;
+    public int displayOrder;
+    public bool allSoloBox;
+    public int soloID;
+    public bool noSoloBox;
+    public bool variableDifficulty;
+    public List<string> difficultyList = [];
+    public int minPlayerCount;
+    public int maxPlayerCount;
+    public int maxAIPlayerCount;
+    public bool DisableTiebreaker;
+    public bool addBaseGamePlayerCount;
+    public int playerAdderCount;
+    public bool overridePlayerCount;
+    public int overPlayerCountMin;
+    public int overPlayerCountMax;
+    public bool dontExtendScoring;
+    public bool dontExtendTieBreakers;
+    public bool dontExtendAvatars;
+    public List<ScoringField> myScoringFields = [];
+    public List<ScoringField> tieBreakerFields = [];
+    public List<Picture> allAvatars = [];
+    public List<AICharacter> AIAvatars = [];
+    public bool doesSwapBoxes;
+
+    /// <summary>The one box whose tile a swap box hides while it is selected.</summary>
+    public string deselectBoxNames = "";
+
+    /// <summary>The one box whose tile a swap box shows while it is selected.</summary>
+    public string selectBoxNames = "";
+
+    public bool spawnInvisible;
+
+    string IDumpName.DumpName => gameBoxName;
+
+    public override string ToString() => gameBoxName;
+}

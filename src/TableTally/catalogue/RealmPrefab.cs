@@ -1,4 +1,0 @@
-namespace TableTally;
-
-/// <summary>Marks an object of the scene as part of a realm tile template; carries nothing.</summary>
-public sealed class RealmPrefab : Component { }

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using TableTally.Game;
+
+namespace TableTally.Controller;
+
+// The highscore board: the list ten to a page, and adding a finished game's results.
+public partial class MenuController
+{
+    public const int HighscoresPerPage = 10;
+
+    public List<ScorerContent> allHighscoreScores = [];
+    /// <summary>The board's rows: the sheet's ScorerContent in a slimmer layout with a place badge; the sheet's own template when unset.</summary>
+    public Template? highscoreDisplayPrefab;
+    public SceneObject? highscoreContentContainer;
+    public SceneObject? highscoreTop;
+    public float highscoreSpacer;
+    public int currentVisibleHighscoreGroup;
+    public bool canMoveHighscores;
+    public bool isBlockingHighscoreAdd;
+
+    /// <summary>Rebuilds every board row from the hidden player records, each page's rows starting flat.</summary>
+    public void UpdateHighscoreContents()
+    {
+        var gone = new List<SceneObject>(allHighscoreScores.Count);
+        foreach (var row in allHighscoreScores)
+            if (row.Exists) gone.Add(row.Owner);
+        allHighscoreScores.Clear();
+        foreach (var o in gone)
+            if (o.Exists) o.Destroy();
+        // Ten rows must fit a page, so the board has a slimmer row than the sheet.
+        var template = highscoreDisplayPrefab ?? scoreDisplayPrefab;
+        if (template is null || highscoreContentContainer is null) return;
+
+        var top = highscoreTop?.Position ?? highscoreContentContainer.Position;
+        var k = 0;
+        foreach (var p in allHighscorePlayers)
+        {
+            if (!p.Exists) continue;
+            var made = Scene.Create(template, highscoreContentContainer);
+            made.Name = "highscoreScoreDisplay " + k.ToString(CultureInfo.InvariantCulture);
+            made.Size = new Vector2(100, 100);
+            var row = made.Get<ScorerContent>() ?? throw new InvalidOperationException($"the template {template} makes no score row");
+            p.currentScore = p.totalScore;
+
+            if (row.storedName is not null) row.storedName.Text = p.currentName;
+            row.myPlayerBox = p;
+            row.isHighscore = true;
+            row.totalScoreBacking?.SetActive(false);
+            row.rankBadge?.SetActive(false);
+            row.aiObj?.SetActive(false);
+            row.mySelectedBacking?.Owner.SetActive(false);
+            row.highscoreBox?.SetActive(true);
+            if (row.storedScore is not null) row.storedScore.Text = p.totalScore.ToString(CultureInfo.CurrentCulture);
+            if (row.highscoreText is not null) row.highscoreText.Text = (k + 1).ToString(CultureInfo.InvariantCulture);
+
+            made.Position = top + new Vector3(-260f, -highscoreSpacer * (k % HighscoresPerPage), 0f);
+            made.LocalScale = new Vector3(0.85f, 0f, 0.85f);
+            row.highscoreRankGroup = k / HighscoresPerPage;
+
+            var avatar = p.isAI ? p.myAISprite : p.mySprite;
+            row.storedAvatar = avatar;
+            if (row.myAvatarContainer is not null) row.myAvatarContainer.picture = avatar;
+
+            allHighscoreScores.Add(row);
+            k++;
+        }
+    }
+
+    /// <summary>Shows the rows of the current page, unfolding them again, and blocks the arrows at the ends.</summary>
+    public void UpdateHighscoreGroups()
+    {
+        foreach (var row in allHighscoreScores)
+        {
+            var shown = row.highscoreRankGroup == currentVisibleHighscoreGroup;
+            row.Owner.SetActive(shown);
+            if (shown) row.Owner.LocalScale = new Vector3(0.85f, 0f, 0.85f);
+        }
+        noHighscores?.SetActive(ScreenOf(state).ShowsBoard && allHighscoreScores.Count == 0);
+        var lastPage = allHighscorePlayers.Count <= currentVisibleHighscoreGroup * HighscoresPerPage + HighscoresPerPage;
+        foreach (var b in allHighscoreButtonControllers)
+        {
+            if (b.role == ButtonRole.PreviousPage) b.isBlockingActive = currentVisibleHighscoreGroup < 1;
+            else if (b.role == ButtonRole.NextPage) b.isBlockingActive = lastPage;
+        }
+    }
+
+    /// <summary>Turns to the next page, unless a turn is under way or it is the last page.</summary>
+    public void AddHighscoreState() => TurnHighscorePage(1);
+
+    /// <summary>Turns to the previous page, unless a turn is under way or it is the first page.</summary>
+    public void SubtractHighscoreState() => TurnHighscorePage(-1);
+
+    // The flag drops at the press itself, so a second press in the very next frame is refused too.
+    private void TurnHighscorePage(int by)
+    {
+        if (!canMoveHighscores) return;
+        var possible = by > 0
+            ? (currentVisibleHighscoreGroup + 1) * HighscoresPerPage < allHighscoreScores.Count
+            : currentVisibleHighscoreGroup >= 1;
+        if (!possible) return;
+        ScrollBG(10f * by);
+        canMoveHighscores = false;
+        StartSequence(FinishPageTurn(by));
+    }
+
+    private IEnumerator<Wait> FinishPageTurn(int by)
+    {
+        yield return Wait.For(0.15f);
+        currentVisibleHighscoreGroup += by;
+        UpdateHighscoreGroups();
+        canMoveHighscores = true;
+    }
+
+    /// <summary>Leaves the board for the realm screen.</summary>
+    public void ExitHighscore() => ShowMenu(true);
+
+    /// <summary>Sends this game's results to the highscores, once per game.</summary>
+    public void AddAllHighscores()
+    {
+        if (isBlockingHighscoreAdd) return;
+        isBlockingHighscoreAdd = true;
+        ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.AddResults)?.PulseLarge();
+        StartSequence(AddHighscoreDelayed());
+    }
+
+    private IEnumerator<Wait> AddHighscoreDelayed()
+    {
+        Scene.Log.Write("adding all highscores");
+        // Room is made from the realm's stored list as it stands now, also when another run has
+        // saved since or this realm's list was never loaded; otherwise its entries could be lost.
+        ReloadCurrentHighscores();
+
+        if (allScoringPlayers.Count > 0 && allRealmHighscores.Count > 0
+            && currWorldBoxCount >= 0 && currWorldBoxCount < allRealmHighscores.Count)
+        {
+            MakeHighscoreRoom(allRealmHighscores[currWorldBoxCount].allHighscores, allScoringPlayers.Count, maxHighscores);
+        }
+
+        foreach (var player in allScoringPlayers)
+        {
+            if (player.isAI) continue;
+            EnterHighscore(player.totalScore, player.currentName + player.additionalNameText, player.mySprite?.Name ?? "", "");
+        }
+        SaveHighscores();
+
+        yield return Wait.For(0.3f);
+        ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.OpenBoard)?.PulseOut();
+        hasEnteredScore = true;
+        Game.SetResultsAdded(true);
+    }
+
+    /// <summary>
+    /// When <paramref name="list"/> leaves no room for <paramref name="players"/> more, drops its
+    /// lowest <paramref name="players"/> entries (one per scoring player, AI opponents included)
+    /// and leaves the rest highest first; equal scores keep their order.
+    /// </summary>
+    internal static void MakeHighscoreRoom(List<highscoreEntry> list, int players, int slots)
+    {
+        if (list.Count < slots - players) return;
+        var copy = new List<highscoreEntry>(list);
+        SortByScoreDescending(copy);
+        for (var i = 0; i < players && copy.Count > 0; i++) copy.RemoveAt(copy.Count - 1);
+        list.Clear();
+        list.AddRange(copy);
+    }
+
+    private void ReloadCurrentHighscores()
+    {
+        if (Scene.Preferences is IPreferencesFile file) file.Reload();
+        LoadHighscores("");
+    }
+
+    /// <summary>Opens the current realm's board, from the final screen or the box screen.</summary>
+    public void JumpToHighscores()
+    {
+        Scene.Log.Write("jumping to highscores");
+        state = ScreenState.RealmSelect;
+        BgScroller = 0f;
+        UpdateState(-1);
+    }
+
+    public void SubmitHighscore() => Scene.Log.Write("submitting highscore");
+
+    /// <summary>Opens a web address in the browser; only http and https addresses go out.</summary>
+    public void LoadURL(string _url) => Scene.Services.Urls.Open(_url);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
+using TableTally.Screens;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// A note on the realm screen that the last run ended with an error, naming where its report is.
+/// It shows whenever the realm screen does, until it is clicked away.
+/// </summary>
+public sealed class CrashNotice : Component
+{
+    public const string ObjectName = "crash_notice";
+
+    public MenuController? mc;
+    public SceneObject? note;
+    public bool dismissed;
+
+    /// <summary>Adds the note, drawn just above the credits so the menu overlay still covers it.</summary>
+    public static CrashNotice Add(Scene scene, string text)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var credits = scene.Find("creditsText") ?? throw new InvalidOperationException("the scene has no credits to place the note by");
+        var parent = credits.Parent!;
+        var (note, _) = Band(scene, ObjectName, parent, SceneValues.CrashNoticePos, text, SceneValues.CrashNoticeTextSize,
+            SceneValues.Berry, SceneValues.Cocoa);
+        note.SetSiblingIndex(credits.SiblingIndex + 1);
+
+        var notice = parent.Add(new CrashNotice { mc = scene.Find(MenuController.ObjectName)?.Get<MenuController>(), note = note });
+        note.Add(new Button()).AddListener(() => notice.dismissed = true);
+        notice.Update(0);
+        return notice;
+    }
+
+    /// <summary>A light band with a message and, under it, how to put it away; the band takes the touches.</summary>
+    internal static (SceneObject band, Label text) Band(Scene scene, string name, SceneObject parent, Vector3 at, string text,
+        float textSize, Colour textColour, Colour hintColour)
+    {
+        var band = Widgets.Node(scene, name, parent, at, SceneValues.CrashNoticeSize);
+        Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
+        var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
+            text, textSize, textColour, bold: true);
+        label.shrinkToFit = true;
+        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 30),
+            SceneValues.CrashNoticeHint, SceneValues.SmallSize, hintColour);
+        return (band, label);
+    }
+
+    public override void Update(float dt)
+    {
+        var shown = !dismissed && mc is not null && ScreenTable.CurrentOf(mc).IsStart;
+        if (note is not null && note.ActiveSelf != shown) note.SetActive(shown);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using TableTally.Controller;
+using TableTally.Game;
+using TableTally.Look;
+using TableTally.Screens;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// The panel on the realm screen that offers to take up a game left unfinished ("resume game",
+/// "discard game"), or tells why a saved game could not be used ("put notice away"). By keyboard,
+/// the arrows and Tab move between its buttons and Enter or Space presses the one ringed.
+/// </summary>
+public sealed class ResumeOffer : Component
+{
+    public const string ObjectName = "resume offer";
+    public const string ResumeName = "resume game";
+    public const string DiscardName = "discard game";
+    public const string NoticeName = "put notice away";
+
+    public MenuController? menu;
+    public GameKeeper? keeper;
+    public SceneObject? panel;
+    public Label? title;
+    public Label? body;
+    public SceneObject? resumeButton;
+    public SceneObject? discardButton;
+    public SceneObject? noticeButton;
+
+    /// <summary>The ringed button: 0 resume, 1 discard.</summary>
+    public int focusIndex;
+
+    private SavedGame? describedGame;
+    private string describedNotice = "";
+
+    /// <summary>The panel is up this frame (the tiles' keyboard focus steps aside for it).</summary>
+    public bool Shown => panel is { ActiveSelf: true };
+
+    public static ResumeOffer Build(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var panel = Widgets.Node(scene, ObjectName, canvas, SceneValues.ResumeOfferPos, SceneValues.ResumeOfferSize);
+        Widgets.Picture(panel, null, SceneValues.ResumeOfferBand, takesTouches: true, corner: 32);
+        var title = Widgets.Text(scene, ObjectName + " title", panel, SceneValues.ResumeOfferTitlePos, SceneValues.ResumeOfferTextBox,
+            SceneValues.ResumeOfferTitle, SceneValues.SubHeaderSize, SceneValues.Cocoa, bold: true);
+        var body = Widgets.Text(scene, ObjectName + " text", panel, SceneValues.ResumeOfferTextPos, SceneValues.ResumeOfferTextBox,
+            "", SceneValues.ResumeOfferTextSize, SceneValues.Cocoa);
+        body.shrinkToFit = true;
+        var offer = new ResumeOffer { menu = mc, panel = panel, title = title, body = body };
+        offer.resumeButton = Pill(scene, panel, ResumeName, "Resume game", -SceneValues.ResumeOfferButtonX, SceneValues.Leaf, () => offer.keeper?.Resume());
+        offer.discardButton = Pill(scene, panel, DiscardName, "Discard game", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.keeper?.Discard());
+        offer.noticeButton = Pill(scene, panel, NoticeName, "OK", 0, SceneValues.Slate, () => offer.keeper?.DismissNotice());
+        panel.SetActive(false);
+        return offer;
+    }
+
+    private static SceneObject Pill(Scene scene, SceneObject panel, string name, string caption, float x, Colour face, Action onClick)
+    {
+        var size = SceneValues.ResumeOfferButtonSize;
+        var o = Widgets.Node(scene, name, panel, new Vector3(x, SceneValues.ResumeOfferButtonY, 0), size);
+        var ring = Widgets.Node(scene, name + " focus", o, Vector3.Zero, size + new Vector2(20, 20));
+        Widgets.Picture(ring, null, SceneValues.FocusRingColour, corner: (size.Y + 20) / 2);
+        ring.SetActive(false);
+        var faceObject = Widgets.Node(scene, name + " face", o, Vector3.Zero, size);
+        Widgets.Picture(faceObject, null, face, takesTouches: true, corner: size.Y / 2);
+        Widgets.Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(24, 0), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
+        o.Add(new Button()).AddListener(onClick);
+        return o;
+    }
+
+    public override void Update(float dt)
+    {
+        var mc = menu;
+        if (mc is null || keeper is null || panel is null) return;
+        // Keys act on the panel as it was shown; what it shows then follows from their effect.
+        if (panel.ActiveSelf && !Scene.Events.KeysTakenByFocus)
+        {
+            if (keeper.pending is not null) Steer();
+            else if (Scene.Input.WentDown(Key.Enter) || Scene.Input.WentDown(Key.Space)) keeper.DismissNotice();
+        }
+        var offering = keeper.pending is not null;
+        var telling = !offering && keeper.notice.Length > 0;
+        var shown = (offering || telling) && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
+        if (panel.ActiveSelf != shown) panel.SetActive(shown);
+        if (!shown) return;
+
+        resumeButton?.SetActive(offering);
+        discardButton?.SetActive(offering);
+        noticeButton?.SetActive(telling);
+        Describe(offering);
+        Ring(resumeButton, offering && focusIndex == 0);
+        Ring(discardButton, offering && focusIndex == 1);
+        Ring(noticeButton, telling);
+    }
+
+    private void Steer()
+    {
+        var input = Scene.Input;
+        if (input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Tab)) focusIndex = 1 - focusIndex;
+        else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))
+        {
+            if (focusIndex == 0) keeper!.Resume();
+            else keeper!.Discard();
+            focusIndex = 0;
+        }
+    }
+
+    // Texts are made when what they describe changes, not every frame.
+    private void Describe(bool offering)
+    {
+        if (offering)
+        {
+            if (ReferenceEquals(describedGame, keeper!.pending)) return;
+            describedGame = keeper.pending;
+            describedNotice = "";
+            title!.Text = SceneValues.ResumeOfferTitle;
+            body!.Text = Summary(describedGame!, ScreenTable.Of(menu!));
+            return;
+        }
+        if (describedNotice == keeper!.notice) return;
+        describedNotice = keeper.notice;
+        describedGame = null;
+        title!.Text = SceneValues.ResumeNoticeTitle;
+        body!.Text = describedNotice;
+    }
+
+    /// <summary>"A game of Harbor with 3 players was left at category 4 of 9, Boats."</summary>
+    public static string Summary(SavedGame game, ScreenTable screens)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(screens);
+        var players = 0;
+        foreach (var s in game.seats)
+            if (s.active) players++;
+        var who = players == 0 ? "" : " with " + players.ToString(CultureInfo.InvariantCulture) + (players == 1 ? " player" : " players");
+        // The scoring screen leaves it to the game's category to say where.
+        var where = screens.For(game.screen).WhereLeft
+            ?? (game.categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
+                $"at category {Math.Clamp(game.category, 0, game.categories.Count - 1) + 1} of {game.categories.Count}, {game.categories[Math.Clamp(game.category, 0, game.categories.Count - 1)]}"));
+        return $"A game of {game.realm}{who} was left {where}.";
+    }
+
+    private static void Ring(SceneObject? button, bool on)
+    {
+        var ring = button?.GetChild(0);
+        if (ring is not null && ring.ActiveSelf != on) ring.SetActive(on);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using TableTally.Controller;
+using TableTally.Look;
+using TableTally.Scoring;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// Under the score field, the sum it will store: "3+6+2 = 11" while a sum is typed. The row counts
+/// the total at once (the live update reads sums too), and confirming stores it. The text is made
+/// only when the field's text changes.
+/// </summary>
+public sealed class ScoreSumPreview : Component
+{
+    public const string ObjectName = "score sum";
+
+    public MenuController? menu;
+    public Label? label;
+
+    private string? seen;
+
+    public static ScoreSumPreview Build(Scene scene, MenuController mc)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(mc);
+        var panel = mc.scoreEditArea ?? throw new InvalidOperationException("the score panel is built before its sum line");
+        var text = Widgets.Text(scene, ObjectName, panel, SceneValues.ScoreSumPos, SceneValues.ScoreSumBox, "",
+            SceneValues.ScoreSumTextSize, SceneValues.Pine, bold: true);
+        text.wrap = false;
+        text.shrinkToFit = true;
+        text.Owner.SetActive(false);
+        return new ScoreSumPreview { menu = mc, label = text };
+    }
+
+    public override void Update(float dt)
+    {
+        var field = menu?.scoreTextEntry;
+        if (label is null || field is null) return;
+        var text = menu!.activeScoreContent is null ? "" : field.Text;
+        // The note that a text was not taken stands in the same place and comes first.
+        var noted = menu.scoreEntryNote is { Owner.ActiveSelf: true };
+        if (text == seen && label.Owner.ActiveSelf == (!noted && label.Text.Length > 0)) return;
+        seen = text;
+        var line = ScoreSums.Describe(text, ScoreSums.Evaluate(text), CultureInfo.CurrentCulture);
+        label.Text = line;
+        label.Owner.SetActive(!noted && line.Length > 0);
+    }
+}

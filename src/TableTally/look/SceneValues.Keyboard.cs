@@ -1,0 +1,56 @@
+using System.Numerics;
+using TableTally.Art;
+
+namespace TableTally.Look;
+
+// Playing by keyboard: the focus ring over the tiles and the line of key hints at the foot.
+public static partial class SceneValues
+{
+    /// <summary>How far the focus ring stands out around a tile's card (a selected box's outline takes 20).</summary>
+    public static readonly Vector2 FocusRingMargin = new(48, 48);
+    public static readonly Colour FocusRingColour = Of(ArtPalette.SkyBlue);
+
+    /// <summary>Tiles at least this far apart in y are in different rows for Up and Down.</summary>
+    public const float FocusRowStep = 40f;
+
+    // Just above the foot of the screen: the band stands whole, clear of the window's edge and
+    // between the round corner buttons. The type is sized to be read in an 800x600 window too.
+    public static readonly Vector3 KeyHintPos = new(0, -512, 0);
+
+    /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
+    public static readonly Vector3 KeyHintRealmPos = new(0, -454, 0);
+    public static readonly Vector2 KeyHintBox = new(1460, 36);
+    public static readonly Vector2 KeyHintBand = new(1500, 48);
+    public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
+    public const float KeyHintSize = 28f;
+
+    public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
+    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
+    public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
+    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
+    public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
+    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
+    public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
+    public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
+    public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
+    public const string FinalKeys = "Enter: add to the highscores   ·   Esc: back to the last category";
+    public const string FinalAddedKeys = "Enter: show the highscores   ·   Esc: back to the last category";
+    public const string HighscoreKeys = "Left / Right: turn the page   ·   Enter or Esc: back to the start";
+
+    // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
+    public const int ScoreSumFieldLength = 48;
+
+    // The sum under the score field, where the note on a refused number also stands.
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);
+    public static readonly Vector2 ScoreSumBox = new(520, 28);
+    public const float ScoreSumTextSize = 24f;
+
+    // The notice of what an undo or redo changed, in the middle of the foot above the key hints.
+    public static readonly Vector3 UndoNoticePos = new(0, -446, 0);
+    public static readonly Vector2 UndoNoticeBand = new(760, 56);
+    public static readonly Vector2 UndoNoticeBox = new(720, 40);
+    public const float UndoNoticeTextSize = 28f;
+    public const float UndoNoticeSeconds = 2.5f;
+    public const string NothingToUndo = "Nothing to undo in this game";
+    public const string NothingToRedo = "Nothing to redo";
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace TableTally.Look;
+
+/// <summary>The menu's confirmation panel.</summary>
+public static partial class SceneValues
+{
+    public static readonly Vector2 MenuPanelSize = new(880, 440);
+    public static readonly Vector2 PanelButtonSize = new(340, 100);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using TableTally.Art;
+
+namespace TableTally.Look;
+
+// The player screen's slots and the player editor panel.
+public static partial class SceneValues
+{
+    /// <summary>AI slots: the AI button, the frame of an AI portrait, and the locked caption in the editor.</summary>
+    public static readonly Colour AiColour = Of(ArtPalette.Lagoon);
+
+    // The slots sit a little lower than the tiles, so two rows of the largest roster clear the
+    // sub-header band above and the bottom edge below.
+    public static readonly Vector3 PlayerAreaPos = new(0, -84, 0);
+
+    // A slot, in its own units; it rests at about 0.98 of this when seated.
+    public static readonly Vector2 SlotSize = new(288, 336);
+    public static readonly Vector3 SlotPortraitPos = new(0, 30, 0);
+    public static readonly Vector2 SlotPortraitSize = new(160, 160);
+    public static readonly Vector2 SlotPortraitRing = new(184, 184);
+    public static readonly Vector2 SlotAiFrame = new(178, 178);
+    public static readonly Vector2 SlotPlusSize = new(96, 96);
+    public static readonly Vector3 SlotNamePos = new(0, -110, 0);
+    public static readonly Vector2 SlotNamePlate = new(264, 72);
+    public static readonly Vector2 SlotNameBox = new(248, 68);
+    public const float SlotNameSize = 30f;
+    public static readonly Vector3 SlotCancelPos = new(110, 138, 0);
+    public static readonly Vector3 SlotAiPos = new(-110, 138, 0);
+    public static readonly Vector2 SlotSmallButton = new(72, 72);
+    public static readonly Vector2 SlotAiBacking = new(88, 88);
+
+    /// <summary>Score entries every slot carries, one per category; more than any game in the catalogue has.</summary>
+    public const int SlotScoreEntries = 64;
+
+    // The editor panel, centred on the sliding overlay.
+    public static readonly Vector2 EditPanelSize = new(1160, 640);
+    public static readonly Vector3 EditTitlePos = new(0, 262, 0);
+    public static readonly Vector3 EditFieldPos = new(0, 176, 0);
+    public static readonly Vector2 EditFieldSize = new(640, 84);
+    public static readonly Vector2 EditFieldText = new(520, 64);
+    public const float EditFieldTextSize = 40f;
+    // The text window leaves the pencil its own room at the right end of the strip.
+    public static readonly Vector3 EditFieldTextPos = new(-30, 0, 0);
+    public const int NameCharacterLimit = 24;
+    public static readonly Vector3 EditPencilPos = new(280, 0, 0);
+    public static readonly Vector2 EditPencilSize = new(48, 48);
+    public static readonly Vector3 EditCarouselPos = new(0, -8, 0);
+    public static readonly Vector2 EditCarouselSize = new(860, 250);
+    public static readonly Vector2 EditCentreHalo = new(236, 236);
+    public static readonly Vector2 AvatarSelectSize = new(100, 100);
+    public const float AvatarBlockSize = 250f;
+    public const float AvatarBlockYOffset = 0f;
+    public static readonly Vector3 EditStepPrevPos = new(-500, -8, 0);
+    public static readonly Vector3 EditStepNextPos = new(500, -8, 0);
+    public static readonly Vector2 EditStepSize = new(96, 96);
+    public static readonly Vector3 EditCaptionPos = new(0, -166, 0);
+    public static readonly Vector3 EditCancelPos = new(-190, -256, 0);
+    public static readonly Vector3 EditConfirmPos = new(190, -256, 0);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TableTally.Art;
+
+namespace TableTally.Look;
+
+// The scoring and final screens: rows, the score panel and the tie-breaker panel. Rows are drawn
+// at 0.9 of the sizes below; seven of them, with the panel open under any one, stay clear of the
+// sub-header band and the bottom edge, and clear of the navigation discs at the sides.
+public static partial class SceneValues
+{
+    /// <summary>Distance between row centres, in the rows' container.</summary>
+    public const float RowSpacing = 92f;
+
+    /// <summary>From a row's centre down to the centre of the score panel under it.</summary>
+    public const float ScorePanelOffset = 112f;
+
+    /// <summary>The rows' container: with seven rows the first sits just under the sub-header band.</summary>
+    public static readonly Vector3 ScoreAreaPos = new(0, -154, 0);
+
+    public const float SheetScrollSpeed = 9f;
+    public const float DestroyerScrollSpeed = 7f;
+
+    // One row, in its own units (drawn at 0.9).
+    public static readonly Vector2 RowSize = new(1300, 94);
+    public const float RowCorner = 34f;
+    public const float RowAvatarX = -590f;
+    public static readonly Vector2 RowAvatarSize = new(84, 84);
+    public const float RowNameX = -250f;
+    public static readonly Vector2 RowNameBox = new(560, 60);
+    public const float RowPointsX = 215f;
+    public static readonly Vector2 RowPointsBox = new(230, 70);
+    public const float RowTotalX = 505f;
+    public static readonly Vector2 RowTotalSize = new(240, 76);
+    public const float RowBadgeX = 410f;
+    public static readonly Vector2 RowBadgeSize = new(100, 100);
+    public const float RowRankTextX = 515f;
+    public const float RowTieX = 612f;
+    public static readonly Vector2 RowTieSize = new(62, 62);
+    public const float RowPointsSize = 44f;
+    public const float RowNameSize = 38f;
+
+    public static readonly Colour[] RankColours = [.. Array.ConvertAll(ScoreArt.RankColours, Of)];
+
+    // The score panel.
+    public static readonly Vector2 ScorePanelSize = new(1170, 124);
+    public const float PanelAvatarX = -520f;
+    public const float PanelNameX = -320f;
+    public static readonly Vector2 PanelNameBox = new(270, 56);
+    public const float PanelMinusX = -100f;
+    public const float PanelFieldX = 75f;
+    public static readonly Vector2 PanelFieldSize = new(210, 76);
+    public const float PanelPlusX = 250f;
+    public const float PanelCancelX = 395f;
+    public const float PanelConfirmX = 505f;
+    public static readonly Vector2 PanelButtonDisc = new(92, 92);
+
+
+    public const string ScoreNotWholeNumber = "A score is a whole number from -2147483648 to 2147483647";
+
+    // The tie-breaker panel, right of the rows on the final screen.
+    public static readonly Vector3 TieBreakerPos = new(785, -20, 0);
+    public static readonly Vector2 TieBreakerSize = new(300, 480);
+    public static readonly Vector2 TieBreakerLabelSize = new(264, 60);
+    public const float TieBreakerLabelSpacing = 72f;
+    public const string TieBreakerTitle = "Tie-breakers";
+    public const string TieBreakerHint = "A tie is settled by, in order:";
+    public const string NoTieBreakers = "This game names none: the tied players share the place.";
+}

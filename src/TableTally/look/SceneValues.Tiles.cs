@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace TableTally.Look;
+
+// Realm and box tiles: the cover, the name plate, the difficulty markers, and how far the box
+// screen may enlarge its tiles when few of them share the room. Tile units: the card is 288 x 336.
+public static partial class SceneValues
+{
+    /// <summary>The cover, a little smaller than the card's picture well, whose rim then frames it.</summary>
+    public static readonly Vector2 TileCover = new(204, 204);
+    public const float TileCoverCentreY = 39f;
+
+    /// <summary>The name plate under the cover: room for a name of two lines.</summary>
+    public static readonly Vector2 TilePlateSize = new(236, 68);
+    public const float TilePlateY = -100f;
+    public static readonly Vector2 TileCaptionBox = new(222, 60);
+
+    /// <summary>The markers straddle the top edge of the cover, below the card's edge, so the outline never meets them.</summary>
+    public const float TileMarkerY = 136f;
+    public static readonly Vector2 TileMarkerSize = new(100, 38);
+    public const float TileMarkerX = 54f;
+    public const float TileMarkerTextSize = 26f;
+
+    /// <summary>
+    /// The box screen's room: wider than the other screens' areas, since a row of tiles passes
+    /// above the navigation buttons.
+    /// </summary>
+    public static readonly Vector2 BoxAreaSize = new(1760, 700);
+
+    /// <summary>The most the box screen enlarges its tiles when few share the room.</summary>
+    public const float BoxAreaMaxGrowth = 1.6f;
+}

@@ -1,6 +1,0 @@
-namespace TableTally;
-
-/// <summary>Marks a scrolling background object; the scroll itself is driven by the controller.</summary>
-public sealed class BgScroller : Component
-{
-}

@@ -1,6 +1,0 @@
-namespace TableTally;
-
-/// <summary>Marks the scenery's data holder; it has no behaviour of its own.</summary>
-public sealed class DataController : Component
-{
-}

@@ -1,0 +1,17 @@
+using TableTally.Testing;
+
+namespace TableTally.Desktop.Tests;
+
+/// <summary>The desktop project's folders are its namespaces, and they form layers: no two use each other.</summary>
+public sealed class FolderTests
+{
+    [Fact]
+    public void No_two_folders_of_the_desktop_project_use_each_other() =>
+        AssertNone(FolderUse.TwoWayPairs(typeof(Program).Assembly, "TableTally.Desktop"));
+
+    [Fact]
+    public void Every_file_of_the_desktop_project_declares_the_namespace_of_its_folder() =>
+        AssertNone(FolderUse.FilesOutsideTheirNamespace(FolderUse.SourceFolder("TableTally.Desktop"), "TableTally.Desktop"));
+
+    private static void AssertNone(List<string> found) => Assert.True(found.Count == 0, "\n" + string.Join("\n", found));
+}
