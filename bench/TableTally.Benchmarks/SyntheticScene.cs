@@ -28,8 +28,8 @@ internal static class SyntheticScene
                 var panel = s.CreateObject("panel " + p);
                 panel.LocalPosition = new Vector3(-800 + 180 * p, 0, 0);
                 panel.Size = new Vector2(170, 1000);
-                panel.Add(new Image { colour = new Colour(0.9f, 0.9f, 1f), cornerRadius = 12 });
-                if (p < 2) panel.Add(new LayoutGroup { direction = LayoutDirection.Vertical, cellSpacing = new Vector2(0, 110), easeRate = 8 });
+                panel.Add(new Image { Colour = new Colour(0.9f, 0.9f, 1f), CornerRadius = 12 });
+                if (p < 2) panel.Add(new LayoutGroup { Direction = LayoutDirection.Vertical, CellSpacing = new Vector2(0, 110), EaseRate = 8 });
                 made++;
                 for (var g = 0; g < GroupsPerPanel; g++)
                 {
@@ -46,13 +46,13 @@ internal static class SyntheticScene
                         switch (made % 3)
                         {
                             case 0:
-                                leaf.Add(new Image { picture = pictures[made % pictures.Length], preserveAspect = l % 2 == 0 });
+                                leaf.Add(new Image { Picture = pictures[made % pictures.Length], PreserveAspect = l % 2 == 0 });
                                 break;
                             case 1:
-                                leaf.Add(new Label { Text = "score " + made, fontSize = 20 });
+                                leaf.Add(new Label { Text = "score " + made, FontSize = 20 });
                                 break;
                             default:
-                                leaf.Add(new Image { colour = Colour.Hex("#2b2d42") });
+                                leaf.Add(new Image { Colour = Colour.Hex("#2b2d42") });
                                 leaf.Add(new Button());
                                 break;
                         }
@@ -77,9 +77,9 @@ internal static class SyntheticScene
             box.LocalPosition = new Vector3(0, 480, 0);
             box.Size = new Vector2(500, 80);
             box.Add(new Image());
-            var text = s.CreateObject("text", box).Add(new Label { alignment = TextAlign.Left, wrap = false, fontSize = 40 });
-            var caret = s.CreateObject("caret", box).Add(new Image { takesTouches = false });
-            field = box.Add(new InputField { textLabel = text, caretImage = caret, characterLimit = 20, Text = "Ida" });
+            var text = s.CreateObject("text", box).Add(new Label { Alignment = TextAlign.Left, Wrap = false, FontSize = 40 });
+            var caret = s.CreateObject("caret", box).Add(new Image { TakesTouches = false });
+            field = box.Add(new InputField { TextLabel = text, CaretImage = caret, CharacterLimit = 20, Text = "Ida" });
         });
         scene.Events.Focus(field);
         return scene;
@@ -123,9 +123,9 @@ internal static class SyntheticScene
             var image = Owner.Get<Image>();
             while (true)
             {
-                if (image is not null) image.colour = image.colour.WithAlpha(0.5f);
+                if (image is not null) image.Colour = image.Colour.WithAlpha(0.5f);
                 yield return Wait.For(0.2f);
-                if (image is not null) image.colour = image.colour.WithAlpha(1f);
+                if (image is not null) image.Colour = image.Colour.WithAlpha(1f);
                 yield return Wait.NextFrame;
             }
         }

@@ -19,7 +19,7 @@ public class TextLayoutTests
     private static IReadOnlyList<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f)
     {
         var layout = new TextLayout();
-        layout.Build(label, boxWidth, 200, pixelsPerUnit, label.colour, new EvenMetrics());
+        layout.Build(label, boxWidth, 200, pixelsPerUnit, label.Colour, new EvenMetrics());
         return layout.Glyphs;
     }
 
@@ -30,7 +30,7 @@ public class TextLayoutTests
     public void A_wrapping_label_breaks_at_the_last_space_that_fits()
     {
         // 10 px per character: 12 characters fit in 125 px.
-        var glyphs = Lay(new Label { Text = "Anna Ben Clara Dev", fontSize = 20 }, 125);
+        var glyphs = Lay(new Label { Text = "Anna Ben Clara Dev", FontSize = 20 }, 125);
 
         var rows = glyphs.Select(g => g.Y).Distinct().ToList();
         // Spaces take room but draw nothing.
@@ -43,9 +43,9 @@ public class TextLayoutTests
     [InlineData(true)]
     public void Text_that_shrinks_to_fit_stays_inside_its_box(bool wrap)
     {
-        var label = new Label { Text = "A very long realm name indeed", fontSize = 40, wrap = wrap, shrinkToFit = true };
+        var label = new Label { Text = "A very long realm name indeed", FontSize = 40, Wrap = wrap, ShrinkToFit = true };
         var layout = new TextLayout();
-        layout.Build(label, 300, 60, 1f, label.colour, new EvenMetrics());
+        layout.Build(label, 300, 60, 1f, label.Colour, new EvenMetrics());
         var glyphs = layout.Glyphs;
         var left = glyphs.Min(g => g.X);
         var right = glyphs.Max(g => g.X + g.Size * 0.5f);
@@ -58,7 +58,7 @@ public class TextLayoutTests
     [Fact]
     public void A_label_that_does_not_wrap_keeps_one_line_and_newlines_still_break()
     {
-        var glyphs = Lay(new Label { Text = "Anna Ben Clara\nDev", fontSize = 20, wrap = false }, 50);
+        var glyphs = Lay(new Label { Text = "Anna Ben Clara\nDev", FontSize = 20, Wrap = false }, 50);
 
         Assert.Equal(2, glyphs.Select(g => g.Y).Distinct().Count());
         Assert.Equal("AnnaBenClara", Line(glyphs, glyphs[0].Y));
@@ -67,7 +67,7 @@ public class TextLayoutTests
     [Fact]
     public void A_word_wider_than_the_box_overflows_instead_of_being_cut()
     {
-        var glyphs = Lay(new Label { Text = "12345678", fontSize = 20 }, 30);
+        var glyphs = Lay(new Label { Text = "12345678", FontSize = 20 }, 30);
 
         Assert.Single(glyphs.Select(g => g.Y).Distinct());
         Assert.Equal(-40f, glyphs[0].X);
@@ -80,7 +80,7 @@ public class TextLayoutTests
     public void Lines_are_aligned_in_the_box(TextAlign alignment, float firstX)
     {
         // 30 px wide: the space at the end takes no room.
-        var glyphs = Lay(new Label { Text = "Zoë ", fontSize = 20, alignment = alignment }, 200);
+        var glyphs = Lay(new Label { Text = "Zoë ", FontSize = 20, Alignment = alignment }, 200);
 
         Assert.Equal(firstX, glyphs[0].X, 3);
     }
@@ -88,7 +88,7 @@ public class TextLayoutTests
     [Fact]
     public void The_block_of_lines_is_centred_vertically()
     {
-        var glyphs = Lay(new Label { Text = "A\nB", fontSize = 20 }, 200);
+        var glyphs = Lay(new Label { Text = "A\nB", FontSize = 20 }, 200);
 
         var lineHeight = 20 * TextLayout.LineSpacing;
         Assert.Equal(-lineHeight + (lineHeight - 20) / 2, glyphs[0].Y, 3);
@@ -100,8 +100,8 @@ public class TextLayoutTests
     {
         var label = new Label
         {
-            Text = "a<size=40><b>B</b></size><color=#ff0000>c</color>", rich = true, fontSize = 20,
-            colour = new Colour(0, 0, 0, 0.5f),
+            Text = "a<size=40><b>B</b></size><color=#ff0000>c</color>", Rich = true, FontSize = 20,
+            Colour = new Colour(0, 0, 0, 0.5f),
         };
 
         var glyphs = Lay(label, 500, pixelsPerUnit: 0.5f);
@@ -116,7 +116,7 @@ public class TextLayoutTests
     [Fact]
     public void Characters_beyond_the_basic_plane_are_one_glyph()
     {
-        var glyphs = Lay(new Label { Text = "A😀", fontSize = 20 }, 200);
+        var glyphs = Lay(new Label { Text = "A😀", FontSize = 20 }, 200);
 
         Assert.Equal(['A', 0x1F600], glyphs.Select(g => g.Codepoint));
     }
@@ -129,8 +129,8 @@ public class TextLayoutTests
     public void A_character_no_font_has_is_one_box_per_character_as_read_and_joiners_draw_nothing(string text, int[] drawn)
     {
         var layout = new TextLayout();
-        var label = new Label { Text = text, fontSize = 20, wrap = false };
-        layout.Build(label, 400, 100, 1f, label.colour, new LatinOnly());
+        var label = new Label { Text = text, FontSize = 20, Wrap = false };
+        layout.Build(label, 400, 100, 1f, label.Colour, new LatinOnly());
 
         Assert.Equal(drawn, layout.Glyphs.Select(g => g.Codepoint));
         Assert.Equal(drawn.Length * 10f, TextLayout.Width(text, 20, false, new LatinOnly()), 3);

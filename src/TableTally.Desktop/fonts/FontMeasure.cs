@@ -13,7 +13,7 @@ internal sealed class FontMeasure(FontSet fonts) : ITextMeasure
     {
         var scale = MathF.Abs(label.Owner.LossyScale.X) * PixelsPerUnit;
         if (!(scale > 0)) scale = PixelsPerUnit > 0 ? PixelsPerUnit : 1f;
-        fonts.Prepare(text, label.bold);
-        return TextLayout.Width(text, label.fontSize * scale, label.bold, fonts) / scale;
+        fonts.Prepare(text, label.Bold);
+        return TextLayout.Width(text, label.FontSize * scale, label.Bold, fonts) / scale;
     }
 }

@@ -64,9 +64,9 @@ internal sealed class TextLayout
         var text = label.PlainText;
         if (text.Length == 0 || !(pixelsPerUnit > 0)) return;
         Collect(label, text, pixelsPerUnit, colour, metrics);
-        Break(label.wrap ? boxWidth : float.PositiveInfinity, label.fontSize * pixelsPerUnit);
-        if (label.shrinkToFit) Shrink(label, boxWidth, boxHeight, label.fontSize * pixelsPerUnit);
-        Place(label.alignment, boxWidth);
+        Break(label.Wrap ? boxWidth : float.PositiveInfinity, label.FontSize * pixelsPerUnit);
+        if (label.ShrinkToFit) Shrink(label, boxWidth, boxHeight, label.FontSize * pixelsPerUnit);
+        Place(label.Alignment, boxWidth);
     }
 
     // A few passes, since smaller text may wrap differently.
@@ -93,7 +93,7 @@ internal sealed class TextLayout
             }
             emptyLineSize *= f;
             lines.Clear();
-            Break(label.wrap ? boxWidth : float.PositiveInfinity, emptyLineSize);
+            Break(label.Wrap ? boxWidth : float.PositiveInfinity, emptyLineSize);
         }
     }
 
@@ -103,8 +103,8 @@ internal sealed class TextLayout
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = (run.Size ?? label.fontSize) * pixelsPerUnit;
-            var bold = run.Bold || label.bold;
+            var size = (run.Size ?? label.FontSize) * pixelsPerUnit;
+            var bold = run.Bold || label.Bold;
             // A run's own colour still fades with the label.
             var c = run.Colour is { } own ? own.WithAlpha(own.a * colour.a) : colour;
             var span = text.AsSpan(run.Start, Math.Min(run.Length, text.Length - run.Start));

@@ -65,7 +65,7 @@ internal sealed class RedrawGate
         }
         items.CopyTo(drawn);
         for (var i = 0; i < items.Length; i++)
-            stamps[i] = (items[i].Label?.Text, items[i].Label?.fontSize ?? 0f, Stamp(items[i].Picture));
+            stamps[i] = (items[i].Label?.Text, items[i].Label?.FontSize ?? 0f, Stamp(items[i].Picture));
         count = items.Length;
         drawnView = view;
         quiet = 0;
@@ -88,7 +88,7 @@ internal sealed class RedrawGate
                 continue;
             }
             if (now.Kind is DrawKind.PopClip) continue;
-            if (now.Label is { } label && (!ReferenceEquals(label.Text, stamps[i].text) || label.fontSize != stamps[i].size)) return Change.Seen;
+            if (now.Label is { } label && (!ReferenceEquals(label.Text, stamps[i].text) || label.FontSize != stamps[i].size)) return Change.Seen;
             if (now.Picture is { } picture && Stamp(picture) != stamps[i].picture) return Change.Seen;
             if (now.UvScale != was.UvScale || now.CornerRadius != was.CornerRadius || now.Scale != was.Scale) return Change.Seen;
             // How far any corner of the quad has gone: the centre, half the change of size, the

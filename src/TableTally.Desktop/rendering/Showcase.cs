@@ -49,43 +49,43 @@ internal static class Showcase
         {
             var backdrop = s.CreateObject("backdrop");
             backdrop.Size = new Vector2(Scene.CanvasWidth, Scene.CanvasHeight);
-            backdrop.Add(new Image { colour = Backdrop, takesTouches = false });
+            backdrop.Add(new Image { Colour = Backdrop, TakesTouches = false });
 
             var quarters = Place(s, "quarters", QuartersAt, new Vector2(QuartersSize, QuartersSize));
-            quarters.Add(new Image { picture = new Picture("quarters", QuarterTexture()), takesTouches = false });
+            quarters.Add(new Image { Picture = new Picture("quarters", QuarterTexture()), TakesTouches = false });
 
             var bar = Place(s, "turned bar", BarAt, new Vector2(BarLength, BarThickness));
             bar.LocalRotation = new Vector3(0, 0, BarTurn);
             bar.LocalScale = new Vector3(BarScale, BarScale, 1);
-            bar.Add(new Image { picture = new Picture("bar", Solid("bar", Bar)), takesTouches = false });
+            bar.Add(new Image { Picture = new Picture("bar", Solid("bar", Bar)), TakesTouches = false });
 
             var clip = Place(s, "clip", ClipAt, new Vector2(ClipSize, ClipSize));
             clip.Add<Mask>();
             var big = Place(s, "clipped square", Vector2.Zero, new Vector2(ClipSize * 2, ClipSize * 2), clip);
-            big.Add(new Image { colour = Clipped, takesTouches = false });
+            big.Add(new Image { Colour = Clipped, TakesTouches = false });
 
             var accents = Place(s, "accents", AccentAt, new Vector2(1400, 130));
-            accents.Add(new Label { Text = AccentText, fontSize = 80, colour = Ink });
+            accents.Add(new Label { Text = AccentText, FontSize = 80, Colour = Ink });
 
             var status = Place(s, "status", StatusAt, StatusBox);
-            var statusLabel = status.Add(new Label { Text = StatusBefore, fontSize = 56, colour = Ink, bold = true });
+            var statusLabel = status.Add(new Label { Text = StatusBefore, FontSize = 56, Colour = Ink, Bold = true });
 
             var button = Place(s, "press_button", ButtonAt, new Vector2(400, 110));
-            button.Add(new Image { colour = Colour.Hex("#264653"), cornerRadius = 28 });
+            button.Add(new Image { Colour = Colour.Hex("#264653"), CornerRadius = 28 });
             button.Add<Button>().AddListener(() =>
             {
                 statusLabel.Text = StatusAfter;
-                statusLabel.colour = Pressed;
+                statusLabel.Colour = Pressed;
             });
             var caption = Place(s, "press caption", Vector2.Zero, new Vector2(400, 110), button);
-            caption.Add(new Label { Text = "<b>Press</b> me", rich = true, fontSize = 48, colour = Colour.White });
+            caption.Add(new Label { Text = "<b>Press</b> me", Rich = true, FontSize = 48, Colour = Colour.White });
 
             var typing = Place(s, "typing_box", TypingAt, new Vector2(900, 100));
-            typing.Add(new Image { colour = Colour.White, cornerRadius = 12 });
+            typing.Add(new Image { Colour = Colour.White, CornerRadius = 12 });
             var typed = Place(s, "typed text", Vector2.Zero, new Vector2(860, 100), typing);
-            var typedLabel = typed.Add(new Label { fontSize = 52, colour = Ink, alignment = TextAlign.Left });
+            var typedLabel = typed.Add(new Label { FontSize = 52, Colour = Ink, Alignment = TextAlign.Left });
             var caret = Place(s, "caret", Vector2.Zero, new Vector2(4, 60), typing);
-            typing.Add(new InputField { textLabel = typedLabel, caretImage = caret.Add(new Image { colour = Ink, takesTouches = false }) });
+            typing.Add(new InputField { TextLabel = typedLabel, CaretImage = caret.Add(new Image { Colour = Ink, TakesTouches = false }) });
         });
         return scene;
     }

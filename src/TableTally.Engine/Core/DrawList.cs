@@ -27,7 +27,7 @@ public struct DrawItem
     public Vector2 UvScale;
     public float CornerRadius;
 
-    /// <summary>Quads: drawn from an <see cref="Image.ambient"/> image, scenery that may move at a lower rate.</summary>
+    /// <summary>Quads: drawn from an <see cref="Image.Ambient"/> image, scenery that may move at a lower rate.</summary>
     public bool Ambient;
 
     /// <summary>Text: the label; its runs, alignment and wrapping. Size is the box, Scale the text scale.</summary>

@@ -72,13 +72,13 @@ internal sealed class DrawPass
                 case Image img:
                     EmitImage(list, img, centre, size, rot, clipMin, clipMax);
                     break;
-                case Label label when label.colour.a > 0f && scale.Y != 0f:
+                case Label label when label.Colour.a > 0f && scale.Y != 0f:
                     ref var t = ref list.Add();
                     t.Kind = DrawKind.Text;
                     t.Centre = centre;
                     t.Size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
                     t.Rotation = rot;
-                    t.Colour = label.colour;
+                    t.Colour = label.Colour;
                     t.Label = label;
                     t.Scale = MathF.Abs(scale.Y);
                     break;
@@ -109,14 +109,14 @@ internal sealed class DrawPass
 
     private void EmitImage(DrawList list, Image img, Vector2 centre, Vector2 size, float rot, Vector2 clipMin, Vector2 clipMax)
     {
-        var colour = img.colour;
+        var colour = img.Colour;
         var uv = 0f;
-        if (img.material is { } m)
+        if (img.Material is { } m)
         {
             if (m.TryGetColour("_Tint", out var tint)) colour *= tint;
-            if (m.TryGetVector("_pushFloat", out var push)) uv = push.X * m.scrollScale;
+            if (m.TryGetVector("_pushFloat", out var push)) uv = push.X * m.ScrollScale;
         }
-        if (img.picture is { } pic && img.preserveAspect && pic.Height > 0 && size.Y != 0)
+        if (img.Picture is { } pic && img.PreserveAspect && pic.Height > 0 && size.Y != 0)
         {
             var aspect = (float)pic.Width / pic.Height;
             if (MathF.Abs(size.X / size.Y) > aspect) size.X = MathF.CopySign(MathF.Abs(size.Y) * aspect, size.X);
@@ -130,16 +130,16 @@ internal sealed class DrawPass
             q.Size = size;
             q.Rotation = rot;
             q.Colour = colour;
-            q.Picture = img.picture;
+            q.Picture = img.Picture;
             q.UvOffset = uv;
-            q.UvScale = img.uvScale;
-            q.CornerRadius = img.cornerRadius;
-            q.Ambient = img.ambient;
+            q.UvScale = img.UvScale;
+            q.CornerRadius = img.CornerRadius;
+            q.Ambient = img.Ambient;
             if (Covers(q)) lastCover = list.Count - 1;
         }
 
         // A clear image still takes touches: some buttons are only a hit area.
-        if (!img.takesTouches) return;
+        if (!img.TakesTouches) return;
         if (HitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
         hits[HitCount++] = new HitTarget
         {
@@ -174,7 +174,7 @@ internal sealed class DrawPass
         {
             ref var h = ref hits[i];
             // Hit targets are last frame's; skip what has been hidden or switched off since.
-            if (!h.Image.Exists || !h.Image.takesTouches || !h.Image.Enabled || !h.Image.Owner.ActiveInHierarchy) continue;
+            if (!h.Image.Exists || !h.Image.TakesTouches || !h.Image.Enabled || !h.Image.Owner.ActiveInHierarchy) continue;
             if (point.X < h.ClipMin.X || point.Y < h.ClipMin.Y || point.X > h.ClipMax.X || point.Y > h.ClipMax.Y) continue;
             var d = point - h.Centre;
             if (h.Rotation != 0)

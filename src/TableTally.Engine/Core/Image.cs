@@ -1,31 +1,42 @@
 using System.Numerics;
 using TableTally.Engine.Graphics;
 using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.Core;
 
 /// <summary>A rectangle filled with a picture, or with flat colour when it has none.</summary>
 public sealed class Image : Component
 {
-    public Picture? picture;
-    public Colour colour = Colour.White;
+    [Dumped("picture")]
+    public Picture? Picture { get; set; }
+    [Dumped("colour")]
+    public Colour Colour { get; set; } = Colour.White;
 
     /// <summary>Clicks stop here (and reach the object's button, toggle or field).</summary>
-    public bool takesTouches = true;
+    [Dumped("takesTouches")]
+    public bool TakesTouches { get; set; } = true;
 
-    public Material? material;
+    [Dumped("material")]
+
+    public Material? Material { get; set; }
 
     /// <summary>Keeps the picture's aspect inside the rectangle.</summary>
-    public bool preserveAspect;
+    [Dumped("preserveAspect")]
+    public bool PreserveAspect { get; set; }
 
     /// <summary>Corner radius in canvas units for flat rectangles (0 = square).</summary>
-    public float cornerRadius;
+    [Dumped("cornerRadius")]
+    public float CornerRadius { get; set; }
 
-    public Vector2 uvScale = Vector2.One;
+    [Dumped("uvScale")]
+
+    public Vector2 UvScale { get; set; } = Vector2.One;
 
     /// <summary>
     /// Part of the slowly drifting scenery: a backend may show its motion at a lower frame rate
     /// while nothing else on the screen moves.
     /// </summary>
-    public bool ambient;
+    [Dumped("ambient")]
+    public bool Ambient { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.Core;
 
@@ -19,17 +20,25 @@ public sealed class Label : Component
     private bool dirty = true;
     private bool parsedRich;
 
-    public Colour colour = Colour.Black;
-    public float fontSize = 36;
-    public TextAlign alignment = TextAlign.Centre;
-    public bool bold;
-    public bool rich;
+    [Dumped("colour")]
+
+    public Colour Colour { get; set; } = Colour.Black;
+    [Dumped("fontSize")]
+    public float FontSize { get; set; } = 36;
+    [Dumped("alignment")]
+    public TextAlign Alignment { get; set; } = TextAlign.Centre;
+    [Dumped("bold")]
+    public bool Bold { get; set; }
+    [Dumped("rich")]
+    public bool Rich { get; set; }
 
     /// <summary>Long lines break at spaces to fit the rectangle's width.</summary>
-    public bool wrap = true;
+    [Dumped("wrap")]
+    public bool Wrap { get; set; } = true;
 
     /// <summary>Text too long for the rectangle is drawn smaller instead of spilling out.</summary>
-    public bool shrinkToFit;
+    [Dumped("shrinkToFit")]
+    public bool ShrinkToFit { get; set; }
 
 
     public string Text
@@ -54,11 +63,11 @@ public sealed class Label : Component
 
     private void Refresh()
     {
-        if (!dirty && parsedRich == rich) return;
+        if (!dirty && parsedRich == Rich) return;
         dirty = false;
-        parsedRich = rich;
+        parsedRich = Rich;
         runs.Clear();
-        if (!rich || text.IndexOf('<') < 0)
+        if (!Rich || text.IndexOf('<') < 0)
         {
             plain = text;
             runs.Add(new TextRun(0, text.Length, null, null, false));

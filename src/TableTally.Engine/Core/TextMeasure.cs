@@ -16,6 +16,6 @@ public sealed class EvenTextMeasure(float advance = 0.55f) : ITextMeasure
 
     public float Width(Label label, ReadOnlySpan<char> text)
     {
-        return TextElements.Count(text) * label.fontSize * advance;
+        return TextElements.Count(text) * label.FontSize * advance;
     }
 }

@@ -5,7 +5,7 @@ namespace TableTally.Engine.Graphics;
 
 /// <summary>
 /// Named colour and vector properties read when an image is drawn: "_Tint" multiplies the
-/// colour, "_pushFloat" shifts the picture sideways by its x times <see cref="scrollScale"/>.
+/// colour, "_pushFloat" shifts the picture sideways by its x times <see cref="ScrollScale"/>.
 /// </summary>
 public sealed class Material(string name)
 {
@@ -15,7 +15,7 @@ public sealed class Material(string name)
     public string Name { get; } = name;
 
     /// <summary>How far one unit of "_pushFloat" moves the picture, in picture widths.</summary>
-    public float scrollScale = 1f;
+    public float ScrollScale { get; set; } = 1f;
 
     public void SetColour(string property, Colour value) => colours[property] = value;
 

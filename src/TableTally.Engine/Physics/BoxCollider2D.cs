@@ -1,5 +1,6 @@
 using System.Numerics;
 using TableTally.Engine.Core;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.Physics;
 
@@ -7,15 +8,17 @@ namespace TableTally.Engine.Physics;
 public sealed class BoxCollider2D : Component, ITriggerBox
 {
     /// <summary>Box size in the object's local units; zero means the object's rectangle.</summary>
-    public Vector2 size;
-    public Vector2 offset;
+    [Dumped("size")]
+    public Vector2 Size { get; set; }
+    [Dumped("offset")]
+    public Vector2 Offset { get; set; }
 
     internal void WorldBox(out Vector2 min, out Vector2 max)
     {
         var o = Owner;
         var s = o.LossyScale;
-        var local = size == Vector2.Zero ? o.RectSize : size;
-        var c = o.TransformPoint(new Vector3(offset, 0));
+        var local = Size == Vector2.Zero ? o.RectSize : Size;
+        var c = o.TransformPoint(new Vector3(Offset, 0));
         var half = new Vector2(MathF.Abs(local.X * s.X), MathF.Abs(local.Y * s.Y)) * 0.5f;
         min = new Vector2(c.X, c.Y) - half;
         max = new Vector2(c.X, c.Y) + half;

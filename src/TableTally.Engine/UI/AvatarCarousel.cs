@@ -2,13 +2,14 @@ using System.Numerics;
 using TableTally.Engine.Core;
 using TableTally.Engine.Input;
 using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
 /// <summary>
 /// A horizontal row of toggles that the user drags or steps and that snaps the nearest one to
 /// the centre. Its object's first child is the content row; the items are the row's active
-/// children that carry a toggle of <see cref="toggleGroup"/>. Whoever builds the items places
+/// children that carry a toggle of <see cref="ToggleGroup"/>. Whoever builds the items places
 /// them; the carousel reads their positions and moves only the row's local x.
 /// <para>
 /// Stepping: <see cref="Next"/> and <see cref="Previous"/> (for buttons); the mouse wheel over
@@ -33,16 +34,20 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
     private float wheel;
 
     /// <summary>The item to centre on refresh; the first item when null or not in the row.</summary>
-    public Toggle? startupToggle;
+    [Dumped("startupToggle")]
+    public Toggle? StartupToggle { get; set; }
 
     /// <summary>Easing rate of the row toward the centred item.</summary>
-    public float snapRate = 12f;
+    [Dumped("snapRate")]
+    public float SnapRate { get; set; } = 12f;
 
     /// <summary>Left and Right step the row wherever the pointer is (a carousel alone on a modal panel).</summary>
-    public bool arrowKeysAnywhere;
+    [Dumped("arrowKeysAnywhere")]
+    public bool ArrowKeysAnywhere { get; set; }
 
     /// <summary>The group of the items; the one on the carousel's object unless set.</summary>
-    public ToggleGroup? toggleGroup;
+    [Dumped("toggleGroup")]
+    public ToggleGroup? ToggleGroup { get; set; }
 
     /// <summary>The content row, or null before it exists.</summary>
     public SceneObject? Content => content;
@@ -66,7 +71,7 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
     /// <summary>Re-reads the row's items and centres, at once, on the start-up toggle or the first item.</summary>
     public void Refresh()
     {
-        toggleGroup ??= Owner.Get<ToggleGroup>();
+        ToggleGroup ??= Owner.Get<ToggleGroup>();
         content = Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
         items.Clear();
         target = -1;
@@ -79,8 +84,8 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
             var child = content.GetChild(i);
             if (!child.ActiveSelf) continue;
             var toggle = child.Get<Toggle>();
-            if (toggle is null || (toggleGroup is not null && toggle.group != toggleGroup)) continue;
-            if (toggle == startupToggle) start = items.Count;
+            if (toggle is null || (ToggleGroup is not null && toggle.Group != ToggleGroup)) continue;
+            if (toggle == StartupToggle) start = items.Count;
             items.Add(new Item { Object = child, Toggle = toggle });
         }
         if (items.Count == 0) return;
@@ -139,14 +144,14 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
         if (content is null || items.Count == 0) return;
         if (!content.Exists) { content = null; items.Clear(); return; }
 
-        if (!dragging && toggleGroup?.FirstOn is { } on && (!Live(target) || items[target].Toggle != on))
+        if (!dragging && ToggleGroup?.FirstOn is { } on && (!Live(target) || items[target].Toggle != on))
         {
             var i = IndexOf(on);
             if (i >= 0) target = i;
         }
 
         var input = Scene.Input;
-        if ((input.WentDown(Key.Left) || input.WentDown(Key.Right)) && Scene.Events.Focused is null && (arrowKeysAnywhere || PointerOver(input)))
+        if ((input.WentDown(Key.Left) || input.WentDown(Key.Right)) && Scene.Events.Focused is null && (ArrowKeysAnywhere || PointerOver(input)))
         {
             if (input.WentDown(Key.Left)) Previous();
             if (input.WentDown(Key.Right)) Next();
@@ -161,7 +166,7 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
         }
         var x = content.LocalPosition.X;
         var goal = RowXFor(target);
-        content.LocalPosition.X = MathF.Abs(goal - x) < 0.01f ? goal : Ease.Toward(x, goal, snapRate, dt);
+        content.LocalPosition.X = MathF.Abs(goal - x) < 0.01f ? goal : Ease.Toward(x, goal, SnapRate, dt);
     }
 
     private void Step(int direction)
@@ -186,7 +191,7 @@ public sealed class AvatarCarousel : Component, IDragHandler, IScrollHandler
     {
         target = index;
         var toggle = items[index].Toggle;
-        if (toggle.Exists && !toggle.isOn) toggle.isOn = true;
+        if (toggle.Exists && !toggle.IsOn) toggle.IsOn = true;
     }
 
     /// <summary>The row's local x that puts item <paramref name="index"/> at the carousel's centre.</summary>

@@ -1,5 +1,6 @@
 using TableTally.Engine.Core;
 using TableTally.Engine.Input;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
@@ -8,7 +9,9 @@ public sealed class Button : Component, IClickHandler
 {
     private readonly List<Action> listeners = [];
 
-    public bool interactable = true;
+    [Dumped("interactable")]
+
+    public bool Interactable { get; set; } = true;
 
     public void AddListener(Action onClick) => listeners.Add(onClick);
 
@@ -16,7 +19,7 @@ public sealed class Button : Component, IClickHandler
 
     public void OnClick()
     {
-        if (!interactable || !Enabled) return;
+        if (!Interactable || !Enabled) return;
         // Listeners may rebuild the screen (and this button's list); walk a stable count.
         var n = listeners.Count;
         for (var i = 0; i < n && i < listeners.Count; i++) listeners[i]();

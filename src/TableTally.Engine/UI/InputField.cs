@@ -1,6 +1,7 @@
 using System.Numerics;
 using TableTally.Engine.Core;
 using TableTally.Engine.Input;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
@@ -9,8 +10,8 @@ namespace TableTally.Engine.UI;
 /// it takes typing at the caret, Backspace and Delete, Left, Right, Home and End, and Enter or
 /// Escape (or a press elsewhere) ends the editing. Editing goes by the characters a reader sees
 /// (grapheme clusters), never splitting a letter from its marks or an emoji from its modifiers.
-/// It shows its text through <see cref="textLabel"/>, an optional <see cref="placeholder"/> while
-/// empty, and a blinking <see cref="caretImage"/> while focused. Text wider than the label slides
+/// It shows its text through <see cref="TextLabel"/>, an optional <see cref="Placeholder"/> while
+/// empty, and a blinking <see cref="CaretImage"/> while focused. Text wider than the label slides
 /// sideways so the caret stays in view (and shows its start while not edited); put the label under a <see cref="Mask"/> to clip the rest.
 /// The label should not wrap: the caret is placed on one line. Right-to-left text is kept and
 /// shown in typing order, not shaped.
@@ -29,34 +30,47 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     private float slide;
     private float labelHome = float.NaN;
 
-    public Label? textLabel;
+    [Dumped("textLabel")]
+
+    public Label? TextLabel { get; set; }
 
     /// <summary>Shown while the text is empty, such as "enter a name".</summary>
-    public Label? placeholder;
+    [Dumped("placeholder")]
+    public Label? Placeholder { get; set; }
 
     /// <summary>A thin image, child of the field, moved to the caret and blinked while editing.</summary>
-    public Image? caretImage;
+    [Dumped("caretImage")]
+    public Image? CaretImage { get; set; }
 
-    public bool interactable = true;
-    public InputContentType contentType = InputContentType.Standard;
+    [Dumped("interactable")]
+
+    public bool Interactable { get; set; } = true;
+    [Dumped("contentType")]
+    public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     /// <summary>Most characters the user can type in (as a reader counts them); 0 = no limit.</summary>
-    public int characterLimit;
+    [Dumped("characterLimit")]
+    public int CharacterLimit { get; set; }
 
     /// <summary>While not being edited, a text too long for the label is drawn smaller to show whole.</summary>
-    public bool fitWhenIdle;
+    [Dumped("fitWhenIdle")]
+    public bool FitWhenIdle { get; set; }
 
     /// <summary>Seconds the caret stays shown, and then hidden, while blinking.</summary>
-    public float caretBlinkPeriod = 0.5f;
+    [Dumped("caretBlinkPeriod")]
+    public float CaretBlinkPeriod { get; set; } = 0.5f;
 
     /// <summary>How wide text comes out; the scene's measure (the window's fonts) when not set.</summary>
-    public ITextMeasure? textMeasure;
+    [Dumped("textMeasure")]
+    public ITextMeasure? TextMeasure { get; set; }
 
     /// <summary>Hears the new text after each change the user makes; not when code sets <see cref="Text"/>.</summary>
-    public readonly Listeners<string> onValueChanged = new();
+    [Dumped("onValueChanged")]
+    public Listeners<string> OnValueChanged { get; } = new();
 
     /// <summary>Hears the text when editing ends: Enter, Escape, a press elsewhere, or the field going away.</summary>
-    public readonly Listeners<string> onEndEdit = new();
+    [Dumped("onEndEdit")]
+    public Listeners<string> OnEndEdit { get; } = new();
 
     /// <summary>The text. Setting it moves the caret to the end and tells no listener.</summary>
     public string Text
@@ -71,10 +85,10 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     }
 
     /// <summary>True while the field has the focus of the event system and takes typing.</summary>
-    public bool isFocused => editing;
+    public bool IsFocused => editing;
 
     /// <summary>The caret as an index into <see cref="Text"/>; never inside a character.</summary>
-    public int caretPosition
+    public int CaretPosition
     {
         get => caret;
         set
@@ -90,12 +104,12 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     public void OnClick()
     {
         // The event system focuses a clicked field before this; this covers a click sent directly.
-        if (interactable && Enabled && !editing) Scene.Events.Focus(this);
+        if (Interactable && Enabled && !editing) Scene.Events.Focus(this);
     }
 
     public void OnFocus()
     {
-        if (!interactable || !Enabled)
+        if (!Interactable || !Enabled)
         {
             Scene.Events.Focus(null);
             return;
@@ -110,13 +124,13 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (!editing) return;
         editing = false;
         caretMoved = true;
-        onEndEdit.Invoke(text);
+        OnEndEdit.Invoke(text);
     }
 
     public void OnKeys(InputFrame input)
     {
         if (!editing) return;
-        if (!interactable || !Enabled)
+        if (!Interactable || !Enabled)
         {
             Scene.Events.Focus(null);
             return;
@@ -124,7 +138,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         var changed = false;
         var was = caret;
         var t = text;
-        if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, contentType, characterLimit);
+        if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, ContentType, CharacterLimit);
         if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
         if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
         if (input.WentDown(Key.Left)) caret = TextEditing.Back(t, caret);
@@ -135,7 +149,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (changed)
         {
             text = t;
-            onValueChanged.Invoke(text);
+            OnValueChanged.Invoke(text);
         }
         if (editing && (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))) Scene.Events.Focus(null);
     }
@@ -143,15 +157,15 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     public override void Update(float dt)
     {
         // Locked while being edited (an opponent's name, say): editing ends.
-        if (editing && !interactable) Scene.Events.Focus(null);
+        if (editing && !Interactable) Scene.Events.Focus(null);
 
-        if (textLabel is not null && !ReferenceEquals(shownText, text))
+        if (TextLabel is not null && !ReferenceEquals(shownText, text))
         {
-            textLabel.Text = text;
+            TextLabel.Text = text;
             shownText = text;
             caretMoved = true;
         }
-        if (placeholder is not null && placeholder.Enabled != (text.Length == 0)) placeholder.Enabled = text.Length == 0;
+        if (Placeholder is not null && Placeholder.Enabled != (text.Length == 0)) Placeholder.Enabled = text.Length == 0;
 
         if (caretMoved)
         {
@@ -159,30 +173,30 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             caretSince = Scene.Time;
             PlaceText();
         }
-        if (caretImage is null) return;
+        if (CaretImage is null) return;
         // Solid right after a keystroke, then on and off from the frame time.
-        var shown = editing && (caretBlinkPeriod <= 0 || ((long)((Scene.Time - caretSince) / caretBlinkPeriod) & 1) == 0);
-        if (caretImage.Enabled != shown) caretImage.Enabled = shown;
+        var shown = editing && (CaretBlinkPeriod <= 0 || ((long)((Scene.Time - caretSince) / CaretBlinkPeriod) & 1) == 0);
+        if (CaretImage.Enabled != shown) CaretImage.Enabled = shown;
     }
 
     // Slides the label so the caret stays inside it, then puts the caret after the text before it.
     private void PlaceText()
     {
-        if (textLabel is null) return;
-        var label = textLabel.Owner;
+        if (TextLabel is null) return;
+        var label = TextLabel.Owner;
         if (float.IsNaN(labelHome)) labelHome = label.LocalPosition.X;
-        var measure = textMeasure ?? Scene.TextMeasure;
-        var full = measure.Width(textLabel, text);
-        var before = measure.Width(textLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
+        var measure = TextMeasure ?? Scene.TextMeasure;
+        var full = measure.Width(TextLabel, text);
+        var before = measure.Width(TextLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
         var half = label.RectSize.X * 0.5f;
-        var start = textLabel.alignment switch
+        var start = TextLabel.Alignment switch
         {
             TextAlign.Left => -half,
             TextAlign.Right => half - full,
             _ => -full * 0.5f,
         };
-        textLabel.shrinkToFit = fitWhenIdle && !editing;
-        if (full <= 2 * half || textLabel.shrinkToFit) slide = 0;
+        TextLabel.ShrinkToFit = FitWhenIdle && !editing;
+        if (full <= 2 * half || TextLabel.ShrinkToFit) slide = 0;
         // Not being edited: a text too long to show whole is read from its start.
         else if (!editing) slide = -half - start;
         else
@@ -195,9 +209,9 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             slide = Math.Clamp(slide, half - (start + full), -half - start);
         }
         label.LocalPosition.X = labelHome + slide * label.LocalScale.X;
-        if (caretImage is null) return;
+        if (CaretImage is null) return;
         var world = label.TransformPoint(new Vector3(start + before, 0, 0));
-        var shape = caretImage.Owner;
+        var shape = CaretImage.Owner;
         var local = shape.Parent is null ? world : shape.Parent.InverseTransformPoint(world);
         shape.LocalPosition.X = local.X;
     }

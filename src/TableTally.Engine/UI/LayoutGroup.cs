@@ -1,6 +1,7 @@
 using System.Numerics;
 using TableTally.Engine.Core;
 using TableTally.Engine.Maths;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
@@ -8,29 +9,34 @@ public enum LayoutDirection { Horizontal, Vertical, Grid }
 
 /// <summary>
 /// Places its active children in sibling order, centred on the object: in a row, a column or a
-/// grid of <see cref="columns"/> columns. Runs in the layout step of every frame.
+/// grid of <see cref="Columns"/> columns. Runs in the layout step of every frame.
 /// </summary>
 public sealed class LayoutGroup : Component, ILayoutStep
 {
-    public LayoutDirection direction = LayoutDirection.Horizontal;
+    [Dumped("direction")]
+    public LayoutDirection Direction { get; set; } = LayoutDirection.Horizontal;
 
     /// <summary>Distance between the centres of neighbouring children.</summary>
-    public Vector2 cellSpacing = new(300, 300);
+    [Dumped("cellSpacing")]
+    public Vector2 CellSpacing { get; set; } = new(300, 300);
 
     /// <summary>Grid: children per row; rows go downwards.</summary>
-    public int columns = 4;
+    [Dumped("columns")]
+    public int Columns { get; set; } = 4;
 
     /// <summary>Moves children smoothly toward their places instead of at once (rate, 0 = at once).</summary>
-    public float easeRate;
+    [Dumped("easeRate")]
+    public float EaseRate { get; set; }
 
     /// <summary>Scales the container down, never up, so all its cells fit its rectangle.</summary>
-    public bool fitInside;
+    [Dumped("fitInside")]
+    public bool FitInside { get; set; }
 
-    private void FitInside(int cols, int rows)
+    private void ScaleToFit(int cols, int rows)
     {
         var room = Owner.RectSize;
-        var needX = cols * MathF.Abs(cellSpacing.X);
-        var needY = rows * MathF.Abs(cellSpacing.Y);
+        var needX = cols * MathF.Abs(CellSpacing.X);
+        var needY = rows * MathF.Abs(CellSpacing.Y);
         var s = 1f;
         if (needX > room.X && needX > 0) s = room.X / needX;
         if (needY > room.Y && needY > 0) s = MathF.Min(s, room.Y / needY);
@@ -43,14 +49,14 @@ public sealed class LayoutGroup : Component, ILayoutStep
         var n = 0;
         for (var i = 0; i < children.Count; i++) if (children[i].ActiveSelf) n++;
         if (n == 0) return;
-        var cols = direction switch
+        var cols = Direction switch
         {
             LayoutDirection.Horizontal => n,
             LayoutDirection.Vertical => 1,
-            _ => Math.Max(1, Math.Min(columns, n)),
+            _ => Math.Max(1, Math.Min(Columns, n)),
         };
         var rows = (n + cols - 1) / cols;
-        if (fitInside) FitInside(cols, rows);
+        if (FitInside) ScaleToFit(cols, rows);
         var k = 0;
         for (var i = 0; i < children.Count; i++)
         {
@@ -60,10 +66,10 @@ public sealed class LayoutGroup : Component, ILayoutStep
             var col = k % cols;
             // The last row of a grid is centred on its own.
             var inRow = row == rows - 1 ? n - row * cols : cols;
-            var x = (col - (inRow - 1) * 0.5f) * cellSpacing.X;
-            var y = ((rows - 1) * 0.5f - row) * cellSpacing.Y;
+            var x = (col - (inRow - 1) * 0.5f) * CellSpacing.X;
+            var y = ((rows - 1) * 0.5f - row) * CellSpacing.Y;
             var target = new Vector3(x, y, child.LocalPosition.Z);
-            child.LocalPosition = easeRate > 0 ? Ease.Toward(child.LocalPosition, target, easeRate, dt) : target;
+            child.LocalPosition = EaseRate > 0 ? Ease.Toward(child.LocalPosition, target, EaseRate, dt) : target;
             k++;
         }
     }

@@ -1,10 +1,11 @@
 using TableTally.Engine.Core;
 using TableTally.Engine.Input;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
 /// <summary>
-/// An on/off control. A click flips it; in a <see cref="group"/> a click switches it on and the
+/// An on/off control. A click flips it; in a <see cref="Group"/> a click switches it on and the
 /// group switches the others off (a click on the one that is on does nothing unless the group
 /// allows switching off).
 /// </summary>
@@ -13,22 +14,26 @@ public sealed class Toggle : Component, IClickHandler
     private bool on;
     private ToggleGroup? inGroup;
 
-    public bool interactable = true;
+    [Dumped("interactable")]
+
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Shown while on: a tick, a frame, a highlight.</summary>
-    public Image? graphic;
+    [Dumped("graphic")]
+    public Image? Graphic { get; set; }
 
     /// <summary>Hears the new state after every change, by a click or by code.</summary>
-    public readonly Listeners<bool> onValueChanged = new();
+    [Dumped("onValueChanged")]
+    public Listeners<bool> OnValueChanged { get; } = new();
 
-    public bool isOn
+    public bool IsOn
     {
         get => on;
         set => Set(value, notify: true);
     }
 
     /// <summary>The group it belongs to; setting it leaves the old group and joins the new one.</summary>
-    public ToggleGroup? group
+    public ToggleGroup? Group
     {
         get => inGroup;
         set
@@ -46,9 +51,9 @@ public sealed class Toggle : Component, IClickHandler
 
     public void OnClick()
     {
-        if (!interactable || !Enabled) return;
-        if (on && inGroup is { allowSwitchOff: false }) return;
-        isOn = !on;
+        if (!Interactable || !Enabled) return;
+        if (on && inGroup is { AllowSwitchOff: false }) return;
+        IsOn = !on;
     }
 
     internal void Set(bool value, bool notify)
@@ -57,15 +62,15 @@ public sealed class Toggle : Component, IClickHandler
         on = value;
         ShowGraphic();
         if (value) inGroup?.SwitchOthersOff(this, notify);
-        if (notify) onValueChanged.Invoke(value);
+        if (notify) OnValueChanged.Invoke(value);
     }
 
     internal void DropGroup() => inGroup = null;
 
     private void ShowGraphic()
     {
-        if (graphic is not null && graphic.Enabled != on) graphic.Enabled = on;
+        if (Graphic is not null && Graphic.Enabled != on) Graphic.Enabled = on;
     }
 
-    protected override void OnDestroyed() => group = null;
+    protected override void OnDestroyed() => Group = null;
 }

@@ -1,17 +1,20 @@
 using TableTally.Engine.Core;
+using TableTally.Engine.Services;
 
 namespace TableTally.Engine.UI;
 
 /// <summary>
 /// Keeps at most one of its toggles on. Toggles join by setting their group. Unless
-/// <see cref="allowSwitchOff"/> is set, a click cannot switch off the toggle that is on; code
+/// <see cref="AllowSwitchOff"/> is set, a click cannot switch off the toggle that is on; code
 /// still can, and a group may start with none on.
 /// </summary>
 public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> toggles = [];
 
-    public bool allowSwitchOff;
+    [Dumped("allowSwitchOff")]
+
+    public bool AllowSwitchOff { get; set; }
 
     /// <summary>The toggles of the group, in the order they joined.</summary>
     public IReadOnlyList<Toggle> Toggles => toggles;
@@ -22,7 +25,7 @@ public sealed class ToggleGroup : Component
         get
         {
             for (var i = 0; i < toggles.Count; i++)
-                if (toggles[i].isOn) return toggles[i];
+                if (toggles[i].IsOn) return toggles[i];
             return null;
         }
     }
@@ -33,19 +36,19 @@ public sealed class ToggleGroup : Component
     public IEnumerable<Toggle> ActiveToggles()
     {
         for (var i = 0; i < toggles.Count; i++)
-            if (toggles[i].isOn) yield return toggles[i];
+            if (toggles[i].IsOn) yield return toggles[i];
     }
 
     public void SetAllTogglesOff()
     {
-        for (var i = 0; i < toggles.Count; i++) toggles[i].isOn = false;
+        for (var i = 0; i < toggles.Count; i++) toggles[i].IsOn = false;
     }
 
     internal void Join(Toggle toggle)
     {
         if (toggles.Contains(toggle)) return;
         // The group keeps the one it has on; a newcomer that arrives on gives way.
-        if (toggle.isOn && FirstOn is not null) toggle.isOn = false;
+        if (toggle.IsOn && FirstOn is not null) toggle.IsOn = false;
         toggles.Add(toggle);
     }
 

@@ -25,14 +25,14 @@ internal static class HeaderSection
 
         mc.headText = Widgets.Text(scene, "headText", canvas, SceneValues.HeaderPos + new Vector3(0, 4, 0), SceneValues.HeaderTextBox,
             "", SceneValues.HeaderSize, SceneValues.Cocoa, bold: true, rich: true);
-        mc.headText.wrap = false;
-        mc.headText.shrinkToFit = true;
+        mc.headText.Wrap = false;
+        mc.headText.ShrinkToFit = true;
 
         var band = Widgets.Node(scene, "subheader band", canvas, SceneValues.SubHeaderPos, SceneValues.SubHeaderBand);
         Widgets.Picture(band, null, SceneValues.Paper.WithAlpha(0.82f), corner: 50);
         mc.subDisplayText = Widgets.Text(scene, "subDisplayText", canvas, SceneValues.SubHeaderPos, SceneValues.SubHeaderBox,
             "", SceneValues.SubHeaderSize, SceneValues.Cocoa, rich: true);
-        mc.subDisplayText.shrinkToFit = true;
+        mc.subDisplayText.ShrinkToFit = true;
         // The band is switched off as a whole, so what shows it again lives on the label.
         mc.subDisplayText.Owner.Add(new TextBand { label = mc.subDisplayText, band = band });
 

@@ -57,19 +57,19 @@ internal static class HighscoreSection
         row.highscoreBox = place;
         row.highscoreText = Widgets.Text(scene, "place", place, Vector3.Zero, SceneValues.HighscorePlaceSize, "",
             SceneValues.HighscoreRowTextSize * 0.8f, SceneValues.Cocoa, bold: true, rich: true);
-        row.highscoreText.shrinkToFit = true;
+        row.highscoreText.ShrinkToFit = true;
 
         var avatar = Widgets.Node(scene, "avatar", band, new Vector3(SceneValues.HighscoreAvatarX, 0, 0), SceneValues.HighscoreAvatarSize);
         row.myAvatarContainer = Widgets.Picture(avatar, null, Colour.White, corner: 14);
 
         row.storedName = Widgets.Text(scene, "name", band, new Vector3(SceneValues.HighscoreNameX, 0, 0), SceneValues.HighscoreNameBox, "",
             SceneValues.HighscoreRowTextSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
-        row.storedName.wrap = false;
-        row.storedName.shrinkToFit = true;
+        row.storedName.Wrap = false;
+        row.storedName.ShrinkToFit = true;
         row.storedScore = Widgets.Text(scene, "score", band, new Vector3(SceneValues.HighscoreScoreX, 0, 0), SceneValues.HighscoreScoreBox, "",
             SceneValues.HighscoreRowTextSize, SceneValues.Pine, bold: true, align: TextAlign.Right, rich: true);
-        row.storedScore.wrap = false;
-        row.storedScore.shrinkToFit = true;
+        row.storedScore.Wrap = false;
+        row.storedScore.ShrinkToFit = true;
 
         root.Add(row);
         return root;

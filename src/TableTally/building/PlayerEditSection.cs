@@ -35,15 +35,15 @@ internal static class PlayerEditSection
         window.Add(new Mask());
         var text = Widgets.Text(scene, "name text", window, Vector3.Zero, SceneValues.EditFieldText, "",
             SceneValues.EditFieldTextSize, Colour.White, bold: true);
-        text.wrap = false;
+        text.Wrap = false;
         var caretObject = Widgets.Node(scene, "name caret", window, Vector3.Zero, new Vector2(3, 48));
         var caret = Widgets.Picture(caretObject, null, SceneValues.Paper);
         var field = fieldObject.Add(new InputField
         {
-            textLabel = text,
-            caretImage = caret,
-            characterLimit = SceneValues.NameCharacterLimit,
-            fitWhenIdle = true,
+            TextLabel = text,
+            CaretImage = caret,
+            CharacterLimit = SceneValues.NameCharacterLimit,
+            FitWhenIdle = true,
         });
 
         var pencilObject = Widgets.Node(scene, "pencil", fieldObject, SceneValues.EditPencilPos, SceneValues.EditPencilSize);
@@ -54,7 +54,7 @@ internal static class PlayerEditSection
         // carousel of each opening is added after it and drawn over it.
         var centre = Widgets.Node(scene, "carousel centre", holder, Vector3.Zero, SceneValues.EditCentreHalo);
         Widgets.Picture(centre, null, SceneValues.Honey, corner: SceneValues.EditCentreHalo.X / 2);
-        centre.Add(new BoxCollider2D { size = new Vector2(16, 16) });
+        centre.Add(new BoxCollider2D { Size = new Vector2(16, 16) });
         mc.avatarScrollerParent = holder;
 
         Step(scene, panel, "edit prev", SceneValues.EditStepPrevPos, art(ArtBook.IconBack), "<", mc.EditorPrevAvatar);
@@ -62,8 +62,8 @@ internal static class PlayerEditSection
 
         var caption = Widgets.Text(scene, "avatar caption", panel, SceneValues.EditCaptionPos, new Vector2(700, 48), "",
             SceneValues.BodySize, SceneValues.Slate);
-        caption.wrap = false;
-        caption.shrinkToFit = true;
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
 
         Pill(scene, panel, "edit cancel", SceneValues.EditCancelPos, "Cancel", SceneValues.Berry, mc.CancelAvatar);
         Pill(scene, panel, "edit confirm", SceneValues.EditConfirmPos, "Done", SceneValues.Leaf, mc.ConfirmAvatar);

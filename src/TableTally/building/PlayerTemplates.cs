@@ -25,7 +25,7 @@ internal static class PlayerTemplates
         Widgets.Node(scene, "content", root, Vector3.Zero, SceneValues.EditCarouselSize);
         root.Add(new Mask());
         root.Add(new ToggleGroup());
-        root.Add(new AvatarCarousel { arrowKeysAnywhere = true });
+        root.Add(new AvatarCarousel { ArrowKeysAnywhere = true });
         return root;
     });
 
@@ -79,7 +79,7 @@ internal static class PlayerTemplates
         var name = Widgets.Text(scene, "name", plate, Vector3.Zero, SceneValues.SlotNameBox, "", SceneValues.SlotNameSize,
             SceneValues.Cocoa, bold: true);
         // A long AI caption takes two smaller lines rather than one tiny one.
-        name.shrinkToFit = true;
+        name.ShrinkToFit = true;
         slot.myNameText = name;
 
         var backing = Widgets.Node(scene, "aiButtonBacking", root, SceneValues.SlotAiPos, SceneValues.SlotAiBacking);

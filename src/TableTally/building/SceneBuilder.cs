@@ -115,7 +115,7 @@ public static class SceneBuilder
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
         var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
-        boxGrid.fitInside = false;
+        boxGrid.FitInside = false;
         mc.gameBoxArea.Add(new TileRoom { grid = boxGrid, maxGrowth = SceneValues.BoxAreaMaxGrowth });
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
@@ -133,7 +133,7 @@ public static class SceneBuilder
     {
         var area = Widgets.Node(scene, name, canvas, SceneValues.AreaPos, SceneValues.AreaSize);
         // More tiles than fit (a large catalogue) make the whole grid smaller rather than run off screen.
-        area.Add(new LayoutGroup { direction = LayoutDirection.Grid, cellSpacing = spacing, columns = columns, fitInside = true });
+        area.Add(new LayoutGroup { Direction = LayoutDirection.Grid, CellSpacing = spacing, Columns = columns, FitInside = true });
         area.SetActive(false);
         return area;
     }

@@ -14,7 +14,7 @@ internal static class ScenerySection
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         var sky = Widgets.FullScreen(scene, "sky", canvas);
-        Widgets.Picture(sky, art("sky"), art("sky") is null ? SceneValues.SkyBlue : Colour.White).ambient = true;
+        Widgets.Picture(sky, art("sky"), art("sky") is null ? SceneValues.SkyBlue : Colour.White).Ambient = true;
 
         var pivot = Widgets.Node(scene, "godrayController", canvas, SceneValues.RayPivot, Vector2.Zero);
         mc.godrayController = pivot;
@@ -25,9 +25,9 @@ internal static class ScenerySection
             arm.LocalRotation = new Vector3(0, 0, 28 + i * 13);
             var ray = Widgets.Node(scene, "godray " + i, arm, new Vector3(0, -SceneValues.RaySize.Y / 2, 0), SceneValues.RaySize);
             var image = Widgets.Picture(ray, art("godray"), new Colour(1, 1, 1, 0.5f));
-            image.ambient = true;
-            image.material = new Material("godray");
-            image.material.SetColour("_Tint", Colour.White);
+            image.Ambient = true;
+            image.Material = new Material("godray");
+            image.Material.SetColour("_Tint", Colour.White);
             mc.allGodrays.Add(ray);
         }
         mc.godrayGradient = new Gradient((0f, Colour.Hex("#fff3d6")), (0.5f, Colour.Hex("#ffe0b5")), (1f, Colour.Hex("#e8f4ff")));
@@ -41,7 +41,7 @@ internal static class ScenerySection
         for (var i = 0; i < cloudX.Length; i++)
         {
             var cloud = Widgets.Node(scene, "cloud " + i, clouds, new Vector3(cloudX[i], cloudY[i], 0), new Vector2(cloudW[i], cloudW[i] / 2));
-            Widgets.Picture(cloud, art("cloud"), new Colour(1, 1, 1, 0.9f), corner: cloudW[i] / 4).ambient = true;
+            Widgets.Picture(cloud, art("cloud"), new Colour(1, 1, 1, 0.9f), corner: cloudW[i] / 4).Ambient = true;
         }
         mc.cloudMesh = clouds;
 
@@ -61,7 +61,7 @@ internal static class ScenerySection
         tree.Size = new Vector2(2.8f, 4.2f);
         var picture = art(TreeNames[scene.Random.Range(0, TreeNames.Length)]);
         // The row drifts slowly on its own; when the screen changes the hills move with it at full rate.
-        Widgets.Picture(tree, picture, picture is null ? SceneValues.Pine : Colour.White, corner: 1.2f).ambient = true;
+        Widgets.Picture(tree, picture, picture is null ? SceneValues.Pine : Colour.White, corner: 1.2f).Ambient = true;
         return tree;
     });
 
@@ -72,8 +72,8 @@ internal static class ScenerySection
         var picture = art(name);
         var image = Widgets.Picture(layer, picture, picture is null ? fallback : Colour.White);
         // Shown at its full pixel size, repeated sideways as it scrolls (a smaller window paints fewer pixels of it).
-        if (picture is not null) image.uvScale = new Vector2(SceneValues.HillsSize.X / ArtBook.SizeOf(name).Width, 1);
-        image.material = new Material(name) { scrollScale = scroll };
+        if (picture is not null) image.UvScale = new Vector2(SceneValues.HillsSize.X / ArtBook.SizeOf(name).Width, 1);
+        image.Material = new Material(name) { ScrollScale = scroll };
         mc.bgMats.Add(layer);
     }
 }

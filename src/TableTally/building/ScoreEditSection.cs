@@ -25,15 +25,15 @@ internal static class ScoreEditSection
         AiPortraitFrame.Behind(scene, panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96), null, mc);
         var avatar = Widgets.Node(scene, "currentScoreImage", panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96));
         mc.currentScoreImage = Widgets.Picture(avatar, null, Colour.White, corner: 18);
-        mc.currentScoreImage.preserveAspect = true;
+        mc.currentScoreImage.PreserveAspect = true;
         var ai = ScoringTemplates.AiBadge(scene, "currentScoreImageAI", avatar, new Vector3(36, -34, 0), art("icon_ai"));
         mc.currentScoreImageAI = ai;
         ai.SetActive(false);
 
         mc.currentScoreCharacter = Widgets.Text(scene, "currentScoreCharacter", panel, new Vector3(SceneValues.PanelNameX, 0, 0),
             SceneValues.PanelNameBox, "", 32, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
-        mc.currentScoreCharacter.wrap = false;
-        mc.currentScoreCharacter.shrinkToFit = true;
+        mc.currentScoreCharacter.Wrap = false;
+        mc.currentScoreCharacter.ShrinkToFit = true;
 
         mc.scoreMinusButton = Disc(scene, panel, "scoreMinusButton", SceneValues.PanelMinusX, art("button_disc"), SceneValues.Berry,
             art("icon_minus"), "-", mc.MinusScore);
@@ -68,16 +68,16 @@ internal static class ScoreEditSection
         var window = Widgets.Node(scene, "scoreTextEntry window", o, Vector3.Zero, box - new Vector2(20, 0));
         window.Add(new Mask());
         var label = Widgets.Text(scene, "scoreTextEntry text", window, Vector3.Zero, box - new Vector2(20, 0), "0", 48, SceneValues.Cocoa, bold: true);
-        label.wrap = false;
-        label.shrinkToFit = true;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
         var caret = Widgets.Node(scene, "scoreTextEntry caret", window, Vector3.Zero, new Vector2(4, 50));
         var caretImage = Widgets.Picture(caret, null, SceneValues.Cocoa);
         return o.Add(new InputField
         {
-            textLabel = label,
-            caretImage = caretImage,
-            contentType = InputContentType.WholeNumberSum, // "3+6+2" adds up (ScoreSums)
-            characterLimit = SceneValues.ScoreSumFieldLength,
+            TextLabel = label,
+            CaretImage = caretImage,
+            ContentType = InputContentType.WholeNumberSum, // "3+6+2" adds up (ScoreSums)
+            CharacterLimit = SceneValues.ScoreSumFieldLength,
             Text = "0",
         });
     }

@@ -70,7 +70,7 @@ internal static class ScoringSection
         var listBottom = -half + 30;
         var list = Widgets.Node(scene, "tieBreakerContainer", scaled, new Vector3(0, (listTop + listBottom) / 2, 0),
             new Vector2(size.X - 24, listTop - listBottom));
-        list.Add(new LayoutGroup { direction = LayoutDirection.Vertical, cellSpacing = new Vector2(0, SceneValues.TieBreakerLabelSpacing), fitInside = true });
+        list.Add(new LayoutGroup { Direction = LayoutDirection.Vertical, CellSpacing = new Vector2(0, SceneValues.TieBreakerLabelSpacing), FitInside = true });
         mc.tieBreakerContainer = list;
 
         var none = Widgets.Text(scene, "noTieBreakers", scaled, new Vector3(0, (listTop + listBottom) / 2, 0), new Vector2(size.X - 48, 200),

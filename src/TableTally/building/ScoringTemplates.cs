@@ -21,8 +21,8 @@ internal static class ScoringTemplates
         // The caption must be the first child: the ranking writes the category's name into it.
         var label = Widgets.Text(scene, "tieBreaker name", root, Vector3.Zero, SceneValues.TieBreakerLabelSize - new Vector2(24, 8),
             "", 26, SceneValues.Cocoa, bold: true);
-        label.wrap = false;
-        label.shrinkToFit = true;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
         Widgets.Picture(root, null, SceneValues.Honey.WithAlpha(0.55f), corner: 30);
         return root;
     });
@@ -67,7 +67,7 @@ internal static class ScoringTemplates
         AiPortraitFrame.Behind(scene, root, new Vector3(SceneValues.RowAvatarX, 0, 0), SceneValues.RowAvatarSize, row, null);
         var avatar = Widgets.Node(scene, "avatar", root, new Vector3(SceneValues.RowAvatarX, 0, 0), SceneValues.RowAvatarSize);
         row.myAvatarContainer = Widgets.Picture(avatar, null, Colour.White, corner: 18);
-        row.myAvatarContainer.preserveAspect = true;
+        row.myAvatarContainer.PreserveAspect = true;
 
         var ai = AiBadge(scene, "aiObj", avatar, new Vector3(34, -30, 0), art("icon_ai"));
         row.aiObj = ai;
@@ -75,13 +75,13 @@ internal static class ScoringTemplates
 
         row.storedName = Widgets.Text(scene, "storedName", root, new Vector3(SceneValues.RowNameX, 0, 0), SceneValues.RowNameBox, "",
             SceneValues.RowNameSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left, rich: true);
-        row.storedName.wrap = false;
-        row.storedName.shrinkToFit = true;
+        row.storedName.Wrap = false;
+        row.storedName.ShrinkToFit = true;
 
         row.storedScore = Widgets.Text(scene, "storedScore", root, new Vector3(SceneValues.RowPointsX, 0, 0), SceneValues.RowPointsBox, "0",
             SceneValues.RowPointsSize, SceneValues.Cocoa, bold: true, rich: true);
-        row.storedScore.wrap = false;
-        row.storedScore.shrinkToFit = true;
+        row.storedScore.Wrap = false;
+        row.storedScore.ShrinkToFit = true;
 
         // The running total sits on its own pill, with a word saying what it is.
         var totalBacking = Widgets.Node(scene, "totalScoreBacking", root, new Vector3(SceneValues.RowTotalX, 0, 0), SceneValues.RowTotalSize);
@@ -90,15 +90,15 @@ internal static class ScoringTemplates
             SceneValues.SmallSize, SceneValues.Slate);
         row.totalScore = Widgets.Text(scene, "totalScore", totalBacking, new Vector3(40, 0, 0), new Vector2(140, 64), "0",
             SceneValues.BodySize, SceneValues.Cocoa, bold: true, rich: true);
-        row.totalScore.wrap = false;
-        row.totalScore.shrinkToFit = true;
+        row.totalScore.Wrap = false;
+        row.totalScore.ShrinkToFit = true;
         row.totalScoreBacking = totalBacking;
 
         var badge = Widgets.Node(scene, "rankBadge", root, new Vector3(SceneValues.RowBadgeX, 0, 0), SceneValues.RowBadgeSize);
-        Widgets.Picture(badge, null, Colour.White).preserveAspect = true;
+        Widgets.Picture(badge, null, Colour.White).PreserveAspect = true;
         row.rankText = Widgets.Text(scene, "rankText", root, new Vector3(SceneValues.RowRankTextX, 0, 0), new Vector2(110, 64), "",
             40, SceneValues.Cocoa, bold: true);
-        row.rankText.shrinkToFit = true;
+        row.rankText.ShrinkToFit = true;
         // The caption belongs to the badge: it is shown exactly when the badge is.
         row.rankText.Owner.SetParent(badge, keepWorldPlacement: false);
         row.rankText.Owner.LocalPosition = new Vector3(SceneValues.RowRankTextX - SceneValues.RowBadgeX, 0, 0);
@@ -147,6 +147,6 @@ internal sealed class AiPortraitFrame : Component
     public override void Update(float dt)
     {
         var player = row is not null ? row.myPlayerBox : panelOf?.currentScoreEdit;
-        if (frame is not null) frame.colour = player is { isAI: true } ? SceneValues.AiColour : Colour.Clear;
+        if (frame is not null) frame.Colour = player is { isAI: true } ? SceneValues.AiColour : Colour.Clear;
     }
 }

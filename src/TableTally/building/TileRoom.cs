@@ -19,10 +19,10 @@ public sealed class TileRoom : Component
         var n = 0;
         for (var i = 0; i < children.Count; i++) if (children[i].ActiveSelf) n++;
         if (n == 0) return;
-        var cols = Math.Max(1, Math.Min(grid.columns, n));
+        var cols = Math.Max(1, Math.Min(grid.Columns, n));
         var rows = (n + cols - 1) / cols;
         var room = Owner.RectSize;
-        var s = MathF.Min(maxGrowth, MathF.Min(room.X / (cols * MathF.Abs(grid.cellSpacing.X)), room.Y / (rows * MathF.Abs(grid.cellSpacing.Y))));
+        var s = MathF.Min(maxGrowth, MathF.Min(room.X / (cols * MathF.Abs(grid.CellSpacing.X)), room.Y / (rows * MathF.Abs(grid.CellSpacing.Y))));
         if (!(s > 0)) return;
         Owner.LocalScale = new Vector3(s, s, Owner.LocalScale.Z);
     }

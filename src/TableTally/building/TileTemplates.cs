@@ -47,8 +47,8 @@ internal static class TileTemplates
         Widgets.Picture(plate, null, SceneValues.Cream, corner: 18);
         var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TileCaptionBox,
             "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
-        caption.wrap = false;
-        caption.shrinkToFit = true;
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
         root.Add(new TileCaption { tile = tile, label = caption });
 
         if (!isRealm)
@@ -72,7 +72,7 @@ internal static class TileTemplates
         var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), size);
         var backing = Widgets.Picture(o, null, colour, corner: size.Y / 2);
         var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 4), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa, bold: true);
-        label.shrinkToFit = true;
+        label.ShrinkToFit = true;
         return (backing, label);
     }
 }

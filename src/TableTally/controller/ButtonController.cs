@@ -60,12 +60,12 @@ public sealed class ButtonController : Component
         {
             if (doesLerpOut) target = startPos + lerpOutPos;
             else targScale = 0f;
-            if (myImage is not null) myImage.takesTouches = false;
+            if (myImage is not null) myImage.TakesTouches = false;
         }
         else
         {
             targScale = 1f;
-            if (myImage is not null) myImage.takesTouches = true;
+            if (myImage is not null) myImage.TakesTouches = true;
         }
 
         if (doesLerpOut) Owner.LocalPosition = Ease.Toward(Owner.LocalPosition, target, addLerpSpeed + 4f, dt);

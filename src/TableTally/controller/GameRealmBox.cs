@@ -49,8 +49,8 @@ public sealed class GameRealmBox : Component
         storedDifficulty = myMenuController.currentDifficulty;
         if (baseDifficultyBacking is null || hardDifficultyBacking is null) return;
         var baseGame = storedDifficulty == 0;
-        baseDifficultyBacking.colour = baseDifficultyBacking.colour.WithAlpha(baseGame ? 1f : 0.3f);
-        hardDifficultyBacking.colour = hardDifficultyBacking.colour.WithAlpha(baseGame ? 0.3f : 1f);
+        baseDifficultyBacking.Colour = baseDifficultyBacking.Colour.WithAlpha(baseGame ? 1f : 0.3f);
+        hardDifficultyBacking.Colour = hardDifficultyBacking.Colour.WithAlpha(baseGame ? 0.3f : 1f);
     }
 
     /// <summary>Grows the tile in from nothing to <paramref name="loadSize"/>.</summary>

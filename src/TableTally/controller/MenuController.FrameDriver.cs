@@ -54,20 +54,20 @@ public partial class MenuController
         if (Scene.Input.WentDown(Key.F1)) ClearSaves();
 
         pencilFaderLerp = Ease.Toward(pencilFaderLerp, pencilFader, 3f, dt);
-        if (pencilObj is not null) pencilObj.colour = new Colour(1, 1, 1, pencilFaderLerp);
+        if (pencilObj is not null) pencilObj.Colour = new Colour(1, 1, 1, pencilFaderLerp);
 
         whiteFaderLerp = Ease.Toward(whiteFaderLerp, blockMainClick ? 0.75f : 0f, 5f, dt);
-        if (whiteFader is not null) whiteFader.colour = new Colour(1, 1, 1, whiteFaderLerp);
+        if (whiteFader is not null) whiteFader.Colour = new Colour(1, 1, 1, whiteFaderLerp);
 
         whiteHighscoreFaderLerp = Ease.Toward(whiteHighscoreFaderLerp, ScreenOf(state).ShowsBoard ? 0.22f : 0f, 5f, dt);
-        if (highscoreFader is not null) highscoreFader.colour = highscoreFader.colour.WithAlpha(whiteHighscoreFaderLerp);
+        if (highscoreFader is not null) highscoreFader.Colour = highscoreFader.Colour.WithAlpha(whiteHighscoreFaderLerp);
 
         UpdateCarouselCaption();
 
         if (canStartFade)
         {
             startFade -= 3f * dt;
-            if (startFadeImage is not null) startFadeImage.colour = new Colour(0, 0, 0, startFade);
+            if (startFadeImage is not null) startFadeImage.Colour = new Colour(0, 0, 0, startFade);
             if (startFade < 0f)
             {
                 startFader?.SetActive(false);
@@ -90,7 +90,7 @@ public partial class MenuController
             : Ease.Toward(godrayLerpColor, godrayLerpColorTarget, 0.3f, dt);
 
         tiebreakerLerp = Ease.Toward(tiebreakerLerp, tieBreakerTargetLerp, 7f, dt);
-        if (tiebreakerBacking is not null) tiebreakerBacking.colour = new Colour(0, 0, 0, tiebreakerLerp / 3f);
+        if (tiebreakerBacking is not null) tiebreakerBacking.Colour = new Colour(0, 0, 0, tiebreakerLerp / 3f);
         if (tieBreakerScaleContainer is not null) tieBreakerScaleContainer.LocalScale = new Vector3(tiebreakerLerp, 1, 1);
 
         addLerp = Ease.Toward(addLerp, 1f, 5f, dt);
@@ -104,7 +104,7 @@ public partial class MenuController
         if (cloudMesh is not null) cloudMesh.Position = new Vector3(cloudPos.X + cloudOffset, cloudPos.Y, cloudPos.Z);
 
         fader -= dt;
-        if (BlackFader is not null) BlackFader.colour = new Colour(0, 0, 0, fader);
+        if (BlackFader is not null) BlackFader.Colour = new Colour(0, 0, 0, fader);
 
         if (myOverlaySlider is not null) myOverlaySlider.isOn = blockMainClick;
 
@@ -119,7 +119,7 @@ public partial class MenuController
         if (subDisplayText is not null)
         {
             subDisplayText.Owner.LocalScale = Vector3.One * (0.5f * textScaleLerp + 0.5f);
-            subDisplayText.colour = new Colour(0, 0, 0, textScaleLerp);
+            subDisplayText.Colour = new Colour(0, 0, 0, textScaleLerp);
         }
 
         shineLerp += 2000f * dt;
@@ -131,7 +131,7 @@ public partial class MenuController
 
         var push = new Vector4(bgScrollLerp, 0, 0, 0);
         foreach (var layer in bgMats)
-            layer.Get<Image>()?.material?.SetVector("_pushFloat", push);
+            layer.Get<Image>()?.Material?.SetVector("_pushFloat", push);
 
         UpdateGodrays();
 

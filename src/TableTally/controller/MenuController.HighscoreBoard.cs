@@ -60,7 +60,7 @@ public partial class MenuController
 
             var avatar = p.isAI ? p.myAISprite : p.mySprite;
             row.storedAvatar = avatar;
-            if (row.myAvatarContainer is not null) row.myAvatarContainer.picture = avatar;
+            if (row.myAvatarContainer is not null) row.myAvatarContainer.Picture = avatar;
 
             allHighscoreScores.Add(row);
             k++;

@@ -97,7 +97,7 @@ public partial class MenuController
         var wheel = carousel.Get<AvatarCarousel>();
         if (wheel is not null)
         {
-            if (start is not null) wheel.startupToggle = start;
+            if (start is not null) wheel.StartupToggle = start;
             wheel.Refresh();
             openCarousel = wheel;
         }
@@ -112,7 +112,7 @@ public partial class MenuController
         made.LocalPosition = new Vector3(c.X + blockSize * i - blockSize * (n / 2), c.Y + blockYOffset, c.Z);
         made.LocalScale = new Vector3(2.1f);
         var image = made.Get<Image>();
-        if (image is not null) image.picture = picture;
+        if (image is not null) image.Picture = picture;
         var avatar = made.Get<AvatarImage>();
         if (avatar is not null)
         {
@@ -120,7 +120,7 @@ public partial class MenuController
             avatar.myAICharacter = character;
         }
         var toggle = made.Get<Toggle>();
-        if (toggle is not null) toggle.group = avatarToggleGroup;
+        if (toggle is not null) toggle.Group = avatarToggleGroup;
         allPlayerSelectAvatars.Add(made);
         return toggle;
     }

@@ -41,7 +41,7 @@ public partial class MenuController
         made.Name = name;
         var tile = made.Get<GameRealmBox>() ?? throw new InvalidOperationException($"the template {template} makes no tile");
         var image = tile.myContentSprite?.Get<Image>();
-        if (image is not null) image.picture = picture;
+        if (image is not null) image.Picture = picture;
         made.LocalScale = Vector3.Zero;
         tile.targetScale = Vector3.One * boxScaler;
         return tile;

@@ -25,7 +25,7 @@ public partial class MenuController
     public void UpdateGodrays()
     {
         foreach (var ray in allGodrays)
-            ray.Get<Image>()?.material?.SetColour("_Tint", godrayLerpColor);
+            ray.Get<Image>()?.Material?.SetColour("_Tint", godrayLerpColor);
     }
 
     /// <summary>Destroys the trees standing at or beyond the spawn point + 5; the others keep their order.</summary>

@@ -42,7 +42,7 @@ public partial class MenuController
         if (player is not null)
         {
             if (currentScoreCharacter is not null) currentScoreCharacter.Text = player.currentName;
-            if (currentScoreImage is not null) currentScoreImage.picture = player.isAI ? player.myAISprite : player.mySprite;
+            if (currentScoreImage is not null) currentScoreImage.Picture = player.isAI ? player.myAISprite : player.mySprite;
             currentScoreImageAI?.SetActive(player.isAI);
         }
 

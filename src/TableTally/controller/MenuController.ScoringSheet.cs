@@ -39,7 +39,7 @@ public partial class MenuController
             if (row.storedName is not null) row.storedName.Text = player.currentName;
             row.myPlayerBox = player;
             row.storedAvatar = player.isAI ? player.myAISprite : player.mySprite;
-            if (row.myAvatarContainer is not null) row.myAvatarContainer.picture = row.storedAvatar;
+            if (row.myAvatarContainer is not null) row.myAvatarContainer.Picture = row.storedAvatar;
             allScoreContent.Add(row);
         }
 
@@ -83,7 +83,7 @@ public partial class MenuController
                 if (!row.Exists) continue;
                 destroyer?.destroyScores.Add(row.Owner);
                 row.Owner.SetParent(o, keepWorldPlacement: true);
-                if (row.yourButton is not null) row.yourButton.interactable = false;
+                if (row.yourButton is not null) row.yourButton.Interactable = false;
                 row.Enabled = false;
                 row.mySelectedBacking?.Owner.SetActive(false);
             }

@@ -26,7 +26,7 @@ public partial class MenuController
     {
         startFadeImage = startFader?.Get<Image>();
         offsetVal = 3000f;
-        if (BlackFader is not null) BlackFader.colour = new Colour(0, 0, 0, 1);
+        if (BlackFader is not null) BlackFader.Colour = new Colour(0, 0, 0, 1);
         GetRealms();
         UpdateState(0);
         BgScroller += 0.01f;

@@ -32,8 +32,8 @@ public sealed class NameInput : Component
         var field = myInputField;
         var mc = myMenuController;
         if (field is null || mc is null) return;
-        if (isNameEntry && !field.isFocused) StartTypingFromKeys(field, mc);
-        var editing = field.isFocused;
+        if (isNameEntry && !field.IsFocused) StartTypingFromKeys(field, mc);
+        var editing = field.IsFocused;
 
         if (editing && !hasCleared)
         {
@@ -56,22 +56,22 @@ public sealed class NameInput : Component
         if (mc.blockNameEntry && isNameEntry)
         {
             mc.pencilFader = 0f;
-            field.interactable = false;
+            field.Interactable = false;
             SetText(field, mc.currentAICarrosel);
-            if (displayText is not null) displayText.colour = mc.aiTint;
+            if (displayText is not null) displayText.Colour = mc.aiTint;
             return;
         }
         if (myPlayerBox is not null && !isNameEntry)
         {
-            field.interactable = true;
-            if (displayText is not null) displayText.colour = Colour.White;
+            field.Interactable = true;
+            if (displayText is not null) displayText.Colour = Colour.White;
             return;
         }
         if (myPlayerBox is not null && myPlayerBox.customName.Length == 0 && !blockAutoName && !editing)
             SetText(field, mc.currentCarrosel);
         if (isNameEntry && editing) blockAutoName = true;
-        field.interactable = true;
-        if (displayText is not null) displayText.colour = Colour.White;
+        field.Interactable = true;
+        if (displayText is not null) displayText.Colour = Colour.White;
     }
 
     // As the tap does, the name starts from nothing; blanks alone start nothing (a name never begins with them).
@@ -79,7 +79,7 @@ public sealed class NameInput : Component
     {
         var input = Scene.Input;
         var events = Scene.Events;
-        if (mc.blockNameEntry || !field.interactable || events.KeysTakenByFocus) return;
+        if (mc.blockNameEntry || !field.Interactable || events.KeysTakenByFocus) return;
         if (!input.WentDown(Key.Backspace) && !HasLetters(input.Typed)) return;
         field.Text = "";
         hasCleared = true;

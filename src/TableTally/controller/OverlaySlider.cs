@@ -22,7 +22,7 @@ public sealed class OverlaySlider : Component
         Owner.LocalPosition = new Vector3(xy, 0);
 
         faderAlphaLerp = Ease.Toward(faderAlphaLerp, faderAlpha, 6f, dt);
-        if (faderImage is not null) faderImage.colour = new Colour(0, 0, 0, faderAlphaLerp);
+        if (faderImage is not null) faderImage.Colour = new Colour(0, 0, 0, faderAlphaLerp);
 
         // Targets for the next frame, so a change of isOn shows from the following frame.
         targetPos = isOn ? Vector2.Zero : new Vector2(0, 1000);

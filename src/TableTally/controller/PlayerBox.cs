@@ -109,7 +109,7 @@ public sealed class PlayerBox : Component
     {
         if (!canAI && !isAI) aiOverlayButton?.SetActive(false);
         var image = myContentSprite?.Get<Image>();
-        if (image is not null) image.picture = isAI ? myAISprite : mySprite;
+        if (image is not null) image.Picture = isAI ? myAISprite : mySprite;
         currentName = customName.Length > 0 ? customName : myName;
         if (myNameText is not null) myNameText.Text = currentName;
         myMenuControl?.NoteSeat(this);
@@ -151,8 +151,8 @@ public sealed class PlayerBox : Component
             imageLerp = 0.3f;
             seatForced |= isAI;
             isAI = false;
-            if (frameName is not null) frameName.colour = Colour.White;
-            if (framePortrait is not null) framePortrait.colour = Colour.White;
+            if (frameName is not null) frameName.Colour = Colour.White;
+            if (framePortrait is not null) framePortrait.Colour = Colour.White;
         }
 
         if (myID == 0)
@@ -160,7 +160,7 @@ public sealed class PlayerBox : Component
             seatForced |= isAI || !isActive;
             isAI = false;
         }
-        if (characterImage is not null) characterImage.colour = new Colour(1, 1, 1, imageLerp);
+        if (characterImage is not null) characterImage.Colour = new Colour(1, 1, 1, imageLerp);
         if (myID == 0) isActive = true;
         // The first seat always plays and an empty seat has no AI: shown and noted as soon as that holds.
         if (seatForced) Process();

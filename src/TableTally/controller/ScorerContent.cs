@@ -76,7 +76,7 @@ public sealed class ScorerContent : Component
 
         canScore = mc.finalScore || (player.isAI ? mc.canAIScoreCurrent : mc.canPlayerScoreCurrent);
         var tint = canScore ? Colour.White : mc.aiTint;
-        foreach (var image in tintObjs) image.colour = tint;
+        foreach (var image in tintObjs) image.Colour = tint;
 
         if (mc.finalScore)
         {
@@ -110,10 +110,10 @@ public sealed class ScorerContent : Component
         var known = totalRank is >= 0 and < 10;
         var caption = known ? RankCaptions[totalRank] : "-";
         var look = known ? Math.Min(totalRank, 3) : 3;
-        if (winBackingImage is not null && look < scoreColors.Count) winBackingImage.colour = scoreColors[look];
-        if (rankImage is not null && look < scoreImages.Count) rankImage.picture = scoreImages[look];
+        if (winBackingImage is not null && look < scoreColors.Count) winBackingImage.Colour = scoreColors[look];
+        if (rankImage is not null && look < scoreImages.Count) rankImage.Picture = scoreImages[look];
         if (rankText is not null) rankText.Text = caption;
-        if (winBackingImage is not null) winBackingImage.colour = winBackingImage.colour.WithAlpha(0.6f);
+        if (winBackingImage is not null) winBackingImage.Colour = winBackingImage.Colour.WithAlpha(0.6f);
     }
 
     private static void Show(SceneObject? o, bool shown)

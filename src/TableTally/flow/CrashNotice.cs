@@ -41,7 +41,7 @@ public sealed class CrashNotice : Component
         Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
         var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
             text, textSize, textColour, bold: true);
-        label.shrinkToFit = true;
+        label.ShrinkToFit = true;
         Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 30),
             SceneValues.CrashNoticeHint, SceneValues.SmallSize, hintColour);
         return (band, label);

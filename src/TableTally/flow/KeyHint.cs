@@ -28,8 +28,8 @@ public sealed class KeyHint : Component
         Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.KeyHintBand.Y / 2);
         var text = Widgets.Text(scene, ObjectName + " text", band, Vector3.Zero, SceneValues.KeyHintBox, "",
             SceneValues.KeyHintSize, SceneValues.Cocoa);
-        text.wrap = false;
-        text.shrinkToFit = true;
+        text.Wrap = false;
+        text.ShrinkToFit = true;
         return canvas.Add(new KeyHint { menu = mc, label = text, offer = offer });
     }
 
@@ -50,7 +50,7 @@ public sealed class KeyHint : Component
     {
         ArgumentNullException.ThrowIfNull(mc);
         if (mc.playerEditArea is { ActiveSelf: true })
-            return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { isFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
+            return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { IsFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
         if (mc.blockMainClick) return "";
         return ScreenTable.CurrentOf(mc).Hint;
     }

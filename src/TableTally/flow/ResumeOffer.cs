@@ -46,7 +46,7 @@ public sealed class ResumeOffer : Component
             SceneValues.ResumeOfferTitle, SceneValues.SubHeaderSize, SceneValues.Cocoa, bold: true);
         var body = Widgets.Text(scene, ObjectName + " text", panel, SceneValues.ResumeOfferTextPos, SceneValues.ResumeOfferTextBox,
             "", SceneValues.ResumeOfferTextSize, SceneValues.Cocoa);
-        body.shrinkToFit = true;
+        body.ShrinkToFit = true;
         var offer = new ResumeOffer { menu = mc, panel = panel, title = title, body = body };
         offer.resumeButton = Pill(scene, panel, ResumeName, "Resume game", -SceneValues.ResumeOfferButtonX, SceneValues.Leaf, () => offer.keeper?.Resume());
         offer.discardButton = Pill(scene, panel, DiscardName, "Discard game", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.keeper?.Discard());

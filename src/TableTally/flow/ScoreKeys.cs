@@ -38,8 +38,8 @@ public sealed class ScoreKeys : Component
         Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.UndoNoticeBand.Y / 2);
         var label = Widgets.Text(scene, NoticeName + " text", band, System.Numerics.Vector3.Zero, SceneValues.UndoNoticeBox, "",
             SceneValues.UndoNoticeTextSize, SceneValues.Cocoa, bold: true);
-        label.wrap = false;
-        label.shrinkToFit = true;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
         band.SetActive(false);
         return new ScoreKeys { menu = mc, notice = label };
     }

@@ -26,8 +26,8 @@ public sealed class ScoreSumPreview : Component
         var panel = mc.scoreEditArea ?? throw new InvalidOperationException("the score panel is built before its sum line");
         var text = Widgets.Text(scene, ObjectName, panel, SceneValues.ScoreSumPos, SceneValues.ScoreSumBox, "",
             SceneValues.ScoreSumTextSize, SceneValues.Pine, bold: true);
-        text.wrap = false;
-        text.shrinkToFit = true;
+        text.Wrap = false;
+        text.ShrinkToFit = true;
         text.Owner.SetActive(false);
         return new ScoreSumPreview { menu = mc, label = text };
     }

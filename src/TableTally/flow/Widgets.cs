@@ -27,14 +27,14 @@ internal static class Widgets
 
     public static Image Picture(SceneObject o, Picture? picture, Colour colour, bool takesTouches = false, float corner = 0f)
     {
-        return o.Add(new Image { picture = picture, colour = colour, takesTouches = takesTouches, cornerRadius = corner });
+        return o.Add(new Image { Picture = picture, Colour = colour, TakesTouches = takesTouches, CornerRadius = corner });
     }
 
     public static Label Text(Scene scene, string name, SceneObject parent, Vector3 position, Vector2 box, string text,
         float size, Colour colour, bool bold = false, TextAlign align = TextAlign.Centre, bool rich = false)
     {
         var o = Node(scene, name, parent, position, box);
-        return o.Add(new Label { Text = text, fontSize = size, colour = colour, bold = bold, alignment = align, rich = rich });
+        return o.Add(new Label { Text = text, FontSize = size, Colour = colour, Bold = bold, Alignment = align, Rich = rich });
     }
 
     /// <summary>

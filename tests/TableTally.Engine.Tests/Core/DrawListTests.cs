@@ -11,7 +11,7 @@ public class DrawListTests
     private SceneObject Tinted(string name, float red, SceneObject? parent = null, float x = 0)
     {
         var o = f.Box(name, x, parent: parent);
-        o.Get<Image>()!.colour = new Colour(red, 0, 0);
+        o.Get<Image>()!.Colour = new Colour(red, 0, 0);
         return o;
     }
 
@@ -58,7 +58,7 @@ public class DrawListTests
         o.LocalRotation = new Vector3(0, 0, 15);
         o.LocalScale = new Vector3(1, -1, 1);
         var image = o.Get<Image>()!;
-        image.colour = new Colour(0.2f, 0.4f, 0.6f, 0.25f);
+        image.Colour = new Colour(0.2f, 0.4f, 0.6f, 0.25f);
 
         f.Step();
 
@@ -68,7 +68,7 @@ public class DrawListTests
         Assert.True(Vector2.Distance(new Vector2(o.Position.X, o.Position.Y), q.Centre) < 1e-3f);
         Assert.Equal(105f, q.Rotation, 3);
         Assert.Equal(new Vector2(40, -20), q.Size);
-        Assert.Equal(image.colour, q.Colour);
+        Assert.Equal(image.Colour, q.Colour);
         Assert.Null(q.Picture);
     }
 
@@ -94,7 +94,7 @@ public class DrawListTests
         o.LocalPosition = new Vector3(0, 300, 0);
         o.Size = new Vector2(600, 80);
         o.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        var label = o.Add(new Label { Text = "Harbor", colour = new Colour(0, 0, 1) });
+        var label = o.Add(new Label { Text = "Harbor", Colour = new Colour(0, 0, 1) });
 
         f.Step();
 
@@ -135,12 +135,12 @@ public class DrawListTests
         var row = f.Scene.CreateObject("row");
         row.Size = new Vector2(1600, 1000);
         row.Add(new Mask());
-        row.Add(new LayoutGroup { easeRate = 5 });
+        row.Add(new LayoutGroup { EaseRate = 5 });
         for (var i = 0; i < 4; i++)
         {
             var cell = f.Box("cell " + i, parent: row);
             cell.Add(new BoxCollider2D());
-            cell.Add(new Label { Text = "<b>" + i + "</b>", rich = true });
+            cell.Add(new Label { Text = "<b>" + i + "</b>", Rich = true });
         }
         var ticker = f.Scene.CreateObject("ticker").Add(new Probe { OnUpdate = (p, dt) => p.Owner.LocalRotation.Z += dt });
         ticker.InvokeRepeating(nameof(Probe.Tick), 0f, 0.05f);
@@ -166,8 +166,8 @@ public class DrawListTests
     {
         var o = f.Box("hidden " + why, x, y, w, 100);
         var image = o.Get<Image>()!;
-        image.colour = new Colour(1, 0, 0, alpha);
-        image.takesTouches = true;
+        image.Colour = new Colour(1, 0, 0, alpha);
+        image.TakesTouches = true;
         o.LocalScale = new Vector3(scale, scale, 1);
         Tinted("shown", 0.5f, x: -400f);
 
@@ -186,7 +186,7 @@ public class DrawListTests
         ray.Size = new Vector2(600, 20);
         ray.LocalRotation = new Vector3(0, 0, 30);
         var clip = f.Box("clip", 0, 0, 200, 200);
-        clip.Get<Image>()!.colour = new Colour(0.3f, 0, 0);
+        clip.Get<Image>()!.Colour = new Colour(0.3f, 0, 0);
         clip.Add(new Mask());
         Tinted("past the clip", 0.4f, clip, x: 300f);
         Tinted("at the clip's edge", 0.5f, clip, x: 140f);
@@ -201,12 +201,12 @@ public class DrawListTests
     {
         var o = f.Scene.CreateObject("faded");
         o.Size = new Vector2(300, 60);
-        var label = o.Add(new Label { Text = "gone", colour = new Colour(0, 0, 0, 0) });
+        var label = o.Add(new Label { Text = "gone", Colour = new Colour(0, 0, 0, 0) });
 
         f.Step();
         Assert.Empty(Drawn());
 
-        label.colour = Colour.Black;
+        label.Colour = Colour.Black;
         f.Step();
         Assert.Same(label, Assert.Single(Drawn()).Label);
     }
@@ -220,13 +220,13 @@ public class DrawListTests
         Tinted("clipped", 0.3f, clip);
         var veil = f.Box("veil", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
         var image = veil.Get<Image>()!;
-        image.colour = new Colour(0.4f, 0, 0, 1);
+        image.Colour = new Colour(0.4f, 0, 0, 1);
         Tinted("over", 0.5f);
 
         f.Step();
         Assert.Equal([0.4f, 0.5f], Reds(Drawn()));
 
-        image.colour = new Colour(0.4f, 0, 0, 0.99f);
+        image.Colour = new Colour(0.4f, 0, 0, 0.99f);
         f.Step();
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], Reds(Drawn()));
         Assert.Equal(7, Drawn().Length); // with the clip's push and pop

@@ -46,7 +46,7 @@ public class EventSystemTests
     public void A_covering_image_stops_the_click_unless_it_lets_touches_through(bool coverTakesTouches, int expected)
     {
         var (_, clicks) = CountedButton("under");
-        f.Box("cover", 0, 0, 500, 500).Get<Image>()!.takesTouches = coverTakesTouches;
+        f.Box("cover", 0, 0, 500, 500).Get<Image>()!.TakesTouches = coverTakesTouches;
         f.Step();
 
         f.Tap(Vector2.Zero);
@@ -103,12 +103,12 @@ public class EventSystemTests
     public void A_button_that_is_not_interactable_ignores_clicks()
     {
         var (button, clicks) = CountedButton("ok");
-        button.interactable = false;
+        button.Interactable = false;
         f.Step();
         f.Tap(Vector2.Zero);
         Assert.Equal(0, clicks());
 
-        button.interactable = true;
+        button.Interactable = true;
         f.Tap(Vector2.Zero);
         Assert.Equal(1, clicks());
     }

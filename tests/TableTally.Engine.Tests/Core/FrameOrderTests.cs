@@ -31,7 +31,7 @@ public class FrameOrderTests
         public void OnTriggerStay2D(BoxCollider2D other)
         {
             Log.Add("trigger cell " + Cell.LocalPosition.X);
-            Flag.colour = new Colour(1, 0, 0);
+            Flag.Colour = new Colour(1, 0, 0);
         }
     }
 

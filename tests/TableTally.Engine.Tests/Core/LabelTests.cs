@@ -27,7 +27,7 @@ public class LabelTests
     [MemberData(nameof(Rich))]
     public void Rich_text_is_read_into_runs_and_unknown_tags_stay_text(string text, string plain, string[] runs)
     {
-        var label = new Label { rich = true, Text = text };
+        var label = new Label { Rich = true, Text = text };
         Assert.Equal(plain, label.PlainText);
         Assert.Equal(runs, label.Runs.Select(r => Describe(label, r)));
     }
@@ -45,7 +45,7 @@ public class LabelTests
     {
         var label = new Label { Text = "<b>x</b>" };
         _ = label.Runs;
-        label.rich = true;
+        label.Rich = true;
         Assert.Equal("x", label.PlainText);
         Assert.True(label.Runs[0].Bold);
     }
@@ -55,7 +55,7 @@ public class LabelTests
     {
         var f = new SceneFixture();
         var o = f.Scene.CreateObject("score");
-        var label = o.Add(new Label { rich = true, Text = "<b>Total</b> <color=#ff0000>12</color>" });
+        var label = o.Add(new Label { Rich = true, Text = "<b>Total</b> <color=#ff0000>12</color>" });
         f.Step(2);
         var runs = label.Runs;
         var first = runs[0];
@@ -64,7 +64,7 @@ public class LabelTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            label.colour = new Colour(i / 20f, 0, 0);
+            label.Colour = new Colour(i / 20f, 0, 0);
             label.Text = same;
             f.Step();
             _ = label.Runs.Count;
@@ -80,7 +80,7 @@ public class LabelTests
     [Fact]
     public void New_text_gives_new_runs()
     {
-        var label = new Label { rich = true, Text = "<b>1</b>" };
+        var label = new Label { Rich = true, Text = "<b>1</b>" };
         Assert.Equal("1", label.PlainText);
         label.Text = "<size=10>22</size>";
         Assert.Equal("22", label.PlainText);

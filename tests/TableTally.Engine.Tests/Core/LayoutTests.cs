@@ -27,7 +27,7 @@ public class LayoutTests
         var f = new SceneFixture();
         var group = f.Scene.CreateObject("group");
         group.LocalPosition = new Vector3(500, 200, 0);
-        group.Add(new LayoutGroup { direction = direction, cellSpacing = new Vector2(100, 80), columns = 3 });
+        group.Add(new LayoutGroup { Direction = direction, CellSpacing = new Vector2(100, 80), Columns = 3 });
         var children = new List<SceneObject>();
         var hidden = f.Box("hidden", 777, 777, parent: group);
         for (var i = 0; i < count; i++) children.Add(f.Box("c" + i, parent: group));
@@ -48,7 +48,7 @@ public class LayoutTests
         var f = new SceneFixture();
         var group = f.Scene.CreateObject("group");
         group.Size = new Vector2(1000, 200);
-        group.Add(new LayoutGroup { direction = LayoutDirection.Grid, columns = 4, cellSpacing = new Vector2(100, 100), fitInside = true });
+        group.Add(new LayoutGroup { Direction = LayoutDirection.Grid, Columns = 4, CellSpacing = new Vector2(100, 100), FitInside = true });
         for (var i = 0; i < children; i++) f.Box("c" + i, parent: group);
         f.Step();
         Assert.Equal(scale, group.LocalScale.X, 4);
@@ -60,7 +60,7 @@ public class LayoutTests
     {
         var f = new SceneFixture();
         var group = f.Scene.CreateObject("group");
-        group.Add(new LayoutGroup { cellSpacing = new Vector2(100, 0) });
+        group.Add(new LayoutGroup { CellSpacing = new Vector2(100, 0) });
         var a = f.Box("a", parent: group);
         var b = f.Box("b", parent: group);
         f.Step();
@@ -76,7 +76,7 @@ public class LayoutTests
     {
         var f = new SceneFixture();
         var group = f.Scene.CreateObject("group");
-        group.Add(new LayoutGroup { cellSpacing = new Vector2(100, 0), easeRate = 5 });
+        group.Add(new LayoutGroup { CellSpacing = new Vector2(100, 0), EaseRate = 5 });
         var a = f.Box("a", -250, parent: group);
         f.Box("b", 50, parent: group);
 

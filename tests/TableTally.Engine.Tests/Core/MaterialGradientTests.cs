@@ -34,10 +34,10 @@ public class MaterialGradientTests
     public void An_image_draws_with_its_material_tint_and_scroll()
     {
         var f = new SceneFixture();
-        var m = new Material("clouds") { scrollScale = 0.5f };
+        var m = new Material("clouds") { ScrollScale = 0.5f };
         var image = f.Box("clouds").Get<Image>()!;
-        image.colour = new Colour(1, 1, 1, 0.5f);
-        image.material = m;
+        image.Colour = new Colour(1, 1, 1, 0.5f);
+        image.Material = m;
         m.SetColour("_Tint", new Colour(0.5f, 1, 1, 1));
         m.SetVector("_pushFloat", new Vector4(3, 0, 0, 0));
 

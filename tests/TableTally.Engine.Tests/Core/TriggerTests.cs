@@ -58,7 +58,7 @@ public class TriggerTests
     {
         var (_, ta) = Body("a", 0);
         var (b, _) = Body("b", 200);
-        b.size = new Vector2(10, 10);
+        b.Size = new Vector2(10, 10);
         f.Step();
         Assert.Empty(ta.Touched);
 

@@ -57,7 +57,7 @@ internal static class HostScenes
             // Drawn after "covered", so it is on top and takes the touch.
             var cover = s.CreateObject("cover");
             cover.Size = new Vector2(300, 300);
-            cover.Add(new Image { colour = new Colour(0, 0, 0, 0.5f) });
+            cover.Add(new Image { Colour = new Colour(0, 0, 0, 0.5f) });
 
             var field = s.CreateObject("field");
             field.LocalPosition = new Vector3(0, -300, 0);

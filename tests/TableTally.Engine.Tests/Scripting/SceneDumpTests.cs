@@ -49,7 +49,7 @@ public class SceneDumpTests
             tile.Add<Image>();
             var button = tile.Add<Button>();
             var header = s.CreateObject("header");
-            var label = header.Add(new Label { Text = "<b>Harbor</b> night", rich = true });
+            var label = header.Add(new Label { Text = "<b>Harbor</b> night", Rich = true });
             s.CreateObject("shelf").SetActive(false);
             s.CreateObject("under shelf", s.Find("shelf")).Add<Image>();
             var gone = s.CreateObject("gone");

@@ -30,9 +30,9 @@ public class AvatarCarouselTests
         for (var i = 0; i < count; i++)
         {
             var a = rig.Panel("avatar " + i, row.LocalPosition.X + Block * i - Block * (count / 2), 0, 180, 180, row);
-            made[i] = a.Add(new Toggle { group = group });
+            made[i] = a.Add(new Toggle { Group = group });
         }
-        carousel.startupToggle = startup is { } k ? made[k] : null;
+        carousel.StartupToggle = startup is { } k ? made[k] : null;
         carousel.Refresh();
         rig.Frame();
         return made;
@@ -45,7 +45,7 @@ public class AvatarCarouselTests
     {
         Assert.Equal(0f, OffCentre(t), 2);
         Assert.Same(t, carousel.Centred);
-        Assert.True(t.isOn);
+        Assert.True(t.IsOn);
         Assert.Same(t, group.FirstOn);
     }
 
@@ -79,9 +79,9 @@ public class AvatarCarouselTests
 
         var justAfter = OffCentre(avatars[3]);
         Assert.InRange(justAfter, -0.4f * Block + 1, -1);
-        Assert.True(avatars[3].isOn);
-        Assert.False(avatars[1].isOn);
-        Assert.False(avatars[2].isOn);
+        Assert.True(avatars[3].IsOn);
+        Assert.False(avatars[1].IsOn);
+        Assert.False(avatars[2].IsOn);
 
         rig.Seconds(2f);
         AssertCentred(avatars[3]);
@@ -112,7 +112,7 @@ public class AvatarCarouselTests
             if (s == 'N') carousel.Next();
             else carousel.Previous();
         }
-        Assert.True(avatars[centred].isOn);
+        Assert.True(avatars[centred].IsOn);
         rig.Seconds(2f);
         AssertCentred(avatars[centred]);
     }
@@ -157,7 +157,7 @@ public class AvatarCarouselTests
         rig.MoveTo(Middle);
         rig.Press(Key.Left);
         Assert.Same(avatars[2], carousel.Centred);
-        Assert.Equal(2, field.caretPosition);
+        Assert.Equal(2, field.CaretPosition);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public class AvatarCarouselTests
         float[] xs = [300, -400, 0, 120];
         var items = new Toggle[xs.Length];
         for (var i = 0; i < xs.Length; i++)
-            items[i] = rig.Panel("avatar " + i, xs[i], 0, 80, 80, row).Add(new Toggle { group = group });
+            items[i] = rig.Panel("avatar " + i, xs[i], 0, 80, 80, row).Add(new Toggle { Group = group });
         carousel.Refresh();
         rig.Frame();
         AssertCentred(items[0]);

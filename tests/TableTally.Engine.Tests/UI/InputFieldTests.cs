@@ -14,8 +14,8 @@ public class InputFieldTests
     {
         field = MakeField("nameField", -300);
         other = MakeField("otherField", 300);
-        field.onValueChanged.AddListener(changes.Add);
-        field.onEndEdit.AddListener(ends.Add);
+        field.OnValueChanged.AddListener(changes.Add);
+        field.OnEndEdit.AddListener(ends.Add);
         rig.Panel("backdrop", 0, -300, 400, 100);
         rig.Frame();
     }
@@ -31,9 +31,9 @@ public class InputFieldTests
         caret.Size = new Vector2(4, 50);
         return o.Add(new InputField
         {
-            textLabel = label.Add(new Label { alignment = TextAlign.Left, wrap = false, fontSize = 40 }),
-            placeholder = hint.Add(new Label { Text = "enter a name" }),
-            caretImage = caret.Add(new Image { takesTouches = false }),
+            TextLabel = label.Add(new Label { Alignment = TextAlign.Left, Wrap = false, FontSize = 40 }),
+            Placeholder = hint.Add(new Label { Text = "enter a name" }),
+            CaretImage = caret.Add(new Image { TakesTouches = false }),
         });
     }
 
@@ -41,18 +41,18 @@ public class InputFieldTests
     {
         field.Text = start;
         rig.Click(field.Owner);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
     }
 
     [Fact]
     public void A_click_focuses_the_field_and_a_click_elsewhere_ends_the_editing()
     {
         rig.Click(field.Owner);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
         Assert.Same(field, rig.Scene.Events.Focused);
 
         rig.Click(rig.Scene.Find("backdrop")!);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(rig.Scene.Events.Focused);
         Assert.Equal([""], ends);
     }
@@ -62,8 +62,8 @@ public class InputFieldTests
     {
         Edit();
         rig.Click(other.Owner);
-        Assert.False(field.isFocused);
-        Assert.True(other.isFocused);
+        Assert.False(field.IsFocused);
+        Assert.True(other.IsFocused);
         Assert.Single(ends);
 
         rig.Type("x");
@@ -76,7 +76,7 @@ public class InputFieldTests
     {
         Edit();
         rig.Click(field.Owner);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
         Assert.Empty(ends);
     }
 
@@ -88,7 +88,7 @@ public class InputFieldTests
         rig.Type("a");
         Assert.Equal("Anna", field.Text);
         Assert.Equal(["Ann", "Anna"], changes);
-        Assert.Equal(4, field.caretPosition);
+        Assert.Equal(4, field.CaretPosition);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class InputFieldTests
         Edit("Bo");
         field.Text = "Berit";
         Assert.Empty(changes);
-        Assert.Equal(5, field.caretPosition);
+        Assert.Equal(5, field.CaretPosition);
         rig.Type("!");
         Assert.Equal("Berit!", field.Text);
         Assert.Equal(["Berit!"], changes);
@@ -120,7 +120,7 @@ public class InputFieldTests
         Assert.Equal("[bc]", field.Text);
         rig.Press(Key.End, Key.Backspace);
         Assert.Equal("[bc", field.Text);
-        Assert.Equal(3, field.caretPosition);
+        Assert.Equal(3, field.CaretPosition);
     }
 
     [Fact]
@@ -131,14 +131,14 @@ public class InputFieldTests
         Assert.Equal("ab", field.Text);
         rig.Press(Key.Home, Key.Left, Key.Backspace);
         Assert.Equal("ab", field.Text);
-        Assert.Equal(0, field.caretPosition);
+        Assert.Equal(0, field.CaretPosition);
         Assert.Empty(changes);
     }
 
     [Fact]
     public void The_limit_caps_what_is_typed_and_counts_a_surrogate_pair_once()
     {
-        field.characterLimit = 4;
+        field.CharacterLimit = 4;
         Edit();
         rig.Type("abc\U0001F600def");
         Assert.Equal("abc\U0001F600", field.Text);
@@ -161,9 +161,9 @@ public class InputFieldTests
     [InlineData("", -1, "١٢", "")]
     public void A_whole_number_field_takes_only_digits_and_one_leading_minus(string start, int caret, string typed, string expected)
     {
-        field.contentType = InputContentType.IntegerNumber;
+        field.ContentType = InputContentType.IntegerNumber;
         Edit(start);
-        if (caret >= 0) field.caretPosition = caret;
+        if (caret >= 0) field.CaretPosition = caret;
         rig.Type(typed);
         Assert.Equal(expected, field.Text);
     }
@@ -175,7 +175,7 @@ public class InputFieldTests
     [InlineData("--4++", "--4++")]
     public void A_sum_field_takes_digits_signs_and_blanks(string typed, string expected)
     {
-        field.contentType = InputContentType.WholeNumberSum;
+        field.ContentType = InputContentType.WholeNumberSum;
         Edit();
         rig.Type(typed);
         Assert.Equal(expected, field.Text);
@@ -196,14 +196,14 @@ public class InputFieldTests
         Edit();
         rig.Type("Ame\u0301lie");
         Assert.Equal("Am\u00E9lie", field.Text);
-        Assert.Equal(6, field.caretPosition);
+        Assert.Equal(6, field.CaretPosition);
 
         // The mark typed on its own, after the caret was put back behind the letter.
         Edit("Zoe!");
         rig.Press(Key.Left);
         rig.Type("\u0308");
         Assert.Equal("Zo\u00EB!", field.Text);
-        Assert.Equal(3, field.caretPosition);
+        Assert.Equal(3, field.CaretPosition);
 
         // A mark with no composed form stays as typed.
         Edit();
@@ -222,7 +222,7 @@ public class InputFieldTests
         Edit("a\U0001F600b");
         rig.Press(Key.Left, Key.Backspace);
         Assert.Equal("ab", field.Text);
-        Assert.Equal(1, field.caretPosition);
+        Assert.Equal(1, field.CaretPosition);
 
         field.Text = "a\U0001F600b";
         rig.Press(Key.Home, Key.Right, Key.Delete);
@@ -230,9 +230,9 @@ public class InputFieldTests
 
         field.Text = "\U0001F600";
         rig.Press(Key.Home, Key.Right);
-        Assert.Equal(2, field.caretPosition);
-        field.caretPosition = 1;
-        Assert.Equal(0, field.caretPosition);
+        Assert.Equal(2, field.CaretPosition);
+        field.CaretPosition = 1;
+        Assert.Equal(0, field.CaretPosition);
     }
 
     [Theory]
@@ -243,7 +243,7 @@ public class InputFieldTests
         Edit();
         rig.Type("Cai");
         rig.Press(key);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(rig.Scene.Events.Focused);
         Assert.Equal(["Cai"], ends);
         rig.Type("x");
@@ -253,10 +253,10 @@ public class InputFieldTests
     [Fact]
     public void A_field_that_is_not_interactable_ignores_clicks_and_typing()
     {
-        field.interactable = false;
+        field.Interactable = false;
         field.Text = "Robot [ AI ]";
         rig.Click(field.Owner);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(rig.Scene.Events.Focused);
         rig.Type("x");
         rig.Press(Key.Backspace);
@@ -270,10 +270,10 @@ public class InputFieldTests
     {
         Edit();
         rig.Type("a");
-        field.interactable = false;
+        field.Interactable = false;
         rig.Type("b");
         Assert.Equal("a", field.Text);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Equal(["a"], ends);
     }
 
@@ -283,7 +283,7 @@ public class InputFieldTests
         Edit();
         field.Owner.SetActive(false);
         rig.Type("a");
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(rig.Scene.Events.Focused);
         Assert.Equal("", field.Text);
         Assert.Single(ends);
@@ -298,7 +298,7 @@ public class InputFieldTests
         field.Owner.SetActive(false);
         if (drawnHiddenFirst) rig.Frame();
         rig.Click(UiRig.Centre(field.Owner));
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(rig.Scene.Events.Focused);
     }
 
@@ -310,36 +310,36 @@ public class InputFieldTests
         cover.Add(new Button()).AddListener(() => clicks++);
         rig.Frame();
         rig.Click(field.Owner);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Equal(1, clicks);
 
-        cover.Get<Image>()!.takesTouches = false;
+        cover.Get<Image>()!.TakesTouches = false;
         rig.Frame();
         rig.Click(field.Owner);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
         Assert.Equal(1, clicks);
     }
 
     [Fact]
     public void The_label_shows_the_text_the_placeholder_shows_while_empty()
     {
-        var hint = field.placeholder!;
+        var hint = field.Placeholder!;
         rig.Frame();
         Assert.True(hint.Enabled);
         Edit();
         rig.Type("Dag");
-        Assert.Equal("Dag", field.textLabel!.Text);
+        Assert.Equal("Dag", field.TextLabel!.Text);
         Assert.False(hint.Enabled);
         field.Text = "";
         rig.Frame();
-        Assert.Equal("", field.textLabel.Text);
+        Assert.Equal("", field.TextLabel.Text);
         Assert.True(hint.Enabled);
     }
 
     [Fact]
     public void The_caret_follows_the_text_and_blinks_only_while_editing()
     {
-        var caret = field.caretImage!;
+        var caret = field.CaretImage!;
         rig.Frame();
         Assert.False(caret.Enabled);
 
@@ -369,8 +369,8 @@ public class InputFieldTests
     public void The_caret_starts_at_the_left_edge_of_a_left_aligned_label()
     {
         Edit();
-        var label = field.textLabel!.Owner;
-        Assert.Equal(label.Position.X - label.RectSize.X / 2, field.caretImage!.Owner.Position.X, 3);
+        var label = field.TextLabel!.Owner;
+        Assert.Equal(label.Position.X - label.RectSize.X / 2, field.CaretImage!.Owner.Position.X, 3);
     }
 
     // A letter with a combining accent, a thumbs-up with a skin tone, a family joined by ZWJ, a flag.
@@ -389,23 +389,23 @@ public class InputFieldTests
         Edit("a" + cluster + "b");
         rig.Press(Key.Left, Key.Backspace);
         Assert.Equal("ab", field.Text);
-        Assert.Equal(1, field.caretPosition);
+        Assert.Equal(1, field.CaretPosition);
 
         field.Text = "a" + cluster + "b";
         rig.Press(Key.Home, Key.Right, Key.Right);
-        Assert.Equal(1 + cluster.Length, field.caretPosition);
+        Assert.Equal(1 + cluster.Length, field.CaretPosition);
         rig.Press(Key.Left, Key.Delete);
         Assert.Equal("ab", field.Text);
 
         field.Text = cluster;
-        field.caretPosition = 1;
-        Assert.Equal(0, field.caretPosition);
+        field.CaretPosition = 1;
+        Assert.Equal(0, field.CaretPosition);
     }
 
     [Fact]
     public void The_limit_counts_what_the_reader_sees_and_a_mark_may_still_join_the_last_letter()
     {
-        field.characterLimit = 3;
+        field.CharacterLimit = 3;
         Edit();
         rig.Type("a" + Thumb + "e");
         Assert.Equal("a" + Thumb + "e", field.Text);
@@ -416,23 +416,23 @@ public class InputFieldTests
     [Fact]
     public void Text_wider_than_the_label_slides_so_the_caret_stays_inside_it()
     {
-        var label = field.textLabel!.Owner;
+        var label = field.TextLabel!.Owner;
         var left = label.Position.X - label.RectSize.X / 2;
         Edit();
         rig.Type("a short name");
         Assert.Equal(0f, field.TextSlide);
 
         rig.Type(new string('W', 40));
-        var caretX = field.caretImage!.Owner.Position.X;
+        var caretX = field.CaretImage!.Owner.Position.X;
         Assert.True(field.TextSlide < 0);
         Assert.InRange(caretX, left, left + label.RectSize.X);
 
         rig.Press(Key.Home);
         Assert.Equal(0f, field.TextSlide, 3);
-        Assert.Equal(left, field.caretImage.Owner.Position.X, 3);
+        Assert.Equal(left, field.CaretImage.Owner.Position.X, 3);
 
         rig.Press(Key.End);
-        Assert.InRange(field.caretImage.Owner.Position.X, left, left + label.RectSize.X);
+        Assert.InRange(field.CaretImage.Owner.Position.X, left, left + label.RectSize.X);
 
         // Once editing ends the text is read from its start again.
         rig.Press(Key.Enter);
@@ -442,29 +442,29 @@ public class InputFieldTests
     [Fact]
     public void The_caret_is_placed_by_the_scenes_measure_unless_the_field_has_its_own()
     {
-        var label = field.textLabel!.Owner;
+        var label = field.TextLabel!.Owner;
         var left = label.Position.X - label.RectSize.X / 2;
         rig.Scene.TextMeasure = new EvenTextMeasure(0.25f);
         Edit();
         rig.Type("abcd");
-        Assert.Equal(left + 4 * 0.25f * 40f, field.caretImage!.Owner.Position.X, 2);
+        Assert.Equal(left + 4 * 0.25f * 40f, field.CaretImage!.Owner.Position.X, 2);
 
-        field.textMeasure = new EvenTextMeasure(0.5f);
+        field.TextMeasure = new EvenTextMeasure(0.5f);
         rig.Type("e");
-        Assert.Equal(left + 5 * 0.5f * 40f, field.caretImage.Owner.Position.X, 2);
+        Assert.Equal(left + 5 * 0.5f * 40f, field.CaretImage.Owner.Position.X, 2);
     }
 
     [Fact]
     public void A_field_that_fits_when_idle_shrinks_its_text_only_while_not_edited()
     {
-        field.fitWhenIdle = true;
+        field.FitWhenIdle = true;
         field.Text = new string('W', 40);
         rig.Frame();
-        Assert.True(field.textLabel!.shrinkToFit);
+        Assert.True(field.TextLabel!.ShrinkToFit);
         Assert.Equal(0f, field.TextSlide);
 
         Edit(field.Text);
-        Assert.False(field.textLabel.shrinkToFit);
+        Assert.False(field.TextLabel.ShrinkToFit);
         Assert.True(field.TextSlide < 0);
     }
 }

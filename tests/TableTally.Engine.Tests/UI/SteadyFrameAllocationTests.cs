@@ -9,20 +9,20 @@ public class SteadyFrameAllocationTests
     {
         var rig = new UiRig();
         var fieldObject = rig.Panel("name", 0, -300, 440, 80);
-        var text = rig.Scene.CreateObject("text", fieldObject).Add(new Label { alignment = TextAlign.Left });
+        var text = rig.Scene.CreateObject("text", fieldObject).Add(new Label { Alignment = TextAlign.Left });
         var caret = rig.Scene.CreateObject("caret", fieldObject).Add(new Image());
-        var field = fieldObject.Add(new InputField { textLabel = text, caretImage = caret, Text = "Ida" });
+        var field = fieldObject.Add(new InputField { TextLabel = text, CaretImage = caret, Text = "Ida" });
 
         var scroller = rig.Panel("scroller", 0, 100, 1200, 300);
         var row = rig.Scene.CreateObject("content", scroller);
         var group = scroller.Add(new ToggleGroup());
-        var carousel = scroller.Add(new AvatarCarousel { snapRate = 0.5f });
+        var carousel = scroller.Add(new AvatarCarousel { SnapRate = 0.5f });
         for (var i = 0; i < 7; i++)
-            rig.Panel("avatar " + i, 200 * i - 600, 0, 150, 150, row).Add(new Toggle { group = group });
+            rig.Panel("avatar " + i, 200 * i - 600, 0, 150, 150, row).Add(new Toggle { Group = group });
         carousel.Refresh();
         rig.Frame();
         rig.Click(fieldObject);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
 
         // Slow snapping keeps the row easing; the caret blinks; the pointer wanders.
         carousel.Next();

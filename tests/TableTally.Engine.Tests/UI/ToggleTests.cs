@@ -14,16 +14,16 @@ public class ToggleTests
         for (var i = 0; i < toggles.Length; i++)
         {
             var o = rig.Panel("choice " + i, -300 + 300 * i, 0, 200, 200, group.Owner);
-            var tick = rig.Scene.CreateObject("tick", o).Add(new Image { takesTouches = false });
-            var t = o.Add(new Toggle { graphic = tick, group = group });
+            var tick = rig.Scene.CreateObject("tick", o).Add(new Image { TakesTouches = false });
+            var t = o.Add(new Toggle { Graphic = tick, Group = group });
             var name = o.Name;
-            t.onValueChanged.AddListener(on => heard.Add(name + (on ? " on" : " off")));
+            t.OnValueChanged.AddListener(on => heard.Add(name + (on ? " on" : " off")));
             toggles[i] = t;
         }
         rig.Frame();
     }
 
-    private static bool[] States(Toggle[] ts) => Array.ConvertAll(ts, t => t.isOn);
+    private static bool[] States(Toggle[] ts) => Array.ConvertAll(ts, t => t.IsOn);
 
     [Fact]
     public void A_click_in_a_group_switches_that_one_on_and_the_others_off()
@@ -34,7 +34,7 @@ public class ToggleTests
         Assert.Same(toggles[2], group.FirstOn);
         Assert.Equal([toggles[2]], group.ActiveToggles());
         Assert.Equal(["choice 0 on", "choice 0 off", "choice 2 on"], heard);
-        Assert.Equal([false, false, true], Array.ConvertAll(toggles, t => t.graphic!.Enabled));
+        Assert.Equal([false, false, true], Array.ConvertAll(toggles, t => t.Graphic!.Enabled));
     }
 
     [Theory]
@@ -42,18 +42,18 @@ public class ToggleTests
     [InlineData(true, false)]
     public void A_click_on_the_one_that_is_on_switches_it_off_only_if_the_group_allows(bool allowSwitchOff, bool staysOn)
     {
-        group.allowSwitchOff = allowSwitchOff;
+        group.AllowSwitchOff = allowSwitchOff;
         rig.Click(toggles[1].Owner);
         rig.Click(toggles[1].Owner);
-        Assert.Equal(staysOn, toggles[1].isOn);
+        Assert.Equal(staysOn, toggles[1].IsOn);
         Assert.Equal(staysOn, group.AnyOn);
     }
 
     [Fact]
     public void Code_that_switches_one_on_switches_the_others_off_too()
     {
-        toggles[0].isOn = true;
-        toggles[1].isOn = true;
+        toggles[0].IsOn = true;
+        toggles[1].IsOn = true;
         Assert.Equal([false, true, false], States(toggles));
         toggles[2].SetIsOnWithoutNotify(true);
         Assert.Equal([false, false, true], States(toggles));
@@ -63,29 +63,29 @@ public class ToggleTests
     [Fact]
     public void A_toggle_that_joins_while_on_gives_way_to_the_one_already_on()
     {
-        toggles[0].isOn = true;
-        var late = rig.Scene.CreateObject("late").Add(new Toggle { isOn = true });
-        late.group = group;
-        Assert.False(late.isOn);
+        toggles[0].IsOn = true;
+        var late = rig.Scene.CreateObject("late").Add(new Toggle { IsOn = true });
+        late.Group = group;
+        Assert.False(late.IsOn);
         Assert.Same(toggles[0], group.FirstOn);
 
-        late.isOn = true;
-        Assert.False(toggles[0].isOn);
+        late.IsOn = true;
+        Assert.False(toggles[0].IsOn);
         Assert.Equal(4, group.Toggles.Count);
     }
 
     [Fact]
     public void A_toggle_that_leaves_or_is_destroyed_is_no_longer_in_the_group()
     {
-        toggles[0].isOn = true;
+        toggles[0].IsOn = true;
         toggles[0].Owner.Destroy();
         Assert.Null(group.FirstOn);
         Assert.Equal(2, group.Toggles.Count);
 
-        toggles[1].group = null;
-        toggles[1].isOn = true;
-        toggles[2].isOn = true;
-        Assert.True(toggles[1].isOn);
+        toggles[1].Group = null;
+        toggles[1].IsOn = true;
+        toggles[2].IsOn = true;
+        Assert.True(toggles[1].IsOn);
         Assert.Equal([toggles[2]], group.Toggles);
     }
 
@@ -95,13 +95,13 @@ public class ToggleTests
         var alone = rig.Panel("alone", 0, -300, 200, 200).Add(new Toggle());
         rig.Frame();
         rig.Click(alone.Owner);
-        Assert.True(alone.isOn);
+        Assert.True(alone.IsOn);
         rig.Click(alone.Owner);
-        Assert.False(alone.isOn);
+        Assert.False(alone.IsOn);
 
-        alone.interactable = false;
+        alone.Interactable = false;
         rig.Click(alone.Owner);
-        Assert.False(alone.isOn);
+        Assert.False(alone.IsOn);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class PicturesOnDemandTests
         Assert.All(notYet, p => Assert.False(Painted(p), p.Name));
 
         host.Click("realm_box Glowtide Quay").Frame();
-        var boxCovers = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy).Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!)
+        var boxCovers = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy).Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.Picture!)
             .Where(p => !realmCovers.Contains(p)).ToList();
         Assert.NotEmpty(boxCovers);
         FramesUntil(host, () => boxCovers.All(Painted));
@@ -65,7 +65,7 @@ public class PicturesOnDemandTests
         var realmCovers = menu.allGMs.Select(r => r.realmImage!).ToHashSet();
         host.Click("realm_box Glowtide Quay").Frame();
         var boxCover = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy)
-            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!).First(p => !realmCovers.Contains(p));
+            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.Picture!).First(p => !realmCovers.Contains(p));
         FramesUntil(host, () => Painted(boxCover));
         Assert.Equal(160, boxCover.Width);
         host.Click("main back").Wait(1.5f);
@@ -95,7 +95,7 @@ public class PicturesOnDemandTests
         var picture = new Picture("broken", new Texture("broken", 64, 64));
         var shows = scene.CreateObject("shows it");
         shows.Size = new System.Numerics.Vector2(100, 100);
-        shows.Add(new Image { picture = picture });
+        shows.Add(new Image { Picture = picture });
         scene.CreateObject(TableTallyApp.PicturesOnDemandName)
             .Add(new PicturesOnDemand([(picture, new ArtRecipe(ArtMotifs.Cover, "no such motif", Colour.White))]));
         var host = new HeadlessHost(scene);
@@ -111,7 +111,7 @@ public class PicturesOnDemandTests
         var again = new PicturesOnDemand([], [(shown, new ArtRecipe(ArtMotifs.Cover, "no such motif", Colour.White))], scale: 0.5f);
         var grows = scene.CreateObject("grows");
         grows.Size = new System.Numerics.Vector2(100, 100);
-        grows.Add(new Image { picture = shown });
+        grows.Add(new Image { Picture = shown });
         grows.Add(again);
         host.Frame();
         again.Want(1f);
@@ -169,7 +169,7 @@ public class PicturesOnDemandTests
         // Pictures first shown after the growth come at the new size.
         host.Click("realm_box Glowtide Quay").Frame();
         var boxCover = menu.allLoadedGameBoxes.Where(t => t.ActiveInHierarchy)
-            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.picture!).First(p => p != realmCover && p.Texture.Pending);
+            .Select(t => t.Get<GameRealmBox>()!.myContentSprite!.Get<Image>()!.Picture!).First(p => p != realmCover && p.Texture.Pending);
         FramesUntil(host, () => Painted(boxCover));
         Assert.Equal((320, 320, 320 * 320 * 4), (boxCover.Width, boxCover.Texture.Width, boxCover.Texture.Pixels.Length));
         Assert.Contains(pictures, p => p.Texture.Pending);

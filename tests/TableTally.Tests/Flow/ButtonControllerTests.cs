@@ -38,11 +38,11 @@ public class ButtonControllerTests
         rig.Frames(2f);
         Assert.Equal(new Vector3(100, -250, 0), rig.Button.Owner.LocalPosition, new ApproxVector(1f));
         Assert.Equal(1f, rig.Button.Owner.LocalScale.X, 2);
-        Assert.False(rig.Button.myImage!.takesTouches);
+        Assert.False(rig.Button.myImage!.TakesTouches);
         rig.Button.isActive = true;
         rig.Frames(2f);
         Assert.Equal(new Vector3(100, 50, 0), rig.Button.Owner.LocalPosition, new ApproxVector(1f));
-        Assert.True(rig.Button.myImage.takesTouches);
+        Assert.True(rig.Button.myImage.TakesTouches);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class ButtonControllerTests
             rig.Frames(1f);
             Assert.Equal(0f, rig.Button.Owner.LocalScale.X, 3);
             Assert.Equal(new Vector3(100, 50, 0), rig.Button.Owner.LocalPosition);
-            Assert.False(rig.Button.myImage!.takesTouches);
+            Assert.False(rig.Button.myImage!.TakesTouches);
         }
     }
 

@@ -45,12 +45,12 @@ public class KeyGuardTests
         app.Wait(0.5f);
         var field = app.Scene.CreateObject("name field").Add(new InputField());
         app.Scene.Events.Focus(field);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
 
         app.Press(key);
         app.Wait(0.2f);
 
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
         // The next press, with no field in the way, steps as usual.
         app.Press(key);

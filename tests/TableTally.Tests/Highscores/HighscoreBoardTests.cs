@@ -49,7 +49,7 @@ public sealed class HighscoreBoardTests
         Assert.False(app.Menu.noHighscores!.ActiveSelf);
 
         // The blocked arrow takes no touches, and the turn itself refuses to pass the end.
-        Assert.False(Next(app).myImage!.takesTouches);
+        Assert.False(Next(app).myImage!.TakesTouches);
         app.Menu.AddHighscoreState();
         app.Wait(0.3f);
         Assert.Equal(2, app.Menu.currentVisibleHighscoreGroup);
@@ -166,7 +166,7 @@ public sealed class HighscoreBoardTests
             app.Wait(0.5f);
             Assert.Equal(0.85f, row.Owner.LocalScale.Y, 0.01f);
             Assert.Equal("1 Ann 12,5", app.ShownRows()[0]);
-            Assert.Equal("owl", row.myAvatarContainer!.picture!.Name);
+            Assert.Equal("owl", row.myAvatarContainer!.Picture!.Name);
         }
         finally
         {

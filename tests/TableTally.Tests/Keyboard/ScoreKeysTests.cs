@@ -107,7 +107,7 @@ public class ScoreKeysTests
 
         // Wider than the field: it is clipped to the field (the line under it shows the whole sum),
         // not drawn over the avatar and the minus button.
-        var label = app.Menu.scoreTextEntry!.textLabel!;
+        var label = app.Menu.scoreTextEntry!.TextLabel!;
         var field = app.Menu.scoreTextEntry.Owner;
         var items = app.Scene.DrawList.Items;
         var text = -1;

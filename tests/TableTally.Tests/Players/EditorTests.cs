@@ -156,10 +156,10 @@ public sealed class EditorTests
         app.Click("name field");
         app.Frames(1);
 
-        Assert.False(app.Field().interactable);
-        Assert.False(app.Field().isFocused);
+        Assert.False(app.Field().Interactable);
+        Assert.False(app.Field().IsFocused);
         Assert.Equal("Deckhand [ AI ]", app.Field().Text);
-        Assert.Equal(app.Menu.aiTint, app.Editor().displayText!.colour);
+        Assert.Equal(app.Menu.aiTint, app.Editor().displayText!.Colour);
 
         app.Press(Key.Enter);
         Assert.Equal("Deckhand [ AI ]", opponent.currentName);

@@ -136,7 +136,7 @@ public sealed class RosterTests
             r.allGameBoxes[0].soloID = 0;
             r.allGameBoxes[2].AIAvatars[0] = new AICharacter { displayName = "Captain", difficultyNameTag = "hard", avatarImage = portrait };
         });
-        Picture? Shown(int slot) => app.Slot(slot).myContentSprite!.Get<Image>()!.picture;
+        Picture? Shown(int slot) => app.Slot(slot).myContentSprite!.Get<Image>()!.Picture;
 
         Assert.NotNull(app.Slot(1).mySprite);
         Assert.Same(app.Slot(1).mySprite, Shown(1));

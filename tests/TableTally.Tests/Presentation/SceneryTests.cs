@@ -63,7 +63,7 @@ public class SceneryTests
         var mc = app.Menu;
         mc.godrayLerpColor = new Colour(0.5f, 0.25f, 1f, 1f);
         mc.UpdateGodrays();
-        Assert.All(mc.allGodrays, r => Assert.Equal(mc.godrayLerpColor, r.Get<Image>()!.material!.GetColour("_Tint")));
+        Assert.All(mc.allGodrays, r => Assert.Equal(mc.godrayLerpColor, r.Get<Image>()!.Material!.GetColour("_Tint")));
         mc.allGodrays.Clear();
         mc.UpdateGodrays();
     }

@@ -108,8 +108,8 @@ public class RankingTests
         int[] colours = [0, 1, 2, 3, 3];
         for (var i = 0; i < rows.Count; i++)
         {
-            Assert.Same(book.Get(badges[i]), rows[i].rankImage!.picture);
-            Assert.Equal(SceneValues.RankColours[colours[i]].WithAlpha(0.6f), rows[i].winBackingImage!.colour);
+            Assert.Same(book.Get(badges[i]), rows[i].rankImage!.Picture);
+            Assert.Equal(SceneValues.RankColours[colours[i]].WithAlpha(0.6f), rows[i].winBackingImage!.Colour);
         }
     }
 

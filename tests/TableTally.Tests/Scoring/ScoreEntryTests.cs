@@ -50,7 +50,7 @@ public class ScoreEntryTests
         Assert.Equal(expected, FieldText(app));
         Assert.True(mc.scoreEditArea!.ActiveSelf);
         Assert.Equal("Ann", mc.currentScoreCharacter!.Text);
-        Assert.Same(mc.allScoringPlayers[0].mySprite, mc.currentScoreImage!.picture);
+        Assert.Same(mc.allScoringPlayers[0].mySprite, mc.currentScoreImage!.Picture);
         Assert.False(mc.currentScoreImageAI!.ActiveSelf);
         app.Frames(2);
         // The panel follows the row, below it, and the rows below make room.
@@ -127,7 +127,7 @@ public class ScoreEntryTests
         Assert.Equal(row == 1, player.isAI);
         Assert.NotSame(player.mySprite, player.myAISprite);
         Assert.Equal(player.currentName, mc.currentScoreCharacter!.Text);
-        Assert.Same(player.isAI ? player.myAISprite : player.mySprite, mc.currentScoreImage!.picture);
+        Assert.Same(player.isAI ? player.myAISprite : player.mySprite, mc.currentScoreImage!.Picture);
         Assert.Equal(player.isAI, mc.currentScoreImageAI!.ActiveSelf);
     }
 

@@ -21,7 +21,7 @@ public class ScoringSheetTests
         var ann = Row(app, 0);
         var rivet = Row(app, 1);
         Assert.Equal(("Ann", "3", "7"), (ann.storedName!.Text, ann.storedScore!.Text, ann.totalScore!.Text));
-        Assert.Same(ann.myPlayerBox!.mySprite, ann.myAvatarContainer!.picture);
+        Assert.Same(ann.myPlayerBox!.mySprite, ann.myAvatarContainer!.Picture);
         // An AI opponent shows its own picture and the AI marker.
         Assert.Same(rivet.myPlayerBox!.myAISprite, rivet.storedAvatar);
         Assert.True(rivet.aiObj!.ActiveSelf);
@@ -73,8 +73,8 @@ public class ScoringSheetTests
         Assert.Equal("Ships", mc.headText!.Text);
         var ann = Row(app, 0);
         var rivet = Row(app, 1);
-        Assert.All(rivet.tintObjs, i => Assert.Equal(mc.aiTint, i.colour));
-        Assert.All(ann.tintObjs, i => Assert.Equal(Colour.White, i.colour));
+        Assert.All(rivet.tintObjs, i => Assert.Equal(mc.aiTint, i.Colour));
+        Assert.All(ann.tintObjs, i => Assert.Equal(Colour.White, i.Colour));
 
         Tap(app, 1);
         Assert.Null(mc.activeScoreContent);
@@ -83,7 +83,7 @@ public class ScoringSheetTests
         mc.CancelScore();
 
         ToFinal(app);
-        Assert.All(Row(app, 1).tintObjs, i => Assert.Equal(Colour.White, i.colour));
+        Assert.All(Row(app, 1).tintObjs, i => Assert.Equal(Colour.White, i.Colour));
         // No panel on the final screen.
         Tap(app, 0);
         Assert.Null(mc.activeScoreContent);
@@ -126,7 +126,7 @@ public class ScoringSheetTests
         Assert.Equal((-mc.OffsetVal, mc.OffsetVal), (forward.targetPos.X, parent.LocalPosition.X));
         Assert.Equal(3, forward.destroyScores.Count);
         Assert.All(forward.destroyScores, o => Assert.False(o.Get<ScorerContent>()!.Enabled));
-        Assert.All(forward.destroyScores, o => Assert.False(o.Get<ScorerContent>()!.yourButton!.interactable));
+        Assert.All(forward.destroyScores, o => Assert.False(o.Get<ScorerContent>()!.yourButton!.Interactable));
         app.Frames(1);
 
         // A rebuild (0) leaves like going back: old rows to the right, new ones from the left.

@@ -96,7 +96,7 @@ public class BoxTileRoomTests
         var caption = tile.FindInChildren("caption")!;
         var plate = tile.FindInChildren("name plate")!;
         Assert.True(Inside(caption, plate), "the caption runs off its plate");
-        Assert.True(caption.Get<Label>()!.shrinkToFit);
+        Assert.True(caption.Get<Label>()!.ShrinkToFit);
 
         var card = tile.FindInChildren("card")!;
         foreach (var marker in new[] { "base marker", "hard marker" })
