@@ -1,4 +1,5 @@
 using TableTally.Scoring;
+using TableTally.Testing;
 
 namespace TableTally.Tests.Rules;
 
@@ -69,14 +70,16 @@ public class DenseRankingTests
     public void The_callers_buffer_is_used_as_far_as_the_seats_go_and_nothing_is_allocated()
     {
         var sentinel = new Standing(-1, -1f, -1, true);
-        Span<Standing> ranking = stackalloc Standing[12];
-        ranking.Fill(sentinel);
-        ReadOnlySpan<float> totals = [6, 2, 9, 2, 6, 1, 0, 9, 4, 3];
+        var ranking = new Standing[12];
+        Array.Fill(ranking, sentinel);
+        float[] totals = [6, 2, 9, 2, 6, 1, 0, 9, 4, 3];
         Ranking.Rank(totals, ranking);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Ranking.Rank(totals, ranking);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of a few rounds: the runtime settling the method under a busy machine allocates once, a ranking every time.
+        Assert.Equal(0, Allocations.OfSteadyFrames(() =>
+        {
+            for (var i = 0; i < 100; i++) Ranking.Rank(totals, ranking);
+        }));
 
         // The two nines first, in seat order; the entries past the table are left alone.
         Assert.Equal((2, 7), (ranking[0].Seat, ranking[1].Seat));
