@@ -106,7 +106,7 @@ internal sealed class TextLayout
             var size = (run.Size ?? label.FontSize) * pixelsPerUnit;
             var bold = run.Bold || label.Bold;
             // A run's own colour still fades with the label.
-            var c = run.Colour is { } own ? own.WithAlpha(own.a * colour.a) : colour;
+            var c = run.Colour is { } own ? own.WithAlpha(own.A * colour.A) : colour;
             var span = text.AsSpan(run.Start, Math.Min(run.Length, text.Length - run.Start));
             while (!span.IsEmpty)
             {
