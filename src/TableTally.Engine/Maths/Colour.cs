@@ -7,9 +7,9 @@ public struct Colour : IEquatable<Colour>
 {
     public float R, G, B, A;
 
-    public Colour(float r, float g, float b, float a = 1f)
+    public Colour(float red, float green, float blue, float alpha = 1f)
     {
-        R = r; G = g; B = b; A = a;
+        R = red; G = green; B = blue; A = alpha;
     }
 
     public static readonly Colour White = new(1, 1, 1, 1);
