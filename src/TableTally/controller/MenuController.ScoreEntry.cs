@@ -154,6 +154,12 @@ public partial class MenuController
     /// </summary>
     public float ReturnParsedFloat(string _baseString) => ScoreNumbers.Lenient(_baseString);
 
+    /// <summary>Says which typed characters the field left out, so none vanish without a word.</summary>
+    internal void TellRefused(string characters) => SetEntryNote(SceneValues.ScoreRefused(characters));
+
+    /// <summary>New text replaces what was said about the last.</summary>
+    internal void ClearEntryNote(string text) => SetEntryNote("");
+
     private void SetEntryNote(string text)
     {
         if (scoreEntryNote is null) return;
