@@ -87,6 +87,18 @@ public class BrokenCatalogueTests
     [InlineData("allGMs", "[]", "$.allGMs", "write the realms as \"realms\"")]
     [InlineData("allGMSortingOrder", "[]", "$.allGMSortingOrder", "\"sortingOrder\"")]
     [InlineData("$schema", "1", "$['$schema']", "expected text")]
+    // categories that count themselves: each kind with what goes with it, and only with it
+    [InlineData("categories.0.kind", "\"perItems\"", "$.categories[0].kind", "unknown kind \"perItems\" (a category's kind is points, perItem, minusOnly, bonus, subtotal)")]
+    [InlineData("categories.0.kind", "\"perItem\"", "$.categories[0]", "needs \"pointsPerItem\"")]
+    [InlineData("categories.0.pointsPerItem", "2", "$.categories[0].pointsPerItem", "only a \"perItem\" category")]
+    [InlineData("categories.+", """{ "id": "chips", "name": "Chips", "kind": "perItem", "pointsPerItem": 0, "options": [ { "canPlayerScore": true } ] }""", "$.categories[2].pointsPerItem", "worth 0 points")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal" }""", "$.categories[2]", "needs \"counts\"")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal", "counts": [] }""", "$.categories[2].counts", "at least one category")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal", "counts": ["coin"] }""", "$.categories[2].counts[0]", "unknown category id \"coin\" (did you mean \"coins\"?)")]
+    [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["coins"], "bonusAt": 5 }""", "$.categories[2]", "needs \"bonusPoints\"")]
+    [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["bonus"], "bonusAt": 5, "bonusPoints": 3 }""", "$.categories[2].counts[0]", "itself counted by the sheet")]
+    [InlineData("categories.0.counts", "[\"ships\"]", "$.categories[0].counts", "only a \"bonus\" or \"subtotal\"")]
+    [InlineData("categories.0.bonusAt", "5", "$.categories[0].bonusAt", "only a \"bonus\"")]
     // guesses look further, and say why an id failed
     [InlineData("realms.0.boxes.4.solo", "true", "$.realms[0].boxes[4].solo", "(did you mean \"soloOnly\"?)")]
     [InlineData("realms.0.boxes.4.solo", "0", "$.realms[0].boxes[4].solo", "(did you mean \"soloID\"?)")]

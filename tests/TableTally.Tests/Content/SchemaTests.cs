@@ -24,6 +24,7 @@ public class SchemaTests
     {
         Assert.True(Evaluate(BuiltIn).IsValid);
         Assert.True(Evaluate(DocExampleTests.Example()).IsValid);
+        Assert.True(Evaluate(DocExampleTests.CountingExample()).IsValid);
         Assert.True(Evaluate(CatalogueFixture.Json).IsValid);
     }
 
@@ -46,6 +47,10 @@ public class SchemaTests
     [InlineData("realms.0.boxes.0.maxPlayerCount", null)]
     [InlineData("realms.0.boxes.2.hidesBox", null)]
     [InlineData("allGMs", "[]")]
+    [InlineData("categories.0.kind", "\"perItems\"")]
+    [InlineData("categories.0.pointsPerItem", "2")]
+    [InlineData("categories.0.counts", "[\"coins\"]")]
+    [InlineData("categories.0.bonusAt", "63")]
     public void The_schema_marks_a_mistake_the_loader_refuses(string target, string? valueJson)
     {
         var text = CatalogueFixture.With(target, valueJson);
