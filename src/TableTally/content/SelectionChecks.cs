@@ -47,12 +47,14 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
 
         var excludesOthers = new bool[boxes.Count];
         var startsHidden = new bool[boxes.Count];
+        var startsSelected = new bool[boxes.Count];
         for (var i = 0; i < boxes.Count; i++)
         {
             excludesOthers[i] = boxes[i].allSoloBox || boxes[i].noSoloBox;
             startsHidden[i] = i == 0 || boxes[i].spawnInvisible;
+            startsSelected[i] = i == 0 || boxes[i].selectedByDefault;
         }
-        var walk = BoxScreenWalk.Run(excludesOthers, startsHidden, [.. entry.Hides], [.. entry.Shows]);
+        var walk = BoxScreenWalk.Run(excludesOthers, startsHidden, [.. entry.Hides], [.. entry.Shows], startsSelected);
         if (walk.RunawayBox >= 0)
         {
             problems.Add(entry.BoxPaths[walk.RunawayBox], "choosing this box sets off swaps that never end: swap boxes keep moving each other");
@@ -142,7 +144,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         {
             if ((selection & (1UL << i)) == 0) continue;
             var box = boxes[i];
-            categories.AddRange(box.myScoringFields);
+            BoxMerge.AddCategories(box, categories);
             if (box.dontExtendAvatars) avatars.Clear();
             avatars.AddRange(box.allAvatars);
             characters = box.AIAvatars;

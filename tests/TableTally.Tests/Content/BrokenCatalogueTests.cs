@@ -99,6 +99,14 @@ public class BrokenCatalogueTests
     [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["bonus"], "bonusAt": 5, "bonusPoints": 3 }""", "$.categories[2].counts[0]", "itself counted by the sheet")]
     [InlineData("categories.0.counts", "[\"ships\"]", "$.categories[0].counts", "only a \"bonus\" or \"subtotal\"")]
     [InlineData("categories.0.bonusAt", "5", "$.categories[0].bonusAt", "only a \"bonus\"")]
+    // expansions that change the sheet, boxes ticked by default
+    [InlineData("realms.0.boxes.0.selectedByDefault", "true", "$.realms[0].boxes[0].selectedByDefault", "the base game is always chosen")]
+    [InlineData("realms.0.boxes.4.selectedByDefault", "true", "$.realms[0].boxes[4].selectedByDefault", "must be a plain expansion")]
+    [InlineData("realms.0.boxes.3.selectedByDefault", "true", "$.realms[0].boxes[3].selectedByDefault", "must be a plain expansion")]
+    [InlineData("realms.0.boxes.0.removesCategories", "[\"ships\"]", "$.realms[0].boxes[0].removesCategories", "no categories before it")]
+    [InlineData("realms.0.boxes.1.removesCategories", "[\"ship\"]", "$.realms[0].boxes[1].removesCategories[0]", "unknown category id \"ship\"")]
+    [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0]", "missing required property \"with\"")]
+    [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships", "with": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0].with", "cannot replace itself")]
     // guesses look further, and say why an id failed
     [InlineData("realms.0.boxes.4.solo", "true", "$.realms[0].boxes[4].solo", "(did you mean \"soloOnly\"?)")]
     [InlineData("realms.0.boxes.4.solo", "0", "$.realms[0].boxes[4].solo", "(did you mean \"soloID\"?)")]

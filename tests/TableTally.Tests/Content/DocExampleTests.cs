@@ -11,6 +11,9 @@ public class DocExampleTests
     /// <summary>The example of docs/catalogue.md with a bonus, a subtotal, a per-item and a minus-only category.</summary>
     internal static string CountingExample() => ExampleUnder("## A sheet that counts itself");
 
+    /// <summary>The example of docs/catalogue.md with expansions that replace and remove categories and a box ticked by default.</summary>
+    internal static string SheetChangeExample() => ExampleUnder("## Expansions that change the base sheet");
+
     private static string ExampleUnder(string heading)
     {
         var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "catalogue.md"));
@@ -45,6 +48,20 @@ public class DocExampleTests
         Assert.Equal(sheet.Take(6), sheet[7].countedFields);
         Assert.Equal((63, 35), (sheet[7].bonusThreshold, sheet[7].bonusPoints));
         Assert.Equal(2, sheet[8].pointsPerItem);
+    }
+
+    [Fact]
+    public void The_sheet_change_example_in_the_format_doc_loads_with_its_changes()
+    {
+        var result = CatalogueLoader.FromJson(SheetChangeExample(), "catalogue.md");
+
+        Assert.Empty(result.Problems);
+        Assert.Empty(result.Warnings);
+        var boxes = Assert.Single(result.Catalogue!.allGMs).allGameBoxes;
+        Assert.Equal(["Longest route"], boxes[1].replacedScoringFields.Select(f => f.displayScoringName));
+        Assert.Equal(["Most tickets"], boxes[1].replacementScoringFields.Select(f => f.displayScoringName));
+        Assert.Equal(["Unfinished tickets"], boxes[2].removedScoringFields.Select(f => f.displayScoringName));
+        Assert.Equal([false, false, true], boxes.Select(b => b.selectedByDefault));
     }
 
     private static string RepoRoot()
