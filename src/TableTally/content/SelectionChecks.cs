@@ -69,6 +69,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var avatarShortfall = new Shortfall();
         var soloShortfall = new Shortfall();
         var soloWithoutAI = new Shortfall();
+        var aiWithoutCharacters = new Shortfall();
         var boxesToFill = new List<int>();
         var soloBoxWithoutAI = 0;
         var baseGame = boxes[0];
@@ -95,12 +96,29 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
                     $"with {Describe(boxes, selection)} chosen, solo play seats an AI opponent although these boxes allow 0 AI opponents; the opponent still plays, but the game is set up as one without AI. Give this box \"maxAIPlayerCount\": 1 and no \"noAIOpponents\", or let it be a box that is not solo-only"));
             }
 
+            if (game.AILimit > 0 && game.SoloBox < 0 && game.Characters.Count == 0)
+                aiWithoutCharacters.Add(() => $"with {Describe(boxes, selection)} chosen an AI opponent may sit at the table, but the last chosen box, {Quote(boxes[game.LastBox])}, lists no AI characters (they come from the last chosen box), so the seat is a nameless \"AI\" with nobody to pick; add the realm's AI characters to the \"aiCharacters\" of {Quote(boxes[game.LastBox])}");
+
             CheckDifficulties(entry.Realm, game);
         }
+        if (!HasCategories(entry.Realm))
+            problems.Add(boxesPath, "no box of this realm lists a category, so there is nothing to score and a game can never be finished; list at least one category id in the \"categories\" of the base game");
+        if (aiWithoutCharacters.First != null) problems.Warn(boxesPath, aiWithoutCharacters.First + aiWithoutCharacters.Tail);
         if (avatarShortfall.First != null) problems.Add(boxesPath, avatarShortfall.First + avatarShortfall.Tail);
         if (soloShortfall.First != null)
             problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail + SoloAdvice(boxes, boxesToFill, baseGame.soloID));
         if (soloWithoutAI.First != null) problems.Warn(entry.BoxPaths[soloBoxWithoutAI], soloWithoutAI.First + soloWithoutAI.Tail);
+    }
+
+    private static bool HasCategories(GameManager realm)
+    {
+        foreach (var box in realm.allGameBoxes)
+        {
+            if (box.myScoringFields.Count > 0 || box.replacementScoringFields.Count > 0) return true;
+            foreach (var character in box.AIAvatars)
+                if (character.AIScoringField.Count > 0) return true;
+        }
+        return false;
     }
 
     // The AI characters in force are those of the last chosen box, so the fix goes on that box.

@@ -99,6 +99,8 @@ public class BrokenCatalogueTests
     [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["bonus"], "bonusAt": 5, "bonusPoints": 3 }""", "$.categories[2].counts[0]", "itself counted by the sheet")]
     [InlineData("categories.0.counts", "[\"ships\"]", "$.categories[0].counts", "only a \"bonus\" or \"subtotal\"")]
     [InlineData("categories.0.bonusAt", "5", "$.categories[0].bonusAt", "only a \"bonus\"")]
+    // a game with nothing to score could never be finished
+    [InlineData("realms.+", """{ "name": "Empty", "picture": "cover", "boxes": [ { "name": "Empty", "picture": "cover", "maxPlayerCount": 1, "avatars": ["fox"] } ] }""", "$.realms[1].boxes", "no box of this realm lists a category")]
     // expansions that change the sheet, boxes ticked by default
     [InlineData("realms.0.boxes.0.selectedByDefault", "true", "$.realms[0].boxes[0].selectedByDefault", "the base game is always chosen")]
     [InlineData("realms.0.boxes.4.selectedByDefault", "true", "$.realms[0].boxes[4].selectedByDefault", "must be a plain expansion")]

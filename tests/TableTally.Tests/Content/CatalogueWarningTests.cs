@@ -10,6 +10,7 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.0.tieBreakers", "[\"ships\", \"coins\", \"ships\"]", "$.realms[0].boxes[0].tieBreakers[2]", "shown twice among the tie-breakers")]
     [InlineData("categories.0.options", "[ {} ]", "$.categories[0].options[0]", "nobody can enter points")]
     [InlineData("realms.0.boxes.1.playerAdderCount", "-1", "$.realms[0].boxes[1].playerAdderCount", "adds none")]
+    [InlineData("realms.0.boxes.1.aiCharacters", "[]", "$.realms[0].boxes", "lists no AI characters")]
     [InlineData("realms.0.boxes.1.maxPlayerCount", "4", "$.realms[0].boxes[1].maxPlayerCount", "read on the base game only")]
     [InlineData("realms.0.boxes.1.soloID", "0", "$.realms[0].boxes[1].soloID", "read on the base game only")]
     [InlineData("realms.0.boxes.4.disableTiebreaker", "true", "$.realms[0].boxes[4].disableTiebreaker", "read on the base game only")]
