@@ -99,7 +99,7 @@ internal sealed partial class CatalogueReader
             // The sheet counts a bonus and a subtotal: nobody scores them, so they need no options.
             foreach (var (optionItem, optionPath) in o.List("options", required: !field.IsCounted))
             {
-                var option = ReadOption(optionItem, optionPath, field.IsCounted);
+                var option = ReadOption(optionItem, optionPath, field);
                 if (option != null) field.allDifficulty.Add(option);
             }
             if (hasOptions && field.allDifficulty.Count == 0 && problems.Count == before && !field.IsCounted)
@@ -168,7 +168,10 @@ internal sealed partial class CatalogueReader
         }
     }
 
-    private ScoringField.ScoringOptions? ReadOption(JsonElement item, string path, bool counted)
+    // Options where nobody can enter points, told once the file is read if their category is scored at all.
+    private readonly List<(ScoringField Field, string Path)> nobodyScores = [];
+
+    private ScoringField.ScoringOptions? ReadOption(JsonElement item, string path, ScoringField field)
     {
         var o = ObjectReader.Open(item, path, problems);
         if (o == null) return null;
@@ -183,10 +186,28 @@ internal sealed partial class CatalogueReader
         o.Finish(RenamedInOption);
         if (option.useReplacementText && option.optionalReplacementDescription.Length == 0)
             problems.Add(path, "useReplacementText is set but there is no replacementDescription to show");
-        if (!option.canPlayerScore && !option.canAIScore && !counted && item.ValueKind == JsonValueKind.Object)
-            problems.Warn(path, "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true");
+        if (!option.canPlayerScore && !option.canAIScore && !field.IsCounted && item.ValueKind == JsonValueKind.Object)
+            nobodyScores.Add((field, path));
         return option;
     }
+
+    // A category that is only a tie-breaker (or not used) is never scored, so its flags do not matter.
+    private void WarnWhereNobodyScores()
+    {
+        if (nobodyScores.Count == 0) return;
+        var scored = new HashSet<ScoringField>(ReferenceEqualityComparer.Instance);
+        foreach (var realm in catalogue.allGMs)
+            foreach (var box in realm.allGameBoxes)
+            {
+                scored.UnionWith(box.myScoringFields);
+                scored.UnionWith(box.replacementScoringFields);
+                foreach (var character in box.AIAvatars) scored.UnionWith(character.AIScoringField);
+            }
+        foreach (var (field, path) in nobodyScores)
+            if (scored.Contains(field)) problems.Warn(path, NobodyScoresWarning);
+    }
+
+    private const string NobodyScoresWarning = "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true";
 
     private void ReadAICharacters(List<(JsonElement Item, string Path)> items)
     {

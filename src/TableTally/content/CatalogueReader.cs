@@ -30,6 +30,7 @@ internal sealed partial class CatalogueReader
         reader.ReadSortingOrder(top.TextList("sortingOrder"));
         top.Finish(RenamedAtTop);
         reader.AddUsedPictures();
+        reader.WarnWhereNobodyScores();
         new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }

@@ -72,6 +72,20 @@ internal sealed class ObjectReader
     {
         if (!Fetch(name, required, Kind.Number, out var value)) return null;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDecimal(out var exact))
+        {
+            // Say what is wrong with a number: too large, or written with a fraction that is none.
+            if (exact == decimal.Truncate(exact) && exact is >= int.MinValue and <= int.MaxValue)
+            {
+                problems.Add(PathOf(name), "expected a whole number, found the number " + value.GetRawText() + "; write " + ((int)exact).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return null;
+            }
+            if (exact == decimal.Truncate(exact))
+            {
+                problems.Add(PathOf(name), "expected a whole number from -2147483648 to 2147483647, found the number " + value.GetRawText());
+                return null;
+            }
+        }
         WrongType(name, "a whole number", value);
         return null;
     }

@@ -59,6 +59,9 @@ public class BrokenCatalogueTests
     // types, required fields, unknown properties
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "\"one\"", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the text \"one\"")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "1.5", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the number 1.5")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "2147483648", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number from -2147483648 to 2147483647, found the number 2147483648")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "8.0", "$.realms[0].boxes[0].maxAIPlayerCount", "found the number 8.0; write 8")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "1e2", "$.realms[0].boxes[0].maxAIPlayerCount", "found the number 1e2; write 100")]
     [InlineData("realms.0.boxes.1.spawnInvisible", "\"yes\"", "$.realms[0].boxes[1].spawnInvisible", "expected true or false")]
     [InlineData("realms.0.boxes.0.avatars", "\"fox\"", "$.realms[0].boxes[0].avatars", "expected a list")]
     [InlineData("categories.0.description", "null", "$.categories[0].description", "expected text, found null")]

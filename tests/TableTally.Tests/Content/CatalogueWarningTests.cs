@@ -53,6 +53,20 @@ public class CatalogueWarningTests
     }
 
     [Fact]
+    public void A_category_that_is_only_a_tie_breaker_needs_no_one_to_score_it()
+    {
+        var text = CatalogueFixture.With("categories.+", """{ "id": "coins-left", "name": "Coins left", "options": [ {} ] }""");
+        text = JsonEdit(text, "realms.0.boxes.0.tieBreakers", "[\"coins-left\"]");
+        var result = CatalogueLoader.FromJson(text, "my.json");
+
+        Assert.Empty(result.Problems);
+        Assert.Empty(result.Warnings);
+        // Scored by a box, the same category gets the warning.
+        var scored = CatalogueLoader.FromJson(JsonEdit(text, "realms.0.boxes.1.categories", "[\"coins-left\"]"), "my.json");
+        Assert.Contains("nobody can enter points", Assert.Single(scored.Warnings));
+    }
+
+    [Fact]
     public void A_warning_comes_with_the_faults_of_a_broken_file()
     {
         var text = CatalogueFixture.With("realms.0.boxes.1.playerAdderCount", "-2");
