@@ -10,14 +10,31 @@ namespace TableTally.Look;
 internal sealed class ShownNumber
 {
     private float shown = float.NaN;
+    private int shownPerItem;
     private CultureInfo? culture;
     private Label? label;
 
-    public void Write(Label? target, float value)
+    public void Write(Label? target, float value) => Write(target, value, 0);
+
+    /// <summary>
+    /// Points of a category counted per item, with the count: "4 × 2 = 8" (for 0 items "0").
+    /// A <paramref name="perItem"/> of 0 writes the plain number.
+    /// </summary>
+    public void Write(Label? target, float value, int perItem)
     {
         if (target is null) return;
         var now = CultureInfo.CurrentCulture;
-        if (ReferenceEquals(target, label) && value.Equals(shown) && ReferenceEquals(now, culture)) return;
+        if (ReferenceEquals(target, label) && value.Equals(shown) && perItem == shownPerItem && ReferenceEquals(now, culture)) return;
+        shownPerItem = perItem;
+        if (perItem != 0 && value != 0 && float.IsFinite(value))
+        {
+            var points = (long)value;
+            target.Text = (points / perItem).ToString(now) + " \u00D7 " + perItem.ToString(now) + " = " + points.ToString(now);
+            label = target;
+            shown = value;
+            culture = now;
+            return;
+        }
         // A whole number as digits, however large ("1000000000", not "1E+09").
         target.Text = float.IsFinite(value) && value == MathF.Truncate(value) && MathF.Abs(value) < 1e18f
             ? ((long)value).ToString(now)

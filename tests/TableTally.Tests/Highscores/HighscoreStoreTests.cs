@@ -153,4 +153,19 @@ public class ShownNumberTests
         new TableTally.Look.ShownNumber().Write(label, value);
         Assert.Equal(shown, label.Text);
     }
+
+    [Theory]
+    [InlineData(8f, 2, "4 \u00D7 2 = 8")]
+    [InlineData(0f, 2, "0")]
+    [InlineData(-6f, -3, "2 \u00D7 -3 = -6")]
+    [InlineData(8f, 0, "8")]
+    public void Points_counted_per_item_show_with_their_count(float points, int perItem, string shown)
+    {
+        using var _ = new TableTally.Tests.Scoring.CultureScope("en-US");
+        var label = new Label();
+        var number = new TableTally.Look.ShownNumber();
+        number.Write(label, 1f);
+        number.Write(label, points, perItem);
+        Assert.Equal(shown, label.Text);
+    }
 }
