@@ -11,6 +11,8 @@ internal sealed partial class CatalogueReader
     private readonly Dictionary<string, ScoringField> categories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AICharacter> aiCharacters = new(StringComparer.Ordinal);
     private readonly Dictionary<ScoringField, string> categoryPaths = new(ReferenceEqualityComparer.Instance);
+    // A category's or AI character's id and place, for messages about it that are told elsewhere.
+    private readonly Dictionary<object, string> named = new(ReferenceEqualityComparer.Instance);
 
     private static readonly Dictionary<string, string> RenamedInCategory = new(StringComparer.Ordinal)
     {
@@ -108,6 +110,7 @@ internal sealed partial class CatalogueReader
             o.Finish(RenamedInCategory);
 
             categoryPaths.Add(field, o.PathOf("options"));
+            if (id != null) named.TryAdd(field, "category " + Quote(id) + " (" + path + ")");
             if (id != null && Claim(ids, id, o.PathOf("id"), "category id " + Quote(id)))
                 categories.Add(id, field);
         }
@@ -225,6 +228,7 @@ internal sealed partial class CatalogueReader
             character.AIScoringField.AddRange(CategoryReferences(o, "categories"));
             character.difficultyNameTag = o.OptionalText("difficultyTag");
             character.difficultyOverride = o.OptionalInt("difficultyOverride");
+            if (id != null) named.TryAdd(character, "AI character " + Quote(id) + " (" + path + ")");
             o.Finish(RenamedInCharacter);
             if (id != null && Claim(ids, id, o.PathOf("id"), "AI character id " + Quote(id)))
                 aiCharacters.Add(id, character);

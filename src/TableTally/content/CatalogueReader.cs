@@ -31,7 +31,7 @@ internal sealed partial class CatalogueReader
         top.Finish(RenamedAtTop);
         reader.AddUsedPictures();
         reader.WarnWhereNobodyScores();
-        new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
+        new SelectionChecks(problems, reader.categoryPaths, reader.named, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }
 

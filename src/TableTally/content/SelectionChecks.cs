@@ -11,7 +11,7 @@ namespace TableTally.Content;
 /// way the box screen merges them: boxes in realm order, avatars starting afresh at a box that
 /// does not extend them, the AI characters of the last chosen box.
 /// </summary>
-internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, LoadedCatalogue catalogue)
+internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, IReadOnlyDictionary<object, string> named, LoadedCatalogue catalogue)
 {
     private readonly HashSet<ScoringField> reportedCategories = new(ReferenceEqualityComparer.Instance);
 
@@ -194,8 +194,11 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var options = field.allDifficulty.Count;
         if (options < 2 || options > character.difficultyOverride || !reportedCategories.Add(field)) return;
         problems.Add(categoryPaths[field], string.Create(CultureInfo.InvariantCulture,
-            $"has {options} options, but AI character \"{character.displayName}\" sets difficulty {character.difficultyOverride} in realm \"{realm.realmName}\"; a category with two or more options needs one for every difficulty up to the highest an AI character can set"));
+            $"{Named(field, "this category")} has {options} options, but AI character \"{character.displayName}\", {Named(character, "")}, sets difficulty {character.difficultyOverride} in realm \"{realm.realmName}\"; a category with two or more options needs one for every difficulty up to the highest an AI character can set"));
     }
+
+    // "category "ships" ($.categories[1])": the id and place of what a message is about.
+    private string Named(object record, string otherwise) => named.TryGetValue(record, out var text) ? text : otherwise;
 
     private static string Describe(List<GameBox> boxes, ulong selection)
     {

@@ -30,7 +30,7 @@ public class BrokenCatalogueTests
     [InlineData("realms.0.boxes.1.hidesBox", "\"Storm\"", "$.realms[0].boxes[1].hidesBox", "only a box with doesSwapBoxes")]
     // 4: options for every difficulty an AI character can set
     [InlineData("categories.0.options", "[]", "$.categories[0].options", "at least one option")]
-    [InlineData("aiCharacters.0.difficultyOverride", "2", "$.categories[1].options", "sets difficulty 2")]
+    [InlineData("aiCharacters.0.difficultyOverride", "2", "$.categories[1].options", "category \"ships\" ($.categories[1]) has 2 options, but AI character \"Rivet\", AI character \"rivet\" ($.aiCharacters[0]), sets difficulty 2")]
     // 5: enough different avatars for the player slots of every reachable choice
     [InlineData("realms.0.boxes.0.maxPlayerCount", "3", "$.realms[0].boxes", "3 player slots but only 2 different avatars")]
     [InlineData("realms.0.boxes.1.playerAdderCount", "1", "$.realms[0].boxes", "with \"Harbour\", \"Tide\" chosen")]
