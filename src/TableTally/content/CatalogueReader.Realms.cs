@@ -80,7 +80,11 @@ internal sealed partial class CatalogueReader
             };
             if (realm.realmName.Length == 0) allRealmsNamed = false;
             else if (Claim(names, Folded(realm.realmName), o.PathOf("name"), "realm name " + Quote(realm.realmName), ignoringCase: true))
+            {
                 realmsByName.Add(Folded(realm.realmName), realm);
+                // A name given twice is one fault; the sorting order may name the realm by either.
+                foreach (var other in o.AllTexts("name")) realmsByName.TryAdd(Folded(other), realm);
+            }
 
             var entry = new RealmEntry(realm, path);
             var hasBoxes = o.Has("boxes");

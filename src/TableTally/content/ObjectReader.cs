@@ -38,6 +38,18 @@ internal sealed class ObjectReader
 
     public string PathOf(string name) => JsonPaths.Child(Path, name);
 
+    /// <summary>
+    /// Every text given for a property, in file order: more than one only when it is given twice
+    /// (a fault <see cref="Finish"/> reports), so a later rule can still find what either names.
+    /// </summary>
+    public List<string> AllTexts(string name)
+    {
+        var texts = new List<string>();
+        foreach (var property in element.EnumerateObject())
+            if (property.Name == name && property.Value.ValueKind == JsonValueKind.String) texts.Add(property.Value.GetString()!);
+        return texts;
+    }
+
     public bool Has(string name) => element.TryGetProperty(name, out _);
 
     /// <summary>Text that must be present and not empty; null after a message otherwise.</summary>

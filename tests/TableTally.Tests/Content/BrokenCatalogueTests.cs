@@ -128,6 +128,18 @@ public class BrokenCatalogueTests
         Assert.Contains(rule, message);
     }
 
+    // The sorting order names the realm by its first name; the second made a knock-on fault.
+    [Theory]
+    [InlineData("\"name\": \"Harbour\", \"name\": \"Harbor\"")]
+    [InlineData("\"name\": \"Harbor\", \"name\": \"Harbour\"")]
+    public void A_realm_name_given_twice_is_one_fault_with_no_knock_on_in_the_sorting_order(string names)
+    {
+        var text = CatalogueFixture.Json.Replace("{ \"name\": \"Harbour\", \"picture\": \"cover\", \"boxes\"", "{ " + names + ", \"picture\": \"cover\", \"boxes\"", StringComparison.Ordinal);
+        Assert.NotEqual(CatalogueFixture.Json, text);
+        var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
+        Assert.Equal("my.json: $.realms[0].name: property given twice", message);
+    }
+
     // Whatever one value of the file is replaced by, or if it is left out, the loader answers
     // with a catalogue or with messages, never with an exception.
     [Fact]
