@@ -120,7 +120,8 @@ internal static class Program
         // A broken catalogue is reported before any window shows, and before the store is opened,
         // so such a run touches nothing on disk.
         LoadedCatalogue? catalogue = null;
-        if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(options.App, errors)) is null) return (1, null);
+        var app = folder is null ? options.App : options.App with { GamesDir = Path.Combine(folder, GameFiles.FolderName) };
+        if (!options.Showcase && (catalogue = TableTallyApp.LoadCatalogue(app, errors)) is null) return (1, null);
         StartupMemory.Note("catalogue read");
         if (catalogue is not null && !TableTallyApp.CheckScene(catalogue, errors)) return (1, null);
         StartupMemory.Note("catalogue checked");
@@ -178,7 +179,7 @@ internal static class Program
     /// </summary>
     private static int Check(string path, TextWriter output, TextWriter errors)
     {
-        var result = CatalogueLoader.FromFile(path);
+        var result = RegularFile.KindOf(path) == RegularFile.Kind.Folder ? GameFiles.FromFolder(path) : CatalogueLoader.FromFile(path);
         foreach (var problem in result.Problems) errors.WriteLine(problem);
         foreach (var warning in result.Warnings) errors.WriteLine(warning);
         output.WriteLine($"{MessageText.Safe(path, 200)}: {Count(result.Problems.Count, "fault")}, {Count(result.Warnings.Count, "warning")}");

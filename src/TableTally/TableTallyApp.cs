@@ -29,12 +29,24 @@ public static class TableTallyApp
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
-        var loaded = options.CataloguePath is null ? CatalogueLoader.BuiltIn() : CatalogueLoader.FromFile(options.CataloguePath);
+        var loaded = options.CataloguePath is null ? CatalogueLoader.BuiltIn()
+            : RegularFile.KindOf(options.CataloguePath) == RegularFile.Kind.Folder ? GameFiles.FromFolder(options.CataloguePath)
+            : CatalogueLoader.FromFile(options.CataloguePath);
         // Likely mistakes are told but do not stop the app.
         foreach (var warning in loaded.Warnings) errors.WriteLine(warning);
-        if (loaded.Catalogue is { } catalogue) return catalogue;
-        foreach (var problem in loaded.Problems) errors.WriteLine(problem);
-        return null;
+        if (loaded.Catalogue is not { } catalogue)
+        {
+            foreach (var problem in loaded.Problems) errors.WriteLine(problem);
+            return null;
+        }
+        // The games beside the catalogue: a broken file is told and left out, and the app starts.
+        if (options.GamesDir is { } games)
+        {
+            var messages = new List<string>();
+            GameFiles.AddFolder(catalogue, games, messages);
+            foreach (var message in messages) errors.WriteLine(message);
+        }
+        return catalogue;
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ internal static class CommandLine
           --data-dir DIR       folder for the saved highscores
                                (default: $XDG_DATA_HOME/tabletally, else ~/.local/share/tabletally)
           --catalogue FILE     read the game catalogue from FILE instead of the built-in one
+                               (a folder: every game file in it, each a catalogue of its own)
           --script FILE        play the steps in FILE (click, type, key, wait, screenshot, dump, quit)
           --headless           run without a window; with --script the run ends after the last step
           --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)

@@ -37,9 +37,12 @@ public static class PointerTarget
     }
 
     // The object's own name last; any names before it are objects it sits in, outermost first,
-    // so "player 2/aiOverlayButton" also reaches a button nested deeper inside "player 2".
+    // so "player 2/aiOverlayButton" also reaches a button nested deeper inside "player 2". A name
+    // that is an object's whole name fits it as it stands, so a box called "Rails/Roads" can be
+    // clicked as "game_box_Rails/Roads".
     private static bool Fits(SceneObject o, string name)
     {
+        if (o.Name == name) return true;
         var slash = name.LastIndexOf('/');
         if (slash < 0) return o.Name == name;
         if (!name.AsSpan(slash + 1).SequenceEqual(o.Name)) return false;

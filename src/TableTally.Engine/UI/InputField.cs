@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using TableTally.Engine.Core;
 using TableTally.Engine.Input;
 using TableTally.Engine.Services;
@@ -29,6 +30,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     private string? shownText;
     private float slide;
     private float labelHome = float.NaN;
+    private readonly StringBuilder refused = new();
 
     [Dumped("textLabel")]
 
@@ -67,6 +69,12 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
     /// <summary>Hears the new text after each change the user makes; not when code sets <see cref="Text"/>.</summary>
     [Dumped("onValueChanged")]
     public Listeners<string> OnValueChanged { get; } = new();
+
+    /// <summary>
+    /// Hears the characters of one keystroke that the content type cannot hold (a letter in a
+    /// number field), which are left out of the text; not for a character over the limit.
+    /// </summary>
+    public Listeners<string> OnRefused { get; } = new();
 
     /// <summary>Hears the text when editing ends: Enter, Escape, a press elsewhere, or the field going away.</summary>
     [Dumped("onEndEdit")]
@@ -138,7 +146,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         var changed = false;
         var was = caret;
         var t = text;
-        if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, ContentType, CharacterLimit);
+        refused.Clear();
+        if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, ContentType, CharacterLimit, refused);
         if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
         if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
         if (input.WentDown(Key.Left)) caret = TextEditing.Back(t, caret);
@@ -151,6 +160,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
             text = t;
             OnValueChanged.Invoke(text);
         }
+        // After the change, so a listener that clears a note on new text leaves this one standing.
+        if (refused.Length > 0) OnRefused.Invoke(refused.ToString());
         if (editing && (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))) Scene.Events.Focus(null);
     }
 

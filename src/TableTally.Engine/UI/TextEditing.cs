@@ -46,7 +46,15 @@ internal static class TextEditing
     /// that joins the character before it adds none). Control characters and lone surrogate
     /// halves are dropped. True when anything went in.
     /// </summary>
-    public static bool Insert(ref string s, ref int caret, StringBuilder typed, InputContentType type, int limit)
+    public static bool Insert(ref string s, ref int caret, StringBuilder typed, InputContentType type, int limit) =>
+        Insert(ref s, ref caret, typed, type, limit, null);
+
+    /// <summary>
+    /// As <see cref="Insert(ref string, ref int, StringBuilder, InputContentType, int)"/>, and
+    /// characters the content type cannot hold go to <paramref name="refused"/>, so the field can
+    /// say so rather than drop them without a word.
+    /// </summary>
+    public static bool Insert(ref string s, ref int caret, StringBuilder typed, InputContentType type, int limit, StringBuilder? refused)
     {
         var clean = new StringBuilder(typed.Length);
         for (var i = 0; i < typed.Length; i++)
@@ -65,8 +73,12 @@ internal static class TextEditing
             var length = Math.Max(1, StringInfo.GetNextTextElementLength(piece.AsSpan(at)));
             var element = piece.AsSpan(at, length);
             at += length;
-            if (type == InputContentType.IntegerNumber && (element.Length != 1 || !FitsWholeNumber(s, caret, element[0]))) continue;
-            if (type == InputContentType.WholeNumberSum && (element.Length != 1 || !(char.IsAsciiDigit(element[0]) || element[0] is '+' or '-' or ' '))) continue;
+            if ((type == InputContentType.IntegerNumber && (element.Length != 1 || !FitsWholeNumber(s, caret, element[0])))
+                || (type == InputContentType.WholeNumberSum && (element.Length != 1 || !FitsSum(element[0]))))
+            {
+                refused?.Append(element);
+                continue;
+            }
             var grown = string.Concat(s.AsSpan(0, caret), element, s.AsSpan(caret));
             if (limit > 0 && Characters(grown) > limit) continue;
             s = grown;
@@ -94,6 +106,9 @@ internal static class TextEditing
             // Text set from code with a lone surrogate half: left as it is.
         }
     }
+
+    // Digits, plus and minus, blanks and the signs that multiply: *, x, X and ×.
+    private static bool FitsSum(char c) => char.IsAsciiDigit(c) || c is '+' or '-' or ' ' or '*' or 'x' or 'X' or '\u00D7';
 
     // A digit anywhere but in front of the sign; a minus only at the very front, once.
     private static bool FitsWholeNumber(string s, int caret, char c)

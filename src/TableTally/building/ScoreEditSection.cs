@@ -38,6 +38,8 @@ internal static class ScoreEditSection
         mc.scoreMinusButton = Disc(scene, panel, "scoreMinusButton", SceneValues.PanelMinusX, art("button_disc"), SceneValues.Berry,
             art("icon_minus"), "-", mc.MinusScore);
         mc.scoreTextEntry = Field(scene, panel, mc);
+        mc.scoreTextEntry.OnRefused.AddListener(mc.TellRefused);
+        mc.scoreTextEntry.OnValueChanged.AddListener(mc.ClearEntryNote);
         mc.scoreAddButton = Disc(scene, panel, "scoreAddButton", SceneValues.PanelPlusX, art("button_disc"), SceneValues.Leaf,
             art("icon_plus"), "+", mc.AddScore);
         Disc(scene, panel, "scoreCancelButton", SceneValues.PanelCancelX, art("button_disc"), SceneValues.Slate,

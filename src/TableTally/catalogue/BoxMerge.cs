@@ -2,7 +2,8 @@ namespace TableTally.Catalogue;
 
 /// <summary>
 /// The merge of the chosen boxes of a realm into one game. Categories, tie-breakers and avatars
-/// follow box order, whatever the order of the clicks; a box with its own avatars starts them
+/// follow box order, whatever the order of the clicks (a box may also take categories of the boxes
+/// before it off the sheet or put its own in their places); a box with its own avatars starts them
 /// afresh; the AI characters are the last box's, even when it has none; the seats are the base
 /// game's plus what every box adds; the AI limit is the largest after the last box that allows no AI.
 /// </summary>
@@ -35,12 +36,31 @@ public static class BoxMerge
         game.AICount = 0;
     }
 
+    /// <summary>
+    /// A box's part of the sheet: first it takes off the categories it removes and puts its
+    /// replacements in the places of those it replaces (wherever the boxes before it listed them),
+    /// then its own categories follow.
+    /// </summary>
+    public static void AddCategories(GameBox box, IList<ScoringField> sheet)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        ArgumentNullException.ThrowIfNull(sheet);
+        foreach (var removed in box.removedScoringFields)
+            for (var i = sheet.Count - 1; i >= 0; i--)
+                if (ReferenceEquals(sheet[i], removed)) sheet.RemoveAt(i);
+        var pairs = Math.Min(box.replacedScoringFields.Count, box.replacementScoringFields.Count);
+        for (var k = 0; k < pairs; k++)
+            for (var i = 0; i < sheet.Count; i++)
+                if (ReferenceEquals(sheet[i], box.replacedScoringFields[k])) sheet[i] = box.replacementScoringFields[k];
+        foreach (var field in box.myScoringFields) sheet.Add(field);
+    }
+
     /// <summary>Merges one more box, the next in box order.</summary>
     public static void Add(GameBox box, MergedGame game)
     {
         ArgumentNullException.ThrowIfNull(box);
         ArgumentNullException.ThrowIfNull(game);
-        foreach (var field in box.myScoringFields) game.ScoringFields.Add(field);
+        AddCategories(box, game.ScoringFields);
         foreach (var field in box.tieBreakerFields) game.TieBreakerFields.Add(field);
         if (box.dontExtendAvatars) game.Avatars.Clear();
         foreach (var avatar in box.allAvatars) game.Avatars.Add(avatar);

@@ -38,6 +38,18 @@ public sealed class GameBox : IDumpName
 
     public bool spawnInvisible;
 
+    /// <summary>The box's tile starts ticked when the box screen opens (the table can untick it).</summary>
+    public bool selectedByDefault;
+
+    /// <summary>Categories of the boxes before this one that it takes off the sheet.</summary>
+    public List<ScoringField> removedScoringFields = [];
+
+    /// <summary>Categories of the boxes before this one that it replaces, each by the entry of <see cref="replacementScoringFields"/> at the same place.</summary>
+    public List<ScoringField> replacedScoringFields = [];
+
+    /// <summary>What stands in the sheet's place of each of <see cref="replacedScoringFields"/>.</summary>
+    public List<ScoringField> replacementScoringFields = [];
+
     string IDumpName.DumpName => gameBoxName;
 
     public override string ToString() => gameBoxName;

@@ -9,6 +9,24 @@ public sealed class ScoringField : IDumpName
     /// <summary>Level 0 first.</summary>
     public List<ScoringOptions> allDifficulty = [];
 
+    /// <summary>How the points come about; typed as they are unless the catalogue says otherwise.</summary>
+    public ScoringKind scoringKind;
+
+    /// <summary>A per-item category: the points of one item.</summary>
+    public int pointsPerItem;
+
+    /// <summary>A bonus or subtotal: the categories it counts (wherever the sheet lists them).</summary>
+    public List<ScoringField> countedFields = [];
+
+    /// <summary>A bonus: what the counted categories must reach together.</summary>
+    public int bonusThreshold;
+
+    /// <summary>A bonus: its points once the threshold is reached.</summary>
+    public int bonusPoints;
+
+    /// <summary>Counted by the sheet, never typed.</summary>
+    public bool IsCounted => scoringKind is ScoringKind.Bonus or ScoringKind.Subtotal;
+
     /// <summary>
     /// The rules in force at a difficulty: a category with a single option keeps it at every
     /// level, so content needs a second option only where the rules really change.

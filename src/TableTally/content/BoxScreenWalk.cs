@@ -1,7 +1,7 @@
 namespace TableTally.Content;
 
 /// <summary>
-/// Plays every click a user can make on a realm's box screen, starting from the base game alone,
+/// Plays every click a user can make on a realm's box screen, starting from the base game and the boxes ticked by default,
 /// and collects each selection of boxes that can be reached. It follows the tile rules: only shown
 /// tiles take clicks, the base tile never changes, a solo-only or no-AI box deselects the others
 /// of its kind, and a swap box exchanges two tiles, moving the selection with them.
@@ -35,7 +35,8 @@ internal sealed class BoxScreenWalk
     public sealed record Outcome(IReadOnlyList<ulong> Selections, int RunawayBox, bool TooMany);
 
     /// <param name="startsHidden">Per box: its tile starts hidden (the base tile always does).</param>
-    public static Outcome Run(bool[] excludesOthers, bool[] startsHidden, int[] hides, int[] shows)
+    /// <param name="startsSelected">Per box: its tile starts ticked (the base tile always does); none when left out.</param>
+    public static Outcome Run(bool[] excludesOthers, bool[] startsHidden, int[] hides, int[] shows, bool[]? startsSelected = null)
     {
         var count = excludesOthers.Length;
         if (count is 0 or > MaxBoxes) return new Outcome([], -1, count > MaxBoxes);
@@ -49,7 +50,10 @@ internal sealed class BoxScreenWalk
         var seenSelections = new HashSet<ulong>();
         var seenStates = new HashSet<(ulong, ulong)>();
         var queue = new Queue<(ulong Selected, ulong Shown)>();
-        Visit((1UL, startShown));
+        var startSelected = 1UL;
+        for (var i = 1; i < count && startsSelected != null; i++)
+            if (startsSelected[i]) startSelected |= 1UL << i;
+        Visit((startSelected, startShown));
 
         while (queue.Count > 0)
         {

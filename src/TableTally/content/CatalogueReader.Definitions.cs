@@ -11,6 +11,8 @@ internal sealed partial class CatalogueReader
     private readonly Dictionary<string, ScoringField> categories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AICharacter> aiCharacters = new(StringComparer.Ordinal);
     private readonly Dictionary<ScoringField, string> categoryPaths = new(ReferenceEqualityComparer.Instance);
+    // A category's or AI character's id and place, for messages about it that are told elsewhere.
+    private readonly Dictionary<object, string> named = new(ReferenceEqualityComparer.Instance);
 
     private static readonly Dictionary<string, string> RenamedInCategory = new(StringComparer.Ordinal)
     {
@@ -82,6 +84,7 @@ internal sealed partial class CatalogueReader
     private void ReadCategories(IReadOnlyList<(JsonElement Item, string Path)> items)
     {
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        var counts = new List<(ScoringField Field, string Path, IReadOnlyList<(string Id, string Path)> Ids)>();
         foreach (var (item, path) in items)
         {
             var o = ObjectReader.Open(item, path, problems);
@@ -92,24 +95,86 @@ internal sealed partial class CatalogueReader
                 displayScoringName = o.RequiredText("name") ?? "",
                 scoringDescription = o.OptionalText("description"),
             };
+            ReadKind(o, field, counts);
             var hasOptions = o.Has("options");
             var before = problems.Count;
-            foreach (var (optionItem, optionPath) in o.List("options", required: true))
+            // The sheet counts a bonus and a subtotal: nobody scores them, so they need no options.
+            foreach (var (optionItem, optionPath) in o.List("options", required: !field.IsCounted))
             {
-                var option = ReadOption(optionItem, optionPath);
+                var option = ReadOption(optionItem, optionPath, field);
                 if (option != null) field.allDifficulty.Add(option);
             }
-            if (hasOptions && field.allDifficulty.Count == 0 && problems.Count == before)
+            if (hasOptions && field.allDifficulty.Count == 0 && problems.Count == before && !field.IsCounted)
                 problems.Add(o.PathOf("options"), "a category needs at least one option: its rules at difficulty 0");
+            if (field.IsCounted && field.allDifficulty.Count == 0) field.allDifficulty.Add(new ScoringField.ScoringOptions());
             o.Finish(RenamedInCategory);
 
             categoryPaths.Add(field, o.PathOf("options"));
+            if (id != null) named.TryAdd(field, "category " + Quote(id) + " (" + path + ")");
             if (id != null && Claim(ids, id, o.PathOf("id"), "category id " + Quote(id)))
                 categories.Add(id, field);
         }
+        // Counted categories may be defined after the bonus that counts them.
+        foreach (var (field, path, list) in counts)
+            foreach (var (countedId, countedPath) in list)
+            {
+                if (!categories.TryGetValue(countedId, out var counted)) problems.Add(countedPath, UnknownId("category", countedId, categories.Keys));
+                else if (counted.IsCounted)
+                    problems.Add(countedPath, "category " + Quote(countedId) + " is itself counted by the sheet (a bonus or a subtotal); list the categories it counts instead");
+                else field.countedFields.Add(counted);
+            }
     }
 
-    private ScoringField.ScoringOptions? ReadOption(JsonElement item, string path)
+    private static readonly string[] KindNames = ["points", "perItem", "minusOnly", "bonus", "subtotal"];
+
+    // The kind and what goes with it; "counts" is resolved once every category is read.
+    private void ReadKind(ObjectReader o, ScoringField field, List<(ScoringField, string, IReadOnlyList<(string, string)>)> counts)
+    {
+        var kind = o.OptionalText("kind");
+        var perItem = o.Int("pointsPerItem", required: false);
+        var counted = o.TextList("counts");
+        var threshold = o.Int("bonusAt", required: false);
+        var bonus = o.Int("bonusPoints", required: false);
+        var at = Array.IndexOf(KindNames, kind.Length == 0 ? "points" : kind);
+        if (at < 0)
+        {
+            problems.Add(o.PathOf("kind"), "unknown kind " + Quote(kind) + " (a category's kind is " + string.Join(", ", KindNames) + ")");
+            return;
+        }
+        field.scoringKind = (ScoringKind)at;
+        var isBonus = field.scoringKind == ScoringKind.Bonus;
+        if (field.scoringKind == ScoringKind.PerItem)
+        {
+            if (!o.Has("pointsPerItem")) problems.Add(o.Path, "a \"perItem\" category needs \"pointsPerItem\": the points of one item");
+            else if (perItem == 0) problems.Add(o.PathOf("pointsPerItem"), "an item worth 0 points counts nothing; write how many points one item is worth");
+            field.pointsPerItem = perItem ?? 0;
+        }
+        else if (o.Has("pointsPerItem")) problems.Add(o.PathOf("pointsPerItem"), "only a \"perItem\" category has \"pointsPerItem\"; write \"kind\": \"perItem\"");
+        if (field.IsCounted)
+        {
+            if (counted.Count == 0 && !o.Has("counts")) problems.Add(o.Path, "a \"" + kind + "\" category needs \"counts\": the ids of the categories it counts");
+            else if (counted.Count == 0) problems.Add(o.PathOf("counts"), "a \"" + kind + "\" category counts at least one category");
+            counts.Add((field, o.PathOf("counts"), counted));
+        }
+        else if (o.Has("counts")) problems.Add(o.PathOf("counts"), "only a \"bonus\" or \"subtotal\" category counts other categories");
+        if (isBonus)
+        {
+            if (!o.Has("bonusAt")) problems.Add(o.Path, "a \"bonus\" category needs \"bonusAt\": what its categories must reach together");
+            if (!o.Has("bonusPoints")) problems.Add(o.Path, "a \"bonus\" category needs \"bonusPoints\": its points once they do");
+            field.bonusThreshold = threshold ?? 0;
+            field.bonusPoints = bonus ?? 0;
+        }
+        else
+        {
+            if (o.Has("bonusAt")) problems.Add(o.PathOf("bonusAt"), "only a \"bonus\" category has \"bonusAt\"");
+            if (o.Has("bonusPoints")) problems.Add(o.PathOf("bonusPoints"), "only a \"bonus\" category has \"bonusPoints\"");
+        }
+    }
+
+    // Options where nobody can enter points, told once the file is read if their category is scored at all.
+    private readonly List<(ScoringField Field, string Path)> nobodyScores = [];
+
+    private ScoringField.ScoringOptions? ReadOption(JsonElement item, string path, ScoringField field)
     {
         var o = ObjectReader.Open(item, path, problems);
         if (o == null) return null;
@@ -124,10 +189,28 @@ internal sealed partial class CatalogueReader
         o.Finish(RenamedInOption);
         if (option.useReplacementText && option.optionalReplacementDescription.Length == 0)
             problems.Add(path, "useReplacementText is set but there is no replacementDescription to show");
-        if (!option.canPlayerScore && !option.canAIScore && item.ValueKind == JsonValueKind.Object)
-            problems.Warn(path, "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true");
+        if (!option.canPlayerScore && !option.canAIScore && !field.IsCounted && item.ValueKind == JsonValueKind.Object)
+            nobodyScores.Add((field, path));
         return option;
     }
+
+    // A category that is only a tie-breaker (or not used) is never scored, so its flags do not matter.
+    private void WarnWhereNobodyScores()
+    {
+        if (nobodyScores.Count == 0) return;
+        var scored = new HashSet<ScoringField>(ReferenceEqualityComparer.Instance);
+        foreach (var realm in catalogue.Realms)
+            foreach (var box in realm.allGameBoxes)
+            {
+                scored.UnionWith(box.myScoringFields);
+                scored.UnionWith(box.replacementScoringFields);
+                foreach (var character in box.AIAvatars) scored.UnionWith(character.AIScoringField);
+            }
+        foreach (var (field, path) in nobodyScores)
+            if (scored.Contains(field)) problems.Warn(path, NobodyScoresWarning);
+    }
+
+    private const string NobodyScoresWarning = "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true";
 
     private void ReadAICharacters(IReadOnlyList<(JsonElement Item, string Path)> items)
     {
@@ -145,6 +228,7 @@ internal sealed partial class CatalogueReader
             character.AIScoringField.AddRange(CategoryReferences(o, "categories"));
             character.difficultyNameTag = o.OptionalText("difficultyTag");
             character.difficultyOverride = o.OptionalInt("difficultyOverride");
+            if (id != null) named.TryAdd(character, "AI character " + Quote(id) + " (" + path + ")");
             o.Finish(RenamedInCharacter);
             if (id != null && Claim(ids, id, o.PathOf("id"), "AI character id " + Quote(id)))
                 aiCharacters.Add(id, character);

@@ -80,7 +80,11 @@ internal sealed partial class CatalogueReader
             };
             if (realm.realmName.Length == 0) allRealmsNamed = false;
             else if (Claim(names, Folded(realm.realmName), o.PathOf("name"), "realm name " + Quote(realm.realmName), ignoringCase: true))
+            {
                 realmsByName.Add(Folded(realm.realmName), realm);
+                // A name given twice is one fault; the sorting order may name the realm by either.
+                foreach (var other in o.AllTexts("name")) realmsByName.TryAdd(Folded(other), realm);
+            }
 
             var entry = new RealmEntry(realm, path);
             var hasBoxes = o.Has("boxes");
@@ -97,6 +101,7 @@ internal sealed partial class CatalogueReader
                 problems.Add(o.PathOf("boxes"), "a realm needs at least one box: the first is its base game");
             o.Finish(RenamedInRealm);
             ResolveSwaps(entry);
+            CheckSheetChanges(entry);
 
             realm.saveID = catalogue.Realms.Count;
             catalogue.Realms.Add(realm);
@@ -142,6 +147,9 @@ internal sealed partial class CatalogueReader
         box.deselectBoxNames = (swaps ? o.RequiredText("hidesBox") : o.OptionalText("hidesBox")) ?? "";
         box.selectBoxNames = (swaps ? o.RequiredText("showsBox") : o.OptionalText("showsBox")) ?? "";
         box.spawnInvisible = o.OptionalBool("spawnInvisible");
+        box.selectedByDefault = o.OptionalBool("selectedByDefault");
+        box.removedScoringFields.AddRange(CategoryReferences(o, "removesCategories"));
+        ReadReplacements(o, box);
         o.Finish(RenamedInBox);
 
         if (box.playerAdderCount < 0)
@@ -150,12 +158,76 @@ internal sealed partial class CatalogueReader
             problems.Add(o.PathOf("maxPlayerCount"), "the base game needs at least one player slot");
         if (isBase && box.doesSwapBoxes)
             problems.Add(o.PathOf("doesSwapBoxes"), "the base game's tile is never shown or clicked, so it cannot swap boxes");
+        if (box.selectedByDefault && (isBase || box.allSoloBox || box.noSoloBox || box.doesSwapBoxes || box.spawnInvisible))
+            problems.Add(o.PathOf("selectedByDefault"), isBase
+                ? "the base game is always chosen; selectedByDefault is for expansions"
+                : "a box ticked by default must be a plain expansion: not solo-only, without noAIOpponents, no swap box and not hidden at the start");
+        if (isBase && (box.removedScoringFields.Count > 0 || box.replacedScoringFields.Count > 0))
+            problems.Add(o.PathOf(box.removedScoringFields.Count > 0 ? "removesCategories" : "replacesCategories"),
+                "the base game comes first, so there are no categories before it to remove or replace; list its own in \"categories\"");
+        if (!isBase)
+            foreach (var name in BaseOnly)
+                if (o.Has(name))
+                    problems.Warn(o.PathOf(name), "\"" + name + "\" is read on the base game only (the first box), so it does nothing on this expansion; move it to the base game or leave it out");
         if (!box.doesSwapBoxes)
         {
             if (box.deselectBoxNames.Length > 0) problems.Add(o.PathOf("hidesBox"), "only a box with doesSwapBoxes swaps boxes");
             if (box.selectBoxNames.Length > 0) problems.Add(o.PathOf("showsBox"), "only a box with doesSwapBoxes swaps boxes");
         }
         return box;
+    }
+
+    private static readonly string[] BaseOnly = ["maxPlayerCount", "soloID", "disableTiebreaker"];
+
+    // "replacesCategories": [ { "category": "longest-route", "with": "globetrotter" } ]
+    private void ReadReplacements(ObjectReader o, GameBox box)
+    {
+        foreach (var (item, path) in o.List("replacesCategories", required: false))
+        {
+            var pair = ObjectReader.Open(item, path, problems);
+            if (pair == null) continue;
+            var replaced = CategoryReference(pair, "category");
+            var replacement = CategoryReference(pair, "with");
+            pair.Finish();
+            if (replaced == null || replacement == null) continue;
+            if (ReferenceEquals(replaced, replacement))
+            {
+                problems.Add(pair.PathOf("with"), "a category cannot replace itself");
+                continue;
+            }
+            box.replacedScoringFields.Add(replaced);
+            box.replacementScoringFields.Add(replacement);
+        }
+    }
+
+    private ScoringField? CategoryReference(ObjectReader o, string property)
+    {
+        var id = o.RequiredText(property);
+        if (id == null) return null;
+        if (categories.TryGetValue(id, out var field)) return field;
+        problems.Add(o.PathOf(property), UnknownId("category", id, categories.Keys));
+        return null;
+    }
+
+    // A box can only remove or replace what a box before it brings.
+    private void CheckSheetChanges(RealmEntry entry)
+    {
+        var boxes = entry.Realm.allGameBoxes;
+        var before = new HashSet<ScoringField>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            for (var k = 0; k < box.removedScoringFields.Count; k++)
+                if (i > 0 && !before.Contains(box.removedScoringFields[k]))
+                    problems.Warn(JsonPaths.Item(JsonPaths.Child(entry.BoxPaths[i], "removesCategories"), k),
+                        "no box before this one lists category \"" + box.removedScoringFields[k].displayScoringName + "\", so there is nothing to remove");
+            for (var k = 0; k < box.replacedScoringFields.Count; k++)
+                if (i > 0 && !before.Contains(box.replacedScoringFields[k]))
+                    problems.Warn(JsonPaths.Item(JsonPaths.Child(entry.BoxPaths[i], "replacesCategories"), k),
+                        "no box before this one lists category \"" + box.replacedScoringFields[k].displayScoringName + "\", so there is nothing to replace");
+            foreach (var field in box.myScoringFields) before.Add(field);
+            foreach (var field in box.replacementScoringFields) before.Add(field);
+        }
     }
 
     // Swap names are matched against the realm's box names as whole texts, ignoring case, so

@@ -30,7 +30,8 @@ internal sealed partial class CatalogueReader
         reader.ReadSortingOrder(top.TextList("sortingOrder"));
         top.Finish(RenamedAtTop);
         reader.AddUsedPictures();
-        new SelectionChecks(problems, reader.categoryPaths, reader.catalogue).Run(reader.realms);
+        reader.WarnWhereNobodyScores();
+        new SelectionChecks(problems, reader.categoryPaths, reader.named, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }
 

@@ -38,6 +38,18 @@ internal sealed class ObjectReader
 
     public string PathOf(string name) => JsonPaths.Child(Path, name);
 
+    /// <summary>
+    /// Every text given for a property, in file order: more than one only when it is given twice
+    /// (a fault <see cref="Finish"/> reports), so a later rule can still find what either names.
+    /// </summary>
+    public IReadOnlyList<string> AllTexts(string name)
+    {
+        var texts = new List<string>();
+        foreach (var property in element.EnumerateObject())
+            if (property.Name == name && property.Value.ValueKind == JsonValueKind.String) texts.Add(property.Value.GetString()!);
+        return texts;
+    }
+
     public bool Has(string name) => element.TryGetProperty(name, out _);
 
     /// <summary>Text that must be present and not empty; null after a message otherwise.</summary>
@@ -72,6 +84,20 @@ internal sealed class ObjectReader
     {
         if (!Fetch(name, required, Kind.Number, out var value)) return null;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDecimal(out var exact))
+        {
+            // Say what is wrong with a number: too large, or written with a fraction that is none.
+            if (exact == decimal.Truncate(exact) && exact is >= int.MinValue and <= int.MaxValue)
+            {
+                problems.Add(PathOf(name), "expected a whole number, found the number " + value.GetRawText() + "; write " + ((int)exact).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return null;
+            }
+            if (exact == decimal.Truncate(exact))
+            {
+                problems.Add(PathOf(name), "expected a whole number from -2147483648 to 2147483647, found the number " + value.GetRawText());
+                return null;
+            }
+        }
         WrongType(name, "a whole number", value);
         return null;
     }

@@ -11,7 +11,7 @@ namespace TableTally.Content;
 /// way the box screen merges them: boxes in realm order, avatars starting afresh at a box that
 /// does not extend them, the AI characters of the last chosen box.
 /// </summary>
-internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, LoadedCatalogue catalogue)
+internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDictionary<ScoringField, string> categoryPaths, IReadOnlyDictionary<object, string> named, LoadedCatalogue catalogue)
 {
     private readonly HashSet<ScoringField> reportedCategories = new(ReferenceEqualityComparer.Instance);
 
@@ -47,12 +47,14 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
 
         var excludesOthers = new bool[boxes.Count];
         var startsHidden = new bool[boxes.Count];
+        var startsSelected = new bool[boxes.Count];
         for (var i = 0; i < boxes.Count; i++)
         {
             excludesOthers[i] = boxes[i].allSoloBox || boxes[i].noSoloBox;
             startsHidden[i] = i == 0 || boxes[i].spawnInvisible;
+            startsSelected[i] = i == 0 || boxes[i].selectedByDefault;
         }
-        var walk = BoxScreenWalk.Run(excludesOthers, startsHidden, [.. entry.Hides], [.. entry.Shows]);
+        var walk = BoxScreenWalk.Run(excludesOthers, startsHidden, [.. entry.Hides], [.. entry.Shows], startsSelected);
         if (walk.RunawayBox >= 0)
         {
             problems.Add(entry.BoxPaths[walk.RunawayBox], "choosing this box sets off swaps that never end: swap boxes keep moving each other");
@@ -67,6 +69,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var avatarShortfall = new Shortfall();
         var soloShortfall = new Shortfall();
         var soloWithoutAI = new Shortfall();
+        var aiWithoutCharacters = new Shortfall();
         var boxesToFill = new List<int>();
         var soloBoxWithoutAI = 0;
         var baseGame = boxes[0];
@@ -93,12 +96,29 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
                     $"with {Describe(boxes, selection)} chosen, solo play seats an AI opponent although these boxes allow 0 AI opponents; the opponent still plays, but the game is set up as one without AI. Give this box \"maxAIPlayerCount\": 1 and no \"noAIOpponents\", or let it be a box that is not solo-only"));
             }
 
+            if (game.AILimit > 0 && game.SoloBox < 0 && game.Characters.Count == 0)
+                aiWithoutCharacters.Add(() => $"with {Describe(boxes, selection)} chosen an AI opponent may sit at the table, but the last chosen box, {Quote(boxes[game.LastBox])}, lists no AI characters (they come from the last chosen box), so the seat is a nameless \"AI\" with nobody to pick; add the realm's AI characters to the \"aiCharacters\" of {Quote(boxes[game.LastBox])}");
+
             CheckDifficulties(entry.Realm, game);
         }
+        if (!HasCategories(entry.Realm))
+            problems.Add(boxesPath, "no box of this realm lists a category, so there is nothing to score and a game can never be finished; list at least one category id in the \"categories\" of the base game");
+        if (aiWithoutCharacters.First != null) problems.Warn(boxesPath, aiWithoutCharacters.First + aiWithoutCharacters.Tail);
         if (avatarShortfall.First != null) problems.Add(boxesPath, avatarShortfall.First + avatarShortfall.Tail);
         if (soloShortfall.First != null)
             problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail + SoloAdvice(boxes, boxesToFill, baseGame.soloID));
         if (soloWithoutAI.First != null) problems.Warn(entry.BoxPaths[soloBoxWithoutAI], soloWithoutAI.First + soloWithoutAI.Tail);
+    }
+
+    private static bool HasCategories(GameManager realm)
+    {
+        foreach (var box in realm.allGameBoxes)
+        {
+            if (box.myScoringFields.Count > 0 || box.replacementScoringFields.Count > 0) return true;
+            foreach (var character in box.AIAvatars)
+                if (character.AIScoringField.Count > 0) return true;
+        }
+        return false;
     }
 
     // The AI characters in force are those of the last chosen box, so the fix goes on that box.
@@ -142,7 +162,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         {
             if ((selection & (1UL << i)) == 0) continue;
             var box = boxes[i];
-            categories.AddRange(box.myScoringFields);
+            BoxMerge.AddCategories(box, categories);
             if (box.dontExtendAvatars) avatars.Clear();
             avatars.AddRange(box.allAvatars);
             characters = box.AIAvatars;
@@ -174,8 +194,11 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var options = field.allDifficulty.Count;
         if (options < 2 || options > character.difficultyOverride || !reportedCategories.Add(field)) return;
         problems.Add(categoryPaths[field], string.Create(CultureInfo.InvariantCulture,
-            $"has {options} options, but AI character \"{character.displayName}\" sets difficulty {character.difficultyOverride} in realm \"{realm.realmName}\"; a category with two or more options needs one for every difficulty up to the highest an AI character can set"));
+            $"{Named(field, "this category")} has {options} options, but AI character \"{character.displayName}\", {Named(character, "")}, sets difficulty {character.difficultyOverride} in realm \"{realm.realmName}\"; a category with two or more options needs one for every difficulty up to the highest an AI character can set"));
     }
+
+    // "category "ships" ($.categories[1])": the id and place of what a message is about.
+    private string Named(object record, string otherwise) => named.TryGetValue(record, out var text) ? text : otherwise;
 
     private static string Describe(List<GameBox> boxes, ulong selection)
     {

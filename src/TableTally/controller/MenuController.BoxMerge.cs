@@ -18,7 +18,7 @@ public partial class MenuController
     // The merge's view of the combined fields above; see CombinedGame.
     private MergedGame? combinedGame;
 
-    /// <summary>Builds the box tiles of a realm afresh, with only the base game selected.</summary>
+    /// <summary>Builds the box tiles of a realm afresh, with only the base game and the boxes ticked by default selected.</summary>
     public void GetRealmGameBoxes(GameManager currentGameRealm)
     {
         foreach (var old in allLoadedGameBoxes) old.Destroy();
@@ -47,6 +47,8 @@ public partial class MenuController
             if (box.spawnInvisible) made.SetActive(false);
             made.Position = gameBoxArea.Position;
             allLoadedGameBoxes.Add(made);
+            // A box the table usually plays with starts ticked; it is unticked like any other.
+            if (i > 0 && box.selectedByDefault) tile.isSelected = true;
             if (i == 0 && tile.isGameBox)
             {
                 tile.isSelected = true;

@@ -176,9 +176,22 @@ public partial class MenuController
     internal static string HighscoreKey(int realm, int slot) =>
         realm.ToString(CultureInfo.InvariantCulture) + "/" + slot.ToString(CultureInfo.InvariantCulture) + "/";
 
+    // The stored value keeps "/" between its pieces, so a "/" the player wrote in a name is kept as
+    // the look-alike division slash and read back as "/": "Mum/Dad team" stays as written.
+    private const char StoredSlash = '\u2215';
+
     internal static string SlotValue(highscoreEntry entry) =>
-        RemoveSlashes(entry.highscoreName ?? "") + "/" + entry.highscoreScore.ToString(CultureInfo.InvariantCulture) + "/"
+        (entry.highscoreName ?? "").Replace('/', StoredSlash) + "/" + StoredScore(entry.highscoreScore) + "/"
         + entry.highscoreAvatar + "/" + (string.IsNullOrEmpty(entry.myVarString) ? "null" : entry.myVarString);
+
+    /// <summary>
+    /// A score as the store's format has it: a whole number as digits ("1000000000", never "1E+09"),
+    /// anything else in the invariant form.
+    /// </summary>
+    internal static string StoredScore(float score) =>
+        float.IsFinite(score) && score == MathF.Truncate(score) && MathF.Abs(score) < 1e18f
+            ? ((long)score).ToString(CultureInfo.InvariantCulture)
+            : score.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The entry a stored value holds, or null for an empty slot, too few pieces or an empty name.</summary>
     public static highscoreEntry? ReadSlot(string value)
@@ -186,7 +199,7 @@ public partial class MenuController
         if (value.Length == 0) return null;
         var pieces = value.Split('/');
         if (pieces.Length < 3) return null;
-        var name = RemoveSlashes(pieces[0]);
+        var name = RemoveSlashes(pieces[0]).Replace(StoredSlash, '/');
         if (name.Length == 0) return null;
         return new highscoreEntry
         {

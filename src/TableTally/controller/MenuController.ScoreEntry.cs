@@ -77,7 +77,7 @@ public partial class MenuController
     {
         var player = row.myPlayerBox;
         if (player is not null && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
-            return player.allScoreVals[scoringCounter];
+            return SheetCount.Typed(FieldAt(scoringCounter), player.allScoreVals[scoringCounter]);
         return ScoreNumbers.WholeNumber(ReturnParsedFloat(row.storedScore?.Text ?? ""));
     }
 
@@ -135,7 +135,7 @@ public partial class MenuController
         var player = currentScoreEdit;
         if (player is not null && allScoringPlayers.Contains(player)
             && scoringCounter >= 0 && scoringCounter < player.allScoreVals.Count)
-            player.allScoreVals[scoringCounter] = value;
+            player.allScoreVals[scoringCounter] = SheetCount.Stored(FieldAt(scoringCounter), value);
         SettleScore(player, scoringCounter);
 
         // Emptied first: the exact number just kept must not be counted over by the lenient reading.
@@ -153,6 +153,12 @@ public partial class MenuController
     /// an exponent, nothing else. Anything it cannot read is 0.
     /// </summary>
     public float ReturnParsedFloat(string _baseString) => ScoreNumbers.Lenient(_baseString);
+
+    /// <summary>Says which typed characters the field left out, so none vanish without a word.</summary>
+    internal void TellRefused(string characters) => SetEntryNote(SceneValues.ScoreRefused(characters));
+
+    /// <summary>New text replaces what was said about the last.</summary>
+    internal void ClearEntryNote(string text) => SetEntryNote("");
 
     private void SetEntryNote(string text)
     {

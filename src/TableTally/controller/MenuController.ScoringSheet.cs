@@ -1,4 +1,7 @@
 using System.Numerics;
+using TableTally.Catalogue;
+using TableTally.Look;
+using TableTally.Scoring;
 
 namespace TableTally.Controller;
 
@@ -57,10 +60,15 @@ public partial class MenuController
         var options = category.allDifficulty.Count == 0
             ? null
             : category.OptionAt(Math.Clamp(currentDifficulty, 0, category.allDifficulty.Count - 1));
-        subText = options is { useReplacementText: true } ? options.optionalReplacementDescription : category.scoringDescription;
-        canAIScoreCurrent = options?.canAIScore ?? false;
-        canPlayerScoreCurrent = options?.canPlayerScore ?? false;
+        subText = SceneValues.KindLine(category, options is { useReplacementText: true } ? options.optionalReplacementDescription : category.scoringDescription);
+        // The sheet counts a bonus and a subtotal itself: nobody types them.
+        canAIScoreCurrent = !category.IsCounted && (options?.canAIScore ?? false);
+        canPlayerScoreCurrent = !category.IsCounted && (options?.canPlayerScore ?? false);
     }
+
+    /// <summary>The category at a place of the scoring sequence, if there is one.</summary>
+    internal ScoringField? FieldAt(int category) =>
+        category >= 0 && category < finalScoringFields.Count ? finalScoringFields[category] : null;
 
     /// <summary>Sends the current rows away and empties the sheet.</summary>
     public void ClearScoringFields(int offsetter)
@@ -105,8 +113,10 @@ public partial class MenuController
             // Summed in 64 bits: a table of large entries must not wrap round to a negative total.
             long sum = 0;
             var values = player.allScoreVals;
+            // Bonuses follow what their categories hold now, so the total moves as a score is typed.
+            SheetCount.Settle(finalScoringFields, values);
             for (var i = 0; i < values.Count; i++) sum += values[i];
-            if (scoringCounter >= 0 && scoringCounter < values.Count) player.currentScore = values[scoringCounter];
+            if (scoringCounter >= 0 && scoringCounter < values.Count) player.currentScore = SheetCount.Shown(finalScoringFields, values, scoringCounter);
             player.totalScore = sum;
         }
     }
@@ -125,7 +135,7 @@ public partial class MenuController
         var player = row.myPlayerBox;
         if (player is not null && category >= 0 && category < player.allScoreVals.Count)
         {
-            player.allScoreVals[category] = PointsIn(scoreTextEntry?.Text ?? "");
+            player.allScoreVals[category] = SheetCount.Stored(FieldAt(category), PointsIn(scoreTextEntry?.Text ?? ""));
         }
     }
 }

@@ -32,6 +32,12 @@ public sealed class PlayerBox : Component
     public float imageLerp;
     public SceneObject? cancelButton;
     public List<int> allScoreVals = [];
+
+    /// <summary>Grows a slot's entries to at least <paramref name="count"/>, the new ones 0.</summary>
+    internal static void MakeRoom(List<int> entries, int count)
+    {
+        while (entries.Count < count) entries.Add(0);
+    }
     public int assignedRank;
     public bool isTie;
     public SceneObject? aiOverlay;

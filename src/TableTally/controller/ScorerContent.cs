@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Catalogue;
 using TableTally.Look;
 
 namespace TableTally.Controller;
@@ -91,7 +92,9 @@ public sealed class ScorerContent : Component
         {
             Show(totalScoreBacking, true);
             Show(rankBadge, false);
-            shownScore.Write(storedScore, player.currentScore);
+            // A category counted per item shows the count with the points.
+            var perItem = mc.FieldAt(mc.scoringCounter) is { scoringKind: ScoringKind.PerItem } field ? field.pointsPerItem : 0;
+            shownScore.Write(storedScore, player.currentScore, perItem);
             shownTotal.Write(totalScore, player.totalScore);
             Show(winBacking, false);
         }

@@ -131,7 +131,9 @@ public static class SavedGameRestore
     {
         var p = mc.allLoadedPlayers[index];
         var s = saved.Seats[index];
-        if (saved.PointsCount(index) > p.allScoreVals.Count) return false;
+        // A long sheet's slot grows, as it does when scoring starts; no sheet is longer than its categories.
+        if (saved.PointsCount(index) > Math.Max(p.allScoreVals.Count, saved.Categories.Count)) return false;
+        PlayerBox.MakeRoom(p.allScoreVals, saved.PointsCount(index));
         var sprite = Picture(realm, p, s.Avatar);
         var aiSprite = Picture(realm, p, s.AIAvatar);
         if ((s.Avatar.Length > 0 && sprite is null) || (s.AIAvatar.Length > 0 && aiSprite is null)) return false;

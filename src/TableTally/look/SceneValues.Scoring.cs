@@ -57,6 +57,10 @@ public static partial class SceneValues
 
     public const string ScoreNotWholeNumber = "A score is a whole number from -2147483648 to 2147483647";
 
+    /// <summary>Said when a keystroke held characters the score field cannot use; they are left out.</summary>
+    public static string ScoreRefused(string characters) =>
+        "\u201C" + characters + "\u201D cannot be used: type digits, + - and * (3*4+2)";
+
     // The tie-breaker panel, right of the rows on the final screen.
     public static readonly Vector3 TieBreakerPos = new(785, -20, 0);
     public static readonly Vector2 TieBreakerSize = new(300, 480);

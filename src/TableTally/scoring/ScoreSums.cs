@@ -6,7 +6,7 @@ public enum SumKind
     /// <summary>No sum: a plain number, an empty text or anything else; the number parser reads it.</summary>
     NotASum,
 
-    /// <summary>Whole numbers joined by + and -; <see cref="SumResult.Total"/> is their total.</summary>
+    /// <summary>Whole numbers joined by +, - and products (*, x, ×); <see cref="SumResult.Total"/> is their total.</summary>
     Sum,
 
     /// <summary>A sum whose total (or one of its parts) does not fit a whole score; the total is clamped.</summary>
@@ -18,9 +18,11 @@ public readonly record struct SumResult(SumKind Kind, int Total);
 
 /// <summary>
 /// Sums in the score field, so a category's parts need no adding up in one's head: "3+6+2" counts
-/// as 11 and "10-4+1" as 7. A sum is whole numbers, each with an optional sign of its own, joined by
-/// + or -, with blanks anywhere between them; a + or - at the end is ignored, so a total shows while
-/// the next part is being typed. Anything else, a lone number included, is left to the number parser.
+/// as 11, "10-4+1" as 7 and "2*5+3" as 13. A sum is products joined by + or -; a product is whole
+/// numbers, each with an optional sign of its own, joined by *, x, X or × (a real sheet's "3 x 4"),
+/// which bind before + and -. Blanks may stand anywhere between them; an operator at the end is
+/// ignored, so a total shows while the next part is being typed. Anything else, a lone number
+/// included, is left to the number parser.
 /// </summary>
 public static class ScoreSums
 {
@@ -39,13 +41,15 @@ public static class ScoreSums
         while (true)
         {
             SkipBlanks(text, ref i);
-            if (!ReadTerm(text, ref i, out var term)) return default;
+            if (!ReadProduct(text, ref i, ref operators, ref outOfRange, out var term, out var ended)) return default;
             if (term is > int.MaxValue or < int.MinValue) outOfRange = true;
             total += op * term;
             if (total is > int.MaxValue or < int.MinValue) outOfRange = true;
-            // Parts have at most 12 digits: clamping far beyond them keeps long overflow out of reach
-            // whatever the length of the text, and leaves every total near the int range exact.
+            // Parts have at most 12 digits and products are clamped: clamping far beyond them keeps
+            // long overflow out of reach whatever the length of the text, and leaves every total
+            // near the int range exact.
             total = Math.Clamp(total, -TotalLimit, TotalLimit);
+            if (ended) break; // a trailing product sign: the next factor is still being typed
 
             SkipBlanks(text, ref i);
             if (i == text.Length) break;
@@ -59,6 +63,37 @@ public static class ScoreSums
         if (operators == 0) return default;
         var clamped = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
         return new SumResult(outOfRange ? SumKind.OutOfRange : SumKind.Sum, clamped);
+    }
+
+    /// <summary>Whether <paramref name="c"/> multiplies: *, x, X or ×.</summary>
+    public static bool IsTimes(char c) => c is '*' or 'x' or 'X' or '\u00D7';
+
+    // A product: terms joined by a times sign. Ended is set when the text stops after a times sign.
+    private static bool ReadProduct(string text, ref int i, ref int operators, ref bool outOfRange, out long value, out bool ended)
+    {
+        ended = false;
+        if (!ReadTerm(text, ref i, out value)) return false;
+        while (true)
+        {
+            var at = i;
+            SkipBlanks(text, ref at);
+            if (at == text.Length || !IsTimes(text[at])) return true;
+            operators++;
+            i = at + 1;
+            SkipBlanks(text, ref i);
+            if (i == text.Length)
+            {
+                ended = true;
+                return true;
+            }
+            if (!ReadTerm(text, ref i, out var factor)) return false;
+            if (factor != 0 && Math.Abs(value) > TotalLimit / Math.Abs(factor))
+            {
+                value = Math.Sign(value) * Math.Sign(factor) * TotalLimit;
+                outOfRange = true;
+            }
+            else value *= factor;
+        }
     }
 
     /// <summary>

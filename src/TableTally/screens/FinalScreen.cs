@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Game;
 using TableTally.Look;
 
 namespace TableTally.Screens;
@@ -19,6 +20,10 @@ public sealed class FinalScreen(MenuController menu) : Screen(menu)
     public override bool ShowsScoreRows => true;
 
     public override string? WhereLeft => "at the final scores";
+
+    // A game with no categories has no scoring screen to go back to.
+    public override int NextState(int offsetter) =>
+        offsetter < 0 && Menu.finalScoringFields.Count == 0 ? ScreenState.PlayerSetup : base.NextState(offsetter);
 
     public override void Enter(int offsetter)
     {

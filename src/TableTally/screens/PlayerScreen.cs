@@ -35,12 +35,16 @@ public sealed class PlayerScreen(MenuController menu) : Screen(menu)
         mc.finalScoringFields.AddRange(mc.combinedScoringFields);
         // A character stays chosen when its seat is made a person or cancelled; its categories and
         // level belong to an opponent who plays.
-        if (!AnyAISeated()) return;
-        foreach (var ai in mc.selectedAICharacters)
+        if (AnyAISeated())
         {
-            mc.finalScoringFields.AddRange(ai.AIScoringField);
-            if (ai.difficultyOverride >= 1) mc.currentDifficulty = ai.difficultyOverride;
+            foreach (var ai in mc.selectedAICharacters)
+            {
+                mc.finalScoringFields.AddRange(ai.AIScoringField);
+                if (ai.difficultyOverride >= 1) mc.currentDifficulty = ai.difficultyOverride;
+            }
         }
+        // A slot holds an entry for every category of the sheet, however long it is.
+        foreach (var player in mc.allLoadedPlayers) PlayerBox.MakeRoom(player.allScoreVals, mc.finalScoringFields.Count);
     }
 
     private bool AnyAISeated()

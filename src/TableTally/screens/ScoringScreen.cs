@@ -25,8 +25,9 @@ public sealed class ScoringScreen(MenuController menu) : Screen(menu)
         if (mc.scoringCounter >= mc.finalScoringFields.Count)
         {
             mc.scoringCounter = mc.finalScoringFields.Count - 1;
-            // No categories at all: back to the players.
-            return mc.scoringCounter < 0 ? ScreenState.PlayerSetup : ScreenState.FinalScores;
+            // No categories at all: forward still ends the game (everyone at 0), so a table is never
+            // sent back to the players with no way on; back goes to the players.
+            return mc.scoringCounter < 0 && offsetter <= 0 ? ScreenState.PlayerSetup : ScreenState.FinalScores;
         }
         // Before the first category the counter stays at -1; the player screen resets it.
         return mc.scoringCounter < 0 ? ScreenState.PlayerSetup : ScreenState.ScoringScreen;

@@ -170,15 +170,31 @@ public class InputFieldTests
 
     [Theory]
     [InlineData("3+6 - 2", "3+6 - 2")]
-    [InlineData("1.5e3,x*2", "1532")]
+    [InlineData("1.5e3,x*2", "153x*2")]
+    [InlineData("3×4 X 2", "3×4 X 2")]
     [InlineData("١+٢", "+")]
     [InlineData("--4++", "--4++")]
-    public void A_sum_field_takes_digits_signs_and_blanks(string typed, string expected)
+    public void A_sum_field_takes_digits_signs_times_signs_and_blanks(string typed, string expected)
     {
         field.ContentType = InputContentType.WholeNumberSum;
         Edit();
         rig.Type(typed);
         Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.WholeNumberSum, "3a+4,", "a,", "3+4")]
+    [InlineData(InputContentType.IntegerNumber, "1.5", ".", "15")]
+    [InlineData(InputContentType.WholeNumberSum, "2*7", "", "2*7")]
+    public void A_character_the_field_cannot_hold_is_told_not_dropped_without_a_word(InputContentType type, string typed, string told, string expected)
+    {
+        var refused = new List<string>();
+        field.ContentType = type;
+        field.OnRefused.AddListener(refused.Add);
+        Edit();
+        foreach (var c in typed) rig.Type(c.ToString());
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(told, string.Concat(refused));
     }
 
     [Fact]

@@ -5,8 +5,10 @@ namespace TableTally.Tests.Content;
 /// <summary>The rules that hold per choice of boxes are checked on the choices the box screen can reach.</summary>
 public class BoxChoiceTests
 {
+    // Every game needs a category to score; the base games below get one.
     private static CatalogueLoadResult LoadBoxes(string boxes) =>
-        CatalogueLoader.FromJson(CatalogueFixture.With("realms.0.boxes", boxes), "my.json");
+        CatalogueLoader.FromJson(CatalogueFixture.With("realms.0.boxes",
+            boxes.Replace("\"name\": \"Base\",", "\"name\": \"Base\", \"categories\": [\"coins\"],", StringComparison.Ordinal)), "my.json");
 
     [Fact]
     public void A_swap_box_and_the_box_it_hides_are_never_checked_together()

@@ -30,7 +30,7 @@ public class BrokenCatalogueTests
     [InlineData("realms.0.boxes.1.hidesBox", "\"Storm\"", "$.realms[0].boxes[1].hidesBox", "only a box with doesSwapBoxes")]
     // 4: options for every difficulty an AI character can set
     [InlineData("categories.0.options", "[]", "$.categories[0].options", "at least one option")]
-    [InlineData("aiCharacters.0.difficultyOverride", "2", "$.categories[1].options", "sets difficulty 2")]
+    [InlineData("aiCharacters.0.difficultyOverride", "2", "$.categories[1].options", "category \"ships\" ($.categories[1]) has 2 options, but AI character \"Rivet\", AI character \"rivet\" ($.aiCharacters[0]), sets difficulty 2")]
     // 5: enough different avatars for the player slots of every reachable choice
     [InlineData("realms.0.boxes.0.maxPlayerCount", "3", "$.realms[0].boxes", "3 player slots but only 2 different avatars")]
     [InlineData("realms.0.boxes.1.playerAdderCount", "1", "$.realms[0].boxes", "with \"Harbour\", \"Tide\" chosen")]
@@ -59,6 +59,9 @@ public class BrokenCatalogueTests
     // types, required fields, unknown properties
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "\"one\"", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the text \"one\"")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "1.5", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number, found the number 1.5")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "2147483648", "$.realms[0].boxes[0].maxAIPlayerCount", "expected a whole number from -2147483648 to 2147483647, found the number 2147483648")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "8.0", "$.realms[0].boxes[0].maxAIPlayerCount", "found the number 8.0; write 8")]
+    [InlineData("realms.0.boxes.0.maxAIPlayerCount", "1e2", "$.realms[0].boxes[0].maxAIPlayerCount", "found the number 1e2; write 100")]
     [InlineData("realms.0.boxes.1.spawnInvisible", "\"yes\"", "$.realms[0].boxes[1].spawnInvisible", "expected true or false")]
     [InlineData("realms.0.boxes.0.avatars", "\"fox\"", "$.realms[0].boxes[0].avatars", "expected a list")]
     [InlineData("categories.0.description", "null", "$.categories[0].description", "expected text, found null")]
@@ -87,6 +90,28 @@ public class BrokenCatalogueTests
     [InlineData("allGMs", "[]", "$.allGMs", "write the realms as \"realms\"")]
     [InlineData("allGMSortingOrder", "[]", "$.allGMSortingOrder", "\"sortingOrder\"")]
     [InlineData("$schema", "1", "$['$schema']", "expected text")]
+    // categories that count themselves: each kind with what goes with it, and only with it
+    [InlineData("categories.0.kind", "\"perItems\"", "$.categories[0].kind", "unknown kind \"perItems\" (a category's kind is points, perItem, minusOnly, bonus, subtotal)")]
+    [InlineData("categories.0.kind", "\"perItem\"", "$.categories[0]", "needs \"pointsPerItem\"")]
+    [InlineData("categories.0.pointsPerItem", "2", "$.categories[0].pointsPerItem", "only a \"perItem\" category")]
+    [InlineData("categories.+", """{ "id": "chips", "name": "Chips", "kind": "perItem", "pointsPerItem": 0, "options": [ { "canPlayerScore": true } ] }""", "$.categories[2].pointsPerItem", "worth 0 points")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal" }""", "$.categories[2]", "needs \"counts\"")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal", "counts": [] }""", "$.categories[2].counts", "at least one category")]
+    [InlineData("categories.+", """{ "id": "sub", "name": "Sub", "kind": "subtotal", "counts": ["coin"] }""", "$.categories[2].counts[0]", "unknown category id \"coin\" (did you mean \"coins\"?)")]
+    [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["coins"], "bonusAt": 5 }""", "$.categories[2]", "needs \"bonusPoints\"")]
+    [InlineData("categories.+", """{ "id": "bonus", "name": "Bonus", "kind": "bonus", "counts": ["bonus"], "bonusAt": 5, "bonusPoints": 3 }""", "$.categories[2].counts[0]", "itself counted by the sheet")]
+    [InlineData("categories.0.counts", "[\"ships\"]", "$.categories[0].counts", "only a \"bonus\" or \"subtotal\"")]
+    [InlineData("categories.0.bonusAt", "5", "$.categories[0].bonusAt", "only a \"bonus\"")]
+    // a game with nothing to score could never be finished
+    [InlineData("realms.+", """{ "name": "Empty", "picture": "cover", "boxes": [ { "name": "Empty", "picture": "cover", "maxPlayerCount": 1, "avatars": ["fox"] } ] }""", "$.realms[1].boxes", "no box of this realm lists a category")]
+    // expansions that change the sheet, boxes ticked by default
+    [InlineData("realms.0.boxes.0.selectedByDefault", "true", "$.realms[0].boxes[0].selectedByDefault", "the base game is always chosen")]
+    [InlineData("realms.0.boxes.4.selectedByDefault", "true", "$.realms[0].boxes[4].selectedByDefault", "must be a plain expansion")]
+    [InlineData("realms.0.boxes.3.selectedByDefault", "true", "$.realms[0].boxes[3].selectedByDefault", "must be a plain expansion")]
+    [InlineData("realms.0.boxes.0.removesCategories", "[\"ships\"]", "$.realms[0].boxes[0].removesCategories", "no categories before it")]
+    [InlineData("realms.0.boxes.1.removesCategories", "[\"ship\"]", "$.realms[0].boxes[1].removesCategories[0]", "unknown category id \"ship\"")]
+    [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0]", "missing required property \"with\"")]
+    [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships", "with": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0].with", "cannot replace itself")]
     // guesses look further, and say why an id failed
     [InlineData("realms.0.boxes.4.solo", "true", "$.realms[0].boxes[4].solo", "(did you mean \"soloOnly\"?)")]
     [InlineData("realms.0.boxes.4.solo", "0", "$.realms[0].boxes[4].solo", "(did you mean \"soloID\"?)")]
@@ -101,6 +126,18 @@ public class BrokenCatalogueTests
         var message = Assert.Single(result.Problems);
         Assert.StartsWith("my.json: " + path + ": ", message);
         Assert.Contains(rule, message);
+    }
+
+    // The sorting order names the realm by its first name; the second made a knock-on fault.
+    [Theory]
+    [InlineData("\"name\": \"Harbour\", \"name\": \"Harbor\"")]
+    [InlineData("\"name\": \"Harbor\", \"name\": \"Harbour\"")]
+    public void A_realm_name_given_twice_is_one_fault_with_no_knock_on_in_the_sorting_order(string names)
+    {
+        var text = CatalogueFixture.Json.Replace("{ \"name\": \"Harbour\", \"picture\": \"cover\", \"boxes\"", "{ " + names + ", \"picture\": \"cover\", \"boxes\"", StringComparison.Ordinal);
+        Assert.NotEqual(CatalogueFixture.Json, text);
+        var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
+        Assert.Equal("my.json: $.realms[0].name: property given twice", message);
     }
 
     // Whatever one value of the file is replaced by, or if it is left out, the loader answers

@@ -10,6 +10,10 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.0.tieBreakers", "[\"ships\", \"coins\", \"ships\"]", "$.realms[0].boxes[0].tieBreakers[2]", "shown twice among the tie-breakers")]
     [InlineData("categories.0.options", "[ {} ]", "$.categories[0].options[0]", "nobody can enter points")]
     [InlineData("realms.0.boxes.1.playerAdderCount", "-1", "$.realms[0].boxes[1].playerAdderCount", "adds none")]
+    [InlineData("realms.0.boxes.1.aiCharacters", "[]", "$.realms[0].boxes", "lists no AI characters")]
+    [InlineData("realms.0.boxes.1.maxPlayerCount", "4", "$.realms[0].boxes[1].maxPlayerCount", "read on the base game only")]
+    [InlineData("realms.0.boxes.1.soloID", "0", "$.realms[0].boxes[1].soloID", "read on the base game only")]
+    [InlineData("realms.0.boxes.4.disableTiebreaker", "true", "$.realms[0].boxes[4].disableTiebreaker", "read on the base game only")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     public void A_likely_mistake_loads_with_one_warning(string target, string valueJson, string path, string what)
@@ -21,6 +25,45 @@ public class CatalogueWarningTests
         var warning = Assert.Single(result.Warnings);
         Assert.StartsWith("my.json: " + path + ": warning: ", warning);
         Assert.Contains(what, warning);
+    }
+
+    [Theory]
+    [InlineData("removesCategories", "[\"ships\"]", "$.realms[0].boxes[1].removesCategories[0]", "nothing to remove")]
+    [InlineData("replacesCategories", """[ { "category": "ships", "with": "coins" } ]""", "$.realms[0].boxes[1].replacesCategories[0]", "nothing to replace")]
+    public void A_box_that_changes_a_category_no_box_before_it_lists_gets_a_warning(string property, string valueJson, string path, string what)
+    {
+        var text = CatalogueFixture.With("realms.0.boxes.0.categories", "[\"coins\"]");
+        text = JsonEdit(text, "realms.0.boxes.1." + property, valueJson);
+        var result = CatalogueLoader.FromJson(text, "my.json");
+
+        Assert.Empty(result.Problems);
+        var warning = Assert.Single(result.Warnings);
+        Assert.StartsWith("my.json: " + path + ": warning: ", warning);
+        Assert.Contains(what, warning);
+    }
+
+    private static string JsonEdit(string text, string target, string valueJson)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        var steps = target.Split('.');
+        var parent = root;
+        foreach (var step in steps[..^1]) parent = int.TryParse(step, out var i) ? parent[i]! : parent[step]!;
+        parent[steps[^1]] = System.Text.Json.Nodes.JsonNode.Parse(valueJson);
+        return root.ToJsonString();
+    }
+
+    [Fact]
+    public void A_category_that_is_only_a_tie_breaker_needs_no_one_to_score_it()
+    {
+        var text = CatalogueFixture.With("categories.+", """{ "id": "coins-left", "name": "Coins left", "options": [ {} ] }""");
+        text = JsonEdit(text, "realms.0.boxes.0.tieBreakers", "[\"coins-left\"]");
+        var result = CatalogueLoader.FromJson(text, "my.json");
+
+        Assert.Empty(result.Problems);
+        Assert.Empty(result.Warnings);
+        // Scored by a box, the same category gets the warning.
+        var scored = CatalogueLoader.FromJson(JsonEdit(text, "realms.0.boxes.1.categories", "[\"coins-left\"]"), "my.json");
+        Assert.Contains("nobody can enter points", Assert.Single(scored.Warnings));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class LoadedRecordsTests
     public void The_sorting_order_keeps_its_own_order_and_may_leave_realms_out()
     {
         var json = CatalogueFixture.With("realms.+", """
-            { "name": "Orchard", "picture": "cover", "boxes": [ { "name": "Orchard", "picture": "cover", "maxPlayerCount": 1, "avatars": ["fox"] } ] }
+            { "name": "Orchard", "picture": "cover", "boxes": [ { "name": "Orchard", "picture": "cover", "maxPlayerCount": 1, "categories": ["coins"], "avatars": ["fox"] } ] }
             """);
         json = json.Replace("\"sortingOrder\":[\"Harbour\"]", "\"sortingOrder\":[\"orchard\"]");
         var catalogue = Load(json);

@@ -24,6 +24,8 @@ public class SchemaTests
     {
         Assert.True(Evaluate(BuiltIn).IsValid);
         Assert.True(Evaluate(DocExampleTests.Example()).IsValid);
+        Assert.True(Evaluate(DocExampleTests.CountingExample()).IsValid);
+        Assert.True(Evaluate(DocExampleTests.SheetChangeExample()).IsValid);
         Assert.True(Evaluate(CatalogueFixture.Json).IsValid);
     }
 
@@ -46,6 +48,10 @@ public class SchemaTests
     [InlineData("realms.0.boxes.0.maxPlayerCount", null)]
     [InlineData("realms.0.boxes.2.hidesBox", null)]
     [InlineData("allGMs", "[]")]
+    [InlineData("categories.0.kind", "\"perItems\"")]
+    [InlineData("categories.0.pointsPerItem", "2")]
+    [InlineData("categories.0.counts", "[\"coins\"]")]
+    [InlineData("categories.0.bonusAt", "63")]
     public void The_schema_marks_a_mistake_the_loader_refuses(string target, string? valueJson)
     {
         var text = CatalogueFixture.With(target, valueJson);
@@ -58,9 +64,14 @@ public class SchemaTests
     [Fact]
     public void The_schema_knows_every_property_the_loader_knows()
     {
+        // The doc's examples bring the shapes and properties the built-in catalogue does not use.
         var known = CatalogueLoader.KnownProperties(BuiltIn);
+        foreach (var example in new[] { DocExampleTests.CountingExample(), DocExampleTests.SheetChangeExample() })
+            foreach (var (shape, names) in CatalogueLoader.KnownProperties(example))
+                if (known.TryGetValue(shape, out var all)) all.UnionWith(names);
+                else known.Add(shape, names);
         var schema = JsonNode.Parse(SchemaText)!;
-        Assert.Equal(7, known.Count);
+        Assert.Equal(8, known.Count);
         foreach (var (shape, names) in known)
         {
             var node = At(schema, schema, shape);

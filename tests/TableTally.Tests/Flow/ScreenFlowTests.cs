@@ -142,8 +142,9 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void No_categories_sends_scoring_back_to_the_player_screen()
+    public void A_game_with_no_categories_goes_on_to_the_final_screen_and_back_to_the_players()
     {
+        // The loader refuses such a realm; the screens still never strand a table.
         var app = AtBoxScreen();
         var mc = app.Menu;
         mc.combinedScoringFields.Clear();
@@ -152,6 +153,8 @@ public class ScreenFlowTests
         Assert.Equal(ScreenState.ScoringScreen, mc.state);
         Assert.Equal("Harbor", mc.headText!.Text);
         mc.AddState();
+        Assert.Equal(ScreenState.FinalScores, mc.state);
+        mc.MinusState();
         Assert.Equal(ScreenState.PlayerSetup, mc.state);
     }
 

@@ -60,6 +60,7 @@ public sealed class HighscoreStoreTests
             app.Menu.EnterHighscore(12.5f, "A/B", "fox", "");
             app.Menu.EnterHighscore(-3f, "Cy", "owl", "gold");
             app.Menu.EnterHighscore(87f, "Ann", "bear", "");
+            app.Menu.EnterHighscore(1_000_000_000f, "Big", "fox", "");
             app.Menu.SaveHighscores();
             Assert.Contains("entering score A/B 12,5 fox   ", app.Log.Lines);
         }
@@ -68,16 +69,20 @@ public sealed class HighscoreStoreTests
             CultureInfo.CurrentCulture = before;
         }
 
-        Assert.Equal("AB/12.5/fox/null", store.GetString("0/0/"));
+        // A "/" in a name is kept as the division slash, so the pieces stay four; a whole number
+        // is written as digits, however large.
+        Assert.Equal("A\u2215B/12.5/fox/null", store.GetString("0/0/"));
         Assert.Equal("Cy/-3/owl/gold", store.GetString("0/1/"));
         Assert.Equal("Ann/87/bear/null", store.GetString("0/2/"));
+        Assert.Equal("Big/1000000000/fox/null", store.GetString("0/3/"));
         Assert.Equal("null", app.Menu.allRealmHighscores[0].allHighscores[0].myVarString);
         Assert.Contains("saving highscores!", app.Log.Lines);
         Assert.Equal(1, store.SaveCount);
 
-        // Read back: the slash is gone for good and the list comes back highest first.
+        // Read back: the name as the player wrote it, and the list highest first.
         var again = new HighscoreApp(store);
-        Assert.Equal(["Ann 87", "AB 12.5", "Cy -3"], again.List());
+        Assert.Equal(["Big 1E+09", "Ann 87", "A/B 12.5", "Cy -3"], again.List());
+        Assert.Equal(1_000_000_000f, again.Menu.allRealmHighscores[0].allHighscores[0].highscoreScore);
     }
 
     [Fact]
@@ -131,5 +136,36 @@ public sealed class HighscoreStoreTests
         var app = new HighscoreApp(store);
         app.Host.Quit();
         Assert.Equal(1, store.SaveCount);
+    }
+}
+
+public class ShownNumberTests
+{
+    [Theory]
+    [InlineData(1_000_000_000f, "1000000000")]
+    [InlineData(-3_000_000_000f, "-3000000000")]
+    [InlineData(12.5f, "12.5")]
+    [InlineData(87f, "87")]
+    public void A_whole_number_shows_as_its_digits_however_large(float value, string shown)
+    {
+        using var _ = new TableTally.Tests.Scoring.CultureScope("en-US");
+        var label = new Label();
+        new TableTally.Look.ShownNumber().Write(label, value);
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Theory]
+    [InlineData(8f, 2, "4 \u00D7 2 = 8")]
+    [InlineData(0f, 2, "0")]
+    [InlineData(-6f, -3, "2 \u00D7 -3 = -6")]
+    [InlineData(8f, 0, "8")]
+    public void Points_counted_per_item_show_with_their_count(float points, int perItem, string shown)
+    {
+        using var _ = new TableTally.Tests.Scoring.CultureScope("en-US");
+        var label = new Label();
+        var number = new TableTally.Look.ShownNumber();
+        number.Write(label, 1f);
+        number.Write(label, points, perItem);
+        Assert.Equal(shown, label.Text);
     }
 }

@@ -22,6 +22,21 @@ public class ScoreSumsTests
     [InlineData("-2147483647-2", SumKind.OutOfRange, int.MinValue)]
     [InlineData("99999999999-99999999990", SumKind.OutOfRange, 9)] // a part too large is refused even when the total fits
     [InlineData("1+99999999999999999999999999999", SumKind.OutOfRange, int.MaxValue)]
+    // Products, as real sheets write them, bind before + and -.
+    [InlineData("3*4", SumKind.Sum, 12)]
+    [InlineData("3x4", SumKind.Sum, 12)]
+    [InlineData("3 X 4", SumKind.Sum, 12)]
+    [InlineData("3\u00D74", SumKind.Sum, 12)]
+    [InlineData("2*5+3", SumKind.Sum, 13)]
+    [InlineData("3+2*5", SumKind.Sum, 13)]
+    [InlineData("10-2*3*1", SumKind.Sum, 4)]
+    [InlineData("-2*3", SumKind.Sum, -6)]
+    [InlineData("2*-3", SumKind.Sum, -6)]
+    [InlineData("3*", SumKind.Sum, 3)]        // the next factor is still being typed
+    [InlineData("2+3*", SumKind.Sum, 5)]
+    [InlineData("50000*50000", SumKind.OutOfRange, int.MaxValue)]
+    [InlineData("999999999999*999999999999*999999999999", SumKind.OutOfRange, int.MaxValue)]
+    [InlineData("-999999999999*999999999999", SumKind.OutOfRange, int.MinValue)]
     // Not sums: left to the number parser.
     [InlineData("12", SumKind.NotASum, 0)]
     [InlineData("-3", SumKind.NotASum, 0)]
@@ -35,10 +50,12 @@ public class ScoreSumsTests
     [InlineData("1 0+1", SumKind.NotASum, 0)]
     [InlineData("2.5+1", SumKind.NotASum, 0)]
     [InlineData("1e2+1", SumKind.NotASum, 0)]
-    [InlineData("3*2", SumKind.NotASum, 0)]
     [InlineData("1,000+1", SumKind.NotASum, 0)]
+    [InlineData("3**2", SumKind.NotASum, 0)]
+    [InlineData("*3", SumKind.NotASum, 0)]
+    [InlineData("3*+", SumKind.NotASum, 0)]
     [InlineData("٣+٤", SumKind.NotASum, 0)] // digits of other scripts are not ours to read
-    public void A_text_is_a_sum_of_signed_whole_numbers_or_no_sum_at_all(string? text, SumKind kind, int total)
+    public void A_text_is_a_sum_of_products_of_signed_whole_numbers_or_no_sum_at_all(string? text, SumKind kind, int total)
     {
         Assert.Equal(new SumResult(kind, total), ScoreSums.Evaluate(text));
     }

@@ -141,4 +141,34 @@ public class BoxMergeTests
     }
 
     private static string Names(IEnumerable<ScoringField> fields) => string.Join(" ", fields.Select(f => f.displayScoringName));
+
+    [Fact]
+    public void An_expansion_replaces_a_category_in_its_place_and_removes_one_wherever_it_stands()
+    {
+        var routes = Category("Routes");
+        var longest = Category("Longest");
+        var tickets = Category("Tickets");
+        var most = Category("Most tickets");
+        var depots = Category("Depots");
+        var baseGame = Box("Rails", routes, longest, tickets, longest);
+        var globe = Box("Globe");
+        globe.replacedScoringFields.Add(longest);
+        globe.replacementScoringFields.Add(most);
+        var depot = Box("Depot", depots);
+        depot.removedScoringFields.Add(tickets);
+        GameBox[] boxes = [baseGame, globe, depot];
+
+        var game = new MergedGame();
+        BoxMerge.Merge(boxes, [0, 1, 2], game);
+        Assert.Equal([routes, most, most, depots], game.ScoringFields);
+        BoxMerge.Merge(boxes, [0, 2], game);
+        Assert.Equal([routes, longest, longest, depots], game.ScoringFields);
+        BoxMerge.Merge(boxes, [0, 1], game);
+        Assert.Equal([routes, most, tickets, most], game.ScoringFields);
+        // A box changes only what the boxes before it brought.
+        var early = Box("Early");
+        early.removedScoringFields.Add(depots);
+        BoxMerge.Merge([baseGame, early, depot], [0, 1, 2], game);
+        Assert.Equal([routes, longest, longest, depots], game.ScoringFields);
+    }
 }

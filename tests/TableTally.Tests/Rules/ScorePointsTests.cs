@@ -11,7 +11,7 @@ public class ScorePointsTests
         { "12", 12 }, { " 12 ", 12 }, { "-3", -3 }, { "+4", 4 }, { "16777217", 16777217 },
         { "2147483647", int.MaxValue }, { "-2147483648", int.MinValue },
         // Sums, also one still being typed and one beyond a whole score.
-        { "3+6+2", 11 }, { "10-4+1", 7 }, { "3+", 3 }, { "2147483647+1", int.MaxValue }, { "-2147483647-2", int.MinValue },
+        { "3+6+2", 11 }, { "10-4+1", 7 }, { "3+", 3 }, { "3*4", 12 }, { "2x7", 14 }, { "2*5+3", 13 }, { "2147483647+1", int.MaxValue }, { "-2147483647-2", int.MinValue },
         // Anything else as the lenient reader takes it, truncated toward zero and kept in range.
         { "2.5", 2 }, { "-2.5", -2 }, { "1e2", 100 }, { "99999999999", int.MaxValue }, { "-99999999999", int.MinValue },
         { "1e39", 0 }, { "1,000", 0 }, { "abc", 0 }, { "NaN", 0 }, { "", 0 }, { "-", 0 }, { null, 0 },

@@ -191,6 +191,43 @@ public class ScoreEntryTests
         Assert.False(mc.scoreEntryNote.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("3*4", 12)]
+    [InlineData("2x7", 14)]
+    [InlineData("3\u00D74", 12)]
+    [InlineData("2*5+3", 13)]
+    public void A_product_typed_as_a_sheet_writes_it_counts_and_is_stored_as_its_total(string typed, int stored)
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type(typed);
+        app.Frames(1);
+        Assert.Equal(stored, AnnCoins(app));
+        Assert.False(app.Menu.scoreEntryNote!.Owner.ActiveSelf);
+        app.Click("scoreConfirmButton");
+        Assert.Equal(stored, AnnCoins(app));
+        Assert.Null(app.Menu.activeScoreContent);
+    }
+
+    [Fact]
+    public void A_refused_character_is_said_until_the_next_thing_typed_goes_in()
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        var mc = app.Menu;
+        mc.scoreTextEntry!.Text = "";
+        app.Host.Type("4a");
+        app.Frames(1);
+        Assert.Equal("4", FieldText(app));
+        Assert.Equal(SceneValues.ScoreRefused("a"), mc.scoreEntryNote!.Text);
+        Assert.True(mc.scoreEntryNote.Owner.ActiveInHierarchy);
+        app.Host.Type("2");
+        app.Frames(1);
+        Assert.False(mc.scoreEntryNote.Owner.ActiveSelf);
+        Assert.Equal(42, AnnCoins(app));
+    }
+
     [Fact]
     public void The_field_takes_digits_signs_and_blanks_up_to_its_length_whatever_is_pasted()
     {
@@ -200,6 +237,10 @@ public class ScoreEntryTests
         // Signs and blanks stay, so a category's parts can be typed as a sum ("3+6+2").
         app.Host.Type("-1a2,3.4e5 -€\u22126\t7\n\u0000");
         Assert.Equal("-12345 -67", FieldText(app));
+        // What was left out is said, never dropped without a word.
+        var note = app.Menu.scoreEntryNote!;
+        Assert.True(note.Owner.ActiveInHierarchy);
+        Assert.Equal(SceneValues.ScoreRefused("a,.e€\u2212"), note.Text);
         app.Host.Type(new string('8', SceneValues.ScoreSumFieldLength));
         Assert.Equal(SceneValues.ScoreSumFieldLength, FieldText(app).Length);
     }
