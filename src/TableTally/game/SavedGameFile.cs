@@ -59,7 +59,9 @@ public sealed class GameFile : IGameFile
                 problem = "it is larger than " + RegularFile.Megabytes(SizeLimit);
                 return null;
             }
-            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            // A BOM is what some editors put first, and the store reads it too.
+            var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
