@@ -137,6 +137,46 @@ public sealed class StoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public void Results_added_while_another_window_holds_the_lock_wait_without_stopping_a_frame_and_go_in_once_it_is_free()
+    {
+        SaveTwoRealms();
+        var store = folder.Open();
+        store.LockPatience = TimeSpan.Zero;
+        var app = new HighscoreApp(store).Choose("Harbor");
+        app.FinishGame(("Cy", 30, false));
+        var other = new FileStream(Path.Combine(folder.Path, FilePreferences.FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        // Another window adds a result of its own meanwhile: it must survive ours.
+        var theirs = folder.Open();
+        HighscoreApp.Store(theirs, 0, "Ann/42/fox/null", "Bo/17/owl/null", "Dee/25/owl/null");
+
+        var started = Environment.TickCount64;
+        app.AddResults();
+        app.Wait(1f);
+        Assert.True(Environment.TickCount64 - started < 1000, "a frame waited for the lock");
+        Assert.Contains("waits for another window", Notice(app));
+        Assert.False(app.Menu.hasEnteredScore);
+
+        other.Dispose();
+        theirs.Save();
+        app.Wait(1f);
+        Assert.True(app.Menu.hasEnteredScore);
+        Assert.Equal(["Ann 42", "Cy 30", "Dee 25", "Bo 17"], AddingResultsTests.Reloaded(folder.Open(), 0));
+        Assert.DoesNotContain(folder.Files(), f => f.Contains(".tmp-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_would_be_too_large_is_told_as_too_large_not_as_a_folder_problem()
+    {
+        var store = folder.Open();
+        var app = new HighscoreApp(store).Choose("Harbor");
+        store.SetString("huge", new string('x', (int)FilePreferences.MaxFileBytes));
+        app.FinishGame(("Cy", 30, false)).AddResults();
+
+        Assert.Contains("too large", Notice(app));
+        Assert.DoesNotContain("folder can be written", Notice(app));
+    }
+
+    [Fact]
     public void Adding_while_the_folder_is_away_keeps_the_stored_list_and_saves_it_when_it_is_back()
     {
         var store = folder.Open();
