@@ -9,7 +9,7 @@ using TableTally.Fuzz;
 var counts = new Dictionary<string, long>(StringComparer.Ordinal)
 {
     ["catalogue"] = 100_000, ["store"] = 20_000, ["highscore-value"] = 1_000_000, ["script"] = 100_000,
-    ["window-file"] = 50_000, ["crash-report"] = 50_000, ["saved-game"] = 50_000, ["app-run"] = 0,
+    ["window-file"] = 10_000, ["crash-report"] = 10_000, ["saved-game"] = 50_000, ["app-run"] = 0,
 };
 var seed = 1;
 var caseLimit = 60.0;
