@@ -110,7 +110,8 @@ public sealed class GameKeeper : Component
         var text = file!.Read(out var problem);
         if (problem is not null)
         {
-            SetAside(Quote(GameFile.FileName) + " could not be read (" + problem + ")");
+            // A second window's game is in saved-game-2.json, and so on: the notice names the file read.
+            SetAside(Quote(file is GameFile held ? Path.GetFileName(held.FullPath) : GameFile.FileName) + " could not be read (" + problem + ")");
             return;
         }
         if (text is null) return;

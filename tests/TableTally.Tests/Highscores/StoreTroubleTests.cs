@@ -165,6 +165,25 @@ public sealed class StoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public async Task Two_windows_adding_results_at_once_round_after_round_lose_none()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        const int Rounds = 20;
+        // Each round is a game finished and added in a window of its own on the shared folder.
+        void Window(string who, int offset)
+        {
+            for (var i = 0; i < Rounds; i++)
+                new HighscoreApp(folder.Open()).Choose("Harbor").FinishGame((who + i, 100 + 2 * i + offset, false)).AddResults();
+        }
+        await Task.WhenAll(Task.Run(() => Window("a", 0), cancel), Task.Run(() => Window("b", 1), cancel));
+
+        var kept = AddingResultsTests.Reloaded(folder.Open(), 0);
+        var expected = Enumerable.Range(0, Rounds).SelectMany(i => new[] { $"a{i} {100 + 2 * i}", $"b{i} {101 + 2 * i}" });
+        Assert.Equal(expected.Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
+        Assert.Empty(folder.Problems);
+    }
+
+    [Fact]
     public void A_store_that_would_be_too_large_is_told_as_too_large_not_as_a_folder_problem()
     {
         var store = folder.Open();
