@@ -13,8 +13,11 @@ namespace TableTally.Engine.Preferences;
 /// the target, so the link stays a link.
 /// Several instances may share a folder: each save takes <see cref="StoreLock"/>, reads the file
 /// again and merges: keys this instance set or deleted since its last save take its value, every
-/// other key keeps what the file holds, so no instance loses what another saved. Leftover temporary
-/// files are removed on open, under the same lock, so only those of a save that died go.
+/// other key keeps what the file holds, so no instance loses what another saved. A change that
+/// depends on what is stored (adding to a list) goes through <see cref="TryUpdate"/>, which reads,
+/// changes and writes under one hold of the lock. Taking the lock waits at most
+/// <see cref="LockPatience"/> (a window sets none and tries again on a later frame). Leftover
+/// temporary files are removed on open, under the same lock, so only those of a save that died go.
 /// A file that is not a regular file (a pipe or device) or is larger than <see cref="MaxFileBytes"/>
 /// counts as damaged; a save that would pass the cap fails.
 /// A missing file is an empty store. A damaged file (bad UTF-8 or JSON, wrong shape, format or
