@@ -59,4 +59,27 @@ public sealed class WindowMemoryTests() : InScratchFolder("window-memory")
         Assert.Contains("odd\\u001B[31m\\nname", run.Errors);
         Assert.DoesNotContain('\u001B', run.Errors + run.Output);
     }
+
+    [Theory]
+    [InlineData(WindowSettings.FileName, "bad-utf8-in-format")]
+    [InlineData(WindowSettings.FileName, "lone-surrogate-name")]
+    [InlineData(Data.CrashReport.FileName, "bad-utf8-in-format")]
+    [InlineData(Data.CrashReport.FileName, "lone-surrogate-name")]
+    public async Task A_window_start_over_a_damaged_file_opens_the_window_and_keeps_the_file_aside(string name, string kind)
+    {
+        var display = WindowTests.RequireDisplay();
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        var bytes = DamagedBytesTests.Damaged(kind, name == WindowSettings.FileName ? WindowSettings.Format : Data.CrashReport.Format);
+        File.WriteAllBytes(Path.Combine(data, name), bytes);
+        var script = Path.Combine(Folder, "quit.txt");
+        File.WriteAllLines(script, ["wait 0.2", "screenshot open.png", "quit"]);
+
+        var run = await DesktopProcess.Run(["--data-dir", data, "--script", script], display, Folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.True(File.Exists(Path.Combine(Folder, "open.png")), run.Errors);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, name + ".damaged-*"))));
+        Assert.NotNull(WindowSettings.Read(data, _ => { }));
+    }
 }

@@ -8,7 +8,8 @@ using TableTally.Fuzz;
 // 2 bad arguments, 3 a case hung (past --case-limit seconds).
 var counts = new Dictionary<string, long>(StringComparer.Ordinal)
 {
-    ["catalogue"] = 100_000, ["store"] = 20_000, ["highscore-value"] = 1_000_000, ["script"] = 100_000, ["app-run"] = 0,
+    ["catalogue"] = 100_000, ["store"] = 20_000, ["highscore-value"] = 1_000_000, ["script"] = 100_000,
+    ["window-file"] = 10_000, ["crash-report"] = 10_000, ["saved-game"] = 50_000, ["app-run"] = 0,
 };
 var seed = 1;
 var caseLimit = 60.0;
@@ -34,7 +35,7 @@ for (var i = 0; i < args.Length; i++)
     catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
     {
         Console.Error.WriteLine("fuzz: " + e.Message);
-        Console.Error.WriteLine("usage: fuzz [--seed N] [--catalogue N] [--store N] [--highscore-value N] [--script N] [--app-run N --app TableTally.Desktop.dll] [--summary FILE] [--keep DIR] [--case-limit SECONDS]");
+        Console.Error.WriteLine("usage: fuzz [--seed N] [--catalogue N] [--store N] [--highscore-value N] [--script N] [--window-file N] [--crash-report N] [--saved-game N] [--app-run N --app TableTally.Desktop.dll] [--summary FILE] [--keep DIR] [--case-limit SECONDS]");
         return 2;
     }
 }
@@ -72,7 +73,8 @@ namespace TableTally.Fuzz
                 _ = MenuController.ReadSlot(value);
                 return null;
             };
-            var drills = new List<IDrill> { new CatalogueDrill(folder), new StoreDrill(folder), new HighscoreValueDrill(folder), new ScriptDrill(folder) };
+            var drills = new List<IDrill> { new CatalogueDrill(folder), new StoreDrill(folder), new HighscoreValueDrill(folder), new ScriptDrill(folder),
+                new WindowFileDrill(folder), new CrashReportDrill(folder), new SavedGameDrill(folder) };
             if (appDll is not null) drills.Add(new ProcessDrill(folder, appDll));
             return drills;
         }

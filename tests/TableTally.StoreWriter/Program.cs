@@ -13,6 +13,15 @@ using TableTally.Testing;
 // folder once it saves, and waits until its input closes; the test kills it and looks for leftovers.
 if (args is ["--host"])
     return Host();
+// FOLDER PREFIX COUNT update: COUNT times reads the list under key "list", adds PREFIX-i and
+// writes it back, each as one step under the lock: two of those at once must lose no entry.
+if (args is [var into, var who, var times, "update"])
+{
+    var list = new FilePreferences(into, NullLog.Instance, Console.Error.WriteLine, TimeProvider.System);
+    for (var i = 1; i <= int.Parse(times, CultureInfo.InvariantCulture); i++)
+        if (!list.TryUpdate(() => list.SetString("list", list.GetString("list") + $"{who}-{i};"))) return 1;
+    return list.SaveProblem is null ? 0 : 1;
+}
 if (args.Length == 3)
 {
     var problems = 0;

@@ -7,7 +7,8 @@ namespace TableTally.Desktop.Data;
 /// <summary>
 /// An error nobody caught, kept in <c>crash-report.json</c> in the data folder so it never just
 /// vanishes: what failed, with its stack, when, and on what. The next start tells the player once
-/// (<see cref="Notice"/>). A damaged report is ignored and replaced by the next one.
+/// (<see cref="Notice"/>). A damaged report is kept aside, with a line saying so, and the next one
+/// takes its place.
 /// </summary>
 internal static class CrashReport
 {
@@ -52,7 +53,7 @@ internal static class CrashReport
 
     /// <summary>
     /// The line to show when the last run ended with an error not shown yet; null when there is
-    /// none (or it is damaged: it is ignored, and the next error replaces it).
+    /// none (or it is damaged: it is kept aside, and the next error writes a new one).
     /// </summary>
     public static string? Notice(string folder, Action<string> log)
     {
@@ -60,7 +61,7 @@ internal static class CrashReport
         using var document = StampedJson.Read(path, Format, Version, out var damage);
         if (document is null)
         {
-            if (damage != "missing") log($"crash report: ignored {path} ({damage})");
+            StampedJson.KeepAside(path, damage, "crash report", "", log);
             return null;
         }
         return document.RootElement.TryGetProperty("noticed", out var noticed) && noticed.ValueKind == JsonValueKind.False

@@ -22,13 +22,20 @@ internal static class DesktopPreferences
             if (Directory.Exists(folder))
             {
                 errors.WriteLine($"tabletally: the data folder {MessageText.Safe(folder, 300)} cannot be written ({problem}); saved highscores are read, new ones are kept until it can be");
-                return new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System);
+                return InWindow(new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System));
             }
             errors.WriteLine($"tabletally: the data folder {MessageText.Safe(folder, 300)} cannot be used ({problem}); highscores last for this run only");
             return new MemoryPreferences();
         }
-        if (folder is not null) return new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System);
+        if (folder is not null) return InWindow(new FilePreferences(folder, log, errors.WriteLine, TimeProvider.System));
         errors.WriteLine("tabletally: no data folder could be found (set HOME or pass --data-dir); highscores last for this run only");
         return new MemoryPreferences();
+    }
+
+    // Saves run in the frame: one try at the lock, and another on a later frame while another instance holds it.
+    private static FilePreferences InWindow(FilePreferences store)
+    {
+        store.LockPatience = TimeSpan.Zero;
+        return store;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class InputReader
         (KeyboardKey.F4, Key.F4, false), (KeyboardKey.F5, Key.F5, false), (KeyboardKey.F6, Key.F6, false),
         (KeyboardKey.F7, Key.F7, false), (KeyboardKey.F8, Key.F8, false), (KeyboardKey.F9, Key.F9, false),
         (KeyboardKey.F10, Key.F10, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.F12, Key.F12, false),
-        (KeyboardKey.Y, Key.Y, true), (KeyboardKey.Z, Key.Z, true),
+        (KeyboardKey.Y, Key.Y, true), (KeyboardKey.Z, Key.Z, true), (KeyboardKey.V, Key.V, false),
     ];
 
     private bool touching;

@@ -83,7 +83,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             memory.Apply();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var fps = refresh > 0 ? refresh : 60;
-            Raylib.SetTargetFPS(fps);
+            // The loop keeps the pace itself (see KeepPace), reading the window's events as it waits.
             // The scene's first frame is all black under the opening fade: that much is shown at once,
             // while the fonts and the scene's first frame are still to come.
             Raylib.BeginDrawing();
@@ -115,10 +115,13 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var shownFirstFrame = false;
         var frameStart = Raylib.GetTime();
         var dt = HeadlessHost.DefaultFrameTime;
+        var readAhead = false;
+        var unread = true;
         while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
         {
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var acted = reader.Read(input, view);
+            var acted = readAhead | (unread && reader.Read(input, view));
+            readAhead = false;
             measure.PixelsPerUnit = view.Scale;
             pictures?.Want(PictureScale.For(view.Scale));
 
@@ -126,24 +129,28 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             if (player is { Finished: false } && !player.BeforeFrame(input, dt) && (player.QuitRequested || player.Failure is not null))
                 break;
             if (input.WentDown(Key.F11)) WindowMemory.ToggleFullscreen();
+            // Ctrl+V, by hand or by script, pastes the clipboard's text where typing goes.
+            if (input.WentDown(Key.V, KeyModifiers.Control)) input.Paste(Raylib.GetClipboardText_());
             memory.Track();
 
             scene.Frame(dt, input);
             input.Clear();
+            readAhead = ReadEvents(reader, input, view);
 
             if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Textures.Making > 0, dt))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(scene.DrawList, view);
+                readAhead |= ReadEvents(reader, input, view);
                 Raylib.EndDrawing();
             }
             else
             {
-                // Nothing visible changed: keep the shown frame, read the window's events and keep the pace.
+                // Nothing visible changed: keep the shown frame, and read the window's events.
                 Raylib.PollInputEvents();
-                var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
-                if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
+            readAhead |= KeepPace(reader, input, view, frameStart);
+            unread = false;
             var now = Raylib.GetTime();
             // A stall (a dragged window, a slow disk) must not jump every animation forward.
             dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
@@ -160,6 +167,33 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         scene.Quit();
         if (player?.Failure is { } failure) errors.WriteLine(failure);
         return player?.ExitCode ?? 0;
+    }
+
+    // The window library keeps only 16 typed characters from one read of the window's events to
+    // the next, and a frame holds more when typing comes fast (or is typed in by a tool): the
+    // events are read between the frame's steps, and the frame's rest is slept in short slices,
+    // each followed by a read into the next frame's input, so every character is kept. Whether
+    // anything came in.
+    private bool KeepPace(InputReader reader, InputFrame input, Viewport view, double frameStart)
+    {
+        var acted = reader.Read(input, view);
+        while (true)
+        {
+            var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
+            if (rest <= 0) return acted;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(rest, PollSlice)));
+            Raylib.PollInputEvents();
+            acted |= reader.Read(input, view);
+        }
+    }
+
+    private const double PollSlice = 0.002;
+
+    // A read of the window's events between the frame's long steps, for the same reason.
+    private static bool ReadEvents(InputReader reader, InputFrame input, Viewport view)
+    {
+        Raylib.PollInputEvents();
+        return reader.Read(input, view);
     }
 
     /// <summary>Draws the last frame's draw list again and writes the pixels the window shows as a PNG.</summary>

@@ -11,7 +11,8 @@ internal readonly record struct MonitorArea(int X, int Y, int Width, int Height)
 
 /// <summary>
 /// The window's size, place and maximised state between runs: <c>window.json</c> in the data
-/// folder, apart from the highscore store. A damaged file is ignored and written anew at the next close.
+/// folder, apart from the highscore store. A damaged file is kept aside, with a line saying so, and
+/// written anew at the next close.
 /// </summary>
 internal static class WindowSettings
 {
@@ -26,6 +27,8 @@ internal static class WindowSettings
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
+    private const string Anew = "; it is written anew when the window closes";
+
     /// <summary>The saved placement, or null when there is none to use (missing, damaged, of another version); damage is logged.</summary>
     public static WindowPlacement? Read(string folder, Action<string> log)
     {
@@ -33,7 +36,7 @@ internal static class WindowSettings
         using var document = StampedJson.Read(path, Format, Version, out var damage);
         if (document is null)
         {
-            if (damage != "missing") log($"window: ignored {path} ({damage}); it is written anew when the window closes");
+            StampedJson.KeepAside(path, damage, "window", Anew, log);
             return null;
         }
         var root = document.RootElement;
@@ -41,7 +44,8 @@ internal static class WindowSettings
             || width is < MinWidth or > 16384 || height is < MinHeight or > 16384
             || !root.TryGetProperty("maximised", out var max) || max.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
-            log($"window: ignored {path} (wrong-shape); it is written anew when the window closes");
+            document.Dispose();
+            StampedJson.KeepAside(path, "wrong-shape", "window", Anew, log);
             return null;
         }
         var x = Int(root, "x");

@@ -37,6 +37,26 @@ public sealed class InputFrame
         Modifiers |= modifiers;
     }
 
+    /// <summary>
+    /// Adds pasted text to what was typed: control characters (line breaks, tabs, escapes) and
+    /// halves of a character are left out; the field it goes to cuts it at its limit.
+    /// </summary>
+    public void Paste(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                Typed.Append(c).Append(text[++i]);
+                continue;
+            }
+            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            Typed.Append(c);
+        }
+    }
+
     public void Clear()
     {
         PointerPressed = PointerReleased = false;

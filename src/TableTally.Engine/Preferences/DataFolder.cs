@@ -45,7 +45,15 @@ public static class DataFolder
                 return "this is a file, not a folder";
             Directory.CreateDirectory(folder);
             // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
-            using (StoreLock.Take(folder, StoreLock.Patience)) { }
+            // Held by another instance, it is in use, not refused: a file made and dropped at once shows the folder takes writes.
+            using (var held = StoreLock.TryTake(folder, TimeSpan.Zero))
+            {
+                if (held is null)
+                {
+                    var probe = Path.Combine(folder, FilePreferences.FileName + ".write-check-" + Path.GetRandomFileName());
+                    using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+                }
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -13,8 +13,11 @@ namespace TableTally.Engine.Preferences;
 /// the target, so the link stays a link.
 /// Several instances may share a folder: each save takes <see cref="StoreLock"/>, reads the file
 /// again and merges: keys this instance set or deleted since its last save take its value, every
-/// other key keeps what the file holds, so no instance loses what another saved. Leftover temporary
-/// files are removed on open, under the same lock, so only those of a save that died go.
+/// other key keeps what the file holds, so no instance loses what another saved. A change that
+/// depends on what is stored (adding to a list) goes through <see cref="TryUpdate"/>, which reads,
+/// changes and writes under one hold of the lock. Taking the lock waits at most
+/// <see cref="LockPatience"/> (a window sets none and tries again on a later frame). Leftover
+/// temporary files are removed on open, under the same lock, so only those of a save that died go.
 /// A file that is not a regular file (a pipe or device) or is larger than <see cref="MaxFileBytes"/>
 /// counts as damaged; a save that would pass the cap fails.
 /// A missing file is an empty store. A damaged file (bad UTF-8 or JSON, wrong shape, format or
@@ -27,6 +30,9 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
 {
     public const string FileName = "preferences.json";
     private const string TemporaryMark = AtomicFile.TemporaryMark;
+
+    // How long opening the store waits for another instance's lock to clear leftovers.
+    private static readonly TimeSpan OpenPatience = TimeSpan.FromMilliseconds(50);
 
     /// <summary>The largest store file read or written; highscores take a few kilobytes.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
@@ -54,7 +60,10 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         if (!Directory.Exists(folder)) return; // nothing to load; the first save makes it
         try
         {
-            using (StoreLock.Take(folder, StoreLock.Patience)) RemoveTemporaryFiles();
+            // Opening never waits long for another instance: its leftovers are cleared at a later start.
+            using var held = StoreLock.TryTake(folder, OpenPatience);
+            if (held is not null) RemoveTemporaryFiles();
+            else log.Write("preferences: left temporary files alone, another instance holds the store lock");
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -74,6 +83,10 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
     public string? SaveProblem { get; private set; }
 
     public bool HasUnsavedChanges => changed;
+
+    public SaveTrouble Trouble { get; private set; }
+
+    public TimeSpan LockPatience { get; set; } = StoreLock.Patience;
 
     public int Count => values.Count;
 
@@ -111,30 +124,105 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
             return;
         }
 
+        if (TakeLock() is not { } held)
+            return;
+        using (held)
+        {
+            MergeFromFile();
+            WriteUnderLock();
+        }
+    }
+
+    public bool TryUpdate(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (damageInPlace is not null && !MoveDamagedAside(damageInPlace))
+        {
+            change();
+            SaveProblem = lastReport;
+            return true;
+        }
+        StoreLock? held;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (StoreLock.Take(Folder, StoreLock.Patience))
-            {
-                MergeFromFile();
-                WriteFile();
-            }
+            held = StoreLock.TryTake(Folder, LockPatience);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            // Keyed by kind, not text: the text names a fresh temporary file each time.
-            SaveProblem = MessageText.Safe($"could not save {FilePath}: {e.Message}; the values are kept in memory");
-            Fail($"{e.GetType().Name}:{e.HResult}", SaveProblem);
+            // A folder that refuses the lock refuses the file too: the change waits in memory.
+            change();
+            CouldNotSave(e);
+            return true;
+        }
+        if (held is null)
+        {
+            WaitForAnotherInstance();
+            return false;
+        }
+        using (held)
+        {
+            MergeFromFile();
+            change();
+            if (changed) WriteUnderLock();
+        }
+        return true;
+    }
+
+    // The store's lock, or null after telling why a save cannot go on now.
+    private StoreLock? TakeLock()
+    {
+        StoreLock? held;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            held = StoreLock.TryTake(Folder, LockPatience);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            CouldNotSave(e);
+            return null;
+        }
+        if (held is null) WaitForAnotherInstance();
+        return held;
+    }
+
+    private void WriteUnderLock()
+    {
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            CouldNotSave(e);
             return;
         }
         changed = false;
         touched.Clear();
         SaveProblem = null;
+        Trouble = SaveTrouble.None;
         if (lastFailure is not null)
         {
             lastFailure = null;
             log.Write($"preferences: saved {FilePath} again");
         }
+    }
+
+    private void CouldNotSave(Exception e)
+    {
+        // A store past the cap is not a folder problem: the notice says what it is.
+        Trouble = e is StoreTooLargeException ? SaveTrouble.TooLarge : SaveTrouble.CannotWrite;
+        SaveProblem = MessageText.Safe($"could not save {FilePath}: {e.Message}; the values are kept in memory");
+        // Keyed by kind, not text: the text names a fresh temporary file each time.
+        Fail($"{e.GetType().Name}:{e.HResult}", SaveProblem);
+    }
+
+    private void WaitForAnotherInstance()
+    {
+        Trouble = SaveTrouble.AnotherInstance;
+        SaveProblem = MessageText.Safe($"saving {FilePath} waits for another instance that holds its lock; the values are kept in memory");
+        Fail("waiting-for-lock", SaveProblem);
     }
 
     public bool Reload()
@@ -249,7 +337,7 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
             {
                 PreferencesFile.Write(stream, values);
                 if (stream.Length > MaxFileBytes)
-                    throw new IOException($"the values would make the file larger than {RegularFile.Megabytes(MaxFileBytes)}");
+                    throw new StoreTooLargeException($"the values would make the file larger than {RegularFile.Megabytes(MaxFileBytes)}");
             },
             LogCouldNotRemove);
 
@@ -322,3 +410,6 @@ public sealed class FilePreferences : IPreferences, IPreferencesFile
         reportProblem(message);
     }
 }
+
+/// <summary>A save that would make the store larger than it may be.</summary>
+internal sealed class StoreTooLargeException(string message) : IOException(message);

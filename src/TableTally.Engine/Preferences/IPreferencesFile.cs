@@ -15,6 +15,24 @@ public interface IPreferencesFile
     /// <summary>Why the last save did not reach the disk, or null once a save has worked.</summary>
     string? SaveProblem { get; }
 
+    /// <summary>What held up the last save (or update); <see cref="SaveTrouble.None"/> once one has worked.</summary>
+    SaveTrouble Trouble { get; }
+
+    /// <summary>
+    /// How long a save waits for another instance's lock before it gives up for now; a window's
+    /// frame sets it short and tries again on a later frame.
+    /// </summary>
+    TimeSpan LockPatience { get; set; }
+
+    /// <summary>
+    /// Reads the file again, applies <paramref name="change"/> and saves, all as one step under
+    /// the store's lock, so nothing another instance saves can slip in between. False, with
+    /// <paramref name="change"/> not run, when another instance held the lock all of
+    /// <see cref="LockPatience"/>: try again later. A write that fails keeps the change in memory
+    /// (see <see cref="SaveProblem"/>), and the next save tries again.
+    /// </summary>
+    bool TryUpdate(Action change);
+
     /// <summary>How many keys the store holds now.</summary>
     int Count { get; }
 
@@ -34,4 +52,19 @@ public interface IPreferencesFile
     /// the store file brings the values back. Its path, or null after reporting why it could not.
     /// </summary>
     string? WriteCopy(string why);
+}
+
+/// <summary>What keeps a store's values from the disk for now; they stay in memory meanwhile.</summary>
+public enum SaveTrouble
+{
+    None,
+
+    /// <summary>The folder or file refuses the write (read-only, full, gone).</summary>
+    CannotWrite,
+
+    /// <summary>Another instance holds the store's lock; the save goes through once it is done.</summary>
+    AnotherInstance,
+
+    /// <summary>The values would pass the store's size cap.</summary>
+    TooLarge,
 }

@@ -23,4 +23,43 @@ public static class JsonStamp
         : !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != format ? "wrong-format"
         : !root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n != version ? "unknown-version"
         : "";
+
+    /// <summary>
+    /// Whether every property name and text in <paramref name="element"/> can be read as a string:
+    /// an escaped lone surrogate is valid JSON but throws when read, so a reader checks first.
+    /// </summary>
+    public static bool HasReadableText(JsonElement element)
+    {
+        try
+        {
+            return Readable(element);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Readable(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = element.GetString();
+                return true;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                    if (!Readable(item)) return false;
+                return true;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    if (!Readable(property.Value)) return false;
+                }
+                return true;
+            default:
+                return true;
+        }
+    }
 }

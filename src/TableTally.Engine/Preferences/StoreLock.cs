@@ -35,5 +35,28 @@ internal sealed class StoreLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the lock when it is free within <paramref name="patience"/> (zero: one try); null when
+    /// another instance holds it all that time. Other file problems are thrown.
+    /// </summary>
+    public static StoreLock? TryTake(string folder, TimeSpan patience)
+    {
+        var path = Path.Combine(folder, FileName);
+        var deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+        while (true)
+        {
+            try
+            {
+                return new StoreLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1));
+            }
+            catch (IOException) when (Directory.Exists(folder) && File.Exists(path))
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) return null;
+                Thread.Sleep((int)Math.Min(left, 15));
+            }
+        }
+    }
+
     public void Dispose() => stream.Dispose();
 }

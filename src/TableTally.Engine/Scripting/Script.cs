@@ -121,9 +121,10 @@ public sealed class Script
                 reason = $"no key called \"{argument}\" (keys: {KeyNames}, after Ctrl+ or Shift+ if held)";
                 return null;
             case StepKind.Wait:
-                if (float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s))
+                // Read as a double: as a float 3600.0001 rounds to 3600 and would slip past the cap.
+                if (double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite((float)s))
                 {
-                    if (s <= MaxWaitSeconds) return step with { Seconds = s };
+                    if (s <= MaxWaitSeconds) return step with { Seconds = (float)s };
                     reason = $"a wait may last at most {MaxWaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds";
                     return null;
                 }

@@ -129,20 +129,22 @@ public partial class MenuController
         Scene.Log.Write("adding all highscores");
         // Room is made from the realm's stored list as it stands now, also when another run has
         // saved since or this realm's list was never loaded; otherwise its entries could be lost.
-        ReloadCurrentHighscores();
-
-        if (allScoringPlayers.Count > 0 && allRealmHighscores.Count > 0
-            && currWorldBoxCount >= 0 && currWorldBoxCount < allRealmHighscores.Count)
+        // Reading it, making room, adding and saving are one step under the store's lock, so a
+        // result another window adds at the same moment is never written over.
+        if (Scene.Preferences is IPreferencesFile file)
         {
-            MakeHighscoreRoom(allRealmHighscores[currWorldBoxCount].allHighscores, allScoringPlayers.Count, maxHighscores);
+            while (!file.TryUpdate(AddResultsToStore))
+            {
+                AfterSave();
+                yield return Wait.For(ResultsRetrySeconds);
+            }
+            AfterSave();
         }
-
-        foreach (var player in allScoringPlayers)
+        else
         {
-            if (player.isAI) continue;
-            EnterHighscore(player.totalScore, player.currentName + player.additionalNameText, player.mySprite?.Name ?? "", "");
+            AddResultsToStore();
+            Scene.Preferences.Save();
         }
-        SaveHighscores();
 
         yield return Wait.For(0.3f);
         ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.OpenBoard)?.PulseOut();
@@ -165,10 +167,26 @@ public partial class MenuController
         list.AddRange(copy);
     }
 
-    private void ReloadCurrentHighscores()
+    // How soon adding the results tries again while another window holds the store's lock.
+    private const float ResultsRetrySeconds = 0.25f;
+
+    // The realm's list as stored, room made, this game's results in, written to the store's slots.
+    private void AddResultsToStore()
     {
-        if (Scene.Preferences is IPreferencesFile file) file.Reload();
         LoadHighscores("");
+        if (allScoringPlayers.Count > 0 && allRealmHighscores.Count > 0
+            && currWorldBoxCount >= 0 && currWorldBoxCount < allRealmHighscores.Count)
+        {
+            MakeHighscoreRoom(allRealmHighscores[currWorldBoxCount].allHighscores, allScoringPlayers.Count, maxHighscores);
+        }
+
+        foreach (var player in allScoringPlayers)
+        {
+            if (player.isAI) continue;
+            EnterHighscore(player.totalScore, player.currentName + player.additionalNameText, player.mySprite?.Name ?? "", "");
+        }
+        Scene.Log.Write("saving highscores!");
+        WriteHighscoreSlots();
     }
 
     /// <summary>Opens the current realm's board, from the final screen or the box screen.</summary>

@@ -78,6 +78,14 @@ public partial class MenuController
     public void SaveHighscores()
     {
         Scene.Log.Write("saving highscores!");
+        WriteHighscoreSlots();
+        Scene.Preferences.Save();
+        AfterSave();
+    }
+
+    // The lists into the store's slots (see SaveHighscores); nothing is saved yet.
+    private void WriteHighscoreSlots()
+    {
         var prefs = Scene.Preferences;
         for (var r = 0; r < allRealmHighscores.Count; r++)
         {
@@ -100,8 +108,6 @@ public partial class MenuController
                 if (isCurrent && prefs.HasKey(key)) prefs.SetString(key, "");
             }
         }
-        prefs.Save();
-        AfterSave();
     }
 
     /// <summary>Empties the lists in memory and destroys the hidden player records and board rows; the store is not touched.</summary>
@@ -171,7 +177,14 @@ public partial class MenuController
         return last;
     }
 
-    public override void OnQuit() => Scene.Preferences.Save();
+    public override void OnQuit()
+    {
+        // No frame is drawn any more: the last save may wait a little for another window's.
+        if (Scene.Preferences is IPreferencesFile file && file.LockPatience < QuitPatience) file.LockPatience = QuitPatience;
+        Scene.Preferences.Save();
+    }
+
+    private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
 
     internal static string HighscoreKey(int realm, int slot) =>
         realm.ToString(CultureInfo.InvariantCulture) + "/" + slot.ToString(CultureInfo.InvariantCulture) + "/";

@@ -13,6 +13,7 @@ public partial class MenuController
     private bool hasToldOpenProblem;
     private bool isRetryingSave;
     private bool hasToldSaveProblem;
+    private SaveTrouble toldTrouble;
 
     /// <summary>Shows <paramref name="text"/> in the notice band for a while.</summary>
     public void ShowStoreNotice(string text) => storeNotice?.Show(text);
@@ -32,9 +33,8 @@ public partial class MenuController
         if (Scene.Preferences is not IPreferencesFile file) return;
         if (file.SaveProblem is not null)
         {
-            if (!hasToldSaveProblem)
-                ShowStoreNotice("The highscores could not be saved in " + Path.GetDirectoryName(file.FilePath)
-                    + ". They are kept and saved as soon as that folder can be written.");
+            if (toldTrouble != file.Trouble) ShowStoreNotice(TroubleText(file));
+            toldTrouble = file.Trouble;
             hasToldSaveProblem = true;
             if (!isRetryingSave)
             {
@@ -45,15 +45,24 @@ public partial class MenuController
         else if (hasToldSaveProblem)
         {
             hasToldSaveProblem = false;
+            toldTrouble = SaveTrouble.None;
             ShowStoreNotice("The highscores are saved now, in " + Path.GetDirectoryName(file.FilePath) + ".");
         }
     }
 
+    private static string TroubleText(IPreferencesFile file) => file.Trouble switch
+    {
+        SaveTrouble.AnotherInstance => "Saving the highscores waits for another window that is saving them. They are kept and saved as soon as it is done.",
+        SaveTrouble.TooLarge => "The highscores could not be saved: the file " + file.FilePath + " would be too large. They are kept for this run.",
+        _ => "The highscores could not be saved in " + Path.GetDirectoryName(file.FilePath) + ". They are kept and saved as soon as that folder can be written.",
+    };
+
     private IEnumerator<Wait> RetryHighscoreSave()
     {
-        while (Scene.Preferences is IPreferencesFile { HasUnsavedChanges: true, SaveProblem: not null })
+        while (Scene.Preferences is IPreferencesFile { HasUnsavedChanges: true, SaveProblem: not null } file)
         {
-            yield return Wait.For(saveRetrySeconds > 0 ? saveRetrySeconds : 5f);
+            // Another window's lock is held for moments: tried again soon, without waiting in a frame.
+            yield return Wait.For(file.Trouble == SaveTrouble.AnotherInstance ? 0.5f : saveRetrySeconds > 0 ? saveRetrySeconds : 5f);
             Scene.Preferences.Save();
             AfterSave();
         }

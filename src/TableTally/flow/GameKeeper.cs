@@ -34,6 +34,15 @@ public sealed class GameKeeper : Component
     private bool gameGoing;
     private bool dirty;
     private string? written;
+    // The last write failed: the band says so, and the game is written again every few seconds.
+    private bool failing;
+    private float retryIn;
+
+    /// <summary>How soon a game that could not be written is tried again.</summary>
+    public const float RetrySeconds = 2f;
+
+    public const string NotSavedText = "The game in progress cannot be saved right now: closing the app would lose it. It is tried again every few seconds.";
+    public const string SavedAgainText = "The game in progress is saved again.";
 
     /// <summary>The keeper of the scene's controller; null in a scene built without one.</summary>
     public static GameKeeper? Of(Scene scene) => scene?.Find(MenuController.ObjectName)?.Get<GameKeeper>();
@@ -58,6 +67,7 @@ public sealed class GameKeeper : Component
 
         if (!game.IsPlayed) return;
         gameGoing = true;
+        if (failing && (retryIn -= dt) <= 0f) dirty = true;
         if (!dirty) return;
         dirty = false;
         Save(game);
@@ -104,7 +114,8 @@ public sealed class GameKeeper : Component
         var text = File!.Read(out var problem);
         if (problem is not null)
         {
-            SetAside(Quote(GameFile.FileName) + " could not be read (" + problem + ")");
+            // A second window's game is in saved-game-2.json, and so on: the notice names the file read.
+            SetAside(Quote(File is GameFile held ? Path.GetFileName(held.FullPath) : GameFile.FileName) + " could not be read (" + problem + ")");
             return;
         }
         if (text is null) return;
@@ -145,6 +156,7 @@ public sealed class GameKeeper : Component
     {
         gameGoing = false;
         written = null;
+        failing = false;
         fresh.Clear();
         game.Clear();
         RemoveFile();
@@ -182,10 +194,20 @@ public sealed class GameKeeper : Component
             foreach (var c in fresh)
                 Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"score kept: seat {c.Seat}, category {c.Category}, {c.After}"));
             fresh.Clear();
+            if (failing)
+            {
+                failing = false;
+                Scene.Log.Write("the game in progress is saved again");
+                Menu?.ShowStoreNotice(SavedAgainText);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Scene.Log.Write("could not save the game in progress: " + e.Message);
+            // Told once on the log, and kept in the band for as long as it lasts.
+            if (!failing) Scene.Log.Write("could not save the game in progress: " + e.Message + "; trying again every few seconds");
+            failing = true;
+            retryIn = RetrySeconds;
+            Menu?.ShowStoreNotice(NotSavedText);
         }
     }
 

@@ -21,7 +21,7 @@ public interface IGameFile
 /// The game file in the data folder, replaced whole at every write with the engine's atomic write,
 /// so a stop mid-write leaves the game before or after that change, never half of it.
 /// </summary>
-public sealed class GameFile : IGameFile
+public sealed class GameFile : IGameFile, IDisposable
 {
     public const string FileName = "saved-game.json";
     public const string AsideName = "saved-game.refused.json";
@@ -29,17 +29,114 @@ public sealed class GameFile : IGameFile
     // A game of many seats and categories is a few kilobytes.
     private const long SizeLimit = 1024 * 1024;
 
+    // Games of other windows running at once take saved-game-2.json, -3, ...; this many at most.
+    private const int MostFiles = 64;
+
     private readonly string path;
     private readonly string folder;
+    // The lock that says a running instance keeps its game in this file; the system drops it when the process ends.
+    private FileStream? hold;
 
     public GameFile(string folder)
+        : this(folder, FileName)
+    {
+    }
+
+    private GameFile(string folder, string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.folder = folder;
-        path = System.IO.Path.Combine(folder, FileName);
+        path = System.IO.Path.Combine(folder, name);
     }
 
     public string FullPath => path;
+
+    /// <summary>Whether this run holds the file, so no other instance offers or writes it.</summary>
+    public bool IsHeld => hold is not null;
+
+    /// <summary>
+    /// The game file of this run, held for as long as it runs: the first file with a game that no
+    /// running instance holds (it is offered for resuming), else the first free name. Two windows on
+    /// one folder so keep a game each, and neither is offered the other's. Leftover temporary files
+    /// of a held name are removed, since no write of it can be going on.
+    /// </summary>
+    public static GameFile Claim(string folder, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var highest = 0;
+        for (var n = 1; n <= MostFiles; n++)
+            if (File.Exists(System.IO.Path.Combine(folder, NameOf(n)))) highest = n;
+        GameFile? empty = null;
+        for (var n = 1; n <= Math.Min(highest + 1, MostFiles); n++)
+        {
+            var candidate = new GameFile(folder, NameOf(n));
+            if (!candidate.TryHold(log)) continue;
+            candidate.RemoveLeftovers(log);
+            if (File.Exists(candidate.path))
+            {
+                empty?.Release();
+                return candidate;
+            }
+            if (empty is null) empty = candidate;
+            else candidate.Release();
+        }
+        if (empty is not null) return empty;
+        log("saved game: every game file is held by another instance; this one's game is kept in " + NameOf(MostFiles) + " unheld");
+        return new GameFile(folder, NameOf(MostFiles));
+    }
+
+    private static string NameOf(int n) =>
+        n == 1 ? FileName : "saved-game-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json";
+
+    private bool TryHold(Action<string> log)
+    {
+        try
+        {
+            hold = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path + ".lock"))
+        {
+            return false; // another instance keeps its game here
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses the lock refuses the game too; the writes will say so.
+            log("saved game: could not hold " + path + ": " + e.Message);
+            return true;
+        }
+    }
+
+    /// <summary>Lets the file go, for another instance to take (a process that ends lets go by itself).</summary>
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        hold?.Dispose();
+        hold = null;
+    }
+
+    private void RemoveLeftovers(Action<string> log)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(path) + AtomicFile.TemporaryMark + "*"))
+            {
+                try
+                {
+                    File.Delete(leftover);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log("saved game: could not remove " + leftover + ": " + e.Message);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log("saved game: could not look for leftover temporary files in " + folder + ": " + e.Message);
+        }
+    }
 
     public string? Read(out string? problem)
     {
@@ -59,7 +156,9 @@ public sealed class GameFile : IGameFile
                 problem = "it is larger than " + RegularFile.Megabytes(SizeLimit);
                 return null;
             }
-            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            // A BOM is what some editors put first, and the store reads it too.
+            var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {

@@ -48,23 +48,69 @@ public sealed class SharedStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task Opening_leaves_the_temporary_file_of_a_save_in_progress_alone()
+    public async Task Opening_leaves_the_temporary_file_of_a_save_in_progress_alone_and_does_not_wait_for_it()
     {
         var cancel = TestContext.Current.CancellationToken;
         var busy = folder["preferences.json.tmp-other.save"];
-        Task<FilePreferences> open;
         using (StoreLock.Take(folder.Path, TimeSpan.Zero))
         {
-            // Another instance is in the middle of its save.
+            // Another instance is in the middle of its save: opening goes on without clearing.
             File.WriteAllText(busy, "{\"half");
-            open = Task.Run(() => probe.Open(folder.Path), cancel);
-            await Task.Delay(300, cancel);
+            await Task.Run(() => probe.Open(folder.Path), cancel).WaitAsync(TimeSpan.FromSeconds(2), cancel);
             Assert.True(File.Exists(busy), "removed while the other save held the lock");
-            Assert.False(open.IsCompleted);
         }
-        // That save died with its file on disk: now it is a leftover, and goes.
-        await open.WaitAsync(TimeSpan.FromSeconds(20), cancel);
-        Assert.Empty(folder.Files());
+        // That save died with its file on disk: now it is a leftover, and the next open clears it.
+        probe.Open(folder.Path);
+        Assert.DoesNotContain("preferences.json.tmp-other.save", folder.Files());
+    }
+
+    [Fact]
+    public void A_save_while_another_instance_holds_the_lock_waits_without_blocking_and_goes_through_later()
+    {
+        var store = probe.Open(folder.Path);
+        store.LockPatience = TimeSpan.Zero;
+        store.SetString("1/0/", "Ann/40/Fox/");
+        var held = StoreLock.Take(folder.Path, TimeSpan.Zero);
+        var started = Environment.TickCount64;
+        store.Save();
+        Assert.False(store.TryUpdate(() => store.SetString("1/1/", "Bo/30/Owl/")));
+
+        var waited = Environment.TickCount64 - started;
+        Assert.True(waited < 200, $"the save waited {waited} ms");
+        Assert.Equal((SaveTrouble.AnotherInstance, true), (store.Trouble, store.HasUnsavedChanges));
+        Assert.False(store.HasKey("1/1/"));
+        var told = Assert.Single(probe.Problems);
+        Assert.Contains("another instance", told, StringComparison.Ordinal);
+
+        held.Dispose();
+        Assert.True(store.TryUpdate(() => store.SetString("1/1/", "Bo/30/Owl/")));
+        Assert.Equal((SaveTrouble.None, false, null), (store.Trouble, store.HasUnsavedChanges, store.SaveProblem));
+        var reopened = probe.Open(folder.Path);
+        Assert.Equal(("Ann/40/Fox/", "Bo/30/Owl/"), (reopened.GetString("1/0/"), reopened.GetString("1/1/")));
+    }
+
+    [Fact]
+    public async Task Two_writers_reading_and_adding_to_one_list_at_once_lose_no_entry()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        // Each update reads the list as stored, adds one entry and writes it back: the step a
+        // window takes to add its results. Without the lock round the whole step, entries go.
+        for (var round = 0; round < 5; round++)
+        {
+            var key = $"list-{round}";
+            void Write(string who)
+            {
+                var store = probe.Open(folder.Path);
+                for (var i = 0; i < 40; i++)
+                    Assert.True(store.TryUpdate(() => store.SetString(key, store.GetString(key) + $"{who}{i};")));
+            }
+            await Task.WhenAll(Task.Run(() => Write("a"), cancel), Task.Run(() => Write("b"), cancel));
+
+            var entries = probe.Open(folder.Path).GetString(key).Split(';', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(80, entries.Length);
+            Assert.Equal(80, entries.Distinct().Count());
+        }
+        Assert.Empty(probe.Problems);
     }
 
     [Fact]
@@ -96,6 +142,28 @@ public sealed class SharedStoreTests : IDisposable
         var missing = Enumerable.Range(1, 150).SelectMany(i => new[] { $"a-{i}", $"b-{i}" }).Where(k => !store.HasKey(k)).ToList();
         Assert.Empty(missing);
         Assert.Equal(["preferences.json"], folder.Files());
+    }
+
+    [Fact]
+    public async Task Two_processes_adding_to_one_list_at_once_lose_no_entry()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        Process Start(string prefix)
+        {
+            var start = new ProcessStartInfo(ChildProcess.Dotnet) { RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "TableTally.StoreWriter.dll"), folder.Path, prefix, "100", "update" })
+                start.ArgumentList.Add(arg);
+            return ChildProcess.Start(start);
+        }
+
+        using var a = Start("a");
+        using var b = Start("b");
+        var errors = await Task.WhenAll(a.StandardError.ReadToEndAsync(cancel), b.StandardError.ReadToEndAsync(cancel));
+        await Task.WhenAll(a.WaitForExitAsync(cancel), b.WaitForExitAsync(cancel));
+
+        Assert.Equal(("", "", 0, 0), (errors[0], errors[1], a.ExitCode, b.ExitCode));
+        var entries = probe.Open(folder.Path).GetString("list").Split(';', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(200, entries.Distinct().Count());
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public class ScriptLimitTests
     [Theory]
     [InlineData("wait 1e9")]
     [InlineData("wait 3600.5")]
+    [InlineData("wait 3600.0001")]
     [InlineData("wait 340282346638528859811704183484516925440")]
     public void Waits_past_the_cap_are_refused_when_read(string line)
     {

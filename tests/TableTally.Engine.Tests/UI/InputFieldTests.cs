@@ -483,4 +483,27 @@ public class InputFieldTests
         Assert.False(field.TextLabel.ShrinkToFit);
         Assert.True(field.TextSlide < 0);
     }
+
+    [Theory]
+    [InlineData("Ann", 24, "Ann")]
+    [InlineData("An\r\nna\t\u001b[31m!", 24, "Anna[31m!")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz0123456789", 24, "abcdefghijklmnopqrstuvwx")]
+    [InlineData("\n\n", 24, "")]
+    public void Pasted_text_goes_in_without_control_characters_and_cut_at_the_limit(string clipboard, int limit, string shown)
+    {
+        field.CharacterLimit = limit;
+        Edit();
+        rig.Input.Paste(clipboard);
+        rig.Frame();
+        Assert.Equal(shown, field.Text);
+    }
+
+    [Fact]
+    public void A_pasted_half_of_a_character_is_left_out_and_a_whole_one_kept()
+    {
+        Edit();
+        rig.Input.Paste(new string(['\uD800', 'B', 'o', '\uDC00', '\uD83D', '\uDE00']));
+        rig.Frame();
+        Assert.Equal("Bo\uD83D\uDE00", field.Text);
+    }
 }

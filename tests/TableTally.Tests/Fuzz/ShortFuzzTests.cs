@@ -20,6 +20,9 @@ public sealed class ShortFuzzTests : IDisposable
     [InlineData("store", 500)]
     [InlineData("highscore-value", 20000)]
     [InlineData("script", 3000)]
+    [InlineData("window-file", 1500)]
+    [InlineData("crash-report", 1500)]
+    [InlineData("saved-game", 1500)]
     public void Every_case_ends_in_a_clean_outcome(string drill, int cases)
     {
         var chosen = Drills.All(Folder).Single(d => d.Name == drill);

@@ -137,6 +137,65 @@ public sealed class StoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public void Results_added_while_another_window_holds_the_lock_wait_without_stopping_a_frame_and_go_in_once_it_is_free()
+    {
+        SaveTwoRealms();
+        var store = folder.Open();
+        store.LockPatience = TimeSpan.Zero;
+        var app = new HighscoreApp(store).Choose("Harbor");
+        app.FinishGame(("Cy", 30, false));
+        var other = new FileStream(Path.Combine(folder.Path, FilePreferences.FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        // Another window adds a result of its own meanwhile: it must survive ours.
+        var theirs = folder.Open();
+        HighscoreApp.Store(theirs, 0, "Ann/42/fox/null", "Bo/17/owl/null", "Dee/25/owl/null");
+
+        var started = Environment.TickCount64;
+        app.AddResults();
+        app.Wait(1f);
+        Assert.True(Environment.TickCount64 - started < 1000, "a frame waited for the lock");
+        Assert.Contains("waits for another window", Notice(app));
+        Assert.False(app.Menu.hasEnteredScore);
+
+        other.Dispose();
+        theirs.Save();
+        app.Wait(1f);
+        Assert.True(app.Menu.hasEnteredScore);
+        Assert.Equal(["Ann 42", "Cy 30", "Dee 25", "Bo 17"], AddingResultsTests.Reloaded(folder.Open(), 0));
+        Assert.DoesNotContain(folder.Files(), f => f.Contains(".tmp-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Two_windows_adding_results_at_once_round_after_round_lose_none()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        const int rounds = 20;
+        // Each round is a game finished and added in a window of its own on the shared folder.
+        void Window(string who, int offset)
+        {
+            for (var i = 0; i < rounds; i++)
+                new HighscoreApp(folder.Open()).Choose("Harbor").FinishGame((who + i, 100 + 2 * i + offset, false)).AddResults();
+        }
+        await Task.WhenAll(Task.Run(() => Window("a", 0), cancel), Task.Run(() => Window("b", 1), cancel));
+
+        var kept = AddingResultsTests.Reloaded(folder.Open(), 0);
+        var expected = Enumerable.Range(0, rounds).SelectMany(i => new[] { $"a{i} {100 + 2 * i}", $"b{i} {101 + 2 * i}" });
+        Assert.Equal(expected.Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
+        Assert.Empty(folder.Problems);
+    }
+
+    [Fact]
+    public void A_store_that_would_be_too_large_is_told_as_too_large_not_as_a_folder_problem()
+    {
+        var store = folder.Open();
+        var app = new HighscoreApp(store).Choose("Harbor");
+        store.SetString("huge", new string('x', (int)FilePreferences.MaxFileBytes));
+        app.FinishGame(("Cy", 30, false)).AddResults();
+
+        Assert.Contains("too large", Notice(app));
+        Assert.DoesNotContain("folder can be written", Notice(app));
+    }
+
+    [Fact]
     public void Adding_while_the_folder_is_away_keeps_the_stored_list_and_saves_it_when_it_is_back()
     {
         var store = folder.Open();

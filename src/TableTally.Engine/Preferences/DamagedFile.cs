@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace TableTally.Engine.Preferences;
+
+/// <summary>
+/// Keeps a damaged file of the data folder for whoever wants to look at it: renamed to
+/// <c>NAME.damaged-TIME-WHY</c> (the first such name that is free), so the app can write anew.
+/// </summary>
+public static class DamagedFile
+{
+    /// <summary>The path it was moved to, or null with why it could not be in <paramref name="problem"/>.</summary>
+    public static string? KeepAside(string path, string damage, DateTimeOffset time, out string? problem)
+    {
+        problem = null;
+        var stamp = time.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var name = $"{path}.damaged-{stamp}-{damage}";
+        var aside = name;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = $"{name}-{n.ToString(CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using TableTally.Game;
+using TableTally.Testing;
+
+namespace TableTally.Tests.SavedGames;
+
+/// <summary>Each running window keeps its game in a file of its own, and is offered only games no running window holds.</summary>
+public sealed class GameFileClaimTests : IDisposable
+{
+    private readonly ScratchFolder scratch = Scratch.NewFolder("game-claim");
+    private readonly List<string> log = [];
+
+    private string Folder => scratch.Path;
+
+    public void Dispose() => scratch.Dispose();
+
+    private string In(string name) => Path.Combine(Folder, name);
+
+    [Fact]
+    public void Two_windows_keep_a_file_each_and_the_second_is_not_offered_the_first_ones_game()
+    {
+        using var first = GameFile.Claim(Folder, log.Add);
+        first.Write("first game");
+        using var second = GameFile.Claim(Folder, log.Add);
+
+        Assert.Equal((In(GameFile.FileName), true), (first.FullPath, first.IsHeld));
+        Assert.Equal((In("saved-game-2.json"), true), (second.FullPath, second.IsHeld));
+        Assert.Null(second.Read(out _));
+        second.Write("second game");
+        Assert.Equal("first game", first.Read(out _));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_game_no_window_holds_is_taken_up_over_an_empty_free_name()
+    {
+        File.WriteAllText(In("saved-game-2.json"), "left by a window that stopped");
+        using var held = GameFile.Claim(Folder, log.Add);
+        held.Dispose();
+
+        using var next = GameFile.Claim(Folder, log.Add);
+
+        Assert.Equal(In("saved-game-2.json"), next.FullPath);
+        Assert.Equal("left by a window that stopped", next.Read(out _));
+    }
+
+    [Fact]
+    public void Leftovers_of_an_interrupted_write_go_once_the_file_is_held_and_not_while_another_holds_it()
+    {
+        File.WriteAllText(In(GameFile.FileName), "game");
+        File.WriteAllText(In(GameFile.FileName + AtomicFile.TemporaryMark + "abc"), "half");
+        using (var other = GameFile.Claim(Folder, log.Add))
+        {
+            File.WriteAllText(In(GameFile.FileName + AtomicFile.TemporaryMark + "def"), "the other's write in progress");
+            using var mine = GameFile.Claim(Folder, log.Add);
+            Assert.True(File.Exists(In(GameFile.FileName + AtomicFile.TemporaryMark + "def")));
+        }
+
+        using var again = GameFile.Claim(Folder, log.Add);
+
+        Assert.Equal(In(GameFile.FileName), again.FullPath);
+        Assert.Empty(Directory.GetFiles(Folder, "*" + AtomicFile.TemporaryMark + "*"));
+    }
+
+    [Fact]
+    public void A_saved_game_that_starts_with_a_bom_is_read()
+    {
+        File.WriteAllBytes(In(GameFile.FileName), [0xEF, 0xBB, 0xBF, .. "{}"u8]);
+
+        Assert.Equal("{}", new GameFile(Folder).Read(out var problem));
+        Assert.Null(problem);
+    }
+}
