@@ -141,8 +141,12 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, ContentType, CharacterLimit);
         if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
         if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
-        if (input.WentDown(Key.Left)) caret = TextEditing.Back(t, caret);
-        if (input.WentDown(Key.Right)) caret = TextEditing.Forward(t, caret);
+        // The arrows move by what is seen: in a right-to-left name, left is onward in the text.
+        var left = input.WentDown(Key.Left);
+        var right = input.WentDown(Key.Right);
+        var backwards = (left || right) && TextLabel is not null && (TextMeasure ?? Scene.TextMeasure).RightToLeftAt(TextLabel, t, caret);
+        if (left) caret = backwards ? TextEditing.Forward(t, caret) : TextEditing.Back(t, caret);
+        if (right) caret = backwards ? TextEditing.Back(t, caret) : TextEditing.Forward(t, caret);
         if (input.WentDown(Key.Home)) caret = 0;
         if (input.WentDown(Key.End)) caret = t.Length;
         if (changed || caret != was) caretMoved = true;
@@ -187,7 +191,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (float.IsNaN(labelHome)) labelHome = label.LocalPosition.X;
         var measure = TextMeasure ?? Scene.TextMeasure;
         var full = measure.Width(TextLabel, text);
-        var before = measure.Width(TextLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
+        var before = measure.CaretOffset(TextLabel, text, Math.Min(caret, text.Length));
         var half = label.RectSize.X * 0.5f;
         var start = TextLabel.Alignment switch
         {
