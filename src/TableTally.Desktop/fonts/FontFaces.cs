@@ -92,15 +92,8 @@ internal sealed class FontFaces
     private static FontFile? Open(string? path, List<string> problems)
     {
         if (path is null) return null;
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"tabletally: cannot read the font {path}: {e.Message}");
-            return null;
-        }
-        if (FontFile.Open(data) is { } file) return file;
-        problems.Add($"tabletally: the font {path} is damaged or not a TrueType or OpenType file");
+        if (FontFile.Open(path) is { } file) return file;
+        problems.Add($"tabletally: cannot read the font {path}, or it is damaged or not a TrueType or OpenType file");
         return null;
     }
 }

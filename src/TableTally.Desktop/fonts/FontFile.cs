@@ -61,38 +61,46 @@ internal sealed class FontFile : IDisposable
     public static FontFile? Open(byte[] data)
     {
         if (data.Length < 12) return null;
-        var (ascent, descent) = LineBox(data);
-        var typeface = SKTypeface.FromData(SKData.CreateCopy(data));
-        if (typeface is null) return null;
         var memory = Marshal.AllocHGlobal(data.Length);
         Marshal.Copy(data, 0, memory, data.Length);
         var blob = new Blob(memory, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
+        return Open(blob, SKTypeface.FromData(SKData.CreateCopy(data)));
+    }
+
+    /// <summary>
+    /// The font file at <paramref name="path"/> (the first face of a collection), mapped rather than
+    /// read, so a large fallback costs only the pages its glyphs touch; null when it cannot be read.
+    /// </summary>
+    public static FontFile? Open(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try { return Open(Blob.FromFile(path), SKTypeface.FromFile(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+
+    private static FontFile? Open(Blob blob, SKTypeface? typeface)
+    {
+        if (typeface is null || blob.Length < 12)
+        {
+            typeface?.Dispose();
+            blob.Dispose();
+            return null;
+        }
+        var (ascent, descent) = LineBox(blob);
         var file = new FontFile(blob, typeface, ascent, descent);
         if (file.face.GlyphCount > 0) return file;
         file.Dispose();
         return null;
     }
 
-    public static FontFile? Open(string path)
-    {
-        try { return Open(File.ReadAllBytes(path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
-
     // The hhea ascender and descender, in font units.
-    private static (int ascent, int descent) LineBox(ReadOnlySpan<byte> file)
+    private static (int ascent, int descent) LineBox(Blob blob)
     {
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
-        for (var i = 0; i < tables && 12 + 16 * i + 16 <= file.Length; i++)
-        {
-            var entry = file.Slice(12 + 16 * i, 16);
-            if (BinaryPrimitives.ReadUInt32BigEndian(entry) != 0x68686561) continue; // hhea
-            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
-            if (offset + 8 > file.Length) return (0, 0);
-            var hhea = file[(int)offset..];
-            return (BinaryPrimitives.ReadInt16BigEndian(hhea[4..]), BinaryPrimitives.ReadInt16BigEndian(hhea[6..]));
-        }
-        return (0, 0);
+        using var face = new Face(blob, 0);
+        using var hhea = face.ReferenceTable(new Tag('h', 'h', 'e', 'a'));
+        var table = hhea.AsSpan();
+        if (table.Length < 8) return (0, 0);
+        return (BinaryPrimitives.ReadInt16BigEndian(table[4..]), BinaryPrimitives.ReadInt16BigEndian(table[6..]));
     }
 
     public void Dispose()
