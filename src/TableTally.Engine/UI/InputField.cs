@@ -13,8 +13,9 @@ namespace TableTally.Engine.UI;
 /// It shows its text through <see cref="TextLabel"/>, an optional <see cref="Placeholder"/> while
 /// empty, and a blinking <see cref="CaretImage"/> while focused. Text wider than the label slides
 /// sideways so the caret stays in view (and shows its start while not edited); put the label under a <see cref="Mask"/> to clip the rest.
-/// The label should not wrap: the caret is placed on one line. Right-to-left text is kept and
-/// shown in typing order, not shaped.
+/// The label should not wrap: the caret is placed on one line. Text is stored in typing order; the
+/// scene's <see cref="ITextMeasure"/> says where the caret stands and which way the arrows go in
+/// right-to-left text.
 /// </summary>
 public sealed class InputField : Component, IClickHandler, IFocusHandler
 {
