@@ -17,7 +17,7 @@ public class PaintingBenchmark
     {
         catalogue = CatalogueLoader.BuiltIn().Catalogue ?? throw new InvalidOperationException("the built-in catalogue does not load");
         var textures = Painting();
-        if (textures < catalogue.allPictures.Count) throw new InvalidOperationException($"only {textures} textures painted");
+        if (textures < catalogue.Pictures.Count) throw new InvalidOperationException($"only {textures} textures painted");
     }
 
     [Benchmark]

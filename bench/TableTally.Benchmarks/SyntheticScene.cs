@@ -56,7 +56,7 @@ internal static class SyntheticScene
                                 leaf.Add(new Button());
                                 break;
                         }
-                        if (leaves % 9 == 0) leaf.Add(new Ticker { period = 0.05f + (leaves % 37) * 0.025f });
+                        if (leaves % 9 == 0) leaf.Add(new Ticker { Period = 0.05f + (leaves % 37) * 0.025f });
                         if (leaves % 150 == 1) leaf.Add(new Pulser());
                         if (leaves % 20 == 2) leaf.Add(new Spinner());
                         made++;
@@ -105,12 +105,12 @@ internal static class SyntheticScene
     /// <summary>Counts on a repeating timer started by name.</summary>
     private sealed class Ticker : Component
     {
-        public float period = 0.1f;
-        public int ticks;
+        public float Period { get; set; } = 0.1f;
+        public int Ticks { get; set; }
 
-        public override void Awake() => InvokeRepeating(nameof(Tick), period * 0.5f, period);
+        public override void Awake() => InvokeRepeating(nameof(Tick), Period * 0.5f, Period);
 
-        private void Tick() => ticks++;
+        private void Tick() => Ticks++;
     }
 
     /// <summary>A looping sequence that fades its image in and out.</summary>
@@ -139,8 +139,8 @@ internal static class SyntheticScene
 
     private sealed class Toucher : Component, ITriggerHandler
     {
-        public int touches;
+        public int Touches { get; set; }
 
-        public void OnTriggerStay2D(BoxCollider2D other) => touches++;
+        public void OnTriggerStay2D(BoxCollider2D other) => Touches++;
     }
 }

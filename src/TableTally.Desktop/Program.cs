@@ -147,7 +147,7 @@ internal static class Program
             }
             if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
             // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
-            if (GameKeeper.Of(app.Scene) is { } keeper) keeper.file = folder is null ? new MemoryGameFile() : new GameFile(folder);
+            if (GameKeeper.Of(app.Scene) is { } keeper) keeper.File = folder is null ? new MemoryGameFile() : new GameFile(folder);
             return app;
         });
     }

@@ -48,7 +48,7 @@ public static class TableTallyApp
         ArgumentNullException.ThrowIfNull(errors);
         try
         {
-            SceneBuilder.Build(new Scene(HeadlessServices.Create(log: new NullLog())), catalogue.allGMs, catalogue.allGMSortingOrder);
+            SceneBuilder.Build(new Scene(HeadlessServices.Create(log: new NullLog())), catalogue.Realms, catalogue.SortingOrder);
             return true;
         }
         catch (SceneContractException e)
@@ -77,7 +77,7 @@ public static class TableTallyApp
         var pictureScale = paintLater ? PictureScale.For(scale) : PictureScale.Full;
         var (book, textures, now) = PaintPictures(catalogue, paintLater ? later : null, pictureScale);
         var scene = new Scene(services);
-        SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder, name => book.TryGet(name, out var p) ? p : null);
+        SceneBuilder.Build(scene, catalogue.Realms, catalogue.SortingOrder, name => book.TryGet(name, out var p) ? p : null);
         if (paintLater) scene.CreateObject(PicturesOnDemandName).Add(new PicturesOnDemand(later, now, book, pictureScale));
         return new BuiltApp(scene, textures);
     }
@@ -93,17 +93,17 @@ public static class TableTallyApp
     /// rest are added to it.
     /// </summary>
     internal static (ArtBook book, Texture[] textures, List<(Picture, ArtRecipe)> painted) PaintPictures(
-        LoadedCatalogue catalogue, List<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
+        LoadedCatalogue catalogue, ICollection<(Picture, ArtRecipe)>? later = null, float scale = PictureScale.Full)
     {
         var now = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
         if (later is not null)
         {
             // The sorted realms open the first page, the others follow in catalogue order.
-            foreach (var realm in catalogue.allGMSortingOrder.Concat(catalogue.allGMs))
+            foreach (var realm in catalogue.SortingOrder.Concat(catalogue.Realms))
                 if (now.Count < RealmPicturesAtStart && realm.realmImage is { } image) now.Add(image);
         }
-        var work = new List<(Picture, ArtRecipe)>(catalogue.allPictures.Count);
-        foreach (var picture in catalogue.allPictures)
+        var work = new List<(Picture, ArtRecipe)>(catalogue.Pictures.Count);
+        foreach (var picture in catalogue.Pictures)
         {
             var recipe = catalogue.RecipeOf(picture);
             PictureRepaint.Resize(picture, recipe, scale);

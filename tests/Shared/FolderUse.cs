@@ -35,7 +35,7 @@ internal static partial class FolderUse
     }
 
     /// <summary>Every pair of folders that use each other, as "A &lt;-&gt; B" with the types that tie them.</summary>
-    public static List<string> TwoWayPairs(Assembly assembly, string root)
+    public static IReadOnlyList<string> TwoWayPairs(Assembly assembly, string root)
     {
         var uses = Uses(assembly, root);
         var pairs = new List<string>();
@@ -46,7 +46,7 @@ internal static partial class FolderUse
     }
 
     /// <summary>Source files under <paramref name="projectFolder"/> whose namespace is not the one of their folder.</summary>
-    public static List<string> FilesOutsideTheirNamespace(string projectFolder, string rootNamespace)
+    public static IReadOnlyList<string> FilesOutsideTheirNamespace(string projectFolder, string rootNamespace)
     {
         var wrong = new List<string>();
         foreach (var file in Directory.EnumerateFiles(projectFolder, "*.cs", SearchOption.AllDirectories))

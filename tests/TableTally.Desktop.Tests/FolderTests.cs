@@ -13,5 +13,5 @@ public sealed class FolderTests
     public void Every_file_of_the_desktop_project_declares_the_namespace_of_its_folder() =>
         AssertNone(FolderUse.FilesOutsideTheirNamespace(FolderUse.SourceFolder("TableTally.Desktop"), "TableTally.Desktop"));
 
-    private static void AssertNone(List<string> found) => Assert.True(found.Count == 0, "\n" + string.Join("\n", found));
+    private static void AssertNone(IReadOnlyList<string> found) => Assert.True(found.Count == 0, "\n" + string.Join("\n", found));
 }

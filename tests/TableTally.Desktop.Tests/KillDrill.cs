@@ -110,12 +110,12 @@ internal static class KillDrill
         if (!File.Exists(Path.Combine(data, GameFile.FileName))) return found;
         var (scene, mc) = build();
         var keeper = GameKeeper.Of(scene)!;
-        keeper.file = new GameFile(data);
+        keeper.File = new GameFile(data);
         var host = new HeadlessHost(scene);
         host.Wait(0.5f);
-        if (keeper.pending is null)
+        if (keeper.Pending is null)
         {
-            problem = "the saved game was not offered: " + keeper.notice;
+            problem = "the saved game was not offered: " + keeper.Notice;
             return null;
         }
         host.Click(ResumeOffer.ResumeName).Wait(0.3f);

@@ -50,7 +50,7 @@ public class RedrawGateTests
         q.Centre.X += dx;
         q.Size.X += grow;
         q.Rotation += turn;
-        q.Colour.a -= fade;
+        q.Colour.A -= fade;
         q.UvOffset += slide;
 
         Assert.True(Next(), what);

@@ -179,7 +179,7 @@ public sealed class WindowTests() : InScratchFolder("window")
     }
 
     private static (byte, byte, byte) ToRgb(Colour c) =>
-        ((byte)MathF.Round(c.r * 255), (byte)MathF.Round(c.g * 255), (byte)MathF.Round(c.b * 255));
+        ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
 
     private static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
         Math.Abs(a.r - b.r) <= 12 && Math.Abs(a.g - b.g) <= 12 && Math.Abs(a.b - b.b) <= 12;

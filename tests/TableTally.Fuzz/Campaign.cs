@@ -18,14 +18,14 @@ public interface IDrill
 /// <summary>What one case reports: accepted or refused, and its faults.</summary>
 public sealed class CaseLog
 {
-    internal readonly List<string> faults = [];
+    internal IList<string> Faults { get; } = [];
 
     public bool Accepted { get; set; }
 
     /// <summary>The input, kept so a fault can be looked at again.</summary>
     public byte[]? Input { get; set; }
 
-    public void Fault(string what) => faults.Add(what);
+    public void Fault(string what) => Faults.Add(what);
 
     /// <summary>A message must be one short line without control, format or separator characters.</summary>
     public void CheckMessage(string? message, string mustStartWith)
@@ -127,10 +127,10 @@ public static class Campaign
                 Interlocked.Exchange(ref caseStarted, 0);
                 slowest = Math.Max(slowest, caseClock.Elapsed.TotalMilliseconds);
                 if (log.Accepted) accepted++; else refused++;
-                if (log.faults.Count > 0)
+                if (log.Faults.Count > 0)
                 {
                     drillFaults++;
-                    if (faults.Count < 50) faults.Add($"{drill.Name} case {i}: {string.Join("; ", log.faults)}");
+                    if (faults.Count < 50) faults.Add($"{drill.Name} case {i}: {string.Join("; ", log.Faults)}");
                     if (keepFaultsIn is not null && log.Input is not null && drillFaults <= 20)
                     {
                         Directory.CreateDirectory(keepFaultsIn);

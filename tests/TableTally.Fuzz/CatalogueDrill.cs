@@ -28,7 +28,7 @@ public sealed class CatalogueDrill(string folder) : IDrill
         if (result.Succeeded)
         {
             if (result.Catalogue is null || result.Problems.Count > 0) log.Fault("a success with problems or without a catalogue");
-            else if (result.Catalogue.allPictures.Sum(p => 4L * p.Texture.Width * p.Texture.Height) > CatalogueLoader.PictureBudgetBytes)
+            else if (result.Catalogue.Pictures.Sum(p => 4L * p.Texture.Width * p.Texture.Height) > CatalogueLoader.PictureBudgetBytes)
                 log.Fault("pictures in use past the budget");
             return;
         }

@@ -50,9 +50,9 @@ public class AppStartTests
         var built = TableTallyApp.BuildScene(catalogue, Services(new MemoryPreferences()));
 
         Assert.Equal(built.Textures.Count, built.Textures.Distinct(ReferenceEqualityComparer.Instance).Count());
-        Assert.All(catalogue.allPictures, p => Assert.Contains(p.Texture, built.Textures));
+        Assert.All(catalogue.Pictures, p => Assert.Contains(p.Texture, built.Textures));
         Assert.All(built.Textures, t => Assert.True(t.Version > 0, $"{t.Name} was not painted"));
-        Assert.True(built.Textures.Count >= catalogue.allPictures.Count + ArtBook.Names.Count - 1);
+        Assert.True(built.Textures.Count >= catalogue.Pictures.Count + ArtBook.Names.Count - 1);
     }
 
     [Fact]

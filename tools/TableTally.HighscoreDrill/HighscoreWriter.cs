@@ -27,7 +27,7 @@ public static class HighscoreWriter
         if (catalogue is null) return 1;
         var store = new FilePreferences(folder, NullLog.Instance, errors.WriteLine, TimeProvider.System);
         var scene = new Scene(HeadlessServices.Create(1, store));
-        var menu = SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder);
+        var menu = SceneBuilder.Build(scene, catalogue.Realms, catalogue.SortingOrder);
         var avatar = menu.ReturnSprite("")?.Name ?? "none";
         var realms = menu.allGameManagers.Count;
         for (var generation = firstGeneration; ; generation++)

@@ -25,7 +25,7 @@ public static class KillDrill
     {
         var catalogue = TableTallyApp.LoadCatalogue(new AppOptions(), progress)
             ?? throw new InvalidOperationException("the built-in catalogue cannot be read");
-        var realms = catalogue.allGMs.Count;
+        var realms = catalogue.Realms.Count;
         var known = new int[realms]; // the generation each realm's list is known to hold; 0 = none yet
         var failures = new List<string>();
         var midSave = 0;
@@ -52,7 +52,7 @@ public static class KillDrill
             var store = new FilePreferences(folder, NullLog.Instance, problems.Add, TimeProvider.System);
             foreach (var p in problems) failures.Add($"round {round}: the store reported: {p}");
             var scene = new Scene(HeadlessServices.Create(1, store));
-            var menu = SceneBuilder.Build(scene, catalogue.allGMs, catalogue.allGMSortingOrder);
+            var menu = SceneBuilder.Build(scene, catalogue.Realms, catalogue.SortingOrder);
 
             for (var r = 0; r < realms; r++)
             {

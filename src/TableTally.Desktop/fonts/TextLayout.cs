@@ -66,7 +66,7 @@ internal sealed class TextLayout
             var run = s.Run < runs.Count ? runs[s.Run] : default;
             var size = (run.Size ?? label.FontSize) * pixelsPerUnit;
             // A run's own colour still fades with the label.
-            var c = run.Colour is { } own ? own.WithAlpha(own.a * colour.a) : colour;
+            var c = run.Colour is { } own ? own.WithAlpha(own.A * colour.A) : colour;
             pieces.Add(new Piece { Shaped = i, Size = size, Width = s.Advance * size, Kind = s.Kind, Colour = c });
         }
     }

@@ -116,7 +116,7 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
 
     private void DrawText(in DrawItem item, Viewport view)
     {
-        if (item.Label is not { } label || item.Colour.a <= 0) return;
+        if (item.Label is not { } label || item.Colour.A <= 0) return;
         var s = view.Scale;
         layout.Build(label, item.Size.X * s, item.Size.Y * s, item.Scale * s, item.Colour, fonts.Shaper);
         var glyphs = layout.Glyphs;
@@ -187,7 +187,7 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static Color ToColor(Colour c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+    private static Color ToColor(Colour c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static Color Premultiply(Color c) =>
         new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);

@@ -111,6 +111,6 @@ internal sealed class RedrawGate
     private static bool Moved(Vector2 a, Vector2 b, float scale) => Vector2.Distance(a, b) * scale >= Pixels;
 
     private static bool ColourChanged(Colour a, Colour b) =>
-        MathF.Abs(a.r - b.r) >= ColourStep || MathF.Abs(a.g - b.g) >= ColourStep
-        || MathF.Abs(a.b - b.b) >= ColourStep || MathF.Abs(a.a - b.a) >= ColourStep;
+        MathF.Abs(a.R - b.R) >= ColourStep || MathF.Abs(a.G - b.G) >= ColourStep
+        || MathF.Abs(a.B - b.B) >= ColourStep || MathF.Abs(a.A - b.A) >= ColourStep;
 }

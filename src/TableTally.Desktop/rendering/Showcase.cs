@@ -123,9 +123,9 @@ internal static class Showcase
     private static void Put(Texture t, int x, int y, Colour c)
     {
         var i = (y * t.Width + x) * 4;
-        t.Pixels[i] = (byte)(c.r * 255 + 0.5f);
-        t.Pixels[i + 1] = (byte)(c.g * 255 + 0.5f);
-        t.Pixels[i + 2] = (byte)(c.b * 255 + 0.5f);
-        t.Pixels[i + 3] = (byte)(c.a * 255 + 0.5f);
+        t.Pixels[i] = (byte)(c.R * 255 + 0.5f);
+        t.Pixels[i + 1] = (byte)(c.G * 255 + 0.5f);
+        t.Pixels[i + 2] = (byte)(c.B * 255 + 0.5f);
+        t.Pixels[i + 3] = (byte)(c.A * 255 + 0.5f);
     }
 }

@@ -42,7 +42,7 @@ internal sealed class DrawPass
     /// darkest, say): nothing drawn before it can be seen.
     /// </summary>
     private bool Covers(in DrawItem q) =>
-        clipDepth == 0 && q.Picture is null && q.Colour.a >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
+        clipDepth == 0 && q.Picture is null && q.Colour.A >= 1f && q.Rotation == 0f && q.CornerRadius == 0f
         && MathF.Abs(q.Centre.X) + CanvasHalf.X <= MathF.Abs(q.Size.X) / 2f
         && MathF.Abs(q.Centre.Y) + CanvasHalf.Y <= MathF.Abs(q.Size.Y) / 2f;
 
@@ -72,7 +72,7 @@ internal sealed class DrawPass
                 case Image img:
                     EmitImage(list, img, centre, size, rot, clipMin, clipMax);
                     break;
-                case Label label when label.Colour.a > 0f && scale.Y != 0f:
+                case Label label when label.Colour.A > 0f && scale.Y != 0f:
                     ref var t = ref list.Add();
                     t.Kind = DrawKind.Text;
                     t.Centre = centre;
@@ -157,7 +157,7 @@ internal sealed class DrawPass
     /// </summary>
     private static bool Shows(Colour colour, Vector2 centre, Vector2 size, Vector2 clipMin, Vector2 clipMax)
     {
-        if (!(colour.a > 0f)) return false;
+        if (!(colour.A > 0f)) return false;
         var w = MathF.Abs(size.X);
         var h = MathF.Abs(size.Y);
         if (!(w >= 0.01f && h >= 0.01f)) return false;

@@ -40,6 +40,7 @@ public sealed class Scene
     /// <summary>The canvas, 1920 x 1080, origin at its centre.</summary>
     public SceneObject Root { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1002", Justification = "The top level is edited in place like an object's own child list.")]
     internal List<SceneObject> Roots { get; } = [];
 
     public Scheduler Scheduler { get; } = new();

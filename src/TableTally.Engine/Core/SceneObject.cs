@@ -28,6 +28,8 @@ public sealed class SceneObject
     /// <summary>False once the object has been destroyed.</summary>
     public bool Exists { get; private set; } = true;
 
+    // Fields, not properties: code sets one axis in place (o.LocalPosition.X = ...).
+#pragma warning disable CA1051
     // Transform.
     public Vector3 LocalPosition;
     public Vector3 LocalRotation;
@@ -37,6 +39,7 @@ public sealed class SceneObject
     public Vector2 Size = new(100, 100);
     public Vector2 AnchorMin = new(0.5f, 0.5f);
     public Vector2 AnchorMax = new(0.5f, 0.5f);
+#pragma warning restore CA1051
 
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;

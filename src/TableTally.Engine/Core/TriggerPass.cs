@@ -5,7 +5,7 @@ namespace TableTally.Engine.Core;
 /// <summary>Finds the overlapping pairs of live trigger boxes and tells both sides.</summary>
 internal static class TriggerPass
 {
-    public static void Run(List<Component> boxes)
+    public static void Run(IReadOnlyList<Component> boxes)
     {
         var n = boxes.Count;
         for (var i = 0; i < n; i++)

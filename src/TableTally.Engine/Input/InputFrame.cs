@@ -12,17 +12,17 @@ public sealed class InputFrame
     private readonly bool[] keysDown = new bool[(int)Key.Count];
 
     /// <summary>Pointer in canvas coordinates (origin at the centre, y up).</summary>
-    public Vector2 Pointer;
-    public bool PointerPressed;
-    public bool PointerReleased;
-    public bool PointerHeld;
-    public float Wheel;
+    public Vector2 Pointer { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+    public bool PointerHeld { get; set; }
+    public float Wheel { get; set; }
 
     /// <summary>Text typed this frame, in order.</summary>
     public StringBuilder Typed { get; } = new(32);
 
     /// <summary>Shift and Control as held in this frame.</summary>
-    public KeyModifiers Modifiers;
+    public KeyModifiers Modifiers { get; set; }
 
     public bool WentDown(Key key) => keysDown[(int)key];
 

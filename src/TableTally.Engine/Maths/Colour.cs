@@ -5,23 +5,23 @@ namespace TableTally.Engine.Maths;
 /// <summary>Four floats from 0 to 1: red, green, blue, alpha.</summary>
 public struct Colour : IEquatable<Colour>
 {
-    public float r, g, b, a;
+    public float R, G, B, A;
 
-    public Colour(float r, float g, float b, float a = 1f)
+    public Colour(float red, float green, float blue, float alpha = 1f)
     {
-        this.r = r; this.g = g; this.b = b; this.a = a;
+        R = red; G = green; B = blue; A = alpha;
     }
 
     public static readonly Colour White = new(1, 1, 1, 1);
     public static readonly Colour Black = new(0, 0, 0, 1);
     public static readonly Colour Clear = new(0, 0, 0, 0);
 
-    public readonly Colour WithAlpha(float alpha) => new(r, g, b, alpha);
+    public readonly Colour WithAlpha(float alpha) => new(R, G, B, alpha);
 
-    public static Colour operator *(Colour x, Colour y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Colour operator *(Colour x, Colour y) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);
 
     public static Colour Lerp(Colour x, Colour y, float t) =>
-        new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
+        new(x.R + (y.R - x.R) * t, x.G + (y.G - x.G) * t, x.B + (y.B - x.B) * t, x.A + (y.A - x.A) * t);
 
     /// <summary>Reads "#rrggbb" or "#rrggbbaa".</summary>
     public static bool TryParseHex(string? text, out Colour colour)
@@ -37,10 +37,10 @@ public struct Colour : IEquatable<Colour>
     public static Colour Hex(string text) =>
         TryParseHex(text, out var c) ? c : throw new FormatException($"not a colour: {text}");
 
-    public readonly bool Equals(Colour other) => r == other.r && g == other.g && b == other.b && a == other.a;
+    public readonly bool Equals(Colour other) => R == other.R && G == other.G && B == other.B && A == other.A;
     public override readonly bool Equals(object? obj) => obj is Colour c && Equals(c);
-    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override readonly int GetHashCode() => HashCode.Combine(R, G, B, A);
     public static bool operator ==(Colour x, Colour y) => x.Equals(y);
     public static bool operator !=(Colour x, Colour y) => !x.Equals(y);
-    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({r}, {g}, {b}, {a})");
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"({R}, {G}, {B}, {A})");
 }

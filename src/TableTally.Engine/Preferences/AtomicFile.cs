@@ -50,8 +50,8 @@ public static class AtomicFile
     private static void SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return; // NTFS journals the rename itself
-        const int ReadOnly = 0, OnlyFolder = 0x10000, CloseOnExec = 0x80000; // Linux values
-        var flags = OperatingSystem.IsLinux() ? ReadOnly | OnlyFolder | CloseOnExec : ReadOnly;
+        const int readOnly = 0, onlyFolder = 0x10000, closeOnExec = 0x80000; // Linux values
+        var flags = OperatingSystem.IsLinux() ? readOnly | onlyFolder | closeOnExec : readOnly;
         int fd;
         try { fd = Open(folder, flags); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }

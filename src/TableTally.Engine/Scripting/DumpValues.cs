@@ -107,7 +107,7 @@ internal static class DumpValues
             case Vector3 v3: Floats(json, v3.X, v3.Y, v3.Z); return;
             case Vector4 v4: Floats(json, v4.X, v4.Y, v4.Z, v4.W); return;
             case Quaternion q: Floats(json, q.X, q.Y, q.Z, q.W); return;
-            case Colour col: Floats(json, col.r, col.g, col.b, col.a); return;
+            case Colour col: Floats(json, col.R, col.G, col.B, col.A); return;
             case SceneObject o: Name(json, o.Exists, o); return;
             case Component c: Name(json, c.Exists, c.Exists ? c.Owner : null); return;
             case IDumpName n: json.WriteStringValue(n.DumpName); return;

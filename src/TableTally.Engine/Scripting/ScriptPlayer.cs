@@ -125,13 +125,13 @@ public sealed class ScriptPlayer
     // misjudge a window whose frames vary. The slack keeps 30 x (1/60 s) from asking for one more.
     private Outcome Wait(float seconds, float dt)
     {
-        const long Slack = 10;
+        const long slack = 10;
         if (!waiting)
         {
             waiting = true;
             microsecondsLeft = (long)Math.Round(seconds * 1e6);
         }
-        if (microsecondsLeft <= Slack)
+        if (microsecondsLeft <= slack)
         {
             waiting = false;
             return Outcome.Done;

@@ -95,12 +95,14 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
 /// <summary>Remembers what it was asked to open; for tests and the headless host.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
-    public List<string> Opened { get; } = [];
+    private readonly List<string> opened = [];
+
+    public IReadOnlyList<string> Opened => opened;
 
     public bool Open(string url)
     {
         if (!WebAddress.IsAllowed(url)) return false;
-        Opened.Add(url);
+        opened.Add(url);
         return true;
     }
 }

@@ -35,7 +35,7 @@ public static class ArtPalette
     public static readonly SKColor Cornflower = new(0x7F, 0xA7, 0xD9);
 
     /// <summary>An engine colour as a Skia colour.</summary>
-    public static SKColor From(Colour c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    public static SKColor From(Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {

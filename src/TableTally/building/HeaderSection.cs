@@ -34,7 +34,7 @@ internal static class HeaderSection
             "", SceneValues.SubHeaderSize, SceneValues.Cocoa, rich: true);
         mc.subDisplayText.ShrinkToFit = true;
         // The band is switched off as a whole, so what shows it again lives on the label.
-        mc.subDisplayText.Owner.Add(new TextBand { label = mc.subDisplayText, band = band });
+        mc.subDisplayText.Owner.Add(new TextBand { Label = mc.subDisplayText, Band = band });
 
         var logo = Widgets.Node(scene, "vandrelLogo", canvas, SceneValues.LogoPos, SceneValues.LogoSize);
         var logoArt = art("logo");

@@ -31,12 +31,12 @@ internal static class HighscoreSection
             null, "Highscores", mc.JumpToHighscores, SceneValues.BoardOpenSize.Y / 2);
         board.role = ButtonRole.OpenBoard;
         board.Process();
-        board.Owner.Add(new BoardOpenButton { menu = mc, button = board });
+        board.Owner.Add(new BoardOpenButton { Menu = mc, Button = board });
 
         // Looks like the crash note: a light band, the message, and how to put it away.
         var (band, text) = CrashNotice.Band(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, "", SceneValues.StoreNoticeTextSize,
             SceneValues.Cocoa, SceneValues.Slate);
-        var notice = band.Add(new StoreNotice { label = text, showSeconds = SceneValues.StoreNoticeSeconds });
+        var notice = band.Add(new StoreNotice { Label = text, ShowSeconds = SceneValues.StoreNoticeSeconds });
         band.Add(new Button()).AddListener(notice.Hide);
         band.SetActive(false);
         mc.storeNotice = notice;

@@ -111,7 +111,7 @@ internal static class PlayerTemplates
         if (icon is not null) Widgets.Picture(mark, icon, iconColour);
         else Widgets.Text(scene, name + " text", mark, Vector3.Zero, size, fallback, 30, iconColour, bold: true);
         o.Add(new Button()).AddListener(click);
-        if (shownWhile is not null) o.Add(new ShownWhile { condition = shownWhile });
+        if (shownWhile is not null) o.Add(new ShownWhile { Condition = shownWhile });
         return o;
     }
 }
@@ -119,11 +119,11 @@ internal static class PlayerTemplates
 /// <summary>Shows its object's children only while the condition holds (checked every frame).</summary>
 internal sealed class ShownWhile : Component
 {
-    public Func<bool>? condition;
+    public Func<bool>? Condition { get; set; }
 
     public override void Update(float dt)
     {
-        var shown = condition?.Invoke() ?? true;
+        var shown = Condition?.Invoke() ?? true;
         for (var i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(shown);
         var image = Owner.Get<Image>();
         if (image is not null) image.Enabled = shown;

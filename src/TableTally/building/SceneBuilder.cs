@@ -77,7 +77,7 @@ public static class SceneBuilder
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
         // The editor's keys are named at the foot too, over its veil (under the faders).
-        keyHint.label?.Owner.Parent?.SetAsLastSibling();
+        keyHint.Label?.Owner.Parent?.SetAsLastSibling();
 
         var black = Widgets.FullScreen(scene, "BlackFader", canvas);
         mc.BlackFader = Widgets.Picture(black, null, Colour.Black);
@@ -86,16 +86,16 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
-        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
+        controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus });
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
-        var keeper = new GameKeeper { menu = mc };
+        var keeper = new GameKeeper { Menu = mc };
         controllerObject.Add(scoreKeys);
-        controllerObject.Add(new ScorePanelKeys { menu = mc });
+        controllerObject.Add(new ScorePanelKeys { Menu = mc });
         controllerObject.Add(tileFocus);
         // The offer takes its keys after the tiles' focus has stepped aside for it; the keeper
         // comes last, so it sees every change the frame made.
-        resumeOffer.keeper = keeper;
-        tileFocus.offer = resumeOffer;
+        resumeOffer.Keeper = keeper;
+        tileFocus.Offer = resumeOffer;
         controllerObject.Add(resumeOffer);
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
@@ -108,15 +108,15 @@ public static class SceneBuilder
         // A large catalogue's realms come a page at a time, so every tile stays readable.
         var pageCaption = Widgets.Text(scene, "realmPageCaption", canvas, SceneValues.RealmPageCaptionPos, SceneValues.RealmPageCaptionBox,
             "", SceneValues.SmallSize, SceneValues.Cocoa);
-        var pager = new TilePager { area = mc.realmBoxArea, caption = pageCaption, pageSize = SceneValues.RealmPageSize };
+        var pager = new TilePager { Area = mc.realmBoxArea, Caption = pageCaption, PageSize = SceneValues.RealmPageSize };
         Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
-        mc.realmBoxArea.Add(new TileSwipe { pager = pager });
+        mc.realmBoxArea.Add(new TileSwipe { Pager = pager });
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
         var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
         boxGrid.FitInside = false;
-        mc.gameBoxArea.Add(new TileRoom { grid = boxGrid, maxGrowth = SceneValues.BoxAreaMaxGrowth });
+        mc.gameBoxArea.Add(new TileRoom { Grid = boxGrid, MaxGrowth = SceneValues.BoxAreaMaxGrowth });
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
         mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);

@@ -12,7 +12,7 @@ public static partial class SceneContract
         .Template<GameRealmBox>(nameof(MenuController.gameboxPrefab), nameof(GameRealmBox.myContentSprite),
             nameof(GameRealmBox.myOutline), nameof(GameRealmBox.difficultyContainer),
             nameof(GameRealmBox.baseDifficulty), nameof(GameRealmBox.hardDifficulty))
-        .Needs<TilePager>(nameof(TilePager.area), nameof(TilePager.caption))
-        .Needs<TileSwipe>(nameof(TileSwipe.pager))
-        .Needs<TileRoom>(nameof(TileRoom.grid));
+        .Needs<TilePager>(nameof(TilePager.Area), nameof(TilePager.Caption))
+        .Needs<TileSwipe>(nameof(TileSwipe.Pager))
+        .Needs<TileRoom>(nameof(TileRoom.Grid));
 }

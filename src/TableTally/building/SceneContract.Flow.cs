@@ -17,8 +17,8 @@ public static partial class SceneContract
             nameof(MenuController.menuConfirmArea), nameof(MenuController.myOverlaySlider),
             nameof(MenuController.whiteFader), nameof(MenuController.BlackFader),
             nameof(MenuController.startFader), nameof(MenuController.startFadeImage), nameof(MenuController.screens))
-        .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.menu))
+        .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.Menu))
         .Needs<OverlaySlider>(nameof(OverlaySlider.faderImage))
-        .Needs<TextBand>(nameof(TextBand.label), nameof(TextBand.band))
+        .Needs<TextBand>(nameof(TextBand.Label), nameof(TextBand.Band))
         .Needs<ButtonController>(nameof(ButtonController.myImage));
 }

@@ -15,6 +15,6 @@ public static partial class SceneContract
         .Template<ScorerContent>(nameof(MenuController.highscoreDisplayPrefab),
             nameof(ScorerContent.storedName), nameof(ScorerContent.storedScore), nameof(ScorerContent.myAvatarContainer),
             nameof(ScorerContent.highscoreBox), nameof(ScorerContent.highscoreText))
-        .Needs<StoreNotice>(nameof(StoreNotice.label))
-        .Needs<BoardOpenButton>(nameof(BoardOpenButton.menu), nameof(BoardOpenButton.button));
+        .Needs<StoreNotice>(nameof(StoreNotice.Label))
+        .Needs<BoardOpenButton>(nameof(BoardOpenButton.Menu), nameof(BoardOpenButton.Button));
 }

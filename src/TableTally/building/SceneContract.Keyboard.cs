@@ -9,13 +9,13 @@ public static partial class SceneContract
     // saved game and its keeper. The keeper's file comes from the host, not the scene: a scene
     // without one saves nothing (the tests give one in memory).
     private static ContractSection Keyboard() => new ContractSection("keyboard")
-        .Needs<TileFocus>(nameof(TileFocus.menu), nameof(TileFocus.ring), nameof(TileFocus.offer))
-        .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.focus))
-        .Needs<KeyHint>(nameof(KeyHint.menu), nameof(KeyHint.label), nameof(KeyHint.offer))
-        .Needs<ResumeOffer>(nameof(ResumeOffer.menu), nameof(ResumeOffer.keeper), nameof(ResumeOffer.panel),
-            nameof(ResumeOffer.title), nameof(ResumeOffer.body), nameof(ResumeOffer.resumeButton),
-            nameof(ResumeOffer.discardButton), nameof(ResumeOffer.noticeButton))
-        .Needs<GameKeeper>(nameof(GameKeeper.menu))
-        .Needs<ScoreKeys>(nameof(ScoreKeys.menu), nameof(ScoreKeys.notice))
-        .Needs<ScoreSumPreview>(nameof(ScoreSumPreview.menu), nameof(ScoreSumPreview.label));
+        .Needs<TileFocus>(nameof(TileFocus.Menu), nameof(TileFocus.Ring), nameof(TileFocus.Offer))
+        .Needs<KeyboardShortcuts>(nameof(KeyboardShortcuts.Focus))
+        .Needs<KeyHint>(nameof(KeyHint.Menu), nameof(KeyHint.Label), nameof(KeyHint.Offer))
+        .Needs<ResumeOffer>(nameof(ResumeOffer.Menu), nameof(ResumeOffer.Keeper), nameof(ResumeOffer.Panel),
+            nameof(ResumeOffer.Title), nameof(ResumeOffer.Body), nameof(ResumeOffer.ResumeButton),
+            nameof(ResumeOffer.DiscardButton), nameof(ResumeOffer.NoticeButton))
+        .Needs<GameKeeper>(nameof(GameKeeper.Menu))
+        .Needs<ScoreKeys>(nameof(ScoreKeys.Menu), nameof(ScoreKeys.Notice))
+        .Needs<ScoreSumPreview>(nameof(ScoreSumPreview.Menu), nameof(ScoreSumPreview.Label));
 }

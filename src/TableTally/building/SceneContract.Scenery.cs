@@ -10,5 +10,5 @@ public static partial class SceneContract
             nameof(MenuController.godrayGradient), nameof(MenuController.cloudMesh),
             nameof(MenuController.bgMats), nameof(MenuController.treeContainer),
             nameof(MenuController.treeSpawnNode), nameof(MenuController.TreePrefab))
-        .Needs<TreePlanter>(nameof(TreePlanter.menu));
+        .Needs<TreePlanter>(nameof(TreePlanter.Menu));
 }

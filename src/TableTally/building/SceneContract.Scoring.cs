@@ -17,8 +17,8 @@ public static partial class SceneContract
             nameof(MenuController.tiebreakerBacking), nameof(MenuController.tieBreakerScaleContainer),
             nameof(MenuController.noTieBreakers))
         .Needs<ScoringParent>()
-        .Needs<ScorePanelKeys>(nameof(ScorePanelKeys.menu))
-        .Needs<SheetFit>(nameof(SheetFit.menu), nameof(SheetFit.rows), nameof(SheetFit.panelLayer))
+        .Needs<ScorePanelKeys>(nameof(ScorePanelKeys.Menu))
+        .Needs<SheetFit>(nameof(SheetFit.Menu), nameof(SheetFit.Rows), nameof(SheetFit.PanelLayer))
         // The rank badges come from the painted pictures, which a scene built without them (the
         // logic tests) lacks; the row copes with a short list, so the pictures are not demanded here.
         .Template<ScorerContent>(nameof(MenuController.scoreDisplayPrefab),

@@ -91,7 +91,7 @@ public sealed class ContractSection(string name)
         return this;
     }
 
-    internal void Check(MenuController controller, List<Component> components, List<string> problems)
+    internal void Check(MenuController controller, IReadOnlyList<Component> components, ICollection<string> problems)
     {
         foreach (var e in entries)
         {
@@ -119,9 +119,9 @@ public sealed class ContractSection(string name)
         }
     }
 
-    private void CheckTemplate(MenuController controller, Entry e, List<string> problems)
+    private void CheckTemplate(MenuController controller, Entry e, ICollection<string> problems)
     {
-        if (FieldOf(typeof(MenuController), e.Template!)?.GetValue(controller) is not Engine.Core.Template template)
+        if (ValueOf(FieldOf(typeof(MenuController), e.Template!), controller) is not Engine.Core.Template template)
         {
             problems.Add(Line(nameof(MenuController), e.Template!, "is not set"));
             return;
@@ -142,12 +142,12 @@ public sealed class ContractSection(string name)
         return null;
     }
 
-    private void CheckFields(object target, string[] fields, string component, string where, List<string> problems)
+    private void CheckFields(object target, string[] fields, string component, string where, ICollection<string> problems)
     {
         foreach (var f in fields)
         {
             var field = FieldOf(target.GetType(), f);
-            if (field is not null && IsMissing(field.GetValue(target))) problems.Add(Line(component, f, "is not set" + where));
+            if (field is not null && IsMissing(ValueOf(field, target))) problems.Add(Line(component, f, "is not set" + where));
         }
     }
 
@@ -163,8 +163,17 @@ public sealed class ContractSection(string name)
 
     private string Line(string who, string field, string what) => $"scene: {who}.{field} {what} (section \"{Name}\")";
 
-    private static FieldInfo? FieldOf(Type type, string name) =>
-        type.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+    // Our own components hold their scene values in properties; the controller and the others in fields.
+    private static MemberInfo? FieldOf(Type type, string name) =>
+        (MemberInfo?)type.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        ?? type.GetProperty(name, BindingFlags.Instance | BindingFlags.Public);
+
+    private static object? ValueOf(MemberInfo? member, object target) => member switch
+    {
+        FieldInfo f => f.GetValue(target),
+        PropertyInfo p => p.GetValue(target),
+        _ => null,
+    };
 
     private enum EntryKind { Needed, NotYet, Template }
 

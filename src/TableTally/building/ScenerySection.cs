@@ -50,7 +50,7 @@ internal static class ScenerySection
         mc.treeContainer = trees;
         mc.treeSpawnNode = Widgets.Node(scene, "treeSpawnNode", canvas, new Vector3(SceneValues.TreeSpawnX, SceneValues.TreesY, 0), Vector2.Zero);
         mc.TreePrefab = TreeTemplate(art);
-        trees.Add(new TreePlanter { menu = mc });
+        trees.Add(new TreePlanter { Menu = mc });
         Layer(scene, canvas, mc, "hills_near", SceneValues.HillsNearY, art, SceneValues.Meadow, 1f);
     }
 

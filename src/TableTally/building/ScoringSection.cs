@@ -39,7 +39,7 @@ internal static class ScoringSection
         // The panel is placed in the rows' own coordinates, so it lives in a layer at the same offset.
         var layer = Widgets.Node(scene, "scoreEditLayer", parent, SceneValues.ScoreAreaPos, Vector2.Zero);
         ScoreEditSection.Build(scene, layer, mc, art);
-        parent.Add(new SheetFit { menu = mc, rows = area, panelLayer = layer });
+        parent.Add(new SheetFit { Menu = mc, Rows = area, PanelLayer = layer });
 
         // After the sheet, so a row of the new screen is found by name before its namesake sliding away.
         mc.contentArea = Widgets.Node(scene, "contentArea", canvas, Vector3.Zero, Vector2.Zero);

@@ -133,20 +133,23 @@ internal static class ScoringTemplates
 /// </summary>
 internal sealed class AiPortraitFrame : Component
 {
-    public ScorerContent? row;
-    public MenuController? panelOf;
-    public Image? frame;
+    [Dumped("row")]
+    public ScorerContent? Row { get; set; }
+    [Dumped("panelOf")]
+    public MenuController? PanelOf { get; set; }
+    [Dumped("frame")]
+    public Image? Frame { get; set; }
 
     public static void Behind(Scene scene, SceneObject parent, Vector3 at, Vector2 size, ScorerContent? row, MenuController? panelOf)
     {
         var o = Widgets.Node(scene, "aiFrame", parent, at, size);
         var image = Widgets.Picture(o, null, Colour.Clear, corner: 18);
-        o.Add(new AiPortraitFrame { row = row, panelOf = panelOf, frame = image });
+        o.Add(new AiPortraitFrame { Row = row, PanelOf = panelOf, Frame = image });
     }
 
     public override void Update(float dt)
     {
-        var player = row is not null ? row.myPlayerBox : panelOf?.currentScoreEdit;
-        if (frame is not null) frame.Colour = player is { isAI: true } ? SceneValues.AiColour : Colour.Clear;
+        var player = Row is not null ? Row.myPlayerBox : PanelOf?.currentScoreEdit;
+        if (Frame is not null) Frame.Colour = player is { isAI: true } ? SceneValues.AiColour : Colour.Clear;
     }
 }

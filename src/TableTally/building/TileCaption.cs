@@ -9,16 +9,18 @@ namespace TableTally.Building;
 /// </summary>
 public sealed class TileCaption : Component
 {
-    public GameRealmBox? tile;
-    public Label? label;
+    [Dumped("tile")]
+    public GameRealmBox? Tile { get; set; }
+    [Dumped("label")]
+    public Label? Label { get; set; }
 
     private string? shownName;
 
     public override void Update(float dt)
     {
-        if (tile is null || label is null || string.Equals(shownName, tile.boxName, StringComparison.Ordinal)) return;
-        shownName = tile.boxName;
-        label.Text = Lines(shownName, label, label.Owner.RectSize.X);
+        if (Tile is null || Label is null || string.Equals(shownName, Tile.boxName, StringComparison.Ordinal)) return;
+        shownName = Tile.boxName;
+        Label.Text = Lines(shownName, Label, Label.Owner.RectSize.X);
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ internal static class TileTemplates
             "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
         caption.Wrap = false;
         caption.ShrinkToFit = true;
-        root.Add(new TileCaption { tile = tile, label = caption });
+        root.Add(new TileCaption { Tile = tile, Label = caption });
 
         if (!isRealm)
         {

@@ -13,6 +13,7 @@ public static class StableSort
     /// <summary>Lists this long or shorter are sorted in place without any buffer.</summary>
     public const int InsertionLimit = 32;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1002", Justification = "Sorts the list's own storage in place, through its span.")]
     public static void Sort<T>(List<T> list, Comparison<T> comparison)
     {
         ArgumentNullException.ThrowIfNull(list);

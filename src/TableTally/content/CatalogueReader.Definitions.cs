@@ -32,7 +32,7 @@ internal sealed partial class CatalogueReader
         ["difficultyNameTag"] = "write the difficulty label as \"difficultyTag\"",
     };
 
-    private void ReadPictures(List<(JsonElement Item, string Path)> items)
+    private void ReadPictures(IReadOnlyList<(JsonElement Item, string Path)> items)
     {
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -79,7 +79,7 @@ internal sealed partial class CatalogueReader
         }
     }
 
-    private void ReadCategories(List<(JsonElement Item, string Path)> items)
+    private void ReadCategories(IReadOnlyList<(JsonElement Item, string Path)> items)
     {
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (item, path) in items)
@@ -129,7 +129,7 @@ internal sealed partial class CatalogueReader
         return option;
     }
 
-    private void ReadAICharacters(List<(JsonElement Item, string Path)> items)
+    private void ReadAICharacters(IReadOnlyList<(JsonElement Item, string Path)> items)
     {
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (item, path) in items)

@@ -12,11 +12,11 @@ internal sealed partial class CatalogueReader
     {
         public GameManager Realm { get; } = realm;
         public string Path { get; } = path;
-        public List<string> BoxPaths { get; } = [];
+        public IList<string> BoxPaths { get; } = [];
 
         /// <summary>Per box: the box a swap box hides and the one it shows, or -1.</summary>
-        public List<int> Hides { get; } = [];
-        public List<int> Shows { get; } = [];
+        public IList<int> Hides { get; } = [];
+        public IList<int> Shows { get; } = [];
 
         /// <summary>Every box of the realm was read with a name, so a swap name that matches none is wrong.</summary>
         public bool AllBoxesNamed { get; set; } = true;
@@ -98,8 +98,8 @@ internal sealed partial class CatalogueReader
             o.Finish(RenamedInRealm);
             ResolveSwaps(entry);
 
-            realm.saveID = catalogue.allGMs.Count;
-            catalogue.allGMs.Add(realm);
+            realm.saveID = catalogue.Realms.Count;
+            catalogue.Realms.Add(realm);
             entry.Clean = problems.Count == before;
             realms.Add(entry);
         }
@@ -210,7 +210,7 @@ internal sealed partial class CatalogueReader
         return target;
     }
 
-    private void ReadSortingOrder(List<(string Text, string Path)> names)
+    private void ReadSortingOrder(IReadOnlyList<(string Text, string Path)> names)
     {
         var listed = new HashSet<GameManager>(ReferenceEqualityComparer.Instance);
         foreach (var (name, path) in names)
@@ -222,7 +222,7 @@ internal sealed partial class CatalogueReader
             else if (!listed.Add(realm))
                 problems.Add(path, "realm " + Quote(realm.realmName) + " is listed twice");
             else
-                catalogue.allGMSortingOrder.Add(realm);
+                catalogue.SortingOrder.Add(realm);
         }
     }
 }

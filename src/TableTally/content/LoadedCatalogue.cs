@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using TableTally.Art;
 using TableTally.Controller;
 
@@ -7,19 +8,19 @@ namespace TableTally.Content;
 public sealed class LoadedCatalogue
 {
     /// <summary>Every realm, in catalogue order; each one's saveID is its position here.</summary>
-    public List<GameManager> allGMs = [];
+    public Collection<GameManager> Realms { get; } = [];
 
     /// <summary>The realms whose tiles the realm screen places first; it may leave realms out.</summary>
-    public List<GameManager> allGMSortingOrder = [];
+    public Collection<GameManager> SortingOrder { get; } = [];
 
     /// <summary>Every picture something in the file refers to, in file order, each cut whole from a blank texture of its own.</summary>
-    public List<Picture> allPictures = [];
+    public Collection<Picture> Pictures { get; } = [];
 
     /// <summary>
     /// The most categories one game of this catalogue can score: the chosen boxes' categories plus
     /// the longest list an AI character in force brings. Score lists must hold at least this many.
     /// </summary>
-    public int longestScoringSequence;
+    public int LongestScoringSequence { get; set; }
 
     private readonly Dictionary<Picture, ArtRecipe> recipes = new(ReferenceEqualityComparer.Instance);
 
@@ -29,7 +30,7 @@ public sealed class LoadedCatalogue
 
     internal void AddPicture(Picture picture, ArtRecipe recipe)
     {
-        allPictures.Add(picture);
+        Pictures.Add(picture);
         recipes.Add(picture, recipe);
     }
 }

@@ -85,7 +85,7 @@ internal sealed class ObjectReader
     }
 
     /// <summary>The items of a list with their places; empty after a message when it is no list.</summary>
-    public List<(JsonElement Item, string Path)> List(string name, bool required)
+    public IReadOnlyList<(JsonElement Item, string Path)> List(string name, bool required)
     {
         var items = new List<(JsonElement, string)>();
         if (!Fetch(name, required, Kind.List, out var value)) return items;
@@ -101,7 +101,7 @@ internal sealed class ObjectReader
     }
 
     /// <summary>A list of non-empty texts (ids or names), each with its place.</summary>
-    public List<(string Text, string Path)> TextList(string name)
+    public IReadOnlyList<(string Text, string Path)> TextList(string name)
     {
         var texts = new List<(string, string)>();
         foreach (var (item, path) in List(name, required: false))

@@ -73,7 +73,7 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         foreach (var selection in walk.Selections)
         {
             var game = Merge(boxes, selection);
-            catalogue.longestScoringSequence = Math.Max(catalogue.longestScoringSequence, game.LongestSequence);
+            catalogue.LongestScoringSequence = Math.Max(catalogue.LongestScoringSequence, game.LongestSequence);
 
             if (game.DifferentAvatars < game.PlayerSlots)
                 avatarShortfall.Add(() => string.Create(CultureInfo.InvariantCulture,

@@ -7,25 +7,25 @@ namespace TableTally.Controller;
 public static class ButtonsByRole
 {
     /// <summary>Sets the active flag of every button of <paramref name="role"/> in the list; the others keep theirs.</summary>
-    public static void SetActive(List<ButtonController> buttons, ButtonRole role, bool active)
+    public static void SetActive(IReadOnlyList<ButtonController> buttons, ButtonRole role, bool active)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        foreach (var b in buttons)
-            if (b.role == role) b.isActive = active;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].role == role) buttons[i].isActive = active;
     }
 
-    public static void AllOff(List<ButtonController> buttons)
+    public static void AllOff(IReadOnlyList<ButtonController> buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        foreach (var b in buttons) b.isActive = false;
+        for (var i = 0; i < buttons.Count; i++) buttons[i].isActive = false;
     }
 
     /// <summary>The first button of <paramref name="role"/> in the list; null when it holds none.</summary>
-    public static ButtonController? First(List<ButtonController> buttons, ButtonRole role)
+    public static ButtonController? First(IReadOnlyList<ButtonController> buttons, ButtonRole role)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        foreach (var b in buttons)
-            if (b.role == role) return b;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].role == role) return buttons[i];
         return null;
     }
 }

@@ -10,7 +10,7 @@ public interface IScreen
     /// A step of <paramref name="offsetter"/> from this screen: does what leaving it that way takes
     /// and gives the state the step leads to, before the clamp to <see cref="MenuController.maxState"/>.
     /// </summary>
-    int Step(int offsetter);
+    int NextState(int offsetter);
 
     /// <summary>Shows this screen once the screen-wide values are reset: its areas, header texts and navigation flags.</summary>
     void Enter(int offsetter);

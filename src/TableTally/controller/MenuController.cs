@@ -66,7 +66,7 @@ public partial class MenuController : Component
 
         // The screen being left does what leaving it takes (the player screen fixes the categories
         // when left forward) and says where the step leads.
-        state = ScreenOf(state).Step(offsetter);
+        state = ScreenOf(state).NextState(offsetter);
         if (state > maxState) state = maxState;
 
         ShowButtons(0, false);

@@ -8,62 +8,67 @@ namespace TableTally.Controller;
 /// </summary>
 public sealed class TreePlanter : Component
 {
-    public MenuController? menu;
+    [Dumped("menu")]
+    public MenuController? Menu { get; set; }
 
     /// <summary>Canvas units between neighbouring trees.</summary>
-    public float spacing = 150f;
+    [Dumped("spacing")]
+    public float Spacing { get; set; } = 150f;
 
     /// <summary>Trees left of this canvas x are gone from view and are removed.</summary>
-    public float leftLimit = -1300f;
+    [Dumped("leftLimit")]
+    public float LeftLimit { get; set; } = -1300f;
 
-    public float checkPeriod = 0.5f;
+    [Dumped("checkPeriod")]
+
+    public float CheckPeriod { get; set; } = 0.5f;
 
     public override void Awake()
     {
         PlantInitialRow();
-        InvokeRepeating(nameof(Tend), checkPeriod, checkPeriod);
+        InvokeRepeating(nameof(Tend), CheckPeriod, CheckPeriod);
     }
 
     /// <summary>Plants the first row across the whole width, from the spawn point leftwards.</summary>
     public void PlantInitialRow()
     {
-        if (menu?.treeSpawnNode is null || menu.treeContainer is null) return;
-        var spawn = menu.treeSpawnNode.Position;
-        for (var x = spawn.X; x > leftLimit; x -= spacing) PlantAt(x);
+        if (Menu?.treeSpawnNode is null || Menu.treeContainer is null) return;
+        var spawn = Menu.treeSpawnNode.Position;
+        for (var x = spawn.X; x > LeftLimit; x -= Spacing) PlantAt(x);
     }
 
     public void Tend()
     {
-        if (menu?.treeSpawnNode is null) return;
-        var trees = menu.treeGroup;
+        if (Menu?.treeSpawnNode is null) return;
+        var trees = Menu.treeGroup;
         for (var i = trees.Count - 1; i >= 0; i--)
         {
             var tree = trees[i];
-            if (tree.Exists && tree.Position.X >= leftLimit) continue;
+            if (tree.Exists && tree.Position.X >= LeftLimit) continue;
             trees.RemoveAt(i);
             tree.Destroy();
         }
-        var spawnX = menu.treeSpawnNode.Position.X;
+        var spawnX = Menu.treeSpawnNode.Position.X;
         float newest = float.MinValue, oldest = float.MaxValue;
         foreach (var tree in trees)
         {
             newest = MathF.Max(newest, tree.Position.X);
             oldest = MathF.Min(oldest, tree.Position.X);
         }
-        if (trees.Count == 0 || spawnX - newest >= spacing)
+        if (trees.Count == 0 || spawnX - newest >= Spacing)
         {
-            menu.GenerateTree();
+            Menu.GenerateTree();
             // An empty row has no left end of its own: it is filled in from the new tree.
             oldest = MathF.Min(oldest, spawnX);
         }
         // Planted only at the spawn point, a row that drifted right would leave its left end bare for minutes.
-        for (var x = oldest - spacing; x > leftLimit; x -= spacing) PlantAt(x);
+        for (var x = oldest - Spacing; x > LeftLimit; x -= Spacing) PlantAt(x);
     }
 
     private void PlantAt(float x)
     {
-        menu!.GenerateTree();
-        var tree = menu.treeGroup[^1];
+        Menu!.GenerateTree();
+        var tree = Menu.treeGroup[^1];
         tree.Position = new System.Numerics.Vector3(x, tree.Position.Y, tree.Position.Z);
     }
 }

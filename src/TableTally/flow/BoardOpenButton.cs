@@ -9,13 +9,15 @@ namespace TableTally.Flow;
 /// </summary>
 public sealed class BoardOpenButton : Component
 {
-    public MenuController? menu;
-    public ButtonController? button;
+    [Dumped("menu")]
+    public MenuController? Menu { get; set; }
+    [Dumped("button")]
+    public ButtonController? Button { get; set; }
 
     public override void Update(float dt)
     {
-        if (menu is null || button is null) return;
-        button.isActive = ScreenTable.CurrentOf(menu).OffersBoard;
-        button.isBlocked = menu.blockMainClick;
+        if (Menu is null || Button is null) return;
+        Button.isActive = ScreenTable.CurrentOf(Menu).OffersBoard;
+        Button.isBlocked = Menu.blockMainClick;
     }
 }

@@ -13,9 +13,13 @@ public sealed class CrashNotice : Component
 {
     public const string ObjectName = "crash_notice";
 
-    public MenuController? mc;
-    public SceneObject? note;
-    public bool dismissed;
+    [Dumped("mc")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("note")]
+    public SceneObject? Note { get; set; }
+    [Dumped("dismissed")]
+    public bool Dismissed { get; set; }
 
     /// <summary>Adds the note, drawn just above the credits so the menu overlay still covers it.</summary>
     public static CrashNotice Add(Scene scene, string text)
@@ -27,8 +31,8 @@ public sealed class CrashNotice : Component
             SceneValues.Berry, SceneValues.Cocoa);
         note.SetSiblingIndex(credits.SiblingIndex + 1);
 
-        var notice = parent.Add(new CrashNotice { mc = scene.Find(MenuController.ObjectName)?.Get<MenuController>(), note = note });
-        note.Add(new Button()).AddListener(() => notice.dismissed = true);
+        var notice = parent.Add(new CrashNotice { Menu = scene.Find(MenuController.ObjectName)?.Get<MenuController>(), Note = note });
+        note.Add(new Button()).AddListener(() => notice.Dismissed = true);
         notice.Update(0);
         return notice;
     }
@@ -49,7 +53,7 @@ public sealed class CrashNotice : Component
 
     public override void Update(float dt)
     {
-        var shown = !dismissed && mc is not null && ScreenTable.CurrentOf(mc).IsStart;
-        if (note is not null && note.ActiveSelf != shown) note.SetActive(shown);
+        var shown = !Dismissed && Menu is not null && ScreenTable.CurrentOf(Menu).IsStart;
+        if (Note is not null && Note.ActiveSelf != shown) Note.SetActive(shown);
     }
 }

@@ -13,16 +13,20 @@ namespace TableTally.Flow;
 /// </summary>
 public sealed class GameKeeper : Component
 {
-    public MenuController? menu;
+    [Dumped("menu")]
+    public MenuController? Menu { get; set; }
 
     /// <summary>Where the game is kept; none until the host gives one (nothing is saved then).</summary>
-    public IGameFile? file;
+    [Dumped("file")]
+    public IGameFile? File { get; set; }
 
     /// <summary>The saved game offered on the realm screen; null when there is none.</summary>
-    public SavedGame? pending;
+    [Dumped("pending")]
+    public SavedGame? Pending { get; set; }
 
     /// <summary>A notice for the realm screen about a saved game that could not be taken up.</summary>
-    public string notice = "";
+    [Dumped("notice")]
+    public string Notice { get; set; } = "";
 
     // Settled since the last write; each is reported as kept once it is on disk.
     private readonly List<ScoreChange> fresh = [];
@@ -36,8 +40,8 @@ public sealed class GameKeeper : Component
 
     public override void Update(float dt)
     {
-        var mc = menu;
-        if (mc is null || file is null) return;
+        var mc = Menu;
+        if (mc is null || File is null) return;
         if (!started)
         {
             started = true;
@@ -48,9 +52,9 @@ public sealed class GameKeeper : Component
         var game = mc.Game;
         if (game.OnRealmScreen && gameGoing) EndGame(game);
         // Choosing a realm while a saved game is offered declines it.
-        if (pending is not null && game.IsPlayed) Discard();
+        if (Pending is not null && game.IsPlayed) Discard();
         // A notice about a refused game is for the realm screen it was given on.
-        if (!game.OnRealmScreen && notice.Length > 0) notice = "";
+        if (!game.OnRealmScreen && Notice.Length > 0) Notice = "";
 
         if (!game.IsPlayed) return;
         gameGoing = true;
@@ -73,31 +77,31 @@ public sealed class GameKeeper : Component
     /// <summary>Takes up the offered game. On a game that no longer fits the catalogue the notice says why.</summary>
     public void Resume()
     {
-        if (menu is null || pending is not { } game) return;
-        pending = null;
-        if (SavedGameRestore.TryRestore(menu, game, out var problem))
+        if (Menu is null || Pending is not { } game) return;
+        Pending = null;
+        if (SavedGameRestore.TryRestore(Menu, game, out var problem))
         {
             Scene.Log.Write("resumed the saved game");
             return;
         }
-        Refuse(game.realm, problem!);
+        Refuse(game.Realm, problem!);
     }
 
     /// <summary>Declines the offered game and removes its file.</summary>
     public void Discard()
     {
-        if (pending is null) return;
-        pending = null;
+        if (Pending is null) return;
+        Pending = null;
         RemoveFile();
         Scene.Log.Write("discarded the saved game");
     }
 
     /// <summary>Puts away the notice about a saved game that could not be used.</summary>
-    public void DismissNotice() => notice = "";
+    public void DismissNotice() => Notice = "";
 
     private void LookForSavedGame()
     {
-        var text = file!.Read(out var problem);
+        var text = File!.Read(out var problem);
         if (problem is not null)
         {
             SetAside(Quote(GameFile.FileName) + " could not be read (" + problem + ")");
@@ -110,8 +114,8 @@ public sealed class GameKeeper : Component
             SetAside("the saved game could not be used: " + problem);
             return;
         }
-        pending = game;
-        Scene.Log.Write("found a saved game of " + MessageText.Value(game.realm));
+        Pending = game;
+        Scene.Log.Write("found a saved game of " + MessageText.Value(game.Realm));
     }
 
     private void Refuse(string realm, string problem)
@@ -124,7 +128,7 @@ public sealed class GameKeeper : Component
         string aside;
         try
         {
-            aside = file!.KeepAside();
+            aside = File!.KeepAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,8 +137,8 @@ public sealed class GameKeeper : Component
         }
         var where = aside.Length > 0 ? " It is kept as " + Path.GetFileName(aside) + "." : "";
         why = why.TrimEnd('.');
-        notice = char.ToUpperInvariant(why[0]) + why[1..] + "." + where;
-        Scene.Log.Write("saved game refused: " + MessageText.Safe(notice));
+        Notice = char.ToUpperInvariant(why[0]) + why[1..] + "." + where;
+        Scene.Log.Write("saved game refused: " + MessageText.Safe(Notice));
     }
 
     private void EndGame(GameRecord game)
@@ -151,7 +155,7 @@ public sealed class GameKeeper : Component
     {
         try
         {
-            file!.Delete();
+            File!.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -161,7 +165,7 @@ public sealed class GameKeeper : Component
 
     private void Save(GameRecord game)
     {
-        if (file is null) return;
+        if (File is null) return;
         var text = SavedGame.Of(game).ToJson();
         if (text == written)
         {
@@ -170,13 +174,13 @@ public sealed class GameKeeper : Component
         }
         try
         {
-            file.Write(text);
+            File.Write(text);
             written = text;
             Scene.Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"game saved: screen {game.Screen}, category {game.Category}, {game.ScoreCount()} scores"));
             // Only once on disk: a line here is a score that a stop can no longer lose.
             foreach (var c in fresh)
-                Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"score kept: seat {c.seat}, category {c.category}, {c.after}"));
+                Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"score kept: seat {c.Seat}, category {c.Category}, {c.After}"));
             fresh.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

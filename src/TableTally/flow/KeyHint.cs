@@ -14,9 +14,13 @@ public sealed class KeyHint : Component
 {
     public const string ObjectName = "key hint";
 
-    public MenuController? menu;
-    public Label? label;
-    public ResumeOffer? offer;
+    [Dumped("menu")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("label")]
+    public Label? Label { get; set; }
+    [Dumped("offer")]
+    public ResumeOffer? Offer { get; set; }
 
     private string? shown;
 
@@ -30,19 +34,19 @@ public sealed class KeyHint : Component
             SceneValues.KeyHintSize, SceneValues.Cocoa);
         text.Wrap = false;
         text.ShrinkToFit = true;
-        return canvas.Add(new KeyHint { menu = mc, label = text, offer = offer });
+        return canvas.Add(new KeyHint { Menu = mc, Label = text, Offer = offer });
     }
 
     public override void Update(float dt)
     {
-        if (menu is null || label is null) return;
-        var text = offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(menu);
+        if (Menu is null || Label is null) return;
+        var text = Offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
-        label.Text = text;
-        var band = label.Owner.Parent!;
+        Label.Text = text;
+        var band = Label.Owner.Parent!;
         band.SetActive(text.Length > 0);
-        band.LocalPosition = ScreenTable.CurrentOf(menu).HintPos;
+        band.LocalPosition = ScreenTable.CurrentOf(Menu).HintPos;
     }
 
     /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>

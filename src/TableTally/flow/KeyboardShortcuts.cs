@@ -13,25 +13,27 @@ namespace TableTally.Flow;
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
-    public MenuController? menu;
+    [Dumped("menu")]
+    public MenuController? Menu { get; set; }
 
     /// <summary>The keyboard focus; while it rings a player slot, Enter is the slot's.</summary>
-    public TileFocus? focus;
+    [Dumped("focus")]
+    public TileFocus? Focus { get; set; }
 
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (menu is null || menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus) return;
+        if (Menu is null || Menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus) return;
         var input = Scene.Input;
         // The player editor: Enter keeps the choice, Escape drops it.
-        if (menu.playerEditArea is { ActiveSelf: true })
+        if (Menu.playerEditArea is { ActiveSelf: true })
         {
-            if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();
-            else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
+            if (input.WentDown(Key.Enter)) Menu.ConfirmAvatar();
+            else if (input.WentDown(Key.Escape)) Menu.CancelAvatar();
             return;
         }
-        var screen = ScreenTable.CurrentOf(menu);
-        if (screen.TurnsPages && !menu.blockMainClick)
+        var screen = ScreenTable.CurrentOf(Menu);
+        if (screen.TurnsPages && !Menu.blockMainClick)
         {
             PageKeys(screen);
             return;
@@ -39,12 +41,12 @@ public sealed class KeyboardShortcuts : Component
         // Only the screen's own bar has buttons shown; its roles say which one a key presses.
         if (input.WentDown(Key.Escape))
         {
-            if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
+            if (Menu.menuConfirmArea is { ActiveSelf: true }) Menu.CancelMenu();
             else Press(screen.Bar, screen.EscapeRole);
         }
-        else if (input.WentDown(Key.Enter) && focus is not { HoldsEnter: true })
+        else if (input.WentDown(Key.Enter) && Focus is not { HoldsEnter: true })
         {
-            if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
+            if (Menu.menuConfirmArea is { ActiveSelf: true }) Menu.CancelMenu();
             else Press(screen.Bar, screen.EnterRole);
         }
     }
@@ -60,10 +62,11 @@ public sealed class KeyboardShortcuts : Component
         if (role != ButtonRole.None) Press(screen.Bar, role);
     }
 
-    private static void Press(List<ButtonController> buttons, ButtonRole role)
+    private static void Press(IReadOnlyList<ButtonController> buttons, ButtonRole role)
     {
-        foreach (var b in buttons)
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             if (b.role != role || b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
             b.Owner.Get<Button>()?.OnClick();
             return;

@@ -19,23 +19,33 @@ public sealed class ResumeOffer : Component
     public const string DiscardName = "discard game";
     public const string NoticeName = "put notice away";
 
-    public MenuController? menu;
-    public GameKeeper? keeper;
-    public SceneObject? panel;
-    public Label? title;
-    public Label? body;
-    public SceneObject? resumeButton;
-    public SceneObject? discardButton;
-    public SceneObject? noticeButton;
+    [Dumped("menu")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("keeper")]
+    public GameKeeper? Keeper { get; set; }
+    [Dumped("panel")]
+    public SceneObject? Panel { get; set; }
+    [Dumped("title")]
+    public Label? Title { get; set; }
+    [Dumped("body")]
+    public Label? Body { get; set; }
+    [Dumped("resumeButton")]
+    public SceneObject? ResumeButton { get; set; }
+    [Dumped("discardButton")]
+    public SceneObject? DiscardButton { get; set; }
+    [Dumped("noticeButton")]
+    public SceneObject? NoticeButton { get; set; }
 
     /// <summary>The ringed button: 0 resume, 1 discard.</summary>
-    public int focusIndex;
+    [Dumped("focusIndex")]
+    public int FocusIndex { get; set; }
 
     private SavedGame? describedGame;
     private string describedNotice = "";
 
     /// <summary>The panel is up this frame (the tiles' keyboard focus steps aside for it).</summary>
-    public bool Shown => panel is { ActiveSelf: true };
+    public bool Shown => Panel is { ActiveSelf: true };
 
     public static ResumeOffer Build(Scene scene, SceneObject canvas, MenuController mc)
     {
@@ -47,10 +57,10 @@ public sealed class ResumeOffer : Component
         var body = Widgets.Text(scene, ObjectName + " text", panel, SceneValues.ResumeOfferTextPos, SceneValues.ResumeOfferTextBox,
             "", SceneValues.ResumeOfferTextSize, SceneValues.Cocoa);
         body.ShrinkToFit = true;
-        var offer = new ResumeOffer { menu = mc, panel = panel, title = title, body = body };
-        offer.resumeButton = Pill(scene, panel, ResumeName, "Resume game", -SceneValues.ResumeOfferButtonX, SceneValues.Leaf, () => offer.keeper?.Resume());
-        offer.discardButton = Pill(scene, panel, DiscardName, "Discard game", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.keeper?.Discard());
-        offer.noticeButton = Pill(scene, panel, NoticeName, "OK", 0, SceneValues.Slate, () => offer.keeper?.DismissNotice());
+        var offer = new ResumeOffer { Menu = mc, Panel = panel, Title = title, Body = body };
+        offer.ResumeButton = Pill(scene, panel, ResumeName, "Resume game", -SceneValues.ResumeOfferButtonX, SceneValues.Leaf, () => offer.Keeper?.Resume());
+        offer.DiscardButton = Pill(scene, panel, DiscardName, "Discard game", SceneValues.ResumeOfferButtonX, SceneValues.Berry, () => offer.Keeper?.Discard());
+        offer.NoticeButton = Pill(scene, panel, NoticeName, "OK", 0, SceneValues.Slate, () => offer.Keeper?.DismissNotice());
         panel.SetActive(false);
         return offer;
     }
@@ -71,38 +81,38 @@ public sealed class ResumeOffer : Component
 
     public override void Update(float dt)
     {
-        var mc = menu;
-        if (mc is null || keeper is null || panel is null) return;
+        var mc = Menu;
+        if (mc is null || Keeper is null || Panel is null) return;
         // Keys act on the panel as it was shown; what it shows then follows from their effect.
-        if (panel.ActiveSelf && !Scene.Events.KeysTakenByFocus)
+        if (Panel.ActiveSelf && !Scene.Events.KeysTakenByFocus)
         {
-            if (keeper.pending is not null) Steer();
-            else if (Scene.Input.WentDown(Key.Enter) || Scene.Input.WentDown(Key.Space)) keeper.DismissNotice();
+            if (Keeper.Pending is not null) Steer();
+            else if (Scene.Input.WentDown(Key.Enter) || Scene.Input.WentDown(Key.Space)) Keeper.DismissNotice();
         }
-        var offering = keeper.pending is not null;
-        var telling = !offering && keeper.notice.Length > 0;
+        var offering = Keeper.Pending is not null;
+        var telling = !offering && Keeper.Notice.Length > 0;
         var shown = (offering || telling) && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
-        if (panel.ActiveSelf != shown) panel.SetActive(shown);
+        if (Panel.ActiveSelf != shown) Panel.SetActive(shown);
         if (!shown) return;
 
-        resumeButton?.SetActive(offering);
-        discardButton?.SetActive(offering);
-        noticeButton?.SetActive(telling);
+        ResumeButton?.SetActive(offering);
+        DiscardButton?.SetActive(offering);
+        NoticeButton?.SetActive(telling);
         Describe(offering);
-        Ring(resumeButton, offering && focusIndex == 0);
-        Ring(discardButton, offering && focusIndex == 1);
-        Ring(noticeButton, telling);
+        Ring(ResumeButton, offering && FocusIndex == 0);
+        Ring(DiscardButton, offering && FocusIndex == 1);
+        Ring(NoticeButton, telling);
     }
 
     private void Steer()
     {
         var input = Scene.Input;
-        if (input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Tab)) focusIndex = 1 - focusIndex;
+        if (input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Tab)) FocusIndex = 1 - FocusIndex;
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))
         {
-            if (focusIndex == 0) keeper!.Resume();
-            else keeper!.Discard();
-            focusIndex = 0;
+            if (FocusIndex == 0) Keeper!.Resume();
+            else Keeper!.Discard();
+            FocusIndex = 0;
         }
     }
 
@@ -111,18 +121,18 @@ public sealed class ResumeOffer : Component
     {
         if (offering)
         {
-            if (ReferenceEquals(describedGame, keeper!.pending)) return;
-            describedGame = keeper.pending;
+            if (ReferenceEquals(describedGame, Keeper!.Pending)) return;
+            describedGame = Keeper.Pending;
             describedNotice = "";
-            title!.Text = SceneValues.ResumeOfferTitle;
-            body!.Text = Summary(describedGame!, ScreenTable.Of(menu!));
+            Title!.Text = SceneValues.ResumeOfferTitle;
+            Body!.Text = Summary(describedGame!, ScreenTable.Of(Menu!));
             return;
         }
-        if (describedNotice == keeper!.notice) return;
-        describedNotice = keeper.notice;
+        if (describedNotice == Keeper!.Notice) return;
+        describedNotice = Keeper.Notice;
         describedGame = null;
-        title!.Text = SceneValues.ResumeNoticeTitle;
-        body!.Text = describedNotice;
+        Title!.Text = SceneValues.ResumeNoticeTitle;
+        Body!.Text = describedNotice;
     }
 
     /// <summary>"A game of Harbor with 3 players was left at category 4 of 9, Boats."</summary>
@@ -131,14 +141,14 @@ public sealed class ResumeOffer : Component
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(screens);
         var players = 0;
-        foreach (var s in game.seats)
-            if (s.active) players++;
+        foreach (var s in game.Seats)
+            if (s.Active) players++;
         var who = players == 0 ? "" : " with " + players.ToString(CultureInfo.InvariantCulture) + (players == 1 ? " player" : " players");
         // The scoring screen leaves it to the game's category to say where.
-        var where = screens.For(game.screen).WhereLeft
-            ?? (game.categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
-                $"at category {Math.Clamp(game.category, 0, game.categories.Count - 1) + 1} of {game.categories.Count}, {game.categories[Math.Clamp(game.category, 0, game.categories.Count - 1)]}"));
-        return $"A game of {game.realm}{who} was left {where}.";
+        var where = screens.For(game.Screen).WhereLeft
+            ?? (game.Categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
+                $"at category {Math.Clamp(game.Category, 0, game.Categories.Count - 1) + 1} of {game.Categories.Count}, {game.Categories[Math.Clamp(game.Category, 0, game.Categories.Count - 1)]}"));
+        return $"A game of {game.Realm}{who} was left {where}.";
     }
 
     private static void Ring(SceneObject? button, bool on)

@@ -25,8 +25,8 @@ public static class SavedGameRestore
     {
         ArgumentNullException.ThrowIfNull(mc);
         ArgumentNullException.ThrowIfNull(game);
-        var realm = FindRealm(mc, game.realm);
-        problem = realm is null ? $"the realm \"{MessageText.Value(game.realm)}\" is not in the catalogue" : Check(realm, game);
+        var realm = FindRealm(mc, game.Realm);
+        problem = realm is null ? $"the realm \"{MessageText.Value(game.Realm)}\" is not in the catalogue" : Check(realm, game);
         if (problem is not null) return false;
 
         problem = Show(mc, realm!, game.ToRecord());
@@ -115,14 +115,14 @@ public static class SavedGameRestore
     // Everything the game names must be in the realm before anything is touched.
     private static string? Check(GameManager realm, SavedGame game)
     {
-        foreach (var b in game.boxes)
-            if (FindBox(realm, b.name) is null) return $"the box \"{MessageText.Value(b.name)}\" is not in the realm \"{MessageText.Value(realm.realmName)}\"";
-        foreach (var a in game.aiCharacters)
+        foreach (var b in game.Boxes)
+            if (FindBox(realm, b.Name) is null) return $"the box \"{MessageText.Value(b.Name)}\" is not in the realm \"{MessageText.Value(realm.realmName)}\"";
+        foreach (var a in game.AICharacters)
             if (FindCharacter(realm, a) is null) return $"the AI character \"{MessageText.Value(a)}\" is not in the realm \"{MessageText.Value(realm.realmName)}\"";
-        foreach (var s in game.seats)
+        foreach (var s in game.Seats)
         {
-            if (!KnownPicture(realm, s.avatar)) return $"the avatar \"{MessageText.Value(s.avatar)}\" is not in the realm";
-            if (!KnownPicture(realm, s.aiAvatar)) return $"the avatar \"{MessageText.Value(s.aiAvatar)}\" is not in the realm";
+            if (!KnownPicture(realm, s.Avatar)) return $"the avatar \"{MessageText.Value(s.Avatar)}\" is not in the realm";
+            if (!KnownPicture(realm, s.AIAvatar)) return $"the avatar \"{MessageText.Value(s.AIAvatar)}\" is not in the realm";
         }
         return null;
     }

@@ -20,11 +20,15 @@ public sealed class ScoreKeys : Component
 {
     public const string NoticeName = "undo notice";
 
-    public MenuController? menu;
-    public Label? notice;
+    [Dumped("menu")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("notice")]
+    public Label? Notice { get; set; }
 
     /// <summary>Seconds the undo notice stays up.</summary>
-    public float noticeTime = SceneValues.UndoNoticeSeconds;
+    [Dumped("noticeTime")]
+    public float NoticeTime { get; set; } = SceneValues.UndoNoticeSeconds;
 
     private ScorerContent? enterOn;
     private PlayerBox? lastEdited;
@@ -41,12 +45,12 @@ public sealed class ScoreKeys : Component
         label.Wrap = false;
         label.ShrinkToFit = true;
         band.SetActive(false);
-        return new ScoreKeys { menu = mc, notice = label };
+        return new ScoreKeys { Menu = mc, Notice = label };
     }
 
     public override void Update(float dt)
     {
-        var mc = menu;
+        var mc = Menu;
         if (mc is null) return;
         CountDownNotice(dt, mc);
         if (!ScreenTable.CurrentOf(mc).TakesScoreKeys || mc.blockMainClick)
@@ -139,8 +143,8 @@ public sealed class ScoreKeys : Component
             Tell(redo ? SceneValues.NothingToRedo : SceneValues.NothingToUndo);
             return;
         }
-        var (from, to) = redo ? (c.before, c.after) : (c.after, c.before);
-        mc.ShowRecordedPoints(c.seat, c.category);
+        var (from, to) = redo ? (c.Before, c.After) : (c.After, c.Before);
+        mc.ShowRecordedPoints(c.Seat, c.Category);
         mc.UpdateAllCharacterScores();
         Tell((redo ? "Redone: " : "Undone: ") + Describe(mc, c, from, to));
     }
@@ -148,18 +152,18 @@ public sealed class ScoreKeys : Component
     /// <summary>"Anna, Boats: 11 → 3".</summary>
     private static string Describe(MenuController mc, ScoreChange c, int from, int to)
     {
-        var who = c.seat < mc.allLoadedPlayers.Count ? mc.allLoadedPlayers[c.seat].currentName : "";
-        var what = c.category < mc.finalScoringFields.Count ? mc.finalScoringFields[c.category].displayScoringName : "";
+        var who = c.Seat < mc.allLoadedPlayers.Count ? mc.allLoadedPlayers[c.Seat].currentName : "";
+        var what = c.Category < mc.finalScoringFields.Count ? mc.finalScoringFields[c.Category].displayScoringName : "";
         var culture = CultureInfo.CurrentCulture;
         return $"{who}, {what}: {from.ToString(culture)} \u2192 {to.ToString(culture)}";
     }
 
     private void Tell(string text)
     {
-        if (notice is null) return;
-        notice.Text = text;
-        notice.Owner.Parent?.SetActive(true);
-        noticeLeft = noticeTime;
+        if (Notice is null) return;
+        Notice.Text = text;
+        Notice.Owner.Parent?.SetActive(true);
+        noticeLeft = NoticeTime;
     }
 
     private void CountDownNotice(float dt, MenuController mc)
@@ -168,7 +172,7 @@ public sealed class ScoreKeys : Component
         noticeLeft -= dt;
         // The notice tells about the scores of the screen that takes score keys; it goes with it.
         var scoring = ScreenTable.CurrentOf(mc).TakesScoreKeys;
-        if (noticeLeft <= 0 || !scoring) notice?.Owner.Parent?.SetActive(false);
+        if (noticeLeft <= 0 || !scoring) Notice?.Owner.Parent?.SetActive(false);
         if (!scoring) noticeLeft = 0;
     }
 }

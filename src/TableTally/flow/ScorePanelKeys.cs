@@ -12,7 +12,8 @@ namespace TableTally.Flow;
 /// </summary>
 public sealed class ScorePanelKeys : Component
 {
-    public MenuController? menu;
+    [Dumped("menu")]
+    public MenuController? Menu { get; set; }
 
     private ScorerContent? openOn;
     private bool selected;
@@ -20,7 +21,7 @@ public sealed class ScorePanelKeys : Component
 
     public override void Update(float dt)
     {
-        var mc = menu;
+        var mc = Menu;
         if (mc is null) return;
         var open = mc.activeScoreContent is not null;
         var backdrop = mc.scoreEditBackdrop;
@@ -83,7 +84,7 @@ public sealed class ScorePanelKeys : Component
     private void Select(bool on)
     {
         selected = on;
-        var mark = menu?.scoreTextSelection;
+        var mark = Menu?.scoreTextSelection;
         if (mark is not null && mark.Owner.ActiveSelf != on) mark.Owner.SetActive(on);
     }
 }

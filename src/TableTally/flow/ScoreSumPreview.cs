@@ -14,8 +14,11 @@ public sealed class ScoreSumPreview : Component
 {
     public const string ObjectName = "score sum";
 
-    public MenuController? menu;
-    public Label? label;
+    [Dumped("menu")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("label")]
+    public Label? Label { get; set; }
 
     private string? seen;
 
@@ -29,20 +32,20 @@ public sealed class ScoreSumPreview : Component
         text.Wrap = false;
         text.ShrinkToFit = true;
         text.Owner.SetActive(false);
-        return new ScoreSumPreview { menu = mc, label = text };
+        return new ScoreSumPreview { Menu = mc, Label = text };
     }
 
     public override void Update(float dt)
     {
-        var field = menu?.scoreTextEntry;
-        if (label is null || field is null) return;
-        var text = menu!.activeScoreContent is null ? "" : field.Text;
+        var field = Menu?.scoreTextEntry;
+        if (Label is null || field is null) return;
+        var text = Menu!.activeScoreContent is null ? "" : field.Text;
         // The note that a text was not taken stands in the same place and comes first.
-        var noted = menu.scoreEntryNote is { Owner.ActiveSelf: true };
-        if (text == seen && label.Owner.ActiveSelf == (!noted && label.Text.Length > 0)) return;
+        var noted = Menu.scoreEntryNote is { Owner.ActiveSelf: true };
+        if (text == seen && Label.Owner.ActiveSelf == (!noted && Label.Text.Length > 0)) return;
         seen = text;
         var line = ScoreSums.Describe(text, ScoreSums.Evaluate(text), CultureInfo.CurrentCulture);
-        label.Text = line;
-        label.Owner.SetActive(!noted && line.Length > 0);
+        Label.Text = line;
+        Label.Owner.SetActive(!noted && line.Length > 0);
     }
 }

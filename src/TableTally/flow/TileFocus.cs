@@ -17,14 +17,19 @@ public sealed class TileFocus : Component
 {
     public const string RingName = "tile focus";
 
-    public MenuController? menu;
-    public SceneObject? ring;
+    [Dumped("menu")]
+
+    public MenuController? Menu { get; set; }
+    [Dumped("ring")]
+    public SceneObject? Ring { get; set; }
 
     /// <summary>While the offer to resume a game is up, its buttons have the keys.</summary>
-    public ResumeOffer? offer;
+    [Dumped("offer")]
+    public ResumeOffer? Offer { get; set; }
 
     /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
-    public int focusIndex;
+    [Dumped("focusIndex")]
+    public int FocusIndex { get; set; }
 
     private readonly List<Component> tiles = [];
     private int seenState = int.MinValue;
@@ -32,7 +37,7 @@ public sealed class TileFocus : Component
     private bool wasBlocked;
 
     /// <summary>A slot of the player screen is ringed: Enter is for it, not for the forward step.</summary>
-    public bool HoldsEnter => menu is not null && ScreenTable.CurrentOf(menu).TilesAreSeats && focusIndex >= 0 && ring is { ActiveSelf: true };
+    public bool HoldsEnter => Menu is not null && ScreenTable.CurrentOf(Menu).TilesAreSeats && FocusIndex >= 0 && Ring is { ActiveSelf: true };
 
     /// <summary>
     /// Adds the ring right after the tile areas, under the header, veils and overlay. The focus is
@@ -48,16 +53,16 @@ public sealed class TileFocus : Component
         ring.SetActive(false);
         var after = mc.gameBoxArea ?? mc.realmBoxArea;
         if (after is not null) ring.SetSiblingIndex(after.SiblingIndex + 1);
-        return new TileFocus { menu = mc, ring = ring };
+        return new TileFocus { Menu = mc, Ring = ring };
     }
 
     public override void Update(float dt)
     {
-        var mc = menu;
+        var mc = Menu;
         var screen = mc is null ? null : ScreenTable.CurrentOf(mc);
         var area = screen?.Tiles;
         var slots = screen is { TilesAreSeats: true };
-        if (mc is null || area is null || offer is { Shown: true })
+        if (mc is null || area is null || Offer is { Shown: true })
         {
             ShowRing(null);
             seenState = mc?.state ?? int.MinValue;
@@ -68,7 +73,7 @@ public sealed class TileFocus : Component
         var first = tiles.Count > 0 ? tiles[0] : null;
         // A key that brought this screen up (Enter leaving the highscore board) is not also its first key.
         var arrived = mc.state != seenState;
-        if (arrived || first != seenFirst) focusIndex = slots ? -1 : 0;
+        if (arrived || first != seenFirst) FocusIndex = slots ? -1 : 0;
         seenState = mc.state;
         seenFirst = first;
         if (tiles.Count == 0)
@@ -76,14 +81,14 @@ public sealed class TileFocus : Component
             ShowRing(null);
             return;
         }
-        focusIndex = Math.Clamp(focusIndex, slots ? -1 : 0, tiles.Count - 1);
+        FocusIndex = Math.Clamp(FocusIndex, slots ? -1 : 0, tiles.Count - 1);
 
         // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
         var blocked = mc.blockMainClick;
         if (!Scene.Events.KeysTakenByFocus && !blocked && !wasBlocked && !arrived) Steer(screen!);
         wasBlocked = blocked;
         if (mc.state != seenState) return;
-        ShowRing(focusIndex >= 0 && focusIndex < tiles.Count ? tiles[focusIndex] : null);
+        ShowRing(FocusIndex >= 0 && FocusIndex < tiles.Count ? tiles[FocusIndex] : null);
     }
 
     private void Steer(Screen screen)
@@ -94,14 +99,14 @@ public sealed class TileFocus : Component
         // On the player screen Tab passes through "no slot" (-1), where Enter is the forward step.
         var first = slots ? -1 : 0;
         var stops = n - first;
-        if (input.WentDown(Key.Tab, KeyModifiers.None)) focusIndex = first + (focusIndex - first + 1) % stops;
-        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) focusIndex = first + (focusIndex - first + stops - 1) % stops;
-        else if (input.WentDown(Key.Right)) focusIndex = (Math.Max(focusIndex, 0) + 1) % n;
-        else if (input.WentDown(Key.Left)) focusIndex = (Math.Max(focusIndex, 0) + n - 1) % n;
-        else if (input.WentDown(Key.Up) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: true);
-        else if (input.WentDown(Key.Down) && focusIndex >= 0) focusIndex = Nearest(focusIndex, up: false);
-        else if (focusIndex >= 0 && (input.WentDown(Key.Space) || (screen.EnterPicksTile && input.WentDown(Key.Enter))))
-            Pick(tiles[focusIndex]);
+        if (input.WentDown(Key.Tab, KeyModifiers.None)) FocusIndex = first + (FocusIndex - first + 1) % stops;
+        else if (input.WentDown(Key.Tab, KeyModifiers.Shift)) FocusIndex = first + (FocusIndex - first + stops - 1) % stops;
+        else if (input.WentDown(Key.Right)) FocusIndex = (Math.Max(FocusIndex, 0) + 1) % n;
+        else if (input.WentDown(Key.Left)) FocusIndex = (Math.Max(FocusIndex, 0) + n - 1) % n;
+        else if (input.WentDown(Key.Up) && FocusIndex >= 0) FocusIndex = Nearest(FocusIndex, up: true);
+        else if (input.WentDown(Key.Down) && FocusIndex >= 0) FocusIndex = Nearest(FocusIndex, up: false);
+        else if (FocusIndex >= 0 && (input.WentDown(Key.Space) || (screen.EnterPicksTile && input.WentDown(Key.Enter))))
+            Pick(tiles[FocusIndex]);
     }
 
     private static void Pick(Component item)
@@ -146,12 +151,12 @@ public sealed class TileFocus : Component
 
     private void ShowRing(Component? item)
     {
-        if (ring is null) return;
+        if (Ring is null) return;
         var shown = item is not null;
-        if (ring.ActiveSelf != shown) ring.SetActive(shown);
+        if (Ring.ActiveSelf != shown) Ring.SetActive(shown);
         if (item is null) return;
-        ring.Size = item.Owner.Size + SceneValues.FocusRingMargin;
-        ring.Position = item.Owner.Position;
-        ring.LossyScale = item.Owner.LossyScale;
+        Ring.Size = item.Owner.Size + SceneValues.FocusRingMargin;
+        Ring.Position = item.Owner.Position;
+        Ring.LossyScale = item.Owner.LossyScale;
     }
 }

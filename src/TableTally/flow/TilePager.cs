@@ -13,53 +13,57 @@ namespace TableTally.Flow;
 /// </summary>
 public sealed class TilePager : Component
 {
-    public SceneObject? area;
-    public Label? caption;
-    public int pageSize = 10;
-    public int page;
+    [Dumped("area")]
+    public SceneObject? Area { get; set; }
+    [Dumped("caption")]
+    public Label? Caption { get; set; }
+    [Dumped("pageSize")]
+    public int PageSize { get; set; } = 10;
+    [Dumped("page")]
+    public int Page { get; set; }
 
     private int shownPage = -1;
     private int shownTiles = -1;
     private bool? shownCaption;
 
-    public int Pages => area is null ? 1 : Math.Max(1, (area.Children.Count + pageSize - 1) / pageSize);
+    public int Pages => Area is null ? 1 : Math.Max(1, (Area.Children.Count + PageSize - 1) / PageSize);
 
     /// <summary>Turns <paramref name="by"/> pages on (back when negative), stopping at the first and last.</summary>
     public void Turn(int by)
     {
-        if (area is null || !area.ActiveInHierarchy) return;
-        page = Math.Clamp(page + by, 0, Pages - 1);
+        if (Area is null || !Area.ActiveInHierarchy) return;
+        Page = Math.Clamp(Page + by, 0, Pages - 1);
     }
 
     public override void Update(float dt)
     {
-        if (area is null || pageSize <= 0) return;
-        var tiles = area.Children;
+        if (Area is null || PageSize <= 0) return;
+        var tiles = Area.Children;
         var pages = Pages;
-        var paging = pages > 1 && area.ActiveInHierarchy;
+        var paging = pages > 1 && Area.ActiveInHierarchy;
         if (paging)
         {
             var input = Scene.Input;
-            if (input.Wheel < 0 || input.WentDown(Key.PageDown)) page++;
-            else if (input.Wheel > 0 || input.WentDown(Key.PageUp)) page--;
-            if (input.WentDown(Key.Home)) page = 0;
-            if (input.WentDown(Key.End)) page = pages - 1;
+            if (input.Wheel < 0 || input.WentDown(Key.PageDown)) Page++;
+            else if (input.Wheel > 0 || input.WentDown(Key.PageUp)) Page--;
+            if (input.WentDown(Key.Home)) Page = 0;
+            if (input.WentDown(Key.End)) Page = pages - 1;
         }
-        page = Math.Clamp(page, 0, pages - 1);
+        Page = Math.Clamp(Page, 0, pages - 1);
 
-        if (page != shownPage || tiles.Count != shownTiles)
+        if (Page != shownPage || tiles.Count != shownTiles)
         {
-            for (var i = 0; i < tiles.Count; i++) tiles[i].SetActive(i / pageSize == page);
-            shownPage = page;
+            for (var i = 0; i < tiles.Count; i++) tiles[i].SetActive(i / PageSize == Page);
+            shownPage = Page;
             shownTiles = tiles.Count;
-            if (caption is not null)
-                caption.Text = pages > 1
-                    ? string.Create(CultureInfo.InvariantCulture, $"Page {page + 1} of {pages}: turn the wheel or press Page Down for more")
+            if (Caption is not null)
+                Caption.Text = pages > 1
+                    ? string.Create(CultureInfo.InvariantCulture, $"Page {Page + 1} of {pages}: turn the wheel or press Page Down for more")
                     : "";
         }
-        if (caption is not null && paging != shownCaption)
+        if (Caption is not null && paging != shownCaption)
         {
-            caption.Owner.SetActive(paging);
+            Caption.Owner.SetActive(paging);
             shownCaption = paging;
         }
     }
@@ -75,7 +79,9 @@ public sealed class TileSwipe : Component, IDragHandler
     /// <summary>The least sideways travel, in canvas units, that turns a page.</summary>
     public const float MinTravel = 80f;
 
-    public TilePager? pager;
+    [Dumped("pager")]
+
+    public TilePager? Pager { get; set; }
     private Vector2 start;
 
     public void OnDragStart(Vector2 pointer) => start = pointer;
@@ -85,7 +91,7 @@ public sealed class TileSwipe : Component, IDragHandler
     public void OnDragEnd(Vector2 pointer)
     {
         var travel = pointer - start;
-        if (pager is null || MathF.Abs(travel.X) < MinTravel || MathF.Abs(travel.X) < MathF.Abs(travel.Y)) return;
-        pager.Turn(travel.X < 0 ? 1 : -1);
+        if (Pager is null || MathF.Abs(travel.X) < MinTravel || MathF.Abs(travel.X) < MathF.Abs(travel.Y)) return;
+        Pager.Turn(travel.X < 0 ? 1 : -1);
     }
 }

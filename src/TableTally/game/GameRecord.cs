@@ -187,7 +187,7 @@ public sealed class GameRecord
     public bool Undo(out ScoreChange change)
     {
         if (!undo.TryUndo(out change)) return false;
-        if (Put(change.seat, change.category, change.before)) Raise();
+        if (Put(change.Seat, change.Category, change.Before)) Raise();
         return true;
     }
 
@@ -195,7 +195,7 @@ public sealed class GameRecord
     public bool Redo(out ScoreChange change)
     {
         if (!undo.TryRedo(out change)) return false;
-        if (Put(change.seat, change.category, change.after)) Raise();
+        if (Put(change.Seat, change.Category, change.After)) Raise();
         return true;
     }
 

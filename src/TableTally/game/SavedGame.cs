@@ -15,35 +15,35 @@ public sealed class SavedGame
     public const string FormatName = "tabletally-game";
     public const int FormatVersion = 1;
 
-    public string realm = "";
-    public int realmSaveID;
-    public int screen;
-    public int category;
-    public bool resultsAdded;
+    public string Realm { get; set; } = "";
+    public int RealmSaveId { get; set; }
+    public int Screen { get; set; }
+    public int Category { get; set; }
+    public bool ResultsAdded { get; set; }
 
     /// <summary>The box tiles in screen order: the base game first, as the box screen builds them.</summary>
-    public List<Box> boxes = [];
-    public List<Seat> seats = [];
+    public IList<Box> Boxes { get; init; } = [];
+    public IList<Seat> Seats { get; init; } = [];
 
     /// <summary>The AI characters chosen to play, in the order their categories follow the boxes' ones.</summary>
-    public List<string> aiCharacters = [];
+    public IList<string> AICharacters { get; init; } = [];
 
     /// <summary>The categories being scored, by name; empty before scoring starts.</summary>
-    public List<string> categories = [];
+    public IList<string> Categories { get; init; } = [];
 
-    public sealed record Box(string name, bool selected, bool shown);
+    public sealed record Box(string Name, bool Selected, bool Shown);
 
     public sealed class Seat
     {
-        public bool active;
-        public bool ai;
-        public string name = "";
-        public string customName = "";
-        public string avatar = "";
-        public string aiAvatar = "";
-        public int avatarIndex;
-        public bool fixedAI;
-        public List<int> scores = [];
+        public bool Active { get; set; }
+        public bool AI { get; set; }
+        public string Name { get; set; } = "";
+        public string CustomName { get; set; } = "";
+        public string Avatar { get; set; } = "";
+        public string AIAvatar { get; set; } = "";
+        public int AvatarIndex { get; set; }
+        public bool FixedAI { get; set; }
+        public IList<int> Scores { get; init; } = [];
     }
 
     /// <summary>
@@ -55,13 +55,13 @@ public sealed class SavedGame
         ArgumentNullException.ThrowIfNull(record);
         var game = new SavedGame
         {
-            realm = record.Realm,
-            realmSaveID = record.RealmSaveId,
-            screen = record.Screen,
-            category = record.Category,
-            resultsAdded = record.ResultsAdded,
+            Realm = record.Realm,
+            RealmSaveId = record.RealmSaveId,
+            Screen = record.Screen,
+            Category = record.Category,
+            ResultsAdded = record.ResultsAdded,
         };
-        foreach (var b in record.Boxes) game.boxes.Add(new Box(b.Name, b.Chosen, b.Shown));
+        foreach (var b in record.Boxes) game.Boxes.Add(new Box(b.Name, b.Chosen, b.Shown));
         if (record.Screen >= ScreenState.PlayerSetup)
         {
             for (var i = 0; i < record.Seats.Count; i++)
@@ -69,22 +69,23 @@ public sealed class SavedGame
                 var s = record.Seats[i];
                 var seat = new Seat
                 {
-                    active = s.Active,
-                    ai = s.AI,
-                    name = s.Name,
-                    customName = s.CustomName,
-                    avatar = s.Avatar,
-                    aiAvatar = s.AIAvatar,
-                    avatarIndex = s.AvatarIndex,
-                    fixedAI = s.FixedAI,
+                    Active = s.Active,
+                    AI = s.AI,
+                    Name = s.Name,
+                    CustomName = s.CustomName,
+                    Avatar = s.Avatar,
+                    AIAvatar = s.AIAvatar,
+                    AvatarIndex = s.AvatarIndex,
+                    FixedAI = s.FixedAI,
                 };
                 var used = record.PointsCount(i);
-                for (var k = 0; k < used; k++) seat.scores.Add(record.Points(i, k));
-                game.seats.Add(seat);
+                for (var k = 0; k < used; k++) seat.Scores.Add(record.Points(i, k));
+                game.Seats.Add(seat);
             }
-            game.aiCharacters.AddRange(record.AICharacters);
+            for (var k = 0; k < record.AICharacters.Count; k++) game.AICharacters.Add(record.AICharacters[k]);
         }
-        if (record.Screen >= ScreenState.ScoringScreen) game.categories.AddRange(record.Categories);
+        if (record.Screen >= ScreenState.ScoringScreen)
+            for (var k = 0; k < record.Categories.Count; k++) game.Categories.Add(record.Categories[k]);
         return game;
     }
 
@@ -92,18 +93,18 @@ public sealed class SavedGame
     public GameRecord ToRecord()
     {
         var record = new GameRecord();
-        record.StartGame(realm, realmSaveID);
-        record.SetResultsAdded(resultsAdded);
-        for (var i = 0; i < boxes.Count; i++) record.SetBox(i, new BoxTile(boxes[i].name, boxes[i].selected, boxes[i].shown));
-        for (var i = 0; i < seats.Count; i++)
+        record.StartGame(Realm, RealmSaveId);
+        record.SetResultsAdded(ResultsAdded);
+        for (var i = 0; i < Boxes.Count; i++) record.SetBox(i, new BoxTile(Boxes[i].Name, Boxes[i].Selected, Boxes[i].Shown));
+        for (var i = 0; i < Seats.Count; i++)
         {
-            var s = seats[i];
-            record.SetSeat(i, new Game.Seat(s.active, s.ai, s.name, s.customName, s.avatar, s.aiAvatar, s.avatarIndex, s.fixedAI));
-            for (var k = 0; k < s.scores.Count; k++) record.RestorePoints(i, k, s.scores[k]);
+            var s = Seats[i];
+            record.SetSeat(i, new Game.Seat(s.Active, s.AI, s.Name, s.CustomName, s.Avatar, s.AIAvatar, s.AvatarIndex, s.FixedAI));
+            for (var k = 0; k < s.Scores.Count; k++) record.RestorePoints(i, k, s.Scores[k]);
         }
-        for (var i = 0; i < aiCharacters.Count; i++) record.SetAICharacter(i, aiCharacters[i]);
-        for (var i = 0; i < categories.Count; i++) record.SetCategory(i, categories[i]);
-        record.SetScreen(screen, category);
+        for (var i = 0; i < AICharacters.Count; i++) record.SetAICharacter(i, AICharacters[i]);
+        for (var i = 0; i < Categories.Count; i++) record.SetCategory(i, Categories[i]);
+        record.SetScreen(Screen, Category);
         return record;
     }
 
@@ -114,37 +115,37 @@ public sealed class SavedGame
         {
             w.WriteStartObject();
             JsonStamp.Write(w, FormatName, FormatVersion);
-            w.WriteString("realm", realm);
-            w.WriteNumber("realmSaveID", realmSaveID);
-            w.WriteNumber("screen", screen);
-            w.WriteNumber("category", category);
-            w.WriteBoolean("resultsAdded", resultsAdded);
+            w.WriteString("realm", Realm);
+            w.WriteNumber("realmSaveID", RealmSaveId);
+            w.WriteNumber("screen", Screen);
+            w.WriteNumber("category", Category);
+            w.WriteBoolean("resultsAdded", ResultsAdded);
             w.WriteStartArray("boxes");
-            foreach (var b in boxes)
+            foreach (var b in Boxes)
             {
                 w.WriteStartObject();
-                w.WriteString("name", b.name);
-                w.WriteBoolean("selected", b.selected);
-                w.WriteBoolean("shown", b.shown);
+                w.WriteString("name", b.Name);
+                w.WriteBoolean("selected", b.Selected);
+                w.WriteBoolean("shown", b.Shown);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
-            WriteStrings(w, "aiCharacters", aiCharacters);
-            WriteStrings(w, "categories", categories);
+            WriteStrings(w, "aiCharacters", AICharacters);
+            WriteStrings(w, "categories", Categories);
             w.WriteStartArray("seats");
-            foreach (var s in seats)
+            foreach (var s in Seats)
             {
                 w.WriteStartObject();
-                w.WriteBoolean("active", s.active);
-                w.WriteBoolean("ai", s.ai);
-                w.WriteString("name", s.name);
-                w.WriteString("customName", s.customName);
-                w.WriteString("avatar", s.avatar);
-                w.WriteString("aiAvatar", s.aiAvatar);
-                w.WriteNumber("avatarIndex", s.avatarIndex);
-                w.WriteBoolean("fixedAI", s.fixedAI);
+                w.WriteBoolean("active", s.Active);
+                w.WriteBoolean("ai", s.AI);
+                w.WriteString("name", s.Name);
+                w.WriteString("customName", s.CustomName);
+                w.WriteString("avatar", s.Avatar);
+                w.WriteString("aiAvatar", s.AIAvatar);
+                w.WriteNumber("avatarIndex", s.AvatarIndex);
+                w.WriteBoolean("fixedAI", s.FixedAI);
                 w.WriteStartArray("scores");
-                foreach (var v in s.scores) w.WriteNumberValue(v);
+                foreach (var v in s.Scores) w.WriteNumberValue(v);
                 w.WriteEndArray();
                 w.WriteEndObject();
             }
@@ -154,7 +155,7 @@ public sealed class SavedGame
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    private static void WriteStrings(Utf8JsonWriter w, string name, List<string> values)
+    private static void WriteStrings(Utf8JsonWriter w, string name, IList<string> values)
     {
         w.WriteStartArray(name);
         foreach (var v in values) w.WriteStringValue(v);
@@ -180,37 +181,37 @@ public sealed class SavedGame
 
             var game = new SavedGame
             {
-                realm = Str(root, "realm"),
-                realmSaveID = Int(root, "realmSaveID"),
-                screen = Int(root, "screen"),
-                category = Int(root, "category"),
-                resultsAdded = Bool(root, "resultsAdded"),
+                Realm = Str(root, "realm"),
+                RealmSaveId = Int(root, "realmSaveID"),
+                Screen = Int(root, "screen"),
+                Category = Int(root, "category"),
+                ResultsAdded = Bool(root, "resultsAdded"),
             };
-            foreach (var b in Arr(root, "boxes")) game.boxes.Add(new Box(Str(b, "name"), Bool(b, "selected"), Bool(b, "shown")));
-            foreach (var a in Arr(root, "aiCharacters")) game.aiCharacters.Add(StrValue(a, "aiCharacters"));
-            foreach (var c in Arr(root, "categories")) game.categories.Add(StrValue(c, "categories"));
+            foreach (var b in Arr(root, "boxes")) game.Boxes.Add(new Box(Str(b, "name"), Bool(b, "selected"), Bool(b, "shown")));
+            foreach (var a in Arr(root, "aiCharacters")) game.AICharacters.Add(StrValue(a, "aiCharacters"));
+            foreach (var c in Arr(root, "categories")) game.Categories.Add(StrValue(c, "categories"));
             foreach (var s in Arr(root, "seats"))
             {
                 var seat = new Seat
                 {
-                    active = Bool(s, "active"),
-                    ai = Bool(s, "ai"),
-                    name = Str(s, "name"),
-                    customName = Str(s, "customName"),
-                    avatar = Str(s, "avatar"),
-                    aiAvatar = Str(s, "aiAvatar"),
-                    avatarIndex = Int(s, "avatarIndex"),
-                    fixedAI = Bool(s, "fixedAI"),
+                    Active = Bool(s, "active"),
+                    AI = Bool(s, "ai"),
+                    Name = Str(s, "name"),
+                    CustomName = Str(s, "customName"),
+                    Avatar = Str(s, "avatar"),
+                    AIAvatar = Str(s, "aiAvatar"),
+                    AvatarIndex = Int(s, "avatarIndex"),
+                    FixedAI = Bool(s, "fixedAI"),
                 };
                 foreach (var v in Arr(s, "scores"))
                 {
                     if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) throw new FormatException("a score is not a whole number");
-                    seat.scores.Add(n);
+                    seat.Scores.Add(n);
                 }
-                game.seats.Add(seat);
+                game.Seats.Add(seat);
             }
-            if (game.screen is < ScreenState.BoxSelect or > ScreenState.FinalScores)
-                return Fail($"its screen {game.screen.ToString(CultureInfo.InvariantCulture)} is not one a game is played on", out problem);
+            if (game.Screen is < ScreenState.BoxSelect or > ScreenState.FinalScores)
+                return Fail($"its screen {game.Screen.ToString(CultureInfo.InvariantCulture)} is not one a game is played on", out problem);
             problem = null;
             return game;
         }

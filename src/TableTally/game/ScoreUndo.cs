@@ -1,7 +1,7 @@
 namespace TableTally.Game;
 
 /// <summary>One confirmed change of a score: whose, in which category, from what to what.</summary>
-public readonly record struct ScoreChange(int seat, int category, int before, int after);
+public readonly record struct ScoreChange(int Seat, int Category, int Before, int After);
 
 /// <summary>
 /// The confirmed score changes of this game, to undo back to its start and redo again. A new
@@ -22,10 +22,10 @@ public sealed class ScoreUndo
         undone.Clear();
     }
 
-    /// <summary>The change to take back: set its cell to <see cref="ScoreChange.before"/>.</summary>
+    /// <summary>The change to take back: set its cell to <see cref="ScoreChange.Before"/>.</summary>
     public bool TryUndo(out ScoreChange change) => Move(done, undone, out change);
 
-    /// <summary>The change to make again: set its cell to <see cref="ScoreChange.after"/>.</summary>
+    /// <summary>The change to make again: set its cell to <see cref="ScoreChange.After"/>.</summary>
     public bool TryRedo(out ScoreChange change) => Move(undone, done, out change);
 
     public void Clear()

@@ -3,26 +3,29 @@ namespace TableTally.Highscores;
 /// <summary>A band that tells the player about the highscore file for a while, then hides; a tap hides it sooner.</summary>
 public sealed class StoreNotice : Component
 {
-    public Label? label;
-    public float showSeconds;
-    public float timeLeft;
+    [Dumped("label")]
+    public Label? Label { get; set; }
+    [Dumped("showSeconds")]
+    public float ShowSeconds { get; set; }
+    [Dumped("timeLeft")]
+    public float TimeLeft { get; set; }
 
     public void Show(string text)
     {
-        if (label is not null) label.Text = text;
-        timeLeft = showSeconds;
+        if (Label is not null) Label.Text = text;
+        TimeLeft = ShowSeconds;
         Owner.SetActive(true);
     }
 
     public void Hide()
     {
-        timeLeft = 0f;
+        TimeLeft = 0f;
         Owner.SetActive(false);
     }
 
     public override void Update(float dt)
     {
-        timeLeft -= dt;
-        if (timeLeft <= 0f) Hide();
+        TimeLeft -= dt;
+        if (TimeLeft <= 0f) Hide();
     }
 }

@@ -6,7 +6,7 @@ namespace TableTally.Screens;
 /// <summary>The highscore board of the current realm. Its one way on is back to the start.</summary>
 public sealed class BoardScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allHighscoreButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allHighscoreButtonControllers;
 
     public override string Hint => SceneValues.HighscoreKeys;
 

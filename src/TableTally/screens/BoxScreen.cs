@@ -6,7 +6,7 @@ namespace TableTally.Screens;
 /// <summary>The choice of the current realm's game boxes. A realm with only its base game never shows it.</summary>
 public sealed class BoxScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allMainMenuButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allMainMenuButtonControllers;
 
     public override string Hint => SceneValues.BoxKeys;
 

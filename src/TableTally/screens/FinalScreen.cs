@@ -9,7 +9,7 @@ namespace TableTally.Screens;
 /// </summary>
 public sealed class FinalScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allFinalScoringButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allFinalScoringButtonControllers;
 
     public override string Hint => Menu.hasEnteredScore ? SceneValues.FinalAddedKeys : SceneValues.FinalKeys;
 

@@ -9,7 +9,7 @@ namespace TableTally.Screens;
 public sealed class PastLastScreen(MenuController menu) : Screen(menu)
 {
     // The one list a step here leaves as it was.
-    public override List<ButtonController> Bar => Menu.allFinalScoringButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allFinalScoringButtonControllers;
 
     public override string Hint => "";
 

@@ -7,7 +7,7 @@ namespace TableTally.Screens;
 /// <summary>The roster of players and AI opponents. Leaving it forward fixes the categories to score.</summary>
 public sealed class PlayerScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allScoringButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allScoringButtonControllers;
 
     public override string Hint => SceneValues.PlayerKeys;
 
@@ -20,10 +20,10 @@ public sealed class PlayerScreen(MenuController menu) : Screen(menu)
 
     public override string? WhereLeft => "while seating the players";
 
-    public override int Step(int offsetter)
+    public override int NextState(int offsetter)
     {
         if (offsetter == 1) BuildScoringSequence();
-        return base.Step(offsetter);
+        return base.NextState(offsetter);
     }
 
     /// <summary>The merged categories, then those of the chosen AI opponents.</summary>

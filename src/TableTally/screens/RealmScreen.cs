@@ -7,7 +7,7 @@ namespace TableTally.Screens;
 /// <summary>The choice of a realm, where the app starts. It is left by tapping a realm tile or for the board.</summary>
 public sealed class RealmScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allMainMenuButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allMainMenuButtonControllers;
 
     public override string Hint => SceneValues.RealmKeys;
 

@@ -10,7 +10,7 @@ namespace TableTally.Screens;
 /// </summary>
 public sealed class ScoringScreen(MenuController menu) : Screen(menu)
 {
-    public override List<ButtonController> Bar => Menu.allScoringButtonControllers;
+    public override IReadOnlyList<ButtonController> Bar => Menu.allScoringButtonControllers;
 
     public override string Hint => Menu.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys;
 
@@ -18,7 +18,7 @@ public sealed class ScoringScreen(MenuController menu) : Screen(menu)
 
     public override bool ShowsScoreRows => true;
 
-    public override int Step(int offsetter)
+    public override int NextState(int offsetter)
     {
         var mc = Menu;
         mc.scoringCounter += offsetter;

@@ -20,7 +20,7 @@ public abstract class Screen : IScreen
     protected MenuController Menu { get; }
 
     /// <summary>The button list of this screen: the one its rules show and its keys press in.</summary>
-    public abstract List<ButtonController> Bar { get; }
+    public abstract IReadOnlyList<ButtonController> Bar { get; }
 
     /// <summary>The keys this screen names at the foot; one of the fixed texts of <see cref="SceneValues"/>, so it can be compared by reference.</summary>
     public abstract string Hint { get; }
@@ -62,7 +62,7 @@ public abstract class Screen : IScreen
 
     public virtual bool ShowsBoard => false;
 
-    public virtual int Step(int offsetter) => ScreenTable.NotBelowBoard(Menu.state + offsetter);
+    public virtual int NextState(int offsetter) => ScreenTable.NotBelowBoard(Menu.state + offsetter);
 
     public abstract void Enter(int offsetter);
 
@@ -86,7 +86,7 @@ public abstract class Screen : IScreen
         OffUnless(mc.allHighscoreButtonControllers, bar);
     }
 
-    private static void OffUnless(List<ButtonController> buttons, List<ButtonController> bar)
+    private static void OffUnless(List<ButtonController> buttons, IReadOnlyList<ButtonController> bar)
     {
         if (!ReferenceEquals(buttons, bar)) ButtonsByRole.AllOff(buttons);
     }

@@ -15,7 +15,7 @@ public class DrawListTests
         return o;
     }
 
-    private static float[] Reds(DrawItem[] items) => [.. items.Where(i => i.Kind == DrawKind.Quad).Select(i => i.Colour.r)];
+    private static float[] Reds(DrawItem[] items) => [.. items.Where(i => i.Kind == DrawKind.Quad).Select(i => i.Colour.R)];
 
     [Fact]
     public void Sibling_order_is_draw_order_depth_first()
@@ -126,7 +126,7 @@ public class DrawListTests
             d.Select(i => i.Kind));
         Assert.Equal((new Vector2(-100, -50), new Vector2(200, 100)), (d[1].ClipMin, d[1].ClipSize));
         Assert.Equal((new Vector2(-50, -50), new Vector2(150, 100)), (d[2].ClipMin, d[2].ClipSize));
-        Assert.Equal(0.9f, d[6].Colour.r);
+        Assert.Equal(0.9f, d[6].Colour.R);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class LabelTests
 
     private static string Describe(Label l, TextRun r)
     {
-        var colour = r.Colour is { } c ? $"#{(int)MathF.Round(c.r * 255):X2}{(int)MathF.Round(c.g * 255):X2}{(int)MathF.Round(c.b * 255):X2}" : "-";
+        var colour = r.Colour is { } c ? $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}" : "-";
         var size = r.Size is { } s ? s.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
         return $"{l.PlainText.Substring(r.Start, r.Length)}|{colour}|{size}|{(r.Bold ? "b" : "")}";
     }

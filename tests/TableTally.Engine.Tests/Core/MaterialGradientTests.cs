@@ -10,8 +10,8 @@ public class MaterialGradientTests
 
     private static void Near(Colour expected, Colour actual)
     {
-        var d = MathF.Abs(expected.r - actual.r) + MathF.Abs(expected.g - actual.g)
-              + MathF.Abs(expected.b - actual.b) + MathF.Abs(expected.a - actual.a);
+        var d = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G)
+              + MathF.Abs(expected.B - actual.B) + MathF.Abs(expected.A - actual.A);
         Assert.True(d < 1e-5f, $"expected {expected}, got {actual}");
     }
 

@@ -78,11 +78,15 @@ internal sealed class SceneFixture
 /// <summary>A component that counts what happens to it and can write into a shared log.</summary>
 internal sealed class Probe : Component
 {
-    public List<string>? Journal;
-    public Action<Probe>? OnAwake;
-    public Action<Probe, float>? OnUpdate;
-    public int Awakes, Updates, Quits, Ticks, Secrets;
-    public float LastDt;
+    public IList<string>? Journal { get; set; }
+    public Action<Probe>? OnAwake { get; set; }
+    public Action<Probe, float>? OnUpdate { get; set; }
+    public int Awakes { get; set; }
+    public int Updates { get; set; }
+    public int Quits { get; set; }
+    public int Ticks { get; set; }
+    public int Secrets { get; set; }
+    public float LastDt { get; set; }
 
     private void Note(string what) => Journal?.Add(what);
 

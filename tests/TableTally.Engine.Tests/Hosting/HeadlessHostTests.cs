@@ -71,7 +71,7 @@ public class HeadlessHostTests
 
         host.Wait(seconds);
 
-        Assert.Equal(frames, host.Get<FrameCounter>("ticker").frames);
+        Assert.Equal(frames, host.Get<FrameCounter>("ticker").Frames);
         Assert.Equal(frames * frameTime, host.Time, 4);
     }
 
@@ -94,8 +94,8 @@ public class HeadlessHostTests
         host.Type("ignored").Click("field").Type("Anna").Type("-Zoë").Press(Key.Enter);
 
         var field = host.Get<TypingCatcher>("field");
-        Assert.Equal("Anna-Zoë", field.typed);
-        Assert.Equal(1, field.enters);
+        Assert.Equal("Anna-Zoë", field.Typed);
+        Assert.Equal(1, field.Enters);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class HeadlessHostTests
 
         host.Click("field").Press(Key.Enter).Frames(3);
 
-        Assert.Equal(1, host.Get<TypingCatcher>("field").enters);
+        Assert.Equal(1, host.Get<TypingCatcher>("field").Enters);
         Assert.False(host.Input.WentDown(Key.Enter));
     }
 
@@ -117,10 +117,10 @@ public class HeadlessHostTests
         host.Drag("field", new Vector2(200, 30), steps: 4);
 
         var drag = host.Get<DragRecorder>("field");
-        Assert.Equal(new Vector2(0, -300), drag.start);
-        Assert.Equal(new Vector2(200, -270), drag.end);
-        Assert.Equal(new Vector2(200, 30), drag.moved);
-        Assert.Equal(1, drag.ends);
+        Assert.Equal(new Vector2(0, -300), drag.Start);
+        Assert.Equal(new Vector2(200, -270), drag.End);
+        Assert.Equal(new Vector2(200, 30), drag.Moved);
+        Assert.Equal(1, drag.Ends);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class HeadlessHostTests
 
         host.Frame().Quit().Quit();
 
-        Assert.Equal(1, host.Get<QuitCounter>("MenuController").quits);
+        Assert.Equal(1, host.Get<QuitCounter>("MenuController").Quits);
         Assert.True(host.Scene.QuitRequested);
     }
 }

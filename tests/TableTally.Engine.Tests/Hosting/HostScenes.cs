@@ -5,8 +5,8 @@ namespace TableTally.Engine.Tests.Hosting;
 /// <summary>Counts keys and text while it has the focus.</summary>
 internal sealed class TypingCatcher : Component, IClickHandler, IFocusHandler
 {
-    public string typed = "";
-    public int enters;
+    public string Typed { get; set; } = "";
+    public int Enters { get; set; }
 
     public void OnClick() { }
     public void OnFocus() { }
@@ -14,31 +14,33 @@ internal sealed class TypingCatcher : Component, IClickHandler, IFocusHandler
 
     public void OnKeys(InputFrame input)
     {
-        typed += input.Typed.ToString();
-        if (input.WentDown(Key.Enter)) enters++;
+        Typed += input.Typed.ToString();
+        if (input.WentDown(Key.Enter)) Enters++;
     }
 }
 
 internal sealed class DragRecorder : Component, IDragHandler
 {
-    public Vector2 start, end, moved;
-    public int ends;
+    public Vector2 Start { get; set; }
+    public Vector2 End { get; set; }
+    public Vector2 Moved { get; set; }
+    public int Ends { get; set; }
 
-    public void OnDragStart(Vector2 pointer) => start = pointer;
-    public void OnDrag(Vector2 pointer, Vector2 delta) => moved += delta;
-    public void OnDragEnd(Vector2 pointer) { end = pointer; ends++; }
+    public void OnDragStart(Vector2 pointer) => Start = pointer;
+    public void OnDrag(Vector2 pointer, Vector2 delta) => Moved += delta;
+    public void OnDragEnd(Vector2 pointer) { End = pointer; Ends++; }
 }
 
 internal sealed class QuitCounter : Component
 {
-    public int quits;
-    public override void OnQuit() => quits++;
+    public int Quits { get; set; }
+    public override void OnQuit() => Quits++;
 }
 
 internal sealed class FrameCounter : Component
 {
-    public int frames;
-    public override void Update(float dt) => frames++;
+    public int Frames { get; set; }
+    public override void Update(float dt) => Frames++;
 }
 
 /// <summary>Small scenes for driving: buttons that count their clicks, one of them under a cover.</summary>

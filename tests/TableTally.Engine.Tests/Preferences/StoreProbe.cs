@@ -23,11 +23,13 @@ internal sealed class StoreProbe
     public static readonly DateTimeOffset Now = new(2026, 12, 23, 1, 45, 12, TimeSpan.Zero);
     public const string Stamp = "20261223T014512Z";
 
-    public List<string> Problems { get; } = [];
+    private readonly List<string> problems = [];
+
+    public IReadOnlyList<string> Problems => problems;
 
     public MemoryLog Log { get; } = new();
 
-    public FilePreferences Open(string folder) => new(folder, Log, Problems.Add, new FixedClock(Now));
+    public FilePreferences Open(string folder) => new(folder, Log, problems.Add, new FixedClock(Now));
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {

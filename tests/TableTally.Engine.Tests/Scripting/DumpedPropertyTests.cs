@@ -8,6 +8,8 @@ namespace TableTally.Engine.Tests.Scripting;
 /// </summary>
 public class DumpedPropertyTests
 {
+    // The fields stand for lower-camel ones before a rename: their names in the dump are what is checked.
+#pragma warning disable IDE1006
     private static class Before
     {
         public sealed class Lamp : Component
@@ -38,6 +40,7 @@ public class DumpedPropertyTests
         public Colour colour = new(1, 0.5f, 0, 1);
         [Dumped("lightOn")] public bool lit = true;
     }
+#pragma warning restore IDE1006
 
     private class Switch : Component
     {

@@ -12,6 +12,8 @@ public class SceneDumpTests
         public string DumpName => name;
     }
 
+    // Stands in for the controller, whose lower-camel public fields the dump writes by their names.
+#pragma warning disable IDE1006
     private sealed class FakeController : Component
     {
         public int state = 2;
@@ -33,6 +35,7 @@ public class SceneDumpTests
         private int hidden = 7;
         public int Hidden => hidden;
     }
+#pragma warning restore IDE1006
 
     private static (Scene scene, FakeController controller) TinyScene()
     {

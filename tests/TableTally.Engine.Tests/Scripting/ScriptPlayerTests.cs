@@ -8,7 +8,7 @@ public sealed class ScriptPlayerTests : IDisposable
 {
     private readonly ScratchFolder scratch = Scratch.NewFolder("script");
 
-    private string folder => scratch.Path;
+    private string Folder => scratch.Path;
 
     public void Dispose() => scratch.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class ScriptPlayerTests : IDisposable
     public void A_script_clicks_types_waits_dumps_and_quits()
     {
         var (host, clicks) = NewHost();
-        var dump = Path.Combine(folder, "scene.json");
+        var dump = Path.Combine(Folder, "scene.json");
         var script = Script.Parse(["click open", "click field", "type Anna", "key Enter", "wait 0.5", $"dump {dump}", "quit"]);
 
         var code = host.Run(new ScriptPlayer(script, host.Scene));
@@ -30,8 +30,8 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(1, clicks["open"]);
         var field = host.Get<TypingCatcher>("field");
-        Assert.Equal(("Anna", 1), (field.typed, field.enters));
-        Assert.Equal(1, host.Get<QuitCounter>("MenuController").quits);
+        Assert.Equal(("Anna", 1), (field.Typed, field.Enters));
+        Assert.Equal(1, host.Get<QuitCounter>("MenuController").Quits);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         // A first frame to draw, one frame per input step, then 30 frames of waiting.
         Assert.Equal((1 + 4 + 30) / 60.0, doc.RootElement.GetProperty("time").GetDouble(), 4);
@@ -51,7 +51,7 @@ public sealed class ScriptPlayerTests : IDisposable
         }
 
         Assert.Equal(["", "", "A", "B"], typedPerFrame);
-        Assert.Equal("AB", host.Get<TypingCatcher>("field").typed);
+        Assert.Equal("AB", host.Get<TypingCatcher>("field").Typed);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class ScriptPlayerTests : IDisposable
     public void A_dump_that_cannot_be_written_stops_the_run()
     {
         var (host, _) = NewHost();
-        var player = new ScriptPlayer(Script.Parse([$"dump {Path.Combine(folder, "missing", "x.json")}"]), host.Scene);
+        var player = new ScriptPlayer(Script.Parse([$"dump {Path.Combine(Folder, "missing", "x.json")}"]), host.Scene);
 
         Assert.Equal(2, host.Run(player));
         Assert.Contains("cannot write the file", player.Failure);
@@ -117,7 +117,7 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.True(player.Finished);
         Assert.False(player.QuitRequested);
         Assert.False(player.BeforeFrame(host.Input, host.FrameTime));
-        Assert.Equal(3, host.Get<FrameCounter>("ticker").frames);
+        Assert.Equal(3, host.Get<FrameCounter>("ticker").Frames);
     }
 
     private sealed class RecordingTaker(Scene scene) : IScreenshotTaker

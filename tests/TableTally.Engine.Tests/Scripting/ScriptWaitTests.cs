@@ -22,7 +22,7 @@ public class ScriptWaitTests
 
         Assert.Equal(0, host.Run(new ScriptPlayer(Script.Parse(lines), host.Scene)));
 
-        Assert.Equal(frames, host.Get<FrameCounter>("ticker").frames);
+        Assert.Equal(frames, host.Get<FrameCounter>("ticker").Frames);
     }
 
     [Fact]
@@ -36,12 +36,12 @@ public class ScriptWaitTests
         while (player.BeforeFrame(host.Input, host.FrameTime))
         {
             host.Frame();
-            if (clickedAt is null && clicks["open"] == 1) clickedAt = ticker.frames;
+            if (clickedAt is null && clicks["open"] == 1) clickedAt = ticker.Frames;
         }
 
         // 30 frames of waiting, the click's own frame, then 30 more.
         Assert.Equal(31, clickedAt);
-        Assert.Equal(61, ticker.frames);
+        Assert.Equal(61, ticker.Frames);
     }
 
     [Fact]
@@ -57,6 +57,6 @@ public class ScriptWaitTests
         Assert.Null(player.Failure);
         Assert.Equal(1, clicks["open"]);
         Assert.True(host.Scene.QuitRequested);
-        Assert.Equal(1, host.Get<QuitCounter>("MenuController").quits);
+        Assert.Equal(1, host.Get<QuitCounter>("MenuController").Quits);
     }
 }

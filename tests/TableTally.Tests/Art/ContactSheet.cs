@@ -14,7 +14,7 @@ internal static class ContactSheet
     ];
 
     /// <summary>A picture for every motif of every kind, each with one of the sample colours.</summary>
-    public static List<(Picture picture, ArtRecipe recipe)> WholeCatalogue(params string[] kinds)
+    public static IReadOnlyList<(Picture picture, ArtRecipe recipe)> WholeCatalogue(params string[] kinds)
     {
         if (kinds.Length == 0) kinds = [ArtMotifs.Avatar, ArtMotifs.Portrait, ArtMotifs.Cover];
         var work = new List<(Picture, ArtRecipe)>();

@@ -6,11 +6,11 @@ namespace TableTally.Tests.Art;
 
 public class PicturesOnDemandTests
 {
-    private static (Scene scene, HeadlessHost host, List<Picture> pictures) Build(float scale = PictureScale.Full)
+    private static (Scene scene, HeadlessHost host, IReadOnlyList<Picture> pictures) Build(float scale = PictureScale.Full)
     {
         var catalogue = TableTallyApp.LoadCatalogue(new AppOptions(), new StringWriter())!;
         var scene = TableTallyApp.BuildScene(catalogue, HeadlessServices.Create(), paintLater: true, scale).Scene;
-        return (scene, new HeadlessHost(scene), catalogue.allPictures);
+        return (scene, new HeadlessHost(scene), catalogue.Pictures);
     }
 
     private static Picture? Drawn(Scene scene, string name)

@@ -18,14 +18,14 @@ public class BuiltInCatalogueTests
     public void Loads_without_a_problem()
     {
         var catalogue = Load();
-        for (var i = 0; i < catalogue.allGMs.Count; i++) Assert.Equal(i, catalogue.allGMs[i].saveID);
+        for (var i = 0; i < catalogue.Realms.Count; i++) Assert.Equal(i, catalogue.Realms[i].saveID);
     }
 
     // The shipped content is also the showcase of every rule the screens handle.
     [Fact]
     public void Uses_every_rule_of_the_format()
     {
-        var realms = Load().allGMs;
+        var realms = Load().Realms;
         var boxes = realms.SelectMany(r => r.allGameBoxes).ToList();
         var categories = boxes.SelectMany(b => b.myScoringFields.Concat(b.tieBreakerFields))
             .Concat(boxes.SelectMany(b => b.AIAvatars).SelectMany(c => c.AIScoringField)).Distinct().ToList();
@@ -54,8 +54,8 @@ public class BuiltInCatalogueTests
         Assert.Contains(boxes, b => b.tieBreakerFields.Count > 0);
 
         var catalogue = Load();
-        Assert.NotEmpty(catalogue.allGMSortingOrder);
-        Assert.Contains(catalogue.allGMs, r => !catalogue.allGMSortingOrder.Contains(r));
+        Assert.NotEmpty(catalogue.SortingOrder);
+        Assert.Contains(catalogue.Realms, r => !catalogue.SortingOrder.Contains(r));
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public class BuiltInCatalogueTests
     {
         var catalogue = Load();
         string KindOf(Picture? p) => catalogue.RecipeOf(p!).Kind;
-        var boxes = catalogue.allGMs.SelectMany(r => r.allGameBoxes).ToList();
+        var boxes = catalogue.Realms.SelectMany(r => r.allGameBoxes).ToList();
 
-        Assert.All(catalogue.allGMs, r => Assert.Equal(ArtMotifs.Cover, KindOf(r.realmImage)));
+        Assert.All(catalogue.Realms, r => Assert.Equal(ArtMotifs.Cover, KindOf(r.realmImage)));
         Assert.All(boxes, b => Assert.Equal(ArtMotifs.Cover, KindOf(b.gameBoxImage)));
         Assert.All(boxes.SelectMany(b => b.AIAvatars), c => Assert.Equal(ArtMotifs.Portrait, KindOf(c.avatarImage)));
 
@@ -82,7 +82,7 @@ public class BuiltInCatalogueTests
     public void Every_picture_has_a_blank_texture_of_its_kind_s_size()
     {
         var catalogue = Load();
-        Assert.All(catalogue.allPictures, p =>
+        Assert.All(catalogue.Pictures, p =>
         {
             var recipe = catalogue.RecipeOf(p);
             Assert.True(ArtMotifs.IsKnown(recipe.Kind, recipe.Motif));
@@ -91,6 +91,6 @@ public class BuiltInCatalogueTests
             Assert.Equal((0, 0, p.Texture.Width, p.Texture.Height), (p.X, p.Y, p.Width, p.Height));
             Assert.All(p.Texture.Pixels, b => Assert.Equal(0, b));
         });
-        Assert.Equal(catalogue.allPictures.Count, catalogue.allPictures.Select(p => p.Texture).Distinct().Count());
+        Assert.Equal(catalogue.Pictures.Count, catalogue.Pictures.Select(p => p.Texture).Distinct().Count());
     }
 }

@@ -13,7 +13,7 @@ internal static class CatalogueFixture
     public const string Json = SmallCatalogue.Json;
 
     /// <summary>Every place in the fixture, in the dotted form <see cref="With"/> takes.</summary>
-    public static List<string> AllPlaces()
+    public static IReadOnlyList<string> AllPlaces()
     {
         var places = new List<string>();
         Collect(JsonNode.Parse(Json)!, "");

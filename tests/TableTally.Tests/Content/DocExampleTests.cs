@@ -21,7 +21,7 @@ public class DocExampleTests
         var result = CatalogueLoader.FromJson(Example(), "catalogue.md");
 
         Assert.Empty(result.Problems);
-        Assert.Equal("Pier Lanterns", Assert.Single(result.Catalogue!.allGMs).realmName);
+        Assert.Equal("Pier Lanterns", Assert.Single(result.Catalogue!.Realms).realmName);
     }
 
     private static string RepoRoot()

@@ -23,9 +23,9 @@ public class LoadedRecordsTests
               "dontExtendTieBreakers": true, "categories": ["ships", "coins"], "tieBreakers": ["coins"],
               "avatars": ["owl", "fox"], "aiCharacters": ["rivet"] }
             """));
-        var realm = Assert.Single(catalogue.allGMs);
+        var realm = Assert.Single(catalogue.Realms);
         var box = realm.allGameBoxes[1];
-        var pictures = catalogue.allPictures;
+        var pictures = catalogue.Pictures;
 
         Assert.Equal(("Harbour", 0, 0), (realm.realmName, realm.saveID, realm.realmDisplayOrder));
         Assert.Same(pictures[0], realm.realmImage);
@@ -55,7 +55,7 @@ public class LoadedRecordsTests
         var catalogue = Load(CatalogueFixture.With("categories.1.options.1", """
             { "difficultyName": "Hard", "canPlayerScore": true, "useReplacementText": true, "replacementDescription": "Ships count double." }
             """));
-        var boxes = catalogue.allGMs[0].allGameBoxes;
+        var boxes = catalogue.Realms[0].allGameBoxes;
         var coins = boxes[0].myScoringFields[0];
         var ships = boxes[0].myScoringFields[1];
         var rivet = boxes[0].AIAvatars[0];
@@ -84,16 +84,16 @@ public class LoadedRecordsTests
         json = json.Replace("\"sortingOrder\":[\"Harbour\"]", "\"sortingOrder\":[\"orchard\"]");
         var catalogue = Load(json);
 
-        Assert.Equal(["Harbour", "Orchard"], catalogue.allGMs.Select(r => r.realmName));
-        Assert.Equal([1], catalogue.allGMs.Select(r => r.saveID).Skip(1));
-        Assert.Same(catalogue.allGMs[1], Assert.Single(catalogue.allGMSortingOrder));
+        Assert.Equal(["Harbour", "Orchard"], catalogue.Realms.Select(r => r.realmName));
+        Assert.Equal([1], catalogue.Realms.Select(r => r.saveID).Skip(1));
+        Assert.Same(catalogue.Realms[1], Assert.Single(catalogue.SortingOrder));
     }
 
     [Fact]
     public void The_longest_scoring_sequence_counts_the_boxes_and_the_longest_AI_list()
     {
-        Assert.Equal(3, Load(CatalogueFixture.Json).longestScoringSequence);
-        Assert.Equal(5, Load(CatalogueFixture.With("aiCharacters.0.categories", "[\"coins\", \"coins\"]")).longestScoringSequence);
+        Assert.Equal(3, Load(CatalogueFixture.Json).LongestScoringSequence);
+        Assert.Equal(5, Load(CatalogueFixture.With("aiCharacters.0.categories", "[\"coins\", \"coins\"]")).LongestScoringSequence);
     }
 
     [Fact]

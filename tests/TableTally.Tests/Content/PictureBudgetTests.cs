@@ -23,7 +23,7 @@ public class PictureBudgetTests
         var result = CatalogueLoader.FromJson(root.ToJsonString(), "big.json");
 
         Assert.Empty(result.Problems);
-        var pictures = result.Catalogue!.allPictures;
+        var pictures = result.Catalogue!.Pictures;
         Assert.Equal(["Harbour", "Fox the Bold", "Owl the Wise", "Rivet portrait"], pictures.Select(p => p.Name));
         Assert.All(pictures, p => Assert.Equal(p.Texture.Width * p.Texture.Height * 4, p.Texture.Pixels.Length));
         Assert.Equal(320, pictures[0].Texture.Width);

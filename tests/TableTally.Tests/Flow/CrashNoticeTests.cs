@@ -27,7 +27,7 @@ public class CrashNoticeTests
 
         app.Click(CrashNotice.ObjectName);
         app.Frames(1);
-        Assert.True(notice.dismissed);
+        Assert.True(notice.Dismissed);
         Assert.False(note.ActiveInHierarchy);
     }
 }

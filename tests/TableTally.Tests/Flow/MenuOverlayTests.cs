@@ -70,7 +70,7 @@ public class MenuOverlayTests
         app.Menu.OpenMenuContainer();
         app.Wait(2f);
         Assert.Equal(0f, slider.Owner.LocalPosition.Y, 0);
-        Assert.Equal(0.8f, slider.faderImage!.Colour.a, 2);
+        Assert.Equal(0.8f, slider.faderImage!.Colour.A, 2);
         app.Menu.CancelMenu();
         app.Wait(2f);
         Assert.Equal(1000f, slider.Owner.LocalPosition.Y, 0);

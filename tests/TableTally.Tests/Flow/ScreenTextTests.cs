@@ -80,11 +80,11 @@ public class ScreenTextTests
     {
         var game = new SavedGame
         {
-            realm = "Orchard",
-            screen = screen,
-            category = category,
-            categories = ["Trees", "Apples", "Crow's nest"],
-            seats = [new() { active = true }, new() { active = false }, new() { active = true }],
+            Realm = "Orchard",
+            Screen = screen,
+            Category = category,
+            Categories = ["Trees", "Apples", "Crow's nest"],
+            Seats = [new() { Active = true }, new() { Active = false }, new() { Active = true }],
         };
         Assert.Equal(summary, ResumeOffer.Summary(game, ScreenTable.Of(FlowFixture.App().Menu)));
     }

@@ -13,16 +13,16 @@ public class StartupAndDriverTests
         var app = FlowFixture.App();
         var mc = app.Menu;
         // One frame ran in the constructor.
-        Assert.Equal(SceneValues.Fader - TestApp.FrameTime, mc.BlackFader!.Colour.a, 4);
+        Assert.Equal(SceneValues.Fader - TestApp.FrameTime, mc.BlackFader!.Colour.A, 4);
         app.Frames(16);
         Assert.False(mc.canStartFade);
         app.Frames(1); // 0.3 s
         Assert.True(mc.canStartFade);
         Assert.Equal(1f, mc.fader, 4);
         app.Wait(0.9f);
-        Assert.InRange(mc.BlackFader.Colour.a, 0.05f, 0.15f);
+        Assert.InRange(mc.BlackFader.Colour.A, 0.05f, 0.15f);
         app.Wait(0.2f);
-        Assert.True(mc.BlackFader.Colour.a < 0f);
+        Assert.True(mc.BlackFader.Colour.A < 0f);
     }
 
     [Fact]
@@ -83,16 +83,16 @@ public class StartupAndDriverTests
         var mc = app.Menu;
         mc.blockMainClick = true;
         app.Wait(2f);
-        Assert.Equal(0.75f, mc.whiteFader!.Colour.a, 2);
-        Assert.Equal(0f, mc.highscoreFader!.Colour.a, 2);
+        Assert.Equal(0.75f, mc.whiteFader!.Colour.A, 2);
+        Assert.Equal(0f, mc.highscoreFader!.Colour.A, 2);
         mc.blockMainClick = false;
         mc.highscoreFader.Colour = new Colour(0.2f, 0.4f, 0.6f, 0f);
         mc.currentRealm = mc.allGMs[0];
         mc.UpdateState(-1);
         app.Wait(2f);
-        Assert.Equal(0f, mc.whiteFader.Colour.a, 2);
-        Assert.Equal(0.22f, mc.highscoreFader.Colour.a, 2);
-        Assert.Equal((0.2f, 0.4f, 0.6f), (mc.highscoreFader.Colour.r, mc.highscoreFader.Colour.g, mc.highscoreFader.Colour.b));
+        Assert.Equal(0f, mc.whiteFader.Colour.A, 2);
+        Assert.Equal(0.22f, mc.highscoreFader.Colour.A, 2);
+        Assert.Equal((0.2f, 0.4f, 0.6f), (mc.highscoreFader.Colour.R, mc.highscoreFader.Colour.G, mc.highscoreFader.Colour.B));
     }
 
     [Fact]

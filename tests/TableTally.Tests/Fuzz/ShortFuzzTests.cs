@@ -11,7 +11,7 @@ public sealed class ShortFuzzTests : IDisposable
 {
     private readonly ScratchFolder scratch = Scratch.NewFolder("shortfuzz");
 
-    private string folder => scratch.Path;
+    private string Folder => scratch.Path;
 
     public void Dispose() => scratch.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class ShortFuzzTests : IDisposable
     [InlineData("script", 3000)]
     public void Every_case_ends_in_a_clean_outcome(string drill, int cases)
     {
-        var chosen = Drills.All(folder).Single(d => d.Name == drill);
+        var chosen = Drills.All(Folder).Single(d => d.Name == drill);
         var summary = Campaign.Run(20261224, [(chosen, cases)], TimeSpan.FromSeconds(60));
 
         Assert.True(summary.TotalFaults == 0, summary.Text());

@@ -29,7 +29,7 @@ internal sealed class HighscoreApp
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
 
-    public static List<GameManager> Realms()
+    public static IReadOnlyList<GameManager> Realms()
     {
         var harborBase = Box("Harbor base", Category("Ships"));
         harborBase.allAvatars.AddRange([Avatar("fox", "animals"), Avatar("owl", "animals"), Avatar("bear", "animals")]);
@@ -113,7 +113,7 @@ internal sealed class DataFolderForTest : IDisposable
 
     public string StoreFile => System.IO.Path.Combine(Path, FilePreferences.FileName);
 
-    public List<string> Problems { get; } = [];
+    public IList<string> Problems { get; } = [];
 
     public FilePreferences Open() => new(Path, NullLog.Instance, Problems.Add, TimeProvider.System);
 

@@ -20,19 +20,19 @@ public sealed class HighscoreNightTests
         Run(data, night);
         Assert.Equal(["1 Juniper 18", "2 Rowan 17"], Board(scratch["first.json"]));
 
-        string[] openBoard(string dump) =>
+        string[] OpenBoard(string dump) =>
             ["wait 1.6", "click realm_box Thimbleroot Garden", "wait 1", "click board open", "wait 1.2", "dump " + dump, "quit"];
-        Run(data, openBoard(scratch["second.json"]));
+        Run(data, OpenBoard(scratch["second.json"]));
         Assert.Equal(["1 Juniper 18", "2 Rowan 17"], Board(scratch["second.json"]));
 
         var log = Run(data, ["wait 1", "key F1", "wait 0.5", "quit"]);
         var copy = Assert.Single(Directory.GetFiles(data, "*" + MenuController.ClearedCopyMark + "*"));
         Assert.Contains(log.Lines, l => l.Contains(copy, StringComparison.Ordinal));
-        Run(data, openBoard(scratch["third.json"]));
+        Run(data, OpenBoard(scratch["third.json"]));
         Assert.Empty(Board(scratch["third.json"]));
 
         File.Copy(copy, Path.Combine(data, FilePreferences.FileName), overwrite: true);
-        Run(data, openBoard(scratch["fourth.json"]));
+        Run(data, OpenBoard(scratch["fourth.json"]));
         Assert.Equal(["1 Juniper 18", "2 Rowan 17"], Board(scratch["fourth.json"]));
     }
 

@@ -11,7 +11,7 @@ public sealed class StoreTroubleTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private string Notice(HighscoreApp app) =>
-        app.Menu.storeNotice!.Owner.ActiveInHierarchy ? app.Menu.storeNotice.label!.Text : "";
+        app.Menu.storeNotice!.Owner.ActiveInHierarchy ? app.Menu.storeNotice.Label!.Text : "";
 
     private void SaveTwoRealms()
     {

@@ -93,13 +93,13 @@ public class TileFocusTests
         app.Menu.blockMainClick = true;
         app.Press(Key.Right);
         app.Press(Key.Space);
-        Assert.Equal(1, Focus(app).focusIndex);
+        Assert.Equal(1, Focus(app).FocusIndex);
         Assert.False(app.Tile("game_box_Rain").isSelected);
         app.Menu.blockMainClick = false;
         app.Menu.MinusState();
         app.Menu.AddState();
         app.Frames(2);
-        Assert.Equal(0, Focus(app).focusIndex);
+        Assert.Equal(0, Focus(app).FocusIndex);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class SlotFocusTests
         Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf); // no seat ringed at first
         app.Press(Key.Tab);
         app.Press(Key.Tab);
-        Assert.Equal(1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        Assert.Equal(1, mc.Owner.Get<TileFocus>()!.FocusIndex);
         Assert.False(mc.allLoadedPlayers[1].isActive);
 
         app.Press(Key.Enter); // takes the empty seat
@@ -150,9 +150,9 @@ public class SlotFocusTests
         Assert.False(mc.blockMainClick);
 
         for (var i = 0; i < mc.allLoadedPlayers.Count - 1; i++) app.Press(Key.Tab); // past the last seat: none
-        Assert.Equal(-1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        Assert.Equal(-1, mc.Owner.Get<TileFocus>()!.FocusIndex);
         app.Press(Key.Tab, KeyModifiers.Shift);
-        Assert.Equal(mc.allLoadedPlayers.Count - 1, mc.Owner.Get<TileFocus>()!.focusIndex);
+        Assert.Equal(mc.allLoadedPlayers.Count - 1, mc.Owner.Get<TileFocus>()!.FocusIndex);
         app.Press(Key.Tab);
         app.Press(Key.Enter);
         Assert.Equal(ScreenState.ScoringScreen, mc.state);

@@ -138,6 +138,6 @@ public class SceneryTests
         var xs = mc.treeGroup.Select(t => t.Position.X).Where(x => x < -320f).Order().ToList();
         Assert.NotEmpty(xs);
         Assert.True(xs[0] <= -Engine.Core.Scene.CanvasWidth / 2, $"the leftmost tree stands at {xs[0]}, inside the screen");
-        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] <= planter.spacing + 1f, $"a gap from {xs[i - 1]} to {xs[i]}");
+        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] <= planter.Spacing + 1f, $"a gap from {xs[i - 1]} to {xs[i]}");
     }
 }

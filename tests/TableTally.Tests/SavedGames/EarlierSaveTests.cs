@@ -72,7 +72,7 @@ public class EarlierSaveTests
         app.Host.Type("5");
         app.Press(Key.Enter);
         app.Frames(2);
-        Assert.Equal([11, 7, 5], SavedGame.FromJson(app.GameFile.Text!, out _)!.seats[0].scores);
+        Assert.Equal([11, 7, 5], SavedGame.FromJson(app.GameFile.Text!, out _)!.Seats[0].Scores);
     }
 
     [Theory]

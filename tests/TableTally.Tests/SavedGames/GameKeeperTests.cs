@@ -24,15 +24,15 @@ public class GameKeeperTests
     {
         var app = AtBoxScreenWithRain();
         var saved = SavedGame.FromJson(app.GameFile.Text!, out _)!;
-        Assert.Equal(("Orchard", ScreenState.BoxSelect), (saved.realm, saved.screen));
-        Assert.Contains(new SavedGame.Box("Rain", true, true), saved.boxes);
+        Assert.Equal(("Orchard", ScreenState.BoxSelect), (saved.Realm, saved.Screen));
+        Assert.Contains(new SavedGame.Box("Rain", true, true), saved.Boxes);
         var writes = app.GameFile.Writes;
         app.Frames(10);
         Assert.Equal(writes, app.GameFile.Writes); // nothing changed, nothing written
 
         app.Click("game_box_Rain");
         app.Frames(1);
-        Assert.Contains(new SavedGame.Box("Rain", false, true), SavedGame.FromJson(app.GameFile.Text!, out _)!.boxes);
+        Assert.Contains(new SavedGame.Box("Rain", false, true), SavedGame.FromJson(app.GameFile.Text!, out _)!.Boxes);
 
         app.Menu.ReturnHome();
         app.Frames(1);
@@ -112,12 +112,12 @@ public class GameKeeperTests
         Assert.Null(app.GameFile.Text);
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
         Assert.Null(app.Menu.currentRealm);
-        Assert.Contains(reason, app.Keeper.notice);
+        Assert.Contains(reason, app.Keeper.Notice);
         // Said in the table's words: no parser's jargon, no sentence ending twice.
-        Assert.DoesNotContain("BytePosition", app.Keeper.notice);
-        Assert.DoesNotContain("..", app.Keeper.notice);
-        Assert.EndsWith("It is kept as saved-game.refused.json.", app.Keeper.notice);
-        Assert.Equal(app.Keeper.notice, app.Host.Get<Label>(ResumeOffer.ObjectName + " text").Text);
+        Assert.DoesNotContain("BytePosition", app.Keeper.Notice);
+        Assert.DoesNotContain("..", app.Keeper.Notice);
+        Assert.EndsWith("It is kept as saved-game.refused.json.", app.Keeper.Notice);
+        Assert.Equal(app.Keeper.Notice, app.Host.Get<Label>(ResumeOffer.ObjectName + " text").Text);
 
         app.Click(ResumeOffer.NoticeName);
         app.Frames(1);

@@ -29,7 +29,7 @@ public class RecordInStepTests
         Assert.Contains(new BoxTile("Harvest", false, false), mc.Game.Boxes);
         Assert.Equal(Tiles(mc), mc.Game.Boxes);
         app.Frames(1);
-        Assert.Contains(new SavedGame.Box("Harvest Deluxe", true, true), SavedGame.FromJson(app.GameFile.Text!, out _)!.boxes);
+        Assert.Contains(new SavedGame.Box("Harvest Deluxe", true, true), SavedGame.FromJson(app.GameFile.Text!, out _)!.Boxes);
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public class RecordInStepTests
         app.Frames(2);
         Assert.Equal(9, mc.allLoadedPlayers[1].allScoreVals[0]); // the sheet counts it live
         Assert.Equal(0, mc.Game.Points(1, 0));
-        Assert.Empty(SavedGame.FromJson(app.GameFile.Text!, out _)!.seats[1].scores);
+        Assert.Empty(SavedGame.FromJson(app.GameFile.Text!, out _)!.Seats[1].Scores);
         Assert.DoesNotContain("score kept: seat 1, category 0, 9", app.Log.Lines);
 
         app.Press(Key.Tab); // the panel leaves her cell: what it holds is settled
         app.Frames(1);
         Assert.Equal(9, mc.Game.Points(1, 0));
-        Assert.Equal([9], SavedGame.FromJson(app.GameFile.Text!, out _)!.seats[1].scores);
+        Assert.Equal([9], SavedGame.FromJson(app.GameFile.Text!, out _)!.Seats[1].Scores);
         Assert.Contains("score kept: seat 1, category 0, 9", app.Log.Lines);
     }
 
@@ -96,6 +96,6 @@ public class RecordInStepTests
         Assert.Equal((0, 0), (app.Menu.Game.Points(0, 0), app.Menu.allLoadedPlayers[0].allScoreVals[0]));
         app.Frames(1);
         Assert.Equal(writes + 1, app.GameFile.Writes);
-        Assert.Empty(SavedGame.FromJson(app.GameFile.Text!, out _)!.seats[0].scores);
+        Assert.Empty(SavedGame.FromJson(app.GameFile.Text!, out _)!.Seats[0].Scores);
     }
 }

@@ -61,7 +61,7 @@ public class RosterResumeTests
         resumed.Click(ResumeOffer.ResumeName);
         resumed.Wait(0.6f);
         Assert.Equal(ScreenState.RealmSelect, resumed.Menu.state);
-        Assert.Contains("seats", resumed.Keeper.notice);
+        Assert.Contains("seats", resumed.Keeper.Notice);
         Assert.Equal(app.GameFile.Text, resumed.GameFile.Aside);
     }
 }

@@ -6,18 +6,18 @@ public class SavedGameFormatTests
 {
     private static SavedGame Sample() => new()
     {
-        realm = "Orchard \"North\"",
-        realmSaveID = 3,
-        screen = ScreenState.ScoringScreen,
-        category = 2,
-        resultsAdded = true,
-        boxes = [new("Orchard", true, false), new("Rain", false, true)],
-        aiCharacters = ["Crow"],
-        categories = ["Trees", "Apples", "Crow's nest"],
-        seats =
+        Realm = "Orchard \"North\"",
+        RealmSaveId = 3,
+        Screen = ScreenState.ScoringScreen,
+        Category = 2,
+        ResultsAdded = true,
+        Boxes = [new("Orchard", true, false), new("Rain", false, true)],
+        AICharacters = ["Crow"],
+        Categories = ["Trees", "Apples", "Crow's nest"],
+        Seats =
         [
-            new() { active = true, name = "fox", customName = "Anna", avatar = "fox", avatarIndex = 2, scores = [3, -4, 2147483647] },
-            new() { active = true, ai = true, fixedAI = true, customName = "Crow [ AI  ]", aiAvatar = "crow", scores = [] },
+            new() { Active = true, Name = "fox", CustomName = "Anna", Avatar = "fox", AvatarIndex = 2, Scores = [3, -4, 2147483647] },
+            new() { Active = true, AI = true, FixedAI = true, CustomName = "Crow [ AI  ]", AIAvatar = "crow", Scores = [] },
         ],
     };
 
@@ -28,8 +28,8 @@ public class SavedGameFormatTests
         var back = SavedGame.FromJson(text, out var problem);
         Assert.Null(problem);
         Assert.Equal(text, back!.ToJson());
-        Assert.Equal([3, -4, int.MaxValue], back.seats[0].scores);
-        Assert.Equal("Orchard \"North\"", back.realm);
+        Assert.Equal([3, -4, int.MaxValue], back.Seats[0].Scores);
+        Assert.Equal("Orchard \"North\"", back.Realm);
     }
 
     [Theory]
@@ -79,8 +79,8 @@ public class SavedGameFormatTests
         var record = SavedGame.FromJson(Sample().ToJson(), out _)!.ToRecord();
         record.SetScreen(screen, 0);
         var game = SavedGame.Of(record);
-        Assert.Equal((2, seats, categories), (game.boxes.Count, game.seats.Count, game.categories.Count));
-        Assert.Equal(seats > 0 ? 1 : 0, game.aiCharacters.Count);
+        Assert.Equal((2, seats, categories), (game.Boxes.Count, game.Seats.Count, game.Categories.Count));
+        Assert.Equal(seats > 0 ? 1 : 0, game.AICharacters.Count);
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public class SavedGameFormatTests
         record.SetPoints(0, 1, 5);
         record.SetPoints(0, 4, 2);
         record.SetPoints(0, 4, 0); // set back: nothing left after the 5
-        Assert.Equal([0, 5], SavedGame.Of(record).seats[0].scores);
+        Assert.Equal([0, 5], SavedGame.Of(record).Seats[0].Scores);
     }
 }

@@ -67,11 +67,11 @@ public class ScoringResumeTests
     {
         var first = Scored(realm, points, leftOn);
         var saved = SavedGame.FromJson(first.GameFile.Text!, out _)!;
-        Assert.Equal((ScreenState.ScoringScreen, leftOn), (saved.screen, saved.category));
+        Assert.Equal((ScreenState.ScoringScreen, leftOn), (saved.Screen, saved.Category));
 
         var app = Resumed(first.GameFile.Text!);
         var mc = app.Menu;
-        Assert.Equal("", app.Keeper.notice);
+        Assert.Equal("", app.Keeper.Notice);
         Assert.Equal((ScreenState.ScoringScreen, realm, leftOn), (mc.state, mc.currentRealm!.realmName, mc.scoringCounter));
         Assert.Equal(header, mc.headText!.Text);
         var perSeat = new int[2][];
@@ -102,7 +102,7 @@ public class ScoringResumeTests
             foreach (var name in now) box.myScoringFields.Add(FixtureCatalogue.Category(name));
         });
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
-        Assert.Contains("its categories are not those of its boxes any more", app.Keeper.notice);
+        Assert.Contains("its categories are not those of its boxes any more", app.Keeper.Notice);
         Assert.Equal(first.GameFile.Text, app.GameFile.Aside);
     }
 

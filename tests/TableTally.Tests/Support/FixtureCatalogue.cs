@@ -18,7 +18,7 @@ internal static class FixtureCatalogue
         return f;
     }
 
-    public static List<Picture> Avatars(string prefix, int n)
+    public static IReadOnlyList<Picture> Avatars(string prefix, int n)
     {
         var list = new List<Picture>();
         for (var i = 0; i < n; i++) list.Add(Avatar(prefix + " avatar " + i, prefix + i));

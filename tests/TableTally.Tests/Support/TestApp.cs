@@ -16,7 +16,7 @@ internal sealed class TestApp
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
         Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
         GameFile = gameFile ?? new MemoryGameFile();
-        GameKeeper.Of(scene)!.file = GameFile;
+        GameKeeper.Of(scene)!.File = GameFile;
         Host = new HeadlessHost(scene);
         Frames(1);
     }

@@ -261,10 +261,10 @@ public class BoxTileTests
         var app = TileFixture.AtBoxScreen();
         var tile = app.Tile("game_box_Storm");
         app.Frames(1);
-        Assert.Equal((1f, 0.3f), (tile.baseDifficultyBacking!.Colour.a, tile.hardDifficultyBacking!.Colour.a));
+        Assert.Equal((1f, 0.3f), (tile.baseDifficultyBacking!.Colour.A, tile.hardDifficultyBacking!.Colour.A));
         app.Menu.currentDifficulty = 2;
         app.Frames(1);
-        Assert.Equal((0.3f, 1f), (tile.baseDifficultyBacking.Colour.a, tile.hardDifficultyBacking.Colour.a));
+        Assert.Equal((0.3f, 1f), (tile.baseDifficultyBacking.Colour.A, tile.hardDifficultyBacking.Colour.A));
         Assert.Equal(2, tile.storedDifficulty);
     }
 

@@ -10,7 +10,7 @@ public class RealmPagingTests
     private static string[] Shown(TestApp app) =>
         [.. app.Menu.realmBoxArea!.Children.Where(c => c.ActiveSelf).Select(c => c.Name["realm_box ".Length..])];
 
-    private static Label CaptionLabel(TestApp app) => app.Host.Get<TilePager>("realmPager").caption!;
+    private static Label CaptionLabel(TestApp app) => app.Host.Get<TilePager>("realmPager").Caption!;
 
     private static string Caption(TestApp app) => CaptionLabel(app).Text;
 

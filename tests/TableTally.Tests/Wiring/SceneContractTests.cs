@@ -22,7 +22,7 @@ public class SceneContractTests
         { "treeSpawnNode", "scene: MenuController.treeSpawnNode is not set (section \"scenery\")" },
         { "headText", "scene: MenuController.headText is not set (section \"flow\")" },
         { "allScoringButtonControllers", "scene: MenuController.allScoringButtonControllers is not set (section \"flow\")" },
-        { "KeyboardShortcuts.menu", "scene: KeyboardShortcuts.menu is not set on \"Canvas/MenuController\" (section \"flow\")" },
+        { "KeyboardShortcuts.Menu", "scene: KeyboardShortcuts.Menu is not set on \"Canvas/MenuController\" (section \"flow\")" },
         { "realmboxPrefab", "scene: MenuController.realmboxPrefab is not set (section \"catalogue\")" },
         { "gameboxPrefab bare", "scene: template MenuController.gameboxPrefab builds no GameRealmBox (section \"catalogue\")" },
     };
@@ -38,7 +38,7 @@ public class SceneContractTests
             case "treeSpawnNode": mc.treeSpawnNode = null; break;
             case "headText": mc.headText = null; break;
             case "allScoringButtonControllers": mc.allScoringButtonControllers = []; break;
-            case "KeyboardShortcuts.menu": mc.Owner.Get<KeyboardShortcuts>()!.menu = null; break;
+            case "KeyboardShortcuts.Menu": mc.Owner.Get<KeyboardShortcuts>()!.Menu = null; break;
             case "realmboxPrefab": mc.realmboxPrefab = null; break;
             case "gameboxPrefab bare": mc.gameboxPrefab = new Template("bare", s => s.CreateObject("bare")); break;
         }
