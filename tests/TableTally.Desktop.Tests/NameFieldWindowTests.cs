@@ -92,4 +92,52 @@ public sealed class NameFieldWindowTests() : InScratchFolder("namefield")
         Assert.Empty(LightColumns(shot, window, (int)field.min.X + 14, (int)window.min.X - 1));
         Assert.NotEmpty(LightColumns(shot, window, (int)window.min.X, (int)window.max.X));
     }
+
+    [Fact]
+    public async Task In_a_right_to_left_name_the_caret_after_the_last_letter_typed_sits_at_the_left_of_the_letters()
+    {
+        SystemFontFixture.FontFor('م');
+        var (shot, dump) = await TypeName("مريم");
+        using var _ = dump;
+        var window = ScreenRect(dump, "name window");
+        var caret = ScreenRect(dump, "name caret");
+        var caretX = (caret.min.X + caret.max.X) / 2;
+
+        var letters = LightColumns(shot, window, (int)window.min.X, (int)window.max.X)
+            .Where(x => x < caret.min.X - 1 || x > caret.max.X + 1).ToList();
+        Assert.NotEmpty(letters);
+        Assert.InRange(letters.Min() - caretX, -1f, 8f);
+    }
+
+    [Fact]
+    public async Task An_emoji_is_drawn_in_colour()
+    {
+        SystemFontFixture.FontFor(0x1F34E, emoji: true);
+        var (shot, dump) = await TypeName("\U0001F34E");
+        using var _ = dump;
+        var window = ScreenRect(dump, "name window");
+
+        var red = 0;
+        for (var x = (int)window.min.X; x < (int)window.max.X; x++)
+            for (var y = (int)window.min.Y; y < (int)window.max.Y; y++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (r > 150 && g < 90 && b < 90) red++;
+            }
+        Assert.True(red > 30, $"{red} red pixels");
+    }
+
+    [Fact]
+    public async Task A_character_no_font_has_is_drawn_as_a_box()
+    {
+        var (shot, dump) = await TypeName("\u0378");
+        using var _ = dump;
+        var window = ScreenRect(dump, "name window");
+        var caret = ScreenRect(dump, "name caret");
+
+        // The box's light sides stand left of the caret, in a field with nothing else typed.
+        var box = LightColumns(shot, window, (int)window.min.X, (int)window.max.X)
+            .Where(x => x < caret.min.X - 1 || x > caret.max.X + 1).ToList();
+        Assert.True(box.Count >= 2, $"{box.Count} light columns");
+    }
 }

@@ -3,38 +3,27 @@ namespace TableTally.Desktop.Tests;
 
 public class TextLayoutTests
 {
-    /// <summary>Every character half as wide as it is tall; bold a quarter wider.</summary>
-    private sealed class EvenMetrics : IGlyphMetrics
-    {
-        public float Advance(int codepoint, float pixelSize, bool bold) => pixelSize * (bold ? 0.625f : 0.5f);
-    }
-
-    /// <summary>Fonts that have Latin letters only.</summary>
-    private sealed class LatinOnly : IGlyphMetrics
-    {
-        public float Advance(int codepoint, float pixelSize, bool bold) => pixelSize * 0.5f;
-        public bool Has(int codepoint, bool bold) => codepoint < 0x370;
-    }
-
-    private static IReadOnlyList<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f)
+    private static IReadOnlyList<PlacedGlyph> Lay(Label label, float boxWidth, float pixelsPerUnit = 1f, float boxHeight = 200)
     {
         var layout = new TextLayout();
-        layout.Build(label, boxWidth, 200, pixelsPerUnit, label.Colour, new EvenMetrics());
-        return layout.Glyphs;
+        layout.Build(label, boxWidth, boxHeight, pixelsPerUnit, label.Colour, SystemFontFixture.Shaper());
+        return [.. layout.Glyphs];
     }
 
-    private static string Line(IReadOnlyList<PlacedGlyph> glyphs, float y) =>
-        string.Concat(glyphs.Where(g => g.Y == y).Select(g => char.ConvertFromUtf32(g.Codepoint)));
+    private static float Width(string text, float size) =>
+        CaretPlaces.Width(SystemFontFixture.Shaper().Shape(text, bold: false)) * size;
+
+    private static int Rows(IReadOnlyList<PlacedGlyph> glyphs) => glyphs.Select(g => g.Baseline).Distinct().Count();
 
     [Fact]
     public void A_wrapping_label_breaks_at_the_last_space_that_fits()
     {
-        // 10 px per character: 12 characters fit in 125 px.
-        var glyphs = Lay(new Label { Text = "Anna Ben Clara Dev", FontSize = 20 }, 125);
+        var box = Width("Anna Ben", 20) + 2;
+        var glyphs = Lay(new Label { Text = "Anna Ben Clara Dev", FontSize = 20 }, box);
 
-        var rows = glyphs.Select(g => g.Y).Distinct().ToList();
-        // Spaces take room but draw nothing.
-        Assert.Equal(["AnnaBen", "ClaraDev"], rows.Select(y => Line(glyphs, y)));
+        var rows = glyphs.Select(g => g.Baseline).Distinct().ToList();
+        // Spaces take room but draw nothing: 7 letters, then 8.
+        Assert.Equal([7, 8], rows.Select(y => glyphs.Count(g => g.Baseline == y)));
         Assert.Equal(20 * TextLayout.LineSpacing, rows[1] - rows[0], 3);
     }
 
@@ -44,15 +33,15 @@ public class TextLayoutTests
     public void Text_that_shrinks_to_fit_stays_inside_its_box(bool wrap)
     {
         var label = new Label { Text = "A very long realm name indeed", FontSize = 40, Wrap = wrap, ShrinkToFit = true };
-        var layout = new TextLayout();
-        layout.Build(label, 300, 60, 1f, label.Colour, new EvenMetrics());
-        var glyphs = layout.Glyphs;
+
+        var glyphs = Lay(label, 300, boxHeight: 60);
+
+        var size = glyphs[0].Size;
         var left = glyphs.Min(g => g.X);
-        var right = glyphs.Max(g => g.X + g.Size * 0.5f);
-        var rows = glyphs.Select(g => g.Y).Distinct().Count();
+        var right = glyphs.Max(g => g.X) + size * 0.7f;
         Assert.True(right - left <= 300.5f, $"{right - left} wide");
-        Assert.True(rows * glyphs[0].Size * TextLayout.LineSpacing <= 60.5f);
-        Assert.True(glyphs[0].Size < 40);
+        Assert.True(Rows(glyphs) * size * TextLayout.LineSpacing <= 60.5f);
+        Assert.True(size < 40);
     }
 
     [Fact]
@@ -60,8 +49,8 @@ public class TextLayoutTests
     {
         var glyphs = Lay(new Label { Text = "Anna Ben Clara\nDev", FontSize = 20, Wrap = false }, 50);
 
-        Assert.Equal(2, glyphs.Select(g => g.Y).Distinct().Count());
-        Assert.Equal("AnnaBenClara", Line(glyphs, glyphs[0].Y));
+        Assert.Equal(2, Rows(glyphs));
+        Assert.Equal(12, glyphs.Count(g => g.Baseline == glyphs[0].Baseline));
     }
 
     [Fact]
@@ -69,30 +58,31 @@ public class TextLayoutTests
     {
         var glyphs = Lay(new Label { Text = "12345678", FontSize = 20 }, 30);
 
-        Assert.Single(glyphs.Select(g => g.Y).Distinct());
-        Assert.Equal(-40f, glyphs[0].X);
+        Assert.Equal(1, Rows(glyphs));
+        Assert.Equal(-Width("12345678", 20) / 2, glyphs[0].X, 2);
     }
 
     [Theory]
-    [InlineData(TextAlign.Left, -100f)]
-    [InlineData(TextAlign.Centre, -15f)]
-    [InlineData(TextAlign.Right, 70f)]
-    public void Lines_are_aligned_in_the_box(TextAlign alignment, float firstX)
+    [InlineData(TextAlign.Left, -1f)]
+    [InlineData(TextAlign.Centre, 0f)]
+    [InlineData(TextAlign.Right, 1f)]
+    public void Lines_are_aligned_in_the_box_and_a_space_at_the_end_takes_no_room(TextAlign alignment, float side)
     {
-        // 30 px wide: the space at the end takes no room.
+        var width = Width("Zoë", 20);
         var glyphs = Lay(new Label { Text = "Zoë ", FontSize = 20, Alignment = alignment }, 200);
 
-        Assert.Equal(firstX, glyphs[0].X, 3);
+        Assert.Equal(side * (100 - width / 2) - width / 2, glyphs[0].X, 2);
     }
 
     [Fact]
-    public void The_block_of_lines_is_centred_vertically()
+    public void The_block_of_lines_is_centred_vertically_on_the_baselines_the_window_always_had()
     {
         var glyphs = Lay(new Label { Text = "A\nB", FontSize = 20 }, 200);
 
         var lineHeight = 20 * TextLayout.LineSpacing;
-        Assert.Equal(-lineHeight + (lineHeight - 20) / 2, glyphs[0].Y, 3);
-        Assert.Equal((lineHeight - 20) / 2, glyphs[1].Y, 3);
+        var baseline = 20 * SystemFontFixture.Shaper().BaselineShare;
+        Assert.Equal(-lineHeight + (lineHeight - 20) / 2 + baseline, glyphs[0].Baseline, 3);
+        Assert.Equal((lineHeight - 20) / 2 + baseline, glyphs[1].Baseline, 3);
     }
 
     [Fact]
@@ -107,32 +97,31 @@ public class TextLayoutTests
         var glyphs = Lay(label, 500, pixelsPerUnit: 0.5f);
 
         Assert.Equal([10f, 20f, 10f], glyphs.Select(g => g.Size));
-        Assert.Equal([false, true, false], glyphs.Select(g => g.Bold));
+        Assert.Equal([FontLibrary.Regular, FontLibrary.Bold, FontLibrary.Regular], glyphs.Select(g => g.Font));
         Assert.Equal(new Colour(1, 0, 0, 0.5f), glyphs[2].Colour);
-        // Advances 5, 12.5 and 5 px, centred.
-        Assert.Equal([-11.25f, -6.25f, 6.25f], glyphs.Select(g => g.X));
+        Assert.True(glyphs[0].X < glyphs[1].X && glyphs[1].X < glyphs[2].X);
     }
 
     [Fact]
-    public void Characters_beyond_the_basic_plane_are_one_glyph()
+    public void A_steady_label_is_shaped_once_and_laid_out_without_allocating()
     {
-        var glyphs = Lay(new Label { Text = "A😀", FontSize = 20 }, 200);
-
-        Assert.Equal(['A', 0x1F600], glyphs.Select(g => g.Codepoint));
-    }
-
-    [Theory]
-    [InlineData("a\U0001F44D\U0001F3FDb", new[] { 97, -1, 98 })]
-    [InlineData("\u6F22\u5B57", new[] { -1, -1 })]
-    [InlineData("e\u0301x", new[] { 101, 0x301, 120 })]
-    [InlineData("a\u200Db", new[] { 97, 98 })]
-    public void A_character_no_font_has_is_one_box_per_character_as_read_and_joiners_draw_nothing(string text, int[] drawn)
-    {
+        var shaper = SystemFontFixture.Shaper();
+        var label = new Label { Text = "Sam \U0001F3B2 דוד مريم", FontSize = 20 };
         var layout = new TextLayout();
-        var label = new Label { Text = text, FontSize = 20, Wrap = false };
-        layout.Build(label, 400, 100, 1f, label.Colour, new LatinOnly());
+        layout.Build(label, 400, 100, 1f, label.Colour, shaper);
+        var first = shaper.Of(label);
 
-        Assert.Equal(drawn, layout.Glyphs.Select(g => g.Codepoint));
-        Assert.Equal(drawn.Length * 10f, TextLayout.Width(text, 20, false, new LatinOnly()), 3);
+        var least = long.MaxValue;
+        for (var round = 0; round < 5; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++) layout.Build(label, 400, 100, 1f, label.Colour, shaper);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Same(first, shaper.Of(label));
+        label.Text = "Zoë";
+        Assert.NotSame(first, shaper.Of(label));
     }
 }

@@ -1,8 +1,9 @@
 namespace TableTally.Desktop.Fonts;
 
 /// <summary>
-/// The font files the window draws text with, read, and their smaller sizes rasterised ahead,
-/// all without a window, so it is made on another thread while the window opens.
+/// The fonts the window draws text with, opened, and the glyphs of common Latin text rasterised
+/// ahead at the smaller sizes, all without a window, so it is made on another thread while the
+/// window opens.
 /// </summary>
 internal sealed class FontFaces
 {
@@ -12,31 +13,21 @@ internal sealed class FontFaces
     // The largest size takes longer to rasterise than the others together, and big windows only need it.
     private const int TiersAhead = 3;
 
-    private readonly FontAtlas?[] regularAhead = new FontAtlas?[TierSizes.Length];
-    private readonly FontAtlas?[] boldAhead = new FontAtlas?[TierSizes.Length];
+    private readonly GlyphAtlas?[] regularAhead = new GlyphAtlas?[TierSizes.Length];
+    private readonly GlyphAtlas?[] boldAhead = new GlyphAtlas?[TierSizes.Length];
 
-    private FontFaces(byte[]? regular, byte[]? bold, int[] codepoints, List<string> problems, IReadOnlyList<string>? fallbacks = null)
+    private FontFaces(FontLibrary library, List<string> problems)
     {
-        Fallbacks = fallbacks ?? [];
-        Regular = regular;
-        Bold = bold;
-        Codepoints = codepoints;
+        Library = library;
         Problems = problems;
     }
 
-    /// <summary>Font files for characters the main fonts lack, best first (read when first needed).</summary>
-    public IReadOnlyList<string> Fallbacks { get; }
-
-    public byte[]? Regular { get; }
-    public byte[]? Bold { get; }
-
-    /// <summary>The characters every atlas starts with: Latin with accents and common punctuation.</summary>
-    public int[] Codepoints { get; }
+    public FontLibrary Library { get; }
 
     /// <summary>Lines for the error stream: fonts that could not be found or read.</summary>
     public IReadOnlyList<string> Problems { get; }
 
-    /// <summary>Finds, reads and rasterises ahead; the two faces are found and drawn in parallel.</summary>
+    /// <summary>Finds, opens and rasterises ahead; the two faces are found and drawn in parallel.</summary>
     public static FontFaces Load()
     {
         // Both ask fontconfig; side by side they take the time of one.
@@ -45,20 +36,20 @@ internal sealed class FontFaces
         Parallel.Invoke(() => fallbacks = SystemFonts.FallbackChain(), () => found = SystemFonts.Find());
         var (regularPath, boldPath) = found;
         var problems = new List<string>();
-        var regular = Read(regularPath, problems);
-        var bold = Read(boldPath, problems) ?? regular;
+        var regular = Open(regularPath, problems);
+        var bold = boldPath == regularPath ? regular : Open(boldPath, problems) ?? regular;
         if (regular is null) problems.Add("tabletally: no font file found; text uses the built-in font (no accents)");
         var chain = fallbacks.Where(p => p != regularPath && p != boldPath).ToList();
-        var faces = new FontFaces(regular, bold, StartingCodepoints(), problems, chain);
+        var faces = new FontFaces(new FontLibrary(regular, bold, chain), problems);
         faces.RasteriseAhead();
         return faces;
     }
 
-    /// <summary>The atlas made ahead for a face and tier, or null when that one is left to the window.</summary>
-    public FontAtlas? Ahead(bool bold, int tier) => (bold ? boldAhead : regularAhead)[tier];
+    /// <summary>The atlas made ahead for a main face and tier, or null when that one is left to the window.</summary>
+    public GlyphAtlas? Ahead(bool bold, int tier) => (bold ? boldAhead : regularAhead)[tier];
 
-    /// <summary>Hands the atlases made ahead over and lets go of them, so they are freed once uploaded.</summary>
-    public FontAtlas? TakeAhead(bool bold, int tier)
+    /// <summary>Hands an atlas made ahead over, once.</summary>
+    public GlyphAtlas? TakeAhead(bool bold, int tier)
     {
         var atlases = bold ? boldAhead : regularAhead;
         var atlas = atlases[tier];
@@ -68,39 +59,41 @@ internal sealed class FontFaces
 
     private void RasteriseAhead()
     {
-        var sameFile = ReferenceEquals(Regular, Bold);
+        var regular = Library[FontLibrary.Regular];
+        var bold = Library[FontLibrary.Bold];
+        var sameFile = ReferenceEquals(regular, bold);
         Parallel.For(0, TiersAhead * 2, job =>
         {
             var tier = job % TiersAhead;
             var isBold = job >= TiersAhead;
-            var data = isBold ? Bold : Regular;
-            if (data is null || (isBold && sameFile)) return;
-            (isBold ? boldAhead : regularAhead)[tier] = FontAtlas.Rasterise(data, TierSizes[tier], Codepoints);
+            var file = isBold ? bold : regular;
+            if (file is null || (isBold && sameFile)) return;
+            var atlas = new GlyphAtlas(file, TierSizes[tier]);
+            atlas.Add(StartingGlyphs(file));
+            (isBold ? boldAhead : regularAhead)[tier] = atlas;
         });
         if (sameFile) Array.Copy(regularAhead, boldAhead, TierSizes.Length);
     }
 
-    private static int[] StartingCodepoints()
+    // Latin with accents and common punctuation.
+    private static uint[] StartingGlyphs(FontFile file)
     {
-        var list = new List<int>(400);
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        foreach (var c in "€–—‘’‚“”„…•‹›−") list.Add(c);
+        var list = new List<uint>(400);
+        void Add(int c)
+        {
+            if (file.Shaper.TryGetGlyph(c, out var g) && g != 0) list.Add(g);
+        }
+        for (var c = 0x21; c <= 0x7E; c++) Add(c);
+        for (var c = 0xA1; c <= 0x17F; c++) Add(c);
+        foreach (var c in "€–—‘’‚“”„…•‹›−") Add(c);
         return [.. list];
     }
 
-    private static byte[]? Read(string? path, List<string> problems)
+    private static FontFile? Open(string? path, List<string> problems)
     {
         if (path is null) return null;
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"tabletally: cannot read the font {path}: {e.Message}");
-            return null;
-        }
-        if (FontAtlas.LooksLikeFont(data)) return data;
-        problems.Add($"tabletally: the font {path} is damaged or not a TrueType or OpenType file");
+        if (FontFile.Open(path) is { } file) return file;
+        problems.Add($"tabletally: cannot read the font {path}, or it is damaged or not a TrueType or OpenType file");
         return null;
     }
 }

@@ -1,19 +1,16 @@
 namespace TableTally.Desktop.Fonts;
 
 /// <summary>
-/// Measures text with the window's own fonts at the size it is drawn, so a text field's caret
-/// lands where the letters end. The window sets <see cref="PixelsPerUnit"/> every frame.
+/// Measures text with the window's own fonts, shaped as it is drawn, so a text field's caret
+/// lands where the letters end, also inside right-to-left names.
 /// </summary>
-internal sealed class FontMeasure(FontSet fonts) : ITextMeasure
+internal sealed class FontMeasure(TextShaper shaper) : ITextMeasure
 {
-    /// <summary>Screen pixels per canvas unit of the current viewport.</summary>
-    public float PixelsPerUnit { get; set; } = 1f;
+    public float Width(Label label, ReadOnlySpan<char> text) => CaretPlaces.Width(shaper.Shape(text.ToString(), label.Bold)) * label.FontSize;
 
-    public float Width(Label label, ReadOnlySpan<char> text)
-    {
-        var scale = MathF.Abs(label.Owner.LossyScale.X) * PixelsPerUnit;
-        if (!(scale > 0)) scale = PixelsPerUnit > 0 ? PixelsPerUnit : 1f;
-        fonts.Prepare(text, label.Bold);
-        return TextLayout.Width(text, label.FontSize * scale, label.Bold, fonts) / scale;
-    }
+    public float CaretOffset(Label label, string text, int caret) =>
+        CaretPlaces.Offset(shaper.Shape(text, label.Bold), caret) * label.FontSize;
+
+    public bool RightToLeftAt(Label label, string text, int caret) =>
+        text.Length > 0 && CaretPlaces.RightToLeftAt(shaper.Shape(text, label.Bold), caret);
 }

@@ -99,8 +99,9 @@ internal static class SystemFonts
         return null;
     }
 
-    // The font loader reads single TrueType and OpenType files only (no collections, no bitmap fonts).
+    // TrueType and OpenType files and collections (the first face of a collection); no bitmap fonts.
     private static bool Usable(string path) =>
         path.Length > 0 && File.Exists(path)
-        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+            || path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase));
 }

@@ -1,76 +1,78 @@
-using System.Globalization;
-using System.Text;
-
 namespace TableTally.Desktop.Fonts;
 
-/// <summary>How wide a character comes out, in screen pixels, for laying out text.</summary>
-internal interface IGlyphMetrics
-{
-    /// <summary>The advance of a character, or of the placeholder box (<see cref="TextLayout.Placeholder"/>).</summary>
-    float Advance(int codepoint, float pixelSize, bool bold);
-
-    /// <summary>Whether some font can draw the character.</summary>
-    bool Has(int codepoint, bool bold) => true;
-}
-
-/// <summary>One character placed for drawing: the top-left of its em box relative to the box centre (y down).</summary>
+/// <summary>One glyph placed for drawing: its pen position on the baseline relative to the box centre (y down).</summary>
 internal readonly struct PlacedGlyph
 {
-    public int Codepoint { get; init; }
+    public int Font { get; init; }
+    public uint Glyph { get; init; }
     public float X { get; init; }
-    public float Y { get; init; }
+    public float Baseline { get; init; }
     public float Size { get; init; }
-    public bool Bold { get; init; }
     public Colour Colour { get; init; }
 }
 
 /// <summary>
-/// Lays a label's runs out in its box: lines break at newlines, and at spaces when the label
-/// wraps (a single word wider than the box overflows rather than being cut); each line is aligned
-/// on its own and the block of lines is centred vertically. Buffers are reused from label to label.
+/// Lays a label's shaped text out in its box: lines break at newlines, and at spaces when the label
+/// wraps (a single word wider than the box overflows rather than being cut); the pieces of each
+/// line are put in reading order by their bidirectional levels, each line is aligned on its own and
+/// the block of lines is centred vertically. Works every frame from the shaped text, which changes
+/// only with the label's text; buffers are reused from label to label.
 /// </summary>
 internal sealed class TextLayout
 {
     public const float LineSpacing = 1.2f;
-
-    /// <summary>The codepoint of the box drawn for a character no font can draw.</summary>
-    public const int Placeholder = -1;
 
     // Share of the em box above the baseline; lines mixing sizes sit on one baseline.
     private const float Ascent = 0.78f;
 
     private struct Piece
     {
-        public int Codepoint;
-        public float Size, Advance;
-        public bool Bold;
+        public int Shaped;
+        public float Size, Width;
+        public PieceKind Kind;
         public Colour Colour;
     }
 
-    private readonly List<Piece> pieces = new(256);
+    private readonly List<Piece> pieces = new(64);
     private readonly List<(int start, int end, float width, float size)> lines = new(16);
-
     private readonly List<PlacedGlyph> glyphs = new(256);
+    private byte[] levels = new byte[64];
+    private int[] order = new int[64];
 
     /// <summary>What the last <see cref="Build"/> placed, valid until the next.</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
 
     /// <summary>Lays out <paramref name="label"/> in a box of the given pixel size; <paramref name="pixelsPerUnit"/> turns font sizes into pixels.</summary>
-    public void Build(Label label, float boxWidth, float boxHeight, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)
+    public void Build(Label label, float boxWidth, float boxHeight, float pixelsPerUnit, Colour colour, TextShaper shaper)
     {
         glyphs.Clear();
         pieces.Clear();
         lines.Clear();
-        var text = label.PlainText;
-        if (text.Length == 0 || !(pixelsPerUnit > 0)) return;
-        Collect(label, text, pixelsPerUnit, colour, metrics);
-        Break(label.Wrap ? boxWidth : float.PositiveInfinity, label.FontSize * pixelsPerUnit);
-        if (label.ShrinkToFit) Shrink(label, boxWidth, boxHeight, label.FontSize * pixelsPerUnit);
-        Place(label.Alignment, boxWidth);
+        if (label.PlainText.Length == 0 || !(pixelsPerUnit > 0)) return;
+        var text = shaper.Of(label);
+        Collect(label, text, pixelsPerUnit, colour);
+        Break(text, label.Wrap ? boxWidth : float.PositiveInfinity, label.FontSize * pixelsPerUnit);
+        if (label.ShrinkToFit) Shrink(text, label, boxWidth, boxHeight, label.FontSize * pixelsPerUnit);
+        Place(text, label.Alignment, boxWidth, shaper.BaselineShare);
+    }
+
+    private void Collect(Label label, ShapedText text, float pixelsPerUnit, Colour colour)
+    {
+        var runs = label.Runs;
+        var shaped = text.Pieces;
+        for (var i = 0; i < shaped.Length; i++)
+        {
+            var s = shaped[i];
+            var run = s.Run < runs.Count ? runs[s.Run] : default;
+            var size = (run.Size ?? label.FontSize) * pixelsPerUnit;
+            // A run's own colour still fades with the label.
+            var c = run.Colour is { } own ? own.WithAlpha(own.A * colour.A) : colour;
+            pieces.Add(new Piece { Shaped = i, Size = size, Width = s.Advance * size, Kind = s.Kind, Colour = c });
+        }
     }
 
     // A few passes, since smaller text may wrap differently.
-    private void Shrink(Label label, float boxWidth, float boxHeight, float emptyLineSize)
+    private void Shrink(ShapedText text, Label label, float boxWidth, float boxHeight, float emptyLineSize)
     {
         for (var pass = 0; pass < 4; pass++)
         {
@@ -88,88 +90,16 @@ internal sealed class TextLayout
             {
                 var p = pieces[i];
                 p.Size *= f;
-                p.Advance *= f;
+                p.Width *= f;
                 pieces[i] = p;
             }
             emptyLineSize *= f;
             lines.Clear();
-            Break(label.Wrap ? boxWidth : float.PositiveInfinity, emptyLineSize);
+            Break(text, label.Wrap ? boxWidth : float.PositiveInfinity, emptyLineSize);
         }
     }
 
-    private void Collect(Label label, string text, float pixelsPerUnit, Colour colour, IGlyphMetrics metrics)
-    {
-        var runs = label.Runs;
-        for (var r = 0; r < runs.Count; r++)
-        {
-            var run = runs[r];
-            var size = (run.Size ?? label.FontSize) * pixelsPerUnit;
-            var bold = run.Bold || label.Bold;
-            // A run's own colour still fades with the label.
-            var c = run.Colour is { } own ? own.WithAlpha(own.A * colour.A) : colour;
-            var span = text.AsSpan(run.Start, Math.Min(run.Length, text.Length - run.Start));
-            while (!span.IsEmpty)
-            {
-                var length = Math.Max(1, StringInfo.GetNextTextElementLength(span));
-                var element = span[..length];
-                span = span[length..];
-                ForEachDrawn(element, bold, metrics, (layout: this, size, bold, c, metrics), static (st, cp) =>
-                    st.layout.AddPiece(cp, st.size, st.bold, st.c, st.metrics));
-            }
-        }
-    }
-
-    private void AddPiece(int cp, float size, bool bold, Colour c, IGlyphMetrics metrics) =>
-        pieces.Add(new Piece { Codepoint = cp, Size = size, Bold = bold, Colour = c, Advance = cp == '\n' ? 0 : metrics.Advance(cp, size, bold) });
-
-    /// <summary>
-    /// The characters drawn for one grapheme cluster: its codepoints that some font has (joiners,
-    /// variation selectors and other invisible marks are left out), or one placeholder box when
-    /// the cluster's base character cannot be drawn, so a cluster never vanishes.
-    /// </summary>
-    public static void ForEachDrawn<T>(ReadOnlySpan<char> element, bool bold, IGlyphMetrics metrics, T state, Action<T, int> drawn)
-    {
-        var first = true;
-        while (!element.IsEmpty)
-        {
-            if (Rune.DecodeFromUtf16(element, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
-            element = element[Math.Max(1, used)..];
-            var cp = rune.Value;
-            if (cp == '\r') continue;
-            if (cp == '\t') cp = ' ';
-            var invisible = Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control && cp != '\n';
-            if (first)
-            {
-                first = false;
-                if (invisible) continue;
-                if (cp is ' ' or '\n' || metrics.Has(cp, bold)) drawn(state, cp);
-                else
-                {
-                    drawn(state, Placeholder);
-                    return;
-                }
-            }
-            else if (!invisible && metrics.Has(cp, bold)) drawn(state, cp);
-        }
-    }
-
-    /// <summary>The width of <paramref name="text"/> in one style, laid out as <see cref="Build"/> would, in pixels.</summary>
-    public static float Width(ReadOnlySpan<char> text, float pixelSize, bool bold, IGlyphMetrics metrics)
-    {
-        var sum = new float[1];
-        while (!text.IsEmpty)
-        {
-            var length = Math.Max(1, StringInfo.GetNextTextElementLength(text));
-            ForEachDrawn(text[..length], bold, metrics, (sum, pixelSize, bold, metrics), static (st, cp) =>
-            {
-                if (cp != '\n') st.sum[0] += st.metrics.Advance(cp, st.pixelSize, st.bold);
-            });
-            text = text[length..];
-        }
-        return sum[0];
-    }
-
-    private void Break(float maxWidth, float emptyLineSize)
+    private void Break(ShapedText text, float maxWidth, float emptyLineSize)
     {
         var start = 0;
         var width = 0f;
@@ -177,7 +107,7 @@ internal sealed class TextLayout
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            if (p.Codepoint == '\n')
+            if (p.Kind == PieceKind.Newline)
             {
                 AddLine(start, i, emptyLineSize);
                 start = i + 1;
@@ -185,36 +115,36 @@ internal sealed class TextLayout
                 lastSpace = -1;
                 continue;
             }
-            if (p.Codepoint == ' ') lastSpace = i;
-            else if (width + p.Advance > maxWidth && lastSpace > start)
+            if (p.Kind == PieceKind.Space) lastSpace = i;
+            else if (width + p.Width > maxWidth && lastSpace > start)
             {
                 // Break at the last space: it ends this line and is not drawn.
                 AddLine(start, lastSpace, emptyLineSize);
                 start = lastSpace + 1;
                 lastSpace = -1;
                 width = 0;
-                for (var k = start; k < i; k++) width += pieces[k].Advance;
+                for (var k = start; k < i; k++) width += pieces[k].Width;
             }
-            width += p.Advance;
+            width += p.Width;
         }
         AddLine(start, pieces.Count, emptyLineSize);
     }
 
     private void AddLine(int start, int end, float emptyLineSize)
     {
+        // Spaces at the end of a line take no room when aligning it, and are not drawn.
+        while (end > start && pieces[end - 1].Kind == PieceKind.Space) end--;
         var width = 0f;
         var size = 0f;
         for (var k = start; k < end; k++)
         {
-            width += pieces[k].Advance;
+            width += pieces[k].Width;
             size = MathF.Max(size, pieces[k].Size);
         }
-        // Spaces at the end of a line take no room when aligning it.
-        for (var k = end - 1; k >= start && pieces[k].Codepoint == ' '; k--) width -= pieces[k].Advance;
         lines.Add((start, end, width, size > 0 ? size : emptyLineSize));
     }
 
-    private void Place(TextAlign alignment, float boxWidth)
+    private void Place(ShapedText text, TextAlign alignment, float boxWidth, float baselineShare)
     {
         var total = 0f;
         foreach (var line in lines) total += line.size * LineSpacing;
@@ -229,18 +159,33 @@ internal sealed class TextLayout
                 _ => -width / 2f,
             };
             var lineTop = top + (height - size) / 2f;
-            for (var k = start; k < end; k++)
+            var count = end - start;
+            if (levels.Length < count)
             {
-                var p = pieces[k];
-                if (p.Codepoint != ' ')
+                levels = new byte[count * 2];
+                order = new int[count * 2];
+            }
+            for (var k = 0; k < count; k++) levels[k] = text.Pieces[pieces[start + k].Shaped].Level;
+            BidiLevels.VisualOrder(levels.AsSpan(0, count), order.AsSpan(0, count));
+            for (var v = 0; v < count; v++)
+            {
+                var p = pieces[start + order[v]];
+                var s = text.Pieces[p.Shaped];
+                var baseline = lineTop + (size - p.Size) * Ascent + p.Size * baselineShare;
+                for (var g = s.GlyphStart; g < s.GlyphEnd; g++)
                 {
-                    glyphs.Add(new PlacedGlyph
+                    var glyph = text.Glyphs[g];
+                    if (p.Kind == PieceKind.Word)
                     {
-                        Codepoint = p.Codepoint, X = x, Y = lineTop + (size - p.Size) * Ascent,
-                        Size = p.Size, Bold = p.Bold, Colour = p.Colour,
-                    });
+                        glyphs.Add(new PlacedGlyph
+                        {
+                            Font = glyph.Font, Glyph = glyph.Glyph, X = x + glyph.OffsetX * p.Size,
+                            Baseline = baseline - glyph.OffsetY * p.Size, Size = p.Size, Colour = p.Colour,
+                        });
+                    }
+                    x += glyph.Advance * p.Size;
                 }
-                x += p.Advance;
+                if (s.GlyphStart == s.GlyphEnd) x += p.Width;
             }
             top += height;
         }

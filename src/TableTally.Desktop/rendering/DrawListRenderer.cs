@@ -37,7 +37,6 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
     public void Draw(DrawList list, Viewport view)
     {
         if (view.IsEmpty) return;
-        fonts.BeginFrame();
         Raylib.ClearBackground(Bars);
         var (cx, cy, cw, ch) = view.CanvasRect;
         var canvas = Snap(cx, cy, cw, ch);
@@ -119,11 +118,9 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
     {
         if (item.Label is not { } label || item.Colour.A <= 0) return;
         var s = view.Scale;
-        layout.Build(label, item.Size.X * s, item.Size.Y * s, item.Scale * s, item.Colour, fonts);
+        layout.Build(label, item.Size.X * s, item.Size.Y * s, item.Scale * s, item.Colour, fonts.Shaper);
         var glyphs = layout.Glyphs;
         if (glyphs.Count == 0) return;
-        Blend(premultipliedAlpha: false);
-        fonts.UseTextShader(true);
         var centre = view.ToScreen(item.Centre);
         var turned = item.Rotation != 0;
         Rlgl.PushMatrix();
@@ -137,9 +134,14 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
             var g = glyphs[i];
             var colour = ToColor(g.Colour);
             if (colour.A == 0) continue;
+            // Colour glyphs keep their own colours and only fade with the text.
+            var ownColours = fonts.IsColour(g.Font);
+            Blend(premultipliedAlpha: ownColours);
+            fonts.UseTextShader(!ownColours);
+            if (ownColours) colour = new Color(colour.A, colour.A, colour.A, colour.A);
             // Upright text sits on whole pixels, which keeps it sharp.
-            var at = turned ? new Vector2(g.X, g.Y) : new Vector2(MathF.Round(centre.X + g.X), MathF.Round(centre.Y + g.Y));
-            fonts.Draw(g.Codepoint, at, g.Size, g.Bold, colour);
+            var at = turned ? new Vector2(g.X, g.Baseline) : new Vector2(MathF.Round(centre.X + g.X), MathF.Round(centre.Y + g.Baseline));
+            fonts.Draw(in g, at, colour);
         }
         Rlgl.PopMatrix();
     }

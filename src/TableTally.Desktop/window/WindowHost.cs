@@ -29,7 +29,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     {
         this.scene = scene;
         this.renderer = renderer;
-        measure = new FontMeasure(fonts);
+        measure = new FontMeasure(fonts.Shaper);
         // Text fields place their caret by the letters as this window draws them.
         scene.TextMeasure = measure;
         pictures = scene.Find(TableTallyApp.PicturesOnDemandName)?.Get<PicturesOnDemand>();
@@ -122,7 +122,6 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var acted = readAhead | (unread && reader.Read(input, view));
             readAhead = false;
-            measure.PixelsPerUnit = view.Scale;
             pictures?.Want(PictureScale.For(view.Scale));
 
             // After its last step a script leaves the window to the user, unless it quit or failed.

@@ -4,6 +4,12 @@ namespace TableTally.Engine.Core;
 public interface ITextMeasure
 {
     float Width(Label label, ReadOnlySpan<char> text);
+
+    /// <summary>How far from the text's left end a caret before character <paramref name="caret"/> stands.</summary>
+    float CaretOffset(Label label, string text, int caret) => Width(label, text.AsSpan(0, Math.Clamp(caret, 0, text.Length)));
+
+    /// <summary>Whether the text reads right to left where the caret stands, so the arrow keys swap.</summary>
+    bool RightToLeftAt(Label label, string text, int caret) => false;
 }
 
 /// <summary>

@@ -14,8 +14,9 @@ namespace TableTally.Engine.UI;
 /// It shows its text through <see cref="TextLabel"/>, an optional <see cref="Placeholder"/> while
 /// empty, and a blinking <see cref="CaretImage"/> while focused. Text wider than the label slides
 /// sideways so the caret stays in view (and shows its start while not edited); put the label under a <see cref="Mask"/> to clip the rest.
-/// The label should not wrap: the caret is placed on one line. Right-to-left text is kept and
-/// shown in typing order, not shaped.
+/// The label should not wrap: the caret is placed on one line. Text is stored in typing order; the
+/// scene's <see cref="ITextMeasure"/> says where the caret stands and which way the arrows go in
+/// right-to-left text.
 /// </summary>
 public sealed class InputField : Component, IClickHandler, IFocusHandler
 {
@@ -150,8 +151,12 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (input.Typed.Length > 0) changed |= TextEditing.Insert(ref t, ref caret, input.Typed, ContentType, CharacterLimit, refused);
         if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
         if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
-        if (input.WentDown(Key.Left)) caret = TextEditing.Back(t, caret);
-        if (input.WentDown(Key.Right)) caret = TextEditing.Forward(t, caret);
+        // The arrows move by what is seen: in a right-to-left name, left is onward in the text.
+        var left = input.WentDown(Key.Left);
+        var right = input.WentDown(Key.Right);
+        var backwards = (left || right) && TextLabel is not null && (TextMeasure ?? Scene.TextMeasure).RightToLeftAt(TextLabel, t, caret);
+        if (left) caret = backwards ? TextEditing.Forward(t, caret) : TextEditing.Back(t, caret);
+        if (right) caret = backwards ? TextEditing.Back(t, caret) : TextEditing.Forward(t, caret);
         if (input.WentDown(Key.Home)) caret = 0;
         if (input.WentDown(Key.End)) caret = t.Length;
         if (changed || caret != was) caretMoved = true;
@@ -198,7 +203,7 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (float.IsNaN(labelHome)) labelHome = label.LocalPosition.X;
         var measure = TextMeasure ?? Scene.TextMeasure;
         var full = measure.Width(TextLabel, text);
-        var before = measure.Width(TextLabel, text.AsSpan(0, Math.Min(caret, text.Length)));
+        var before = measure.CaretOffset(TextLabel, text, Math.Min(caret, text.Length));
         var half = label.RectSize.X * 0.5f;
         var start = TextLabel.Alignment switch
         {

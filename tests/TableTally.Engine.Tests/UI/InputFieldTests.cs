@@ -470,6 +470,35 @@ public class InputFieldTests
         Assert.Equal(left + 5 * 0.5f * 40f, field.CaretImage.Owner.Position.X, 2);
     }
 
+    /// <summary>A measure that reads every text right to left: the first character ends at the right.</summary>
+    private sealed class RightToLeftMeasure : ITextMeasure
+    {
+        public float Width(Label label, ReadOnlySpan<char> text) => text.Length * 10f;
+        public float CaretOffset(Label label, string text, int caret) => (text.Length - caret) * 10f;
+        public bool RightToLeftAt(Label label, string text, int caret) => true;
+    }
+
+    [Fact]
+    public void In_a_right_to_left_name_the_arrows_move_the_way_they_point_and_Backspace_still_takes_the_letter_typed_last()
+    {
+        var label = field.TextLabel!.Owner;
+        var left = label.Position.X - label.RectSize.X / 2;
+        field.TextMeasure = new RightToLeftMeasure();
+        Edit();
+        rig.Type("abc");
+        // After the last letter typed the caret stands at the text's left end.
+        Assert.Equal(left, field.CaretImage!.Owner.Position.X, 2);
+
+        rig.Press(Key.Right);
+        Assert.Equal(left + 10f, field.CaretImage.Owner.Position.X, 2);
+        rig.Press(Key.Backspace);
+        Assert.Equal("ac", field.Text);
+
+        rig.Press(Key.Left);
+        rig.Press(Key.Backspace);
+        Assert.Equal("a", field.Text);
+    }
+
     [Fact]
     public void A_field_that_fits_when_idle_shrinks_its_text_only_while_not_edited()
     {
