@@ -134,6 +134,8 @@ internal static class Program
         }
         var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
         var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
+        // The play log opens here, off the window's thread, like the catalogue.
+        var history = catalogue is null || folder is null ? default : HistoryOpening.Open(folder, log);
         // The builder takes the window's scale of the canvas, which sets how many pixels the pictures get.
         return (0, scale =>
         {
@@ -148,6 +150,11 @@ internal static class Program
             if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
             // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
             if (GameKeeper.Of(app.Scene) is { } keeper) keeper.file = folder is null ? new MemoryGameFile() : new GameFile(folder);
+            if (PlayLog.Of(app.Scene) is { } playLog)
+            {
+                playLog.Writer = history.Writer;
+                playLog.Notice = history.Notice;
+            }
             return app;
         });
     }

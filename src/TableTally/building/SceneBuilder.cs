@@ -97,6 +97,8 @@ public static class SceneBuilder
         resumeOffer.keeper = keeper;
         tileFocus.offer = resumeOffer;
         controllerObject.Add(resumeOffer);
+        // The play log sees the frame's changes before the keeper clears a game that ended in it.
+        controllerObject.Add(PlayLog.Build(scene, canvas, mc));
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
         return mc;

@@ -21,6 +21,9 @@ public sealed class SavedGame
     public int category;
     public bool resultsAdded;
 
+    /// <summary>When the game began, in UTC; optional, as files written before it was kept lack it.</summary>
+    public DateTimeOffset? started;
+
     /// <summary>The box tiles in screen order: the base game first, as the box screen builds them.</summary>
     public List<Box> boxes = [];
     public List<Seat> seats = [];
@@ -60,6 +63,7 @@ public sealed class SavedGame
             screen = record.Screen,
             category = record.Category,
             resultsAdded = record.ResultsAdded,
+            started = record.Started,
         };
         foreach (var b in record.Boxes) game.boxes.Add(new Box(b.Name, b.Chosen, b.Shown));
         if (record.Screen >= ScreenState.PlayerSetup)
@@ -94,6 +98,7 @@ public sealed class SavedGame
         var record = new GameRecord();
         record.StartGame(realm, realmSaveID);
         record.SetResultsAdded(resultsAdded);
+        record.SetStarted(started);
         for (var i = 0; i < boxes.Count; i++) record.SetBox(i, new BoxTile(boxes[i].name, boxes[i].selected, boxes[i].shown));
         for (var i = 0; i < seats.Count; i++)
         {
@@ -119,6 +124,7 @@ public sealed class SavedGame
             w.WriteNumber("screen", screen);
             w.WriteNumber("category", category);
             w.WriteBoolean("resultsAdded", resultsAdded);
+            if (started is { } start) w.WriteString("started", start.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
             w.WriteStartArray("boxes");
             foreach (var b in boxes)
             {
@@ -185,6 +191,7 @@ public sealed class SavedGame
                 screen = Int(root, "screen"),
                 category = Int(root, "category"),
                 resultsAdded = Bool(root, "resultsAdded"),
+                started = OptionalTime(root, "started"),
             };
             foreach (var b in Arr(root, "boxes")) game.boxes.Add(new Box(Str(b, "name"), Bool(b, "selected"), Bool(b, "shown")));
             foreach (var a in Arr(root, "aiCharacters")) game.aiCharacters.Add(StrValue(a, "aiCharacters"));
@@ -244,6 +251,15 @@ public sealed class SavedGame
     {
         var v = Get(o, name);
         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : throw new FormatException($"\"{name}\" is not a whole number");
+    }
+
+    private static DateTimeOffset? OptionalTime(JsonElement o, string name)
+    {
+        if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty(name, out var v)) return null;
+        return v.ValueKind == JsonValueKind.String
+            && DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)
+            ? t.ToUniversalTime()
+            : throw new FormatException($"\"{name}\" is not a time");
     }
 
     private static bool Bool(JsonElement o, string name) => Get(o, name).ValueKind switch
