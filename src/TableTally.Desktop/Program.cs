@@ -72,6 +72,8 @@ internal static class Program
         }
         if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
         if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
+        if (options.ExportHistoryPath is { } exportPath) return HistoryCommand.Export(DataFolder.ForThisMachine(options.App.DataDir), exportPath, output, errors);
+        if (options.ImportHistoryPath is { } importPath) return HistoryCommand.Import(DataFolder.ForThisMachine(options.App.DataDir), importPath, output, errors);
 
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
         var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);

@@ -79,8 +79,9 @@ public sealed class PlayLog : Component
         if (game.OnFinalScreen && ended is null && tracked is not null) ended = Clock.GetUtcNow();
         if (!dirty) return;
         dirty = false;
-        // The frame the realm screen is reached still holds the game: the keeper, after this, clears it.
-        if (ended is null || tracked is null || game.Seats.Count == 0) return;
+        // Only a game still going: leaving it (the board, the realm screen) takes its AI characters
+        // away before the keeper clears the rest, and the log keeps the game as it was played.
+        if (ended is null || tracked is null || !game.IsPlayed || game.Seats.Count == 0) return;
         Writer.Write(PlayRecordOf.Game(game, tracked.Value, ended.Value));
     }
 

@@ -51,6 +51,7 @@ public sealed class HistoryStore
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(clock);
+        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         var notice = "";
         int version;
