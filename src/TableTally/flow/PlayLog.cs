@@ -1,3 +1,4 @@
+using System.Numerics;
 using TableTally.Controller;
 using TableTally.Game;
 using TableTally.History;
@@ -37,6 +38,7 @@ public sealed class PlayLog : Component
     private DateTimeOffset? ended;
     private string shown = "";
     private bool noticeShown;
+    private bool onFinal;
 
     /// <summary>The play log of the scene's controller; null in a scene built without one.</summary>
     public static PlayLog? Of(Scene scene) => scene?.Find(MenuController.ObjectName)?.Get<PlayLog>();
@@ -45,10 +47,14 @@ public sealed class PlayLog : Component
     public static PlayLog Build(Scene scene, SceneObject canvas, MenuController mc)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var text = Widgets.Text(scene, NoticeName, canvas, SceneValues.PlayLogNoticePos, SceneValues.PlayLogNoticeBox, "",
+        // A soft band, as under the key hint, keeps the small type readable over the clouds.
+        var band = Widgets.Node(scene, NoticeName, canvas, SceneValues.PlayLogNoticePos, SceneValues.PlayLogNoticeBox);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.PlayLogNoticeBox.Y / 2);
+        var text = Widgets.Text(scene, NoticeName + " text", band, Vector3.Zero, SceneValues.PlayLogNoticeBox - new Vector2(40, 8), "",
             SceneValues.SmallSize, SceneValues.Cocoa);
+        text.Wrap = false;
         text.ShrinkToFit = true;
-        text.Owner.SetActive(false);
+        band.SetActive(false);
         return new PlayLog { Menu = mc, NoticeLabel = text };
     }
 
@@ -97,10 +103,13 @@ public sealed class PlayLog : Component
     {
         if (NoticeLabel is null) return;
         var show = Notice.Length > 0 && (game.OnRealmScreen || game.OnFinalScreen);
-        if (show == noticeShown && ReferenceEquals(shown, Notice)) return;
+        if (show == noticeShown && ReferenceEquals(shown, Notice) && game.OnFinalScreen == onFinal) return;
         noticeShown = show;
+        onFinal = game.OnFinalScreen;
         shown = Notice;
         NoticeLabel.Text = Notice;
-        NoticeLabel.Owner.SetActive(show);
+        if (NoticeLabel.Owner.Parent is not { } band) return;
+        band.SetActive(show);
+        band.LocalPosition = game.OnFinalScreen ? SceneValues.PlayLogNoticeFinalPos : SceneValues.PlayLogNoticePos;
     }
 }

@@ -145,7 +145,7 @@ public sealed class PlayLogTests : IDisposable
         app.Frames(2);
 
         Assert.Contains("could not be written (database or disk is full)", log.Notice);
-        Assert.True(app.Host.Get<Label>(PlayLog.NoticeName).Owner.ActiveInHierarchy);
+        Assert.True(app.Host.Get<Label>(PlayLog.NoticeName + " text").Owner.ActiveInHierarchy);
         Assert.Equal(ScreenState.FinalScores, SavedGame.FromJson(app.GameFile.Text!, out _)!.screen);
         Assert.Contains(app.Log.Lines, l => l.StartsWith("play log: The play log could not be written", StringComparison.Ordinal));
     }
