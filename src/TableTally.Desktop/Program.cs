@@ -157,6 +157,7 @@ internal static class Program
                 playLog.Writer = history.Writer;
                 playLog.Notice = history.Notice;
             }
+            if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
             return app;
         });
     }

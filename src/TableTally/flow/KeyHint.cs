@@ -18,6 +18,8 @@ public sealed class KeyHint : Component
     public Label? label;
     public ResumeOffer? offer;
 
+    public HistoryPanel? History { get; set; }
+
     private string? shown;
 
     public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
@@ -36,7 +38,9 @@ public sealed class KeyHint : Component
     public override void Update(float dt)
     {
         if (menu is null || label is null) return;
-        var text = offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(menu);
+        var text = offer is { Shown: true } ? SceneValues.OfferKeys
+            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : TextFor(menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         label.Text = text;

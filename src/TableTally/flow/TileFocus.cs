@@ -23,6 +23,9 @@ public sealed class TileFocus : Component
     /// <summary>While the offer to resume a game is up, its buttons have the keys.</summary>
     public ResumeOffer? offer;
 
+    /// <summary>While the play log is open, it has the keys.</summary>
+    public HistoryPanel? History { get; set; }
+
     /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
     public int focusIndex;
 
@@ -57,7 +60,7 @@ public sealed class TileFocus : Component
         var screen = mc is null ? null : ScreenTable.CurrentOf(mc);
         var area = screen?.Tiles;
         var slots = screen is { TilesAreSeats: true };
-        if (mc is null || area is null || offer is { Shown: true })
+        if (mc is null || area is null || offer is { Shown: true } || History is { Shown: true })
         {
             ShowRing(null);
             seenState = mc?.state ?? int.MinValue;

@@ -160,6 +160,18 @@ public sealed class HistoryStore
         return HistoryRead.Games(db, skip, take, realm);
     }
 
+    /// <summary>The realms that have games in the log, by name.</summary>
+    public List<string> Realms()
+    {
+        using var db = Connect();
+        using var c = db.CreateCommand();
+        c.CommandText = "SELECT DISTINCT realm FROM games ORDER BY realm";
+        using var r = c.ExecuteReader();
+        var realms = new List<string>();
+        while (r.Read()) realms.Add(r.GetString(0));
+        return realms;
+    }
+
     /// <summary>Every game, oldest first (for export).</summary>
     public List<PlayRecord> All()
     {
