@@ -20,16 +20,20 @@ internal static class HistoryRead
         public List<List<int>> Points { get; } = [];
     }
 
-    public static List<PlayRecord> Games(SqliteConnection db, int skip, int take, string? realm, bool oldestFirst = false)
+    /// <summary>A page of games, newest first unless asked otherwise; of one realm, or of one person's (by name, in any case), when given.</summary>
+    public static List<PlayRecord> Games(SqliteConnection db, int skip, int take, string? realm, bool oldestFirst = false, string? player = null)
     {
         var rows = new List<Row>();
         var byId = new Dictionary<long, Row>();
         using (var c = db.CreateCommand())
         {
-            var where = realm is null ? "" : "WHERE realm = $realm ";
+            var where = realm is not null ? "WHERE realm = $realm "
+                : player is not null ? "WHERE id IN (SELECT game_id FROM seats WHERE is_ai = 0 AND name = $player COLLATE NOCASE) "
+                : "";
             var order = oldestFirst ? "ended, id" : "ended DESC, id DESC";
             c.CommandText = $"SELECT id, started, ended, realm, realm_save_id, results_added FROM games {where}ORDER BY {order} LIMIT $take OFFSET $skip";
             if (realm is not null) c.Parameters.AddWithValue("$realm", realm);
+            if (player is not null) c.Parameters.AddWithValue("$player", player);
             c.Parameters.AddWithValue("$take", take);
             c.Parameters.AddWithValue("$skip", skip);
             using var r = c.ExecuteReader();

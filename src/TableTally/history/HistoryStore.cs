@@ -160,6 +160,39 @@ public sealed class HistoryStore
         return HistoryRead.Games(db, skip, take, realm);
     }
 
+    /// <summary>The people of the log whose name starts with <paramref name="prefix"/> (in any case), most games first.</summary>
+    public List<KnownPlayer> Players(string prefix = "", int take = 50)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        using var db = Connect();
+        return HistoryPeople.Players(db, prefix, take);
+    }
+
+    /// <summary>A person's figures and last five games; null when the log has no game of theirs.</summary>
+    public PlayerProfile? Profile(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        using var db = Connect();
+        return HistoryPeople.Profile(db, name);
+    }
+
+    /// <summary>
+    /// Gives every game of <paramref name="from"/> to <paramref name="to"/>, in one transaction: a
+    /// rename keeps a person's history, and naming someone already known merges two spellings.
+    /// Returns the number of seats renamed.
+    /// </summary>
+    public int RenamePlayer(string from, string to)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(from);
+        ArgumentException.ThrowIfNullOrWhiteSpace(to);
+        if (ReadOnly) throw new InvalidOperationException("the play log is read-only this run");
+        using var db = Connect();
+        using var tx = db.BeginTransaction();
+        var n = HistoryPeople.Rename(db, from, to);
+        tx.Commit();
+        return n;
+    }
+
     /// <summary>The realms that have games in the log, by name.</summary>
     public List<string> Realms()
     {
