@@ -22,6 +22,7 @@ public sealed class HistoryPanel : Component
     public const string NextName = "history next";
     public const string RealmName = "history realm";
     public const string CloseName = "history close";
+    public const string PeopleName = "history people";
     public const string RowName = "history row";
     public const string DeleteName = "history delete";
     public const string DeleteConfirmName = "history delete confirm";
@@ -30,6 +31,9 @@ public sealed class HistoryPanel : Component
 
     private readonly List<Label> rows = [];
     private readonly List<PlayRecord> shownGames = [];
+    private readonly List<KnownPlayer> shownPeople = [];
+    private bool listingPeople;
+    private PlayerProfile? profile;
     private List<string> realms = [];
     private int realmIndex = -1;
     private int count;
@@ -45,7 +49,7 @@ public sealed class HistoryPanel : Component
     public SceneObject? OpenButton { get; private set; }
     public Label? Caption { get; private set; }
     public Label? Sheet { get; private set; }
-    private SceneObject? previous, next, realm, delete, confirm, cancel;
+    private SceneObject? previous, next, realm, delete, confirm, cancel, people;
 
     /// <summary>The page shown, from 0.</summary>
     [Dumped("page")]
@@ -58,8 +62,15 @@ public sealed class HistoryPanel : Component
     /// <summary>The panel is up (the tiles' keyboard focus steps aside for it).</summary>
     public bool Shown => Panel is { ActiveSelf: true };
 
-    /// <summary>A game is open rather than the list.</summary>
-    public bool GameOpen => opened is not null;
+    /// <summary>A game or a person's profile is open rather than a list.</summary>
+    public bool GameOpen => opened is not null || profile is not null;
+
+    /// <summary>A person's profile is open.</summary>
+    public bool ProfileOpen => profile is not null;
+
+    /// <summary>The list is of the people the log knows rather than of games.</summary>
+    [Dumped("people")]
+    public bool ListingPeople => listingPeople;
 
     /// <summary>The question whether to delete the open game is up.</summary>
     public bool Asking => asking;
@@ -92,7 +103,7 @@ public sealed class HistoryPanel : Component
             text.Wrap = false;
             text.ShrinkToFit = true;
             var index = i;
-            row.Add(new Button()).AddListener(() => history.OpenGame(index));
+            row.Add(new Button()).AddListener(() => history.OpenRow(index));
             history.rows.Add(text);
         }
         history.Sheet = Widgets.Text(scene, ObjectName + " sheet", panel, new Vector3(0, -20, 0), new Vector2(1400, 560), "",
@@ -103,6 +114,7 @@ public sealed class HistoryPanel : Component
         history.previous = Pill(scene, panel, PreviousName, "Newer", new Vector3(-560, y, 0), SceneValues.Slate, () => history.Turn(-1));
         history.next = Pill(scene, panel, NextName, "Older", new Vector3(-280, y, 0), SceneValues.Slate, () => history.Turn(1));
         history.realm = Pill(scene, panel, RealmName, "Realm", new Vector3(0, y, 0), SceneValues.Slate, history.NextRealm);
+        history.people = Pill(scene, panel, PeopleName, "People", new Vector3(280, y, 0), SceneValues.Slate, history.TogglePeople);
         history.delete = Pill(scene, panel, DeleteName, "Delete", new Vector3(280, y, 0), SceneValues.Berry, history.Ask);
         history.confirm = Pill(scene, panel, DeleteConfirmName, "Delete it", new Vector3(-140, y, 0), SceneValues.Berry, history.DeleteOpened);
         history.cancel = Pill(scene, panel, DeleteCancelName, "Keep it", new Vector3(140, y, 0), SceneValues.Leaf, history.Keep);
@@ -129,6 +141,8 @@ public sealed class HistoryPanel : Component
         if (Store is null || Panel is null) return;
         Panel.SetActive(true);
         opened = null;
+        profile = null;
+        listingPeople = false;
         asking = false;
         realms = Store.Realms();
         if (realmIndex >= realms.Count) realmIndex = -1;
@@ -139,6 +153,7 @@ public sealed class HistoryPanel : Component
     public void Close()
     {
         opened = null;
+        profile = null;
         asking = false;
         Panel?.SetActive(false);
     }
@@ -151,9 +166,10 @@ public sealed class HistoryPanel : Component
             Keep();
             return;
         }
-        if (opened is not null)
+        if (opened is not null || profile is not null)
         {
             opened = null;
+            profile = null;
             Read();
         }
         else Close();
@@ -162,7 +178,7 @@ public sealed class HistoryPanel : Component
 
     public void Turn(int pages)
     {
-        if (opened is not null) return;
+        if (GameOpen) return;
         var last = Math.Max(0, (count - 1) / PageSize);
         var page = Math.Clamp(Page + pages, 0, last);
         if (page == Page) return;
@@ -173,15 +189,47 @@ public sealed class HistoryPanel : Component
     /// <summary>Lists the next realm's games: every realm, then each realm in the log, then every realm again.</summary>
     public void NextRealm()
     {
-        if (opened is not null) return;
+        if (GameOpen || listingPeople) return;
         realmIndex = realmIndex + 1 >= realms.Count ? -1 : realmIndex + 1;
         Page = 0;
         Read();
     }
 
+    /// <summary>The games' list and the people's list, in turn.</summary>
+    public void TogglePeople()
+    {
+        if (GameOpen) return;
+        listingPeople = !listingPeople;
+        Page = 0;
+        Read();
+    }
+
+    /// <summary>A click on a row: the game's sheet, or the person's profile.</summary>
+    public void OpenRow(int row)
+    {
+        if (!listingPeople)
+        {
+            OpenGame(row);
+            return;
+        }
+        if (row < 0 || row >= shownPeople.Count || GameOpen || Store is null) return;
+        try
+        {
+            profile = Store.Profile(shownPeople[row].Name);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Scene.Log.Write("play log could not be read: " + e.Message);
+        }
+        if (profile is null) return;
+        Sheet!.Text = ProfileText.Of(profile);
+        Caption!.Text = profile.Name;
+        Layout();
+    }
+
     public void OpenGame(int row)
     {
-        if (row < 0 || row >= shownGames.Count || opened is not null) return;
+        if (row < 0 || row >= shownGames.Count || GameOpen) return;
         opened = shownGames[row];
         Sheet!.Text = SheetOf(opened);
         Caption!.Text = opened.Realm + "  ·  " + When(opened);
@@ -238,8 +286,8 @@ public sealed class HistoryPanel : Component
         }
         var input = Scene.Input;
         if (input.WentDown(Key.Escape)) Back();
-        else if (opened is null && (input.WentDown(Key.Left) || input.WentDown(Key.PageUp))) Turn(-1);
-        else if (opened is null && (input.WentDown(Key.Right) || input.WentDown(Key.PageDown))) Turn(1);
+        else if (!GameOpen && (input.WentDown(Key.Left) || input.WentDown(Key.PageUp))) Turn(-1);
+        else if (!GameOpen && (input.WentDown(Key.Right) || input.WentDown(Key.PageDown))) Turn(1);
         else if (opened is not null && !asking && input.WentDown(Key.Delete)) Ask();
         else if (asking && input.WentDown(Key.Enter)) DeleteOpened();
     }
@@ -249,40 +297,54 @@ public sealed class HistoryPanel : Component
     {
         if (Store is null) return;
         var filter = RealmFilter.Length > 0 ? RealmFilter : null;
+        shownGames.Clear();
+        shownPeople.Clear();
         try
         {
-            count = Store.Count(filter);
-            shownGames.Clear();
-            shownGames.AddRange(Store.Games(Page * PageSize, PageSize, filter));
+            if (listingPeople)
+            {
+                // The people's list is short: read whole, shown a page at a time.
+                var everyone = Store.Players("", int.MaxValue);
+                count = everyone.Count;
+                for (var i = Page * PageSize; i < everyone.Count && i < (Page + 1) * PageSize; i++) shownPeople.Add(everyone[i]);
+            }
+            else
+            {
+                count = Store.Count(filter);
+                shownGames.AddRange(Store.Games(Page * PageSize, PageSize, filter));
+            }
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
             count = 0;
-            shownGames.Clear();
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
-        for (var i = 0; i < rows.Count; i++) rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) : "";
+        for (var i = 0; i < rows.Count; i++)
+            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
-        var of = filter is null ? "every realm" : filter;
+        var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
         Caption!.Text = count == 0 && filter is null ? SceneValues.HistoryEmpty : string.Create(CultureInfo.InvariantCulture,
-            $"{of}  ·  {count} {(count == 1 ? "game" : "games")}  ·  page {Page + 1} of {pages}");
+            $"{of}  ·  {count} {(listingPeople ? count == 1 ? "person" : "people" : count == 1 ? "game" : "games")}  ·  page {Page + 1} of {pages}");
         Layout();
     }
 
     private void Layout()
     {
-        var list = opened is null;
+        var list = !GameOpen;
+        var shown = listingPeople ? shownPeople.Count : shownGames.Count;
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i].Owner.Parent!;
-            var on = list && i < shownGames.Count;
+            var on = list && i < shown;
             if (row.ActiveSelf != on) row.SetActive(on);
         }
         Sheet!.Owner.SetActive(!list);
         previous!.SetActive(list && Page > 0);
         next!.SetActive(list && (Page + 1) * PageSize < count);
-        realm!.SetActive(list && realms.Count > 1);
-        delete!.SetActive(!list && !asking && Store is { ReadOnly: false });
+        realm!.SetActive(list && !listingPeople && realms.Count > 1);
+        people!.SetActive(list);
+        people.GetChild(0).Get<Label>()!.Text = listingPeople ? "Games" : "People";
+        delete!.SetActive(opened is not null && !asking && Store is { ReadOnly: false });
         confirm!.SetActive(asking);
         cancel!.SetActive(asking);
     }

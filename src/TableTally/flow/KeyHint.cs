@@ -39,7 +39,7 @@ public sealed class KeyHint : Component
     {
         if (menu is null || label is null) return;
         var text = offer is { Shown: true } ? SceneValues.OfferKeys
-            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
             : TextFor(menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;

@@ -28,5 +28,6 @@ public static partial class SceneValues
     public const string HistoryDeleteQuestion = "Delete this game from the play log? This cannot be undone.";
     public const string HistoryKeys = "Left / Right: pages  ·  click a game to open it  ·  Esc: close";
     public const string HistoryAskKeys = "Enter: delete it  ·  Esc: keep it";
+    public const string HistoryProfileKeys = "Esc: back to the people";
     public const string HistoryGameKeys = "Delete: delete this game  ·  Esc: back to the list";
 }

@@ -108,6 +108,31 @@ public sealed class HistoryPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_people_list_opens_a_persons_profile_with_their_figures_and_last_games()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Click(HistoryPanel.PeopleName);
+        app.Frames(1);
+        Assert.Equal(["Anna  ·  12 games", "Ben  ·  12 games"], ShownRows());
+        Assert.False(app.Scene.Find(HistoryPanel.RealmName)!.ActiveInHierarchy);
+
+        app.Click(HistoryPanel.RowName + " 0");
+        app.Frames(1);
+        // Anna scored i + 1 in game i against Ben's 6: first in games 5 (tied) to 11, best 12, average 78 / 12.
+        // Orchard had games 0, 4 and 8 (1, 5, 9 points), Harbor the nine others.
+        var lines = app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet").Text.Split('\n');
+        Assert.Equal("12 games  ·  7 wins (58%)  ·  best 12  ·  average 6.5", lines[0]);
+        Assert.Equal("Harbor:  9 games  ·  6 wins (67%)  ·  best 12  ·  average 7", lines[2]);
+        Assert.Equal("Orchard:  3 games  ·  1 win (33%)  ·  best 9  ·  average 5", lines[3]);
+        Assert.Equal(5, lines.Count(l => l.Contains("won by", StringComparison.Ordinal)));
+
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.True(Panel.ListingPeople);
+        Assert.Equal(2, ShownRows().Count);
+    }
+
+    [Fact]
     public void The_way_in_is_on_the_realm_screen_only_and_a_steady_frame_with_the_list_up_allocates_nothing()
     {
         Assert.True(app.Scene.Find(HistoryPanel.OpenName)!.ActiveInHierarchy);
