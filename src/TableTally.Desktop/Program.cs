@@ -158,6 +158,7 @@ internal static class Program
                 playLog.Notice = history.Notice;
             }
             if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
+            if (NameSuggestions.Of(app.Scene) is { } names) names.Store = history.Store;
             return app;
         });
     }

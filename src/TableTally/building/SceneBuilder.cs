@@ -102,6 +102,7 @@ public static class SceneBuilder
         controllerObject.Add(playLog);
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
+        if (mc.playerEditArea is { } editor) controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
         keyHint.History = history;
         // Under the faders like the rest of the screens: the way in with the realm tiles, the panel and the notice under the key hint.

@@ -30,4 +30,9 @@ public static partial class SceneValues
     public const string HistoryAskKeys = "Enter: delete it  ·  Esc: keep it";
     public const string HistoryProfileKeys = "Esc: back to the people";
     public const string HistoryGameKeys = "Delete: delete this game  ·  Esc: back to the list";
+
+    /// <summary>The remembered names: a column to the right of the player editor's paper, from the name field's height down.</summary>
+    public static readonly Vector3 NameSuggestionsPos = new(770, 176, 0);
+    public static readonly Vector2 NameSuggestionSize = new(320, 64);
+    public const float NameSuggestionStep = 78f;
 }
