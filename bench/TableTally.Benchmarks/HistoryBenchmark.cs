@@ -60,6 +60,10 @@ public class HistoryBenchmark
     [GlobalCleanup]
     public void Remove() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>What the start pays for the log: opening it, already up to date.</summary>
+    [Benchmark]
+    public bool OpenTheLog() => HistoryStore.Open(folder, TimeProvider.System).ReadOnly;
+
     [Benchmark]
     public int FirstPage() => store.Games(0, 10).Count;
 

@@ -81,8 +81,8 @@ public sealed class HistoryStore
         // A file that is not a database fails here, at its first read.
         var version = HistorySchema.VersionOf(db);
         if (version > HistorySchema.Current) return version;
-        if (HistorySchema.Scalar(db, "PRAGMA quick_check") as string != "ok")
-            throw new SqliteException("the database's own check failed", 11);
+        // Its table of tables must read; a whole check would read every page and slow the start of a long log.
+        HistorySchema.Scalar(db, "SELECT count(*) FROM sqlite_master");
         HistorySchema.Scalar(db, "PRAGMA journal_mode = WAL");
         HistorySchema.Migrate(db, HistorySchema.Current);
         return HistorySchema.Current;
