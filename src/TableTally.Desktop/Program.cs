@@ -72,6 +72,8 @@ internal static class Program
         }
         if (options.CheckPath is { } checkPath) return Check(checkPath, output, errors);
         if (options.IconPath is { } iconPath) return WriteIcon(iconPath, errors);
+        if (options.ExportHistoryPath is { } exportPath) return HistoryCommand.Export(DataFolder.ForThisMachine(options.App.DataDir), exportPath, output, errors);
+        if (options.ImportHistoryPath is { } importPath) return HistoryCommand.Import(DataFolder.ForThisMachine(options.App.DataDir), importPath, output, errors);
 
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
         var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
@@ -135,6 +137,8 @@ internal static class Program
         }
         var notice = catalogue is null || folder is null ? null : CrashReport.Notice(folder, log.Write);
         var drill = Environment.GetEnvironmentVariable(CrashReport.DrillVariable) == "1";
+        // The play log opens here, off the window's thread, like the catalogue.
+        var history = catalogue is null || folder is null ? default : HistoryOpening.Open(folder, log);
         // The builder takes the window's scale of the canvas, which sets how many pixels the pictures get.
         return (0, scale =>
         {
@@ -149,6 +153,13 @@ internal static class Program
             if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
             // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
             if (GameKeeper.Of(app.Scene) is { } keeper) keeper.File = folder is null ? new MemoryGameFile() : GameFile.Claim(folder, log.Write);
+            if (PlayLog.Of(app.Scene) is { } playLog)
+            {
+                playLog.Writer = history.Writer;
+                playLog.Notice = history.Notice;
+            }
+            if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
+            if (NameSuggestions.Of(app.Scene) is { } names) names.Store = history.Store;
             return app;
         });
     }

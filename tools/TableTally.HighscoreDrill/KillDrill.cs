@@ -73,7 +73,12 @@ public static class KillDrill
     }
 
     /// <summary>Runs the writer until its first save is printed, waits, kills it, and gives every line it printed.</summary>
-    private static async Task<string[]> RunWriterAndKill(string folder, int generation, int delayMs,
+    private static Task<string[]> RunWriterAndKill(string folder, int generation, int delayMs,
+        Func<ProcessStartInfo, Process?> startProcess, CancellationToken cancel) =>
+        RunChildAndKill(["writer", folder, generation.ToString(CultureInfo.InvariantCulture)], delayMs, startProcess, cancel);
+
+    /// <summary>Runs this tool with <paramref name="args"/> until its first line is printed, waits, kills it, and gives every whole line it printed.</summary>
+    internal static async Task<string[]> RunChildAndKill(string[] args, int delayMs,
         Func<ProcessStartInfo, Process?> startProcess, CancellationToken cancel)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -83,9 +88,7 @@ public static class KillDrill
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TableTally.HighscoreDrill.dll"));
-        start.ArgumentList.Add("writer");
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(generation.ToString(CultureInfo.InvariantCulture));
+        foreach (var a in args) start.ArgumentList.Add(a);
 
         using var writer = startProcess(start) ?? throw new InvalidOperationException("the writer did not start");
         var errors = writer.StandardError.ReadToEndAsync(cancel);

@@ -11,7 +11,11 @@ if (args.Length >= 1 && args[0] == "writer" && args.Length == 3
     && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var generation))
     return HighscoreWriter.Run(args[1], generation, Console.Out, Console.Error);
 
-if (args.Length >= 1 && args[0] == "drill")
+// log-writer FOLDER FIRST: records games in the play log over and over until it is killed.
+if (args.Length == 3 && args[0] == "log-writer" && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var first))
+    return PlayLogWriter.Run(args[1], first, Console.Out, Console.Error);
+
+if (args.Length >= 1 && args[0] is "drill" or "log-drill")
 {
     var rounds = 200;
     string? folder = null;
@@ -25,6 +29,12 @@ if (args.Length >= 1 && args[0] == "drill")
     folder ??= Directory.CreateTempSubdirectory("tabletally-drill-").FullName;
     try
     {
+        if (args[0] == "log-drill")
+        {
+            var log = await PlayLogKillDrill.RunAsync(rounds, folder, new Random(), Console.Out, start => Process.Start(start), CancellationToken.None);
+            Console.WriteLine(log.Summary);
+            return log.Failures.Count == 0 ? 0 : 1;
+        }
         var result = await KillDrill.RunAsync(rounds, folder, new Random(), Console.Out, start => Process.Start(start), CancellationToken.None);
         Console.WriteLine(result.Summary);
         return result.Failures.Count == 0 ? 0 : 1;
@@ -39,6 +49,8 @@ return Usage();
 static int Usage()
 {
     Console.Error.WriteLine("usage: TableTally.HighscoreDrill drill [--rounds N] [--folder DIR]");
+    Console.Error.WriteLine("       TableTally.HighscoreDrill log-drill [--rounds N] [--folder DIR]");
+    Console.Error.WriteLine("       TableTally.HighscoreDrill log-writer FOLDER FIRST");
     Console.Error.WriteLine("       TableTally.HighscoreDrill writer FOLDER GENERATION");
     return 2;
 }

@@ -22,6 +22,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Writes the app's icon as a PNG there and ends (the install script uses it).</summary>
     public string? IconPath { get; init; }
+
+    /// <summary>Writes every game of the play log there (CSV, or JSON for a .json file) and ends.</summary>
+    public string? ExportHistoryPath { get; init; }
+
+    /// <summary>Takes the games of a JSON export into the play log and ends.</summary>
+    public string? ImportHistoryPath { get; init; }
 }
 
 /// <summary>Reads the command line; any word it does not know is refused, never ignored.</summary>
@@ -33,7 +39,7 @@ internal static class CommandLine
         A score pad for board-game nights.
 
         Options:
-          --data-dir DIR       folder for the saved highscores
+          --data-dir DIR       folder for the saved highscores, the game in progress and the play log
                                (default: $XDG_DATA_HOME/tabletally, else ~/.local/share/tabletally)
           --catalogue FILE     read the game catalogue from FILE instead of the built-in one
                                (a folder: every game file in it, each a catalogue of its own)
@@ -43,12 +49,18 @@ internal static class CommandLine
           --showcase           draw the engine's test scene instead of the app (for the window tests)
           --check FILE         check the catalogue FILE, list every fault and warning, and exit
           --write-icon FILE    write the app's icon as a PNG file and end
+          --export-history FILE
+                               write every game of the play log to FILE and end: JSON for a
+                               FILE ending in .json, else CSV (a row per player and game)
+          --import-history FILE.json
+                               add the games of such a JSON file to the play log and end;
+                               games already there are not doubled
           --help               show this help
 
-        Exit codes: 0 done, 1 the catalogue or scene cannot be used, 2 bad arguments or a script
-        step that cannot run, 3 no window could be opened, 4 (--check only) the catalogue loads
-        but has warnings, 5 stopped on an unexpected error (the crash report in the data folder
-        has the details).
+        Exit codes: 0 done, 1 the catalogue or scene cannot be used, 2 bad arguments, a script
+        step that cannot run, or an export or import that failed, 3 no window could be opened,
+        4 (--check only) the catalogue loads but has warnings, 5 stopped on an unexpected error
+        (the crash report in the data folder has the details).
 
         """;
 
@@ -75,7 +87,8 @@ internal static class CommandLine
                 else o = o with { Help = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"))
+            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"
+                or "--export-history" or "--import-history"))
                 return (null, $"unknown argument \"{args[i]}\"");
 
             // "--script --headless" is a forgotten value, not a file called "--headless".
@@ -88,6 +101,8 @@ internal static class CommandLine
                 case "--script": app = app with { ScriptPath = value }; break;
                 case "--check": o = o with { CheckPath = value }; break;
                 case "--write-icon": o = o with { IconPath = value }; break;
+                case "--export-history": o = o with { ExportHistoryPath = value }; break;
+                case "--import-history": o = o with { ImportHistoryPath = value }; break;
                 default:
                     if (!TryWindowSize(value, out var w, out var h))
                         return (null, $"--window-size wants WIDTHxHEIGHT between 200 and 16384, not \"{value}\"");
@@ -98,6 +113,11 @@ internal static class CommandLine
         // A check opens nothing, so any option for a run would be silently ignored.
         if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowSizeGiven))
             return (null, "--check takes only the catalogue file; it runs on its own");
+        // An export or import opens no window: only the data folder goes with it.
+        if ((o.ExportHistoryPath ?? o.ImportHistoryPath) is not null && !o.Help
+            && (o.ExportHistoryPath is not null && o.ImportHistoryPath is not null || app with { DataDir = null } != new AppOptions()
+                || o.Showcase || o.WindowSizeGiven || o.CheckPath is not null))
+            return (null, "--export-history and --import-history run on their own; only --data-dir goes with them");
         return (o with { App = app }, null);
     }
 

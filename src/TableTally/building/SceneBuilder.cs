@@ -97,6 +97,21 @@ public static class SceneBuilder
         resumeOffer.Keeper = keeper;
         tileFocus.Offer = resumeOffer;
         controllerObject.Add(resumeOffer);
+        // The play log sees the frame's changes before the keeper clears a game that ended in it.
+        var playLog = PlayLog.Build(scene, canvas, mc);
+        controllerObject.Add(playLog);
+        var history = HistoryPanel.Build(scene, canvas, mc);
+        controllerObject.Add(history);
+        if (mc.playerEditArea is { } editor) controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
+        tileFocus.History = history;
+        keyHint.History = history;
+        // Under the faders like the rest of the screens: the way in with the realm tiles, the panel and the notice under the key hint.
+        if (mc.realmBoxArea is { } realmArea) history.OpenButton!.SetSiblingIndex(realmArea.SiblingIndex + 1);
+        if (keyHint.Label?.Owner.Parent is { } hintBand)
+        {
+            history.Panel!.SetSiblingIndex(hintBand.SiblingIndex);
+            playLog.NoticeLabel?.Owner.Parent?.SetSiblingIndex(hintBand.SiblingIndex);
+        }
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
         return mc;

@@ -22,6 +22,8 @@ public sealed class KeyHint : Component
     [Dumped("offer")]
     public ResumeOffer? Offer { get; set; }
 
+    public HistoryPanel? History { get; set; }
+
     private string? shown;
 
     public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
@@ -40,7 +42,9 @@ public sealed class KeyHint : Component
     public override void Update(float dt)
     {
         if (Menu is null || Label is null) return;
-        var text = Offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(Menu);
+        var text = Offer is { Shown: true } ? SceneValues.OfferKeys
+            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         Label.Text = text;

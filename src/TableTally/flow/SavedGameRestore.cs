@@ -42,6 +42,8 @@ public static class SavedGameRestore
         mc.currWorldBoxCount = realm.saveID;
         mc.hasEnteredScore = saved.ResultsAdded;
         mc.Game.StartGame(realm.realmName, realm.saveID);
+        // The play log dates the game from its true start, not from the resume.
+        mc.Game.SetStarted(saved.Started);
 
         // The box screen builds its tiles as it is shown; the later screens only need them built.
         if (saved.OnBoxScreen)

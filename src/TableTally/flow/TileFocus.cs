@@ -27,6 +27,9 @@ public sealed class TileFocus : Component
     [Dumped("offer")]
     public ResumeOffer? Offer { get; set; }
 
+    /// <summary>While the play log is open, it has the keys.</summary>
+    public HistoryPanel? History { get; set; }
+
     /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
     [Dumped("focusIndex")]
     public int FocusIndex { get; set; }
@@ -62,7 +65,7 @@ public sealed class TileFocus : Component
         var screen = mc is null ? null : ScreenTable.CurrentOf(mc);
         var area = screen?.Tiles;
         var slots = screen is { TilesAreSeats: true };
-        if (mc is null || area is null || Offer is { Shown: true })
+        if (mc is null || area is null || Offer is { Shown: true } || History is { Shown: true })
         {
             ShowRing(null);
             seenState = mc?.state ?? int.MinValue;

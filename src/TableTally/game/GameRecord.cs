@@ -36,6 +36,9 @@ public sealed class GameRecord
     /// <summary>The final results are in the highscores already, so they are not added twice.</summary>
     public bool ResultsAdded { get; private set; }
 
+    /// <summary>When the game began (its box screen first showed); null until someone notes it. A resumed game keeps its own.</summary>
+    public DateTimeOffset? Started { get; private set; }
+
     /// <summary>The box tiles in the order the box screen builds them, the base game first.</summary>
     public IReadOnlyList<BoxTile> Boxes => boxes;
 
@@ -120,6 +123,13 @@ public sealed class GameRecord
     {
         if (ResultsAdded == added) return;
         ResultsAdded = added;
+        Raise();
+    }
+
+    public void SetStarted(DateTimeOffset? started)
+    {
+        if (Started == started) return;
+        Started = started;
         Raise();
     }
 
@@ -235,6 +245,7 @@ public sealed class GameRecord
         Realm = "";
         RealmSaveId = 0;
         ResultsAdded = false;
+        Started = null;
         boxes.Clear();
         seats.Clear();
         points.Clear();

@@ -21,6 +21,9 @@ public sealed class SavedGame
     public int Category { get; set; }
     public bool ResultsAdded { get; set; }
 
+    /// <summary>When the game began, in UTC; optional, as files written before it was kept lack it.</summary>
+    public DateTimeOffset? Started { get; set; }
+
     /// <summary>The box tiles in screen order: the base game first, as the box screen builds them.</summary>
     public IList<Box> Boxes { get; init; } = [];
     public IList<Seat> Seats { get; init; } = [];
@@ -60,6 +63,7 @@ public sealed class SavedGame
             Screen = record.Screen,
             Category = record.Category,
             ResultsAdded = record.ResultsAdded,
+            Started = record.Started,
         };
         foreach (var b in record.Boxes) game.Boxes.Add(new Box(b.Name, b.Chosen, b.Shown));
         if (record.Screen >= ScreenState.PlayerSetup)
@@ -95,6 +99,7 @@ public sealed class SavedGame
         var record = new GameRecord();
         record.StartGame(Realm, RealmSaveId);
         record.SetResultsAdded(ResultsAdded);
+        record.SetStarted(Started);
         for (var i = 0; i < Boxes.Count; i++) record.SetBox(i, new BoxTile(Boxes[i].Name, Boxes[i].Selected, Boxes[i].Shown));
         for (var i = 0; i < Seats.Count; i++)
         {
@@ -120,6 +125,7 @@ public sealed class SavedGame
             w.WriteNumber("screen", Screen);
             w.WriteNumber("category", Category);
             w.WriteBoolean("resultsAdded", ResultsAdded);
+            if (Started is { } start) w.WriteString("started", start.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
             w.WriteStartArray("boxes");
             foreach (var b in Boxes)
             {
@@ -186,6 +192,7 @@ public sealed class SavedGame
                 Screen = Int(root, "screen"),
                 Category = Int(root, "category"),
                 ResultsAdded = Bool(root, "resultsAdded"),
+                Started = OptionalTime(root, "started"),
             };
             foreach (var b in Arr(root, "boxes")) game.Boxes.Add(new Box(Str(b, "name"), Bool(b, "selected"), Bool(b, "shown")));
             foreach (var a in Arr(root, "aiCharacters")) game.AICharacters.Add(StrValue(a, "aiCharacters"));
@@ -245,6 +252,15 @@ public sealed class SavedGame
     {
         var v = Get(o, name);
         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : throw new FormatException($"\"{name}\" is not a whole number");
+    }
+
+    private static DateTimeOffset? OptionalTime(JsonElement o, string name)
+    {
+        if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty(name, out var v)) return null;
+        return v.ValueKind == JsonValueKind.String
+            && DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)
+            ? t.ToUniversalTime()
+            : throw new FormatException($"\"{name}\" is not a time");
     }
 
     private static bool Bool(JsonElement o, string name) => Get(o, name).ValueKind switch

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace TableTally.History;
+
+/// <summary>Where the play log's games go: the database, or a list in memory for tests.</summary>
+public interface IPlayLog
+{
+    /// <summary>Records the game whole, replacing the same game recorded before. Throws when it cannot be written.</summary>
+    void Record(PlayRecord game);
+}
+
+/// <summary>The database as a play log.</summary>
+public sealed class StorePlayLog(HistoryStore store) : IPlayLog
+{
+    public void Record(PlayRecord game) => store.Record(game);
+}
+
+/// <summary>
+/// Writes games to the play log on a thread of its own, so a frame never waits on the database
+/// (another window may hold it for a moment). Games are written in the order given; a failure is
+/// kept for the game's side to read on its own thread and say.
+/// </summary>
+public sealed class HistoryWriter : IDisposable
+{
+    private readonly IPlayLog log;
+    private readonly BlockingCollection<PlayRecord> queue = [];
+    private readonly Thread worker;
+    private volatile string? failure;
+    private int recorded;
+
+    public HistoryWriter(IPlayLog log)
+    {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        worker = new Thread(Work) { IsBackground = true, Name = "play log" };
+        worker.Start();
+    }
+
+    /// <summary>Games written so far.</summary>
+    public int Recorded => Volatile.Read(ref recorded);
+
+    /// <summary>Hands a game to the writer; returns at once.</summary>
+    public void Write(PlayRecord game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (!queue.IsAddingCompleted) queue.Add(game);
+    }
+
+    /// <summary>Why the last write failed, taken once; null when none has failed since the last call.</summary>
+    public string? TakeFailure() => Interlocked.Exchange(ref failure, null);
+
+    /// <summary>Writes what is waiting and stops, waiting at most <paramref name="limit"/> (the app is closing).</summary>
+    public bool Finish(TimeSpan limit)
+    {
+        queue.CompleteAdding();
+        return worker.Join(limit);
+    }
+
+    public void Dispose()
+    {
+        Finish(TimeSpan.FromSeconds(5));
+        queue.Dispose();
+    }
+
+    private void Work()
+    {
+        foreach (var game in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                log.Record(game);
+                Interlocked.Increment(ref recorded);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                failure = "The play log could not be written (" + e.Message.TrimEnd('.') + "); the game is still on screen and in the saved game.";
+            }
+        }
+    }
+}

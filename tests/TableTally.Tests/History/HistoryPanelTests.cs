@@ -1,0 +1,148 @@
+using TableTally.Flow;
+using TableTally.Game;
+using TableTally.History;
+using TableTally.Look;
+using TableTally.Testing;
+using TableTally.Tests.Flow;
+using TableTally.Tests.Support;
+using static TableTally.Tests.History.HistoryFixture;
+
+namespace TableTally.Tests.History;
+
+/// <summary>The play log's panel on the realm screen, over a real log of twelve games in two realms.</summary>
+public sealed class HistoryPanelTests : IDisposable
+{
+    private readonly ScratchFolder folder = Scratch.NewFolder("history-panel");
+    private readonly HistoryStore store;
+    private readonly TestApp app;
+
+    public HistoryPanelTests()
+    {
+        store = HistoryStore.Open(folder.Path, new SetClock(Evening));
+        for (var i = 0; i < 12; i++)
+            store.Record(Played(i * 60, i % 4 == 0 ? "Orchard" : "Harbor", ("Anna", [i, 1]), ("Ben", [5, 1])));
+        var (harbor, lonely) = FlowFixture.Realms();
+        app = new TestApp([harbor, lonely]);
+        Panel.Store = store;
+        app.Frames(2);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private HistoryPanel Panel => HistoryPanel.Of(app.Scene)!;
+
+    private string Row(int i) => app.Host.Get<Label>(HistoryPanel.RowName + " " + i + " text").Text;
+
+    private List<string> ShownRows() =>
+        [.. Enumerable.Range(0, HistoryPanel.PageSize).Where(i => app.Scene.Find(HistoryPanel.RowName + " " + i)!.ActiveInHierarchy).Select(Row)];
+
+    [Fact]
+    public void The_list_shows_ten_games_newest_first_and_the_keys_and_wheel_turn_its_pages()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(1);
+        var first = ShownRows();
+        Assert.Equal(10, first.Count);
+        Assert.StartsWith(Played(11 * 60).Started.ToLocalTime().ToString("ddd d MMM yyyy, HH:mm", System.Globalization.CultureInfo.InvariantCulture), first[0], StringComparison.Ordinal);
+        Assert.EndsWith("Harbor  ·  Anna, Ben  ·  won by Anna (12)", first[0], StringComparison.Ordinal);
+        Assert.EndsWith("won by Ben (6)", first[^1], StringComparison.Ordinal);
+        Assert.Equal("every realm  ·  12 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+
+        app.Press(Key.Right);
+        app.Frames(1);
+        Assert.Equal(2, ShownRows().Count);
+        Assert.EndsWith("Orchard  ·  Anna, Ben  ·  won by Ben (6)", ShownRows()[^1], StringComparison.Ordinal);
+        app.Press(Key.PageDown); // no page past the last
+        Assert.Equal(1, Panel.Page);
+        app.Host.Get<HistoryWheel>(HistoryPanel.ObjectName).OnScroll(1);
+        Assert.Equal(0, Panel.Page);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state); // the arrows and Enter were not the tiles'
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.False(Panel.Shown);
+    }
+
+    [Fact]
+    public void The_realm_button_lists_one_realm_at_a_time_then_every_realm_again()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Click(HistoryPanel.RealmName);
+        app.Frames(1);
+        Assert.Equal("Harbor", Panel.RealmFilter);
+        Assert.Equal(9, ShownRows().Count);
+        app.Click(HistoryPanel.RealmName);
+        Assert.Equal("Orchard", Panel.RealmFilter);
+        Assert.All(ShownRows(), r => Assert.Contains("  ·  Orchard  ·  ", r, StringComparison.Ordinal));
+        app.Click(HistoryPanel.RealmName);
+        Assert.Equal("", Panel.RealmFilter);
+    }
+
+    [Fact]
+    public void A_game_opens_to_its_sheet_and_is_deleted_only_after_the_question()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(1);
+        app.Click(HistoryPanel.RowName + " 0");
+        app.Frames(1);
+        var sheet = app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet").Text;
+        Assert.Equal("Fish:  Anna 11  ·  Ben 5\nBoats:  Anna 1  ·  Ben 1\n\nTotals:  Anna 12 (1st)  ·  Ben 6 (2nd)", sheet);
+        Assert.Equal(SceneValues.HistoryGameKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+
+        app.Click(HistoryPanel.DeleteName);
+        app.Click(HistoryPanel.DeleteCancelName);
+        app.Frames(1);
+        Assert.Equal(12, store.Count());
+        app.Press(Key.Delete);
+        app.Frames(1);
+        Assert.True(Panel.Asking);
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal(11, store.Count());
+        Assert.DoesNotContain(store.All(), g => g.Started == Evening.AddMinutes(11 * 60));
+        Assert.False(Panel.GameOpen);
+        Assert.Equal("every realm  ·  11 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+    }
+
+    [Fact]
+    public void The_people_list_opens_a_persons_profile_with_their_figures_and_last_games()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Click(HistoryPanel.PeopleName);
+        app.Frames(1);
+        Assert.Equal(["Anna  ·  12 games", "Ben  ·  12 games"], ShownRows());
+        Assert.False(app.Scene.Find(HistoryPanel.RealmName)!.ActiveInHierarchy);
+
+        app.Click(HistoryPanel.RowName + " 0");
+        app.Frames(1);
+        // Anna scored i + 1 in game i against Ben's 6: first in games 5 (tied) to 11, best 12, average 78 / 12.
+        // Orchard had games 0, 4 and 8 (1, 5, 9 points), Harbor the nine others.
+        var lines = app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet").Text.Split('\n');
+        Assert.Equal("12 games  ·  7 wins (58%)  ·  best 12  ·  average 6.5", lines[0]);
+        Assert.Equal("Harbor:  9 games  ·  6 wins (67%)  ·  best 12  ·  average 7", lines[2]);
+        Assert.Equal("Orchard:  3 games  ·  1 win (33%)  ·  best 9  ·  average 5", lines[3]);
+        Assert.Equal(5, lines.Count(l => l.Contains("won by", StringComparison.Ordinal)));
+
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.True(Panel.ListingPeople);
+        Assert.Equal(2, ShownRows().Count);
+    }
+
+    [Fact]
+    public void The_way_in_is_on_the_realm_screen_only_and_a_steady_frame_with_the_list_up_allocates_nothing()
+    {
+        Assert.True(app.Scene.Find(HistoryPanel.OpenName)!.ActiveInHierarchy);
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(2);
+        Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(30)));
+        app.Press(Key.Escape);
+        app.Wait(0.5f);
+        app.Click("realm_box Harbor");
+        app.Wait(1f);
+        Assert.False(app.Scene.Find(HistoryPanel.OpenName)!.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,55 @@
+using TableTally.Flow;
+using TableTally.History;
+using TableTally.Testing;
+
+namespace TableTally.Tests.History;
+
+public sealed class ScriptedHistoryTests
+{
+    // The scoring screenshots' game of the built-in catalogue (entries counted by hand in its
+    // comments), its results added, then home by way of the board; played three times by one family.
+    [Fact]
+    public void Three_scripted_games_of_the_built_in_catalogue_are_in_the_log_with_their_winner_and_points()
+    {
+        using var scratch = Scratch.NewFolder("scripted-history");
+        var game = File.ReadAllLines(Path.Combine(RepoRoot(), "docs", "screenshots", "scoring.txt"))
+            .Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal) && !l.StartsWith("dump ", StringComparison.Ordinal) && l != "quit")
+            .Concat(["wait 2", "click final add", "wait 1", "click final board", "wait 1.5", "click highscore exit", "wait 1.5"])
+            .ToList();
+        var lines = game.Concat(game).Concat(game).Append("quit");
+        var scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), new StringWriter())!;
+        var store = HistoryStore.Open(scratch.Path, TimeProvider.System);
+        PlayLog.Of(scene)!.Writer = new HistoryWriter(new StorePlayLog(store));
+
+        Assert.Equal(0, new HeadlessHost(scene).Run(new ScriptPlayer(Script.Parse(lines, "three-nights.txt"), scene)));
+
+        var games = store.Games(0, 10);
+        Assert.Equal(3, games.Count);
+        int[][] entries = [[12, 5, 4, -3, 3, 0], [11, 8, -2, 0, 6, 1], [9, 5, 10, -2, -1, 0]];
+        foreach (var g in games)
+        {
+            Assert.Equal("Glowtide Quay", g.Realm);
+            Assert.Equal(["Glowtide Quay", "The Lone Keeper"], g.Boxes);
+            Assert.Equal(["Captain Brinewhistle"], g.AICharacters);
+            Assert.True(g.ResultsAdded);
+            Assert.Equal(6, g.Categories.Count);
+            Assert.Equal(entries, g.Seats.Select(s => s.Points.ToArray()));
+            Assert.Equal([(21, 1, true), (24, 0, false), (21, 1, true)], g.Seats.Select(s => (s.Total, s.Place, s.Tie)));
+            Assert.True(Assert.Single(g.Winners()).AI);
+        }
+
+        // The CSV's points are the games' entries, a row per seat in the columns of the categories.
+        var rows = HistoryExport.Csv(store.All()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Select(r => r.Split(',')).ToList();
+        Assert.Equal(1 + 9, rows.Count);
+        var first = Array.IndexOf(rows[0], games[0].Categories[0]);
+        for (var r = 1; r < rows.Count; r++)
+            Assert.Equal(entries[(r - 1) % 3], rows[r][first..].Select(int.Parse));
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "TableTally.sln"))) return dir.FullName;
+        throw new InvalidOperationException("no TableTally.sln above " + AppContext.BaseDirectory);
+    }
+}
