@@ -66,7 +66,10 @@ public static class SceneBuilder
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         HighscoreSection.Build(scene, canvas, mc, art);
+        // Over the screens and their buttons; the key hint still shows over it.
+        var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
+        keyHint.sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
@@ -86,6 +89,7 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
+        controllerObject.Add(sheet);
         controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { menu = mc };

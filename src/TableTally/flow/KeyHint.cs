@@ -18,6 +18,9 @@ public sealed class KeyHint : Component
     public Label? label;
     public ResumeOffer? offer;
 
+    /// <summary>The sheet names its own keys while it is open.</summary>
+    public GameSheet? sheet;
+
     private string? shown;
 
     public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
@@ -36,7 +39,7 @@ public sealed class KeyHint : Component
     public override void Update(float dt)
     {
         if (menu is null || label is null) return;
-        var text = offer is { Shown: true } ? SceneValues.OfferKeys : TextFor(menu);
+        var text = offer is { Shown: true } ? SceneValues.OfferKeys : sheet is { IsOpen: true } ? SceneValues.SheetKeys : TextFor(menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         label.Text = text;
