@@ -47,6 +47,10 @@ internal static class SheetSection
         Widgets.Picture(bar, null, SceneValues.SheetScrollBar, corner: SceneValues.SheetScrollBarWidth / 2);
         bar.SetActive(false);
         sheet.ScrollBar = bar;
+        var ring = Widgets.Node(scene, "sheet ring", panel, Vector3.Zero, Vector2.Zero);
+        Widgets.Picture(ring, null, SceneValues.SheetRingColour, corner: 12f);
+        ring.SetActive(false);
+        sheet.Ring = ring;
         sheet.Totals = Widgets.Node(scene, "sheet totals", card, new Vector3(0, SceneValues.SheetTotalY, 0), Vector2.Zero);
         sheet.Places = Widgets.Node(scene, "sheet places", card, new Vector3(0, SceneValues.SheetPlaceY, 0), Vector2.Zero);
         panel.SetActive(false);

@@ -43,6 +43,20 @@ public sealed class GameSheet : Component
 
     public ButtonController? Opener { get; set; }
 
+    /// <summary>The keyboard's ring over the cell Enter opens.</summary>
+    public SceneObject? Ring { get; set; }
+
+    /// <summary>The ringed cell's category and player.</summary>
+    [Dumped("ringRow")]
+    public int RingRow { get; private set; }
+
+    [Dumped("ringColumn")]
+    public int RingColumn { get; private set; }
+
+    /// <summary>A cell opened from the sheet is being scored; when its panel closes the sheet comes back.</summary>
+    [Dumped("editing")]
+    public bool Editing { get; private set; }
+
     public SheetTally Tally { get; } = new();
 
     [Dumped("isOpen")]
@@ -62,6 +76,12 @@ public sealed class GameSheet : Component
     private int builtPlayers = -1;
     private bool dirty = true;
     private bool listening;
+    private int returnState;
+    private int returnCategory;
+    private int editedRow;
+    private int editedColumn;
+    private int pendingRow = -1;
+    private int pendingColumn;
 
     public override void Update(float dt)
     {
@@ -69,6 +89,14 @@ public sealed class GameSheet : Component
         if (mc is null || Panel is null) return;
         var onSheetScreen = mc.state is ScreenState.ScoringScreen or ScreenState.FinalScores;
         if (IsOpen && !onSheetScreen) Close();
+        if (Editing && mc.activeScoreContent is null) ComeBack(mc);
+        // A cell opened by key opens a frame later: the score panel's keys would take the same Enter as a confirm.
+        if (pendingRow >= 0 && !Scene.Input.WentDown(Key.Enter) && !Scene.Input.WentDown(Key.Space))
+        {
+            var (row, column) = (pendingRow, pendingColumn);
+            pendingRow = -1;
+            OpenCell(row, column);
+        }
         var offered = onSheetScreen && !IsOpen && !mc.blockMainClick && mc.activeScoreContent is null
             && mc.menuConfirmArea is not { ActiveSelf: true };
         if (Opener is not null)
@@ -90,9 +118,10 @@ public sealed class GameSheet : Component
             listening = true;
         }
         Panel.SetActive(true);
-        Scroll = 0f;
         dirty = true;
         Refresh();
+        // On the scoring screen the ring starts on the category shown.
+        RingAt(mc.state == ScreenState.ScoringScreen ? mc.scoringCounter : RingRow, RingColumn, scrollToIt: true);
         if (Panel.Get<SheetInput>() is { } input) Scene.Events.Focus(input);
     }
 
@@ -120,13 +149,119 @@ public sealed class GameSheet : Component
         ArgumentNullException.ThrowIfNull(input);
         var row = SceneValues.SheetRowHeight;
         var page = BodyHeight - row;
+        var rows = (int)(page / row);
         if (input.WentDown(Key.Escape) || input.WentDown(Key.S)) Close();
-        else if (input.WentDown(Key.Down)) ScrollBy(row);
-        else if (input.WentDown(Key.Up)) ScrollBy(-row);
-        else if (input.WentDown(Key.PageDown)) ScrollBy(page);
-        else if (input.WentDown(Key.PageUp)) ScrollBy(-page);
-        else if (input.WentDown(Key.End)) ScrollTo(MaxScroll);
-        else if (input.WentDown(Key.Home)) ScrollTo(0f);
+        else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space)) (pendingRow, pendingColumn) = (RingRow, RingColumn);
+        else if (input.WentDown(Key.Down)) RingAt(RingRow + 1, RingColumn, scrollToIt: true);
+        else if (input.WentDown(Key.Up)) RingAt(RingRow - 1, RingColumn, scrollToIt: true);
+        else if (input.WentDown(Key.Right) || input.WentDown(Key.Tab, KeyModifiers.None)) RingAt(RingRow, RingColumn + 1, scrollToIt: true);
+        else if (input.WentDown(Key.Left) || input.WentDown(Key.Tab, KeyModifiers.Shift)) RingAt(RingRow, RingColumn - 1, scrollToIt: true);
+        else if (input.WentDown(Key.PageDown))
+        {
+            ScrollBy(page);
+            RingAt(RingRow + rows, RingColumn, scrollToIt: false);
+        }
+        else if (input.WentDown(Key.PageUp))
+        {
+            ScrollBy(-page);
+            RingAt(RingRow - rows, RingColumn, scrollToIt: false);
+        }
+        else if (input.WentDown(Key.End))
+        {
+            ScrollTo(MaxScroll);
+            RingAt(builtRows - 1, RingColumn, scrollToIt: false);
+        }
+        else if (input.WentDown(Key.Home))
+        {
+            ScrollTo(0f);
+            RingAt(0, RingColumn, scrollToIt: false);
+        }
+    }
+
+    /// <summary>
+    /// Opens the score panel for the player in <paramref name="column"/> in category <paramref name="row"/>:
+    /// the sheet steps aside to that category of the scoring screen, and comes back when the panel closes.
+    /// A cell the player may not score in does not open.
+    /// </summary>
+    public void OpenCell(int row, int column)
+    {
+        var mc = Menu;
+        if (mc is null || !IsOpen || mc.blockMainClick || row < 0 || row >= builtRows || column < 0 || column >= builtPlayers) return;
+        var seat = Tally.SeatOf(column);
+        if (!MayScore(mc, row, mc.Game.Seats[seat].AI)) return;
+        RingAt(row, column, scrollToIt: false);
+        returnState = mc.state;
+        returnCategory = mc.scoringCounter;
+        Close();
+        GoToCategory(mc, row);
+        if (mc.state != ScreenState.ScoringScreen || mc.scoringCounter != row || column >= mc.allScoreContent.Count) return;
+        var scored = mc.allScoreContent[column];
+        mc.currentScoreEdit = scored.myPlayerBox;
+        mc.ShowScoreEdit(true, 0, scored);
+        editedRow = row;
+        editedColumn = column;
+        Editing = true;
+    }
+
+    // The scoring screen at the category: back from the final screen, or a step along the categories.
+    private static void GoToCategory(MenuController mc, int row)
+    {
+        if (mc.state == ScreenState.FinalScores)
+        {
+            mc.scoringCounter = row;
+            mc.MinusState();
+        }
+        else if (mc.scoringCounter != row)
+        {
+            var forward = row > mc.scoringCounter;
+            mc.scoringCounter = forward ? row - 1 : row + 1;
+            if (forward) mc.AddState();
+            else mc.MinusState();
+        }
+    }
+
+    // The panel opened from the sheet has closed: back to where the sheet was opened, and the sheet with it.
+    private void ComeBack(MenuController mc)
+    {
+        Editing = false;
+        // Somewhere else by then (the menu, a step of its own): the sheet stays shut.
+        if (mc.state != ScreenState.ScoringScreen || mc.scoringCounter != editedRow || mc.blockMainClick) return;
+        if (returnState == ScreenState.FinalScores)
+        {
+            mc.scoringCounter = mc.finalScoringFields.Count - 1;
+            mc.AddState();
+        }
+        else GoToCategory(mc, returnCategory);
+        Open();
+        RingAt(editedRow, editedColumn, scrollToIt: true);
+    }
+
+    /// <summary>Moves the keyboard's ring to a cell (kept within the sheet), scrolling it into view when asked.</summary>
+    public void RingAt(int row, int column, bool scrollToIt)
+    {
+        RingRow = Math.Clamp(row, 0, Math.Max(0, builtRows - 1));
+        RingColumn = Math.Clamp(column, 0, Math.Max(0, builtPlayers - 1));
+        if (scrollToIt)
+        {
+            var rowTop = RingRow * SceneValues.SheetRowHeight;
+            if (rowTop < Scroll) ScrollTo(rowTop);
+            else if (rowTop + SceneValues.SheetRowHeight > Scroll + BodyHeight) ScrollTo(rowTop + SceneValues.SheetRowHeight - BodyHeight);
+        }
+        PlaceRing();
+    }
+
+    private void PlaceRing()
+    {
+        if (Ring is null) return;
+        var cell = Cell(RingRow, RingColumn);
+        var shown = cell is not null;
+        if (Ring.ActiveSelf != shown) Ring.SetActive(shown);
+        if (cell is null) return;
+        var row = cell.Owner.Parent!;
+        if (Ring.Parent != row) Ring.SetParent(row, keepWorldPlacement: false);
+        Ring.SetAsFirstSibling();
+        Ring.LocalPosition = cell.Owner.LocalPosition;
+        Ring.Size = new Vector2(SheetCells.ColumnWidth(builtPlayers) - 6f, SceneValues.SheetRowHeight - 6f);
     }
 
     /// <summary>The label of the cell of category <paramref name="row"/> and player <paramref name="column"/>; null outside the sheet.</summary>
@@ -193,9 +328,12 @@ public sealed class GameSheet : Component
     {
         builtRows = rows;
         builtPlayers = players;
+        // The ring lives in a row; it is kept while the rows are made anew.
+        Ring?.SetParent(Panel, keepWorldPlacement: false);
         parts.Build(Scene, this, rows, players);
         Scroll = Math.Clamp(Scroll, 0f, MaxScroll);
         PlaceRows();
+        RingAt(RingRow, RingColumn, scrollToIt: false);
     }
 
     private void PlaceRows()

@@ -89,8 +89,15 @@ internal sealed class SheetCells
             name.ShrinkToFit = true;
             Categories.Add(name);
             for (var c = 0; c < players; c++)
-                Cells.Add(Widgets.Text(scene, $"sheet cell {r} {c}", row, new Vector3(ColumnX(players, c), 0, 0),
-                    new Vector2(width - 8f, rowHeight), "", SceneValues.SheetCellSize, SceneValues.Cocoa, bold: true));
+            {
+                var cell = Widgets.Text(scene, $"sheet cell {r} {c}", row, new Vector3(ColumnX(players, c), 0, 0),
+                    new Vector2(width - 8f, rowHeight), "", SceneValues.SheetCellSize, SceneValues.Cocoa, bold: true);
+                // A clear face takes the tap; the cell's number shows through it.
+                Widgets.Picture(cell.Owner, null, Colour.Clear, takesTouches: true);
+                var (category, column) = (r, c);
+                cell.Owner.Add(new Button()).AddListener(() => sheet.OpenCell(category, column));
+                Cells.Add(cell);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Art;
 
 namespace TableTally.Look;
 
@@ -18,7 +19,7 @@ public static partial class SceneValues
     /// <summary>A cell the player may not score in.</summary>
     public const string SheetForbidden = "—";
 
-    public const string SheetKeys = "Up / Down, Page Up / Page Down: scroll   ·   S or Esc: close the sheet";
+    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   S or Esc: close the sheet";
 
     // The opener sits in the free top-left corner of the scoring and final screens.
     public static readonly Vector3 SheetOpenPos = new(-800, 446, 0);
@@ -68,6 +69,8 @@ public static partial class SceneValues
     public static readonly Colour SheetRowTint = new(0.96f, 0.91f, 0.84f, 1f);
     public static readonly Colour SheetTotalsBand = new(0.93f, 0.86f, 0.76f, 1f);
     public static readonly Colour SheetFaint = new(0.55f, 0.47f, 0.42f, 1f);
+    /// <summary>Behind the ringed cell, light enough for its number to stay readable.</summary>
+    public static readonly Colour SheetRingColour = Of(ArtPalette.SkyBlue).WithAlpha(0.55f);
     public static readonly Colour SheetScrollBar = new(0.36f, 0.29f, 0.25f, 0.5f);
     public const float SheetScrollBarX = 900f;
     public const float SheetScrollBarWidth = 10f;

@@ -79,9 +79,10 @@ public class SheetTests
         app.Click(GameSheet.OpenName);
         var sheet = SheetOf(app);
         Assert.True(sheet.IsOpen);
-        // While it is open the screen under it takes no keys: Enter does not go on, digits open no panel.
-        app.Press(Key.Enter);
+        // While it is open the screen under it takes no keys: digits open no panel, Ctrl+Z undoes nothing.
         app.Host.Type("7");
+        app.Press(Key.Z, KeyModifiers.Control);
+        Assert.Equal(3, app.Menu.Game.Points(0, 1));
         Assert.Null(app.Menu.activeScoreContent);
         Assert.Equal((ScreenState.ScoringScreen, 1), (app.Menu.state, app.Menu.scoringCounter));
         Assert.Equal(SceneValues.SheetKeys, Text(app, "key hint text"));
@@ -156,11 +157,13 @@ public class SheetTests
         var app = LongSheet(8, 40);
         var sheet = SheetOf(app);
         app.Press(Key.S);
-        app.Press(Key.Down);
-        Assert.Equal(SceneValues.SheetRowHeight, sheet.Scroll);
-        app.Press(Key.Up);
-        app.Press(Key.Up);
-        Assert.Equal(0f, sheet.Scroll);
+        // The ring moves by row and the rows scroll only when it would leave the window.
+        var fit = (int)(GameSheet.BodyHeight / SceneValues.SheetRowHeight);
+        for (var i = 0; i < fit; i++) app.Press(Key.Down);
+        Assert.Equal(fit, sheet.RingRow);
+        Assert.Equal((fit + 1) * SceneValues.SheetRowHeight - GameSheet.BodyHeight, sheet.Scroll, 3);
+        app.Press(Key.Home);
+        Assert.Equal((0f, 0), (sheet.Scroll, sheet.RingRow));
         app.Press(Key.PageDown);
         Assert.Equal(GameSheet.BodyHeight - SceneValues.SheetRowHeight, sheet.Scroll);
         app.Press(Key.PageUp);
@@ -182,6 +185,68 @@ public class SheetTests
         app.Wait(1f);
         Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
         Assert.True(SheetOf(app).IsOpen);
+    }
+
+    [Fact]
+    public void A_cell_of_an_earlier_category_scored_from_the_final_screens_sheet_changes_totals_and_ranks()
+    {
+        var app = ThreeAtShips();
+        ToFinal(app);
+        var sheet = SheetOf(app);
+        Assert.Equal(0, app.Menu.allScoringPlayers[0].assignedRank);
+        app.Press(Key.S);
+        // Bo's Coins, an entered zero, becomes 9 through the score panel, with a sum.
+        app.Click("sheet cell 0 1");
+        Assert.True(sheet.Editing);
+        Assert.Equal((ScreenState.ScoringScreen, 0), (app.Menu.state, app.Menu.scoringCounter));
+        Assert.Same(app.Menu.allScoreContent[1], app.Menu.activeScoreContent);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type("4+5");
+        app.Click("scoreConfirmButton");
+        app.Wait(1.5f);
+        // Back on the final screen, with the sheet open again and the ranking made anew.
+        Assert.Equal(ScreenState.FinalScores, app.Menu.state);
+        Assert.True(sheet.IsOpen);
+        Assert.False(sheet.Editing);
+        Assert.Equal(["8", "9", "0"], Enumerable.Range(0, 3).Select(c => Text(app, $"sheet total {c}")));
+        Assert.Equal(["2nd", "1st", "3rd"], Enumerable.Range(0, 3).Select(c => Text(app, $"sheet place {c}")));
+        Assert.Equal([1, 0, 2], app.Menu.allScoringPlayers.Select(p => p.assignedRank));
+        Assert.Equal(9, app.Menu.Game.Points(1, 0));
+    }
+
+    [Fact]
+    public void Enter_on_the_ringed_cell_scores_it_and_the_sheet_comes_back_to_the_category_it_was_opened_on()
+    {
+        var app = ThreeAtShips();
+        var sheet = SheetOf(app);
+        app.Press(Key.S);
+        // The ring starts on the category shown: Ships, Ann.
+        Assert.Equal((1, 0), (sheet.RingRow, sheet.RingColumn));
+        app.Press(Key.Down);
+        app.Press(Key.Right);
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal((ScreenState.ScoringScreen, 2), (app.Menu.state, app.Menu.scoringCounter));
+        Assert.Same(app.Menu.allScoreContent[1], app.Menu.activeScoreContent);
+        app.Host.Type("6");
+        app.Press(Key.Escape);
+        app.Wait(1.5f);
+        // Cancel keeps what was typed, as the panel always does.
+        Assert.Equal((ScreenState.ScoringScreen, 1), (app.Menu.state, app.Menu.scoringCounter));
+        Assert.True(sheet.IsOpen);
+        Assert.Equal("6", Text(app, "sheet cell 2 1"));
+    }
+
+    [Fact]
+    public void A_cell_the_player_may_not_score_in_does_not_open()
+    {
+        var app = ThreeAtShips();
+        var sheet = SheetOf(app);
+        app.Press(Key.S);
+        app.Click("sheet cell 1 2");
+        Assert.True(sheet.IsOpen);
+        Assert.False(sheet.Editing);
+        Assert.Null(app.Menu.activeScoreContent);
     }
 
     [Fact]
