@@ -61,4 +61,16 @@ internal static class SheetSection
         sheet.Opener = opener;
         return sheet;
     }
+
+    /// <summary>The note on the last category that counts the cells not scored yet.</summary>
+    public static UntouchedNote BuildNote(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        var band = Widgets.Node(scene, UntouchedNote.ObjectName, canvas, SceneValues.UntouchedNotePos, SceneValues.UntouchedNoteBand);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.UntouchedNoteBand.Y / 2);
+        var text = Widgets.Text(scene, UntouchedNote.ObjectName + " text", band, Vector3.Zero, SceneValues.UntouchedNoteBox, "",
+            SceneValues.UntouchedNoteSize, SceneValues.Cocoa);
+        text.Wrap = false;
+        band.SetActive(false);
+        return new UntouchedNote { Menu = mc, Text = text };
+    }
 }

@@ -75,6 +75,14 @@ public static partial class SceneValues
     public const float SheetScrollBarX = 900f;
     public const float SheetScrollBarWidth = 10f;
 
+    // The note on the last category, over the forward button's side of the foot.
+    public const string UntouchedOne = "1 cell not scored yet   ·   S: sheet";
+    public const string UntouchedMany = "{0} cells not scored yet   ·   S: sheet";
+    public static readonly Vector3 UntouchedNotePos = new(480, -378, 0);
+    public static readonly Vector2 UntouchedNoteBand = new(560, 56);
+    public static readonly Vector2 UntouchedNoteBox = new(520, 40);
+    public const float UntouchedNoteSize = 28f;
+
     /// <summary>Wheel notches scroll this many rows.</summary>
     public const float SheetWheelRows = 1.5f;
 }

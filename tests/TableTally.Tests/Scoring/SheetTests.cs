@@ -250,6 +250,25 @@ public class SheetTests
     }
 
     [Fact]
+    public void The_last_category_notes_the_cells_not_scored_yet_without_holding_the_step_back()
+    {
+        var app = ThreeAtShips();
+        var note = app.Scene.Root.FindInChildren(UntouchedNote.ObjectName)!;
+        // On Ships, not the last category: no note.
+        Assert.False(note.ActiveSelf);
+        Forward(app);
+        // Coins: Rivet; Ships: Bo (Rivet may not score there); Gems: all three.
+        Assert.True(note.ActiveSelf);
+        Assert.Equal("5 cells not scored yet   ·   S: sheet", Text(app, UntouchedNote.ObjectName + " text"));
+        Enter(app, 2, "0");
+        app.Frames(1);
+        Assert.Equal("4 cells not scored yet   ·   S: sheet", Text(app, UntouchedNote.ObjectName + " text"));
+        Forward(app);
+        Assert.Equal(ScreenState.FinalScores, app.Menu.state);
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
     public void The_tally_totals_and_ranks_the_seats_taking_part_over_the_sheets_categories()
     {
         var game = new GameRecord();
