@@ -68,6 +68,7 @@ public static class SceneBuilder
         HighscoreSection.Build(scene, canvas, mc, art);
         // Over the screens and their buttons; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
+        var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.sheet = sheet;
@@ -92,6 +93,7 @@ public static class SceneBuilder
 
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
+        controllerObject.Add(tieNote);
         controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { menu = mc };

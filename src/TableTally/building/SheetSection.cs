@@ -62,6 +62,19 @@ internal static class SheetSection
         return sheet;
     }
 
+    /// <summary>The line on the final screen that says whom the tie-breaker puts ahead.</summary>
+    public static TieNote BuildTieNote(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        var band = Widgets.Node(scene, TieNote.ObjectName, canvas, SceneValues.TieNotePos, SceneValues.TieNoteBand);
+        Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.TieNoteBand.Y / 2);
+        var text = Widgets.Text(scene, TieNote.ObjectName + " text", band, Vector3.Zero, SceneValues.TieNoteBox, "",
+            SceneValues.TieNoteSize, SceneValues.Cocoa, bold: true);
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        band.SetActive(false);
+        return new TieNote { Menu = mc, Text = text };
+    }
+
     /// <summary>The note on the last category that counts the cells not scored yet.</summary>
     public static UntouchedNote BuildNote(Scene scene, SceneObject canvas, MenuController mc)
     {

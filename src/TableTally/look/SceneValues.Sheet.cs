@@ -83,6 +83,12 @@ public static partial class SceneValues
     public static readonly Vector2 UntouchedNoteBox = new(520, 40);
     public const float UntouchedNoteSize = 28f;
 
+    // The line under the final ranks that says whom the tie-breaker puts ahead, above the add button.
+    public static readonly Vector3 TieNotePos = new(0, -368, 0);
+    public static readonly Vector2 TieNoteBand = new(1240, 52);
+    public static readonly Vector2 TieNoteBox = new(1200, 40);
+    public const float TieNoteSize = 28f;
+
     /// <summary>Wheel notches scroll this many rows.</summary>
     public const float SheetWheelRows = 1.5f;
 }

@@ -268,6 +268,38 @@ public class SheetTests
         Assert.False(note.ActiveSelf);
     }
 
+    // Tie-breakers of the fixture: Gems, then Coins. Ann and Bo tie on 7 either way.
+    [Theory]
+    [InlineData(5, 2, 7, 0, "After the tie-breaker Gems: Ann ahead of Bo")]
+    [InlineData(3, 2, 7, 0, "")]
+    [InlineData(4, 3, 7, 0, "After the tie-breaker Gems: Ann ahead of Bo")]
+    [InlineData(7, 0, 5, 2, "After the tie-breaker Gems: Bo ahead of Ann")]
+    [InlineData(2, 5, 7, 0, "After the tie-breaker Gems: Ann ahead of Bo")]
+    [InlineData(4, 3, 4, 3, "")]
+    public void A_shared_place_is_settled_by_the_first_tie_breaker_on_the_sheet_that_tells_the_players_apart(
+        int annCoins, int annGems, int boCoins, int boGems, string settled)
+    {
+        var app = App();
+        Seat(app, Seat.Human("Ann"), Seat.Human("Bo"));
+        StartScoring(app);
+        Enter(app, 0, annCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Enter(app, 1, boCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Forward(app);
+        Forward(app);
+        Enter(app, 0, annGems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Enter(app, 1, boGems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ToFinal(app);
+        app.Frames(1);
+        var tied = annCoins + annGems == boCoins + boGems;
+        Assert.Equal(tied, app.Menu.tieBreakerPanel!.ActiveSelf);
+        var note = app.Scene.Root.FindInChildren(TieNote.ObjectName)!;
+        Assert.Equal(settled, app.Scene.Root.FindInChildren(MenuController.ObjectName)!.Get<TieNote>()!.Settled);
+        if (settled.Length > 0) Assert.Equal(settled, Text(app, TieNote.ObjectName + " text"));
+        Assert.Equal(settled.Length > 0, note.ActiveSelf);
+        // The ranks stay shared.
+        if (tied) Assert.Equal([0, 0], app.Menu.allScoringPlayers.Select(p => p.assignedRank));
+    }
+
     [Fact]
     public void The_tally_totals_and_ranks_the_seats_taking_part_over_the_sheets_categories()
     {
