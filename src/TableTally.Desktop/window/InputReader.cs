@@ -22,7 +22,16 @@ internal sealed class InputReader
         (KeyboardKey.F4, Key.F4, false), (KeyboardKey.F5, Key.F5, false), (KeyboardKey.F6, Key.F6, false),
         (KeyboardKey.F7, Key.F7, false), (KeyboardKey.F8, Key.F8, false), (KeyboardKey.F9, Key.F9, false),
         (KeyboardKey.F10, Key.F10, false), (KeyboardKey.F11, Key.F11, false), (KeyboardKey.F12, Key.F12, false),
-        (KeyboardKey.Y, Key.Y, true), (KeyboardKey.Z, Key.Z, true), (KeyboardKey.V, Key.V, false),
+        (KeyboardKey.A, Key.A, false), (KeyboardKey.B, Key.B, false), (KeyboardKey.C, Key.C, false), (KeyboardKey.D, Key.D, false),
+        (KeyboardKey.E, Key.E, false), (KeyboardKey.F, Key.F, false), (KeyboardKey.G, Key.G, false), (KeyboardKey.H, Key.H, false),
+        (KeyboardKey.I, Key.I, false), (KeyboardKey.J, Key.J, false), (KeyboardKey.K, Key.K, false), (KeyboardKey.L, Key.L, false),
+        (KeyboardKey.M, Key.M, false), (KeyboardKey.N, Key.N, false), (KeyboardKey.O, Key.O, false), (KeyboardKey.P, Key.P, false),
+        (KeyboardKey.Q, Key.Q, false), (KeyboardKey.R, Key.R, false), (KeyboardKey.S, Key.S, false), (KeyboardKey.T, Key.T, false),
+        (KeyboardKey.U, Key.U, false), (KeyboardKey.V, Key.V, false), (KeyboardKey.W, Key.W, false), (KeyboardKey.X, Key.X, false),
+        (KeyboardKey.Y, Key.Y, true), (KeyboardKey.Z, Key.Z, true),
+        (KeyboardKey.Zero, Key.D0, false), (KeyboardKey.One, Key.D1, false), (KeyboardKey.Two, Key.D2, false), (KeyboardKey.Three, Key.D3, false),
+        (KeyboardKey.Four, Key.D4, false), (KeyboardKey.Five, Key.D5, false), (KeyboardKey.Six, Key.D6, false), (KeyboardKey.Seven, Key.D7, false),
+        (KeyboardKey.Eight, Key.D8, false), (KeyboardKey.Nine, Key.D9, false),
     ];
 
     private bool touching;

@@ -169,6 +169,12 @@ public sealed class Script
 
     private static bool TryKey(string name, out Key key)
     {
+        // A digit key is named by its digit: `key 5`.
+        if (name.Length == 1 && name[0] is >= '0' and <= '9')
+        {
+            key = Key.D0 + (name[0] - '0');
+            return true;
+        }
         foreach (var k in Enum.GetValues<Key>())
         {
             if (k is Key.None or Key.Count || !string.Equals(name, k.ToString(), StringComparison.OrdinalIgnoreCase)) continue;

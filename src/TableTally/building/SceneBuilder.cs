@@ -66,7 +66,12 @@ public static class SceneBuilder
         HeaderSection.Build(scene, canvas, mc, art);
         ButtonSection.Build(scene, canvas, mc, art);
         HighscoreSection.Build(scene, canvas, mc, art);
+        // Over the screens and their buttons; the key hint still shows over it.
+        var untouched = SheetSection.BuildNote(scene, canvas, mc);
+        var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
+        var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
+        keyHint.Sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
@@ -86,6 +91,9 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
+        controllerObject.Add(sheet);
+        controllerObject.Add(untouched);
+        controllerObject.Add(tieNote);
         controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus });
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { Menu = mc };

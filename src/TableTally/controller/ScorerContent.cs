@@ -102,6 +102,9 @@ public sealed class ScorerContent : Component
 
     private static readonly string[] RankCaptions = ["1st", "2nd", "3rd", "4th", "5th", "6th", "7th", "8th", "9th", "10th"];
 
+    /// <summary>The caption of a place (0 is first) as the rank badge shows it; the sheet shows the same.</summary>
+    internal static string RankCaption(int rank) => rank is >= 0 and < 10 ? RankCaptions[rank] : "-";
+
     /// <summary>Shows the player's place: caption, colour and picture by rank, and the tie marker.</summary>
     public void DetectRank()
     {

@@ -24,6 +24,10 @@ public sealed class KeyHint : Component
 
     public HistoryPanel? History { get; set; }
 
+    /// <summary>The sheet names its own keys while it is open.</summary>
+    [Dumped("sheet")]
+    public GameSheet? Sheet { get; set; }
+
     private string? shown;
 
     public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
@@ -44,6 +48,7 @@ public sealed class KeyHint : Component
         if (Menu is null || Label is null) return;
         var text = Offer is { Shown: true } ? SceneValues.OfferKeys
             : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;

@@ -12,6 +12,8 @@ public sealed class GameRecord
     private readonly List<BoxTile> boxes = [];
     private readonly List<Seat> seats = [];
     private readonly List<List<int>> points = [];
+    // The cells a score was settled in, zeros included, so a zero entered reads apart from none.
+    private readonly List<List<bool>> entered = [];
     private readonly List<string> aiCharacters = [];
     private readonly List<string> categories = [];
     private readonly ScoreUndo undo = new();
@@ -71,6 +73,10 @@ public sealed class GameRecord
     /// <summary>The seat's settled points in the category; 0 where none were entered.</summary>
     public int Points(int seat, int category) =>
         seat >= 0 && seat < points.Count && category >= 0 && category < points[seat].Count ? points[seat][category] : 0;
+
+    /// <summary>A score was settled in the cell (a zero too); a resumed game knows only the cells that are not zero.</summary>
+    public bool IsEntered(int seat, int category) =>
+        seat >= 0 && seat < entered.Count && category >= 0 && category < entered[seat].Count && entered[seat][category];
 
     /// <summary>How many categories the seat's points reach, trailing zeros left out.</summary>
     public int PointsCount(int seat)
@@ -146,9 +152,10 @@ public sealed class GameRecord
     /// <summary>A roster built afresh: no seats, no points, nothing to undo.</summary>
     public void NewRoster()
     {
-        if (seats.Count == 0 && points.Count == 0 && undo.UndoCount + undo.RedoCount == 0) return;
+        if (seats.Count == 0 && points.Count == 0 && entered.Count == 0 && undo.UndoCount + undo.RedoCount == 0) return;
         seats.Clear();
         points.Clear();
+        entered.Clear();
         undo.Clear();
         Raise();
     }
@@ -180,7 +187,12 @@ public sealed class GameRecord
     public void SetPoints(int seat, int category, int value)
     {
         var before = Points(seat, category);
-        if (!Put(seat, category, value)) return;
+        var newlyEntered = MarkEntered(seat, category);
+        if (!Put(seat, category, value))
+        {
+            if (newlyEntered) Raise();
+            return;
+        }
         var change = new ScoreChange(seat, category, before, value);
         if (Screen == ScreenState.ScoringScreen) undo.Record(change);
         ScoreSettled?.Invoke(change);
@@ -190,7 +202,8 @@ public sealed class GameRecord
     /// <summary>Puts back a score of a resumed game: nothing to undo, nothing newly settled.</summary>
     public void RestorePoints(int seat, int category, int value)
     {
-        if (Put(seat, category, value)) Raise();
+        var newlyEntered = value != 0 && MarkEntered(seat, category);
+        if (Put(seat, category, value) || newlyEntered) Raise();
     }
 
     /// <summary>Takes back the last settled change on the scoring screen; the record holds its value before.</summary>
@@ -219,6 +232,16 @@ public sealed class GameRecord
         return true;
     }
 
+    private bool MarkEntered(int seat, int category)
+    {
+        if (seat < 0 || category < 0 || IsEntered(seat, category)) return false;
+        while (entered.Count <= seat) entered.Add([]);
+        var row = entered[seat];
+        while (row.Count <= category) row.Add(false);
+        row[category] = true;
+        return true;
+    }
+
     private void SetName(List<string> names, int index, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -237,7 +260,7 @@ public sealed class GameRecord
     }
 
     // Nothing of a game but its realm.
-    private bool HoldsNothing => boxes.Count == 0 && seats.Count == 0 && points.Count == 0 && aiCharacters.Count == 0
+    private bool HoldsNothing => boxes.Count == 0 && seats.Count == 0 && points.Count == 0 && entered.Count == 0 && aiCharacters.Count == 0
         && categories.Count == 0 && !ResultsAdded && undo.UndoCount + undo.RedoCount == 0;
 
     private void ClearGame()
@@ -249,6 +272,7 @@ public sealed class GameRecord
         boxes.Clear();
         seats.Clear();
         points.Clear();
+        entered.Clear();
         aiCharacters.Clear();
         categories.Clear();
         undo.Clear();

@@ -28,13 +28,13 @@ public static partial class SceneValues
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
-    public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
+    public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
-    public const string FinalKeys = "Enter: add to the highscores   ·   Esc: back to the last category";
-    public const string FinalAddedKeys = "Enter: show the highscores   ·   Esc: back to the last category";
+    public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   Esc: back to the last category";
+    public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   Esc: back to the last category";
     public const string HighscoreKeys = "Left / Right: turn the page   ·   Enter or Esc: back to the start";
 
     // The score field holds a sum of a category's parts, so it takes far more than one number's digits.

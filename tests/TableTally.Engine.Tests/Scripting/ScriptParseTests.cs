@@ -36,7 +36,7 @@ public class ScriptParseTests
     [InlineData("key", "key needs a key name")]
     [InlineData("key Enterr", "no key called \"Enterr\"")]
     [InlineData("key None", "no key called \"None\"")]
-    [InlineData("key 3", "no key called \"3\"")]
+    [InlineData("key 33", "no key called \"33\"")]
     [InlineData("key Alt+Z", "no key called \"Alt+Z\"")]
     [InlineData("key Ctrl+", "no key called \"Ctrl+\"")]
     [InlineData("wait", "wait needs a number of seconds")]
@@ -60,6 +60,11 @@ public class ScriptParseTests
     [InlineData("key Tab", Key.Tab, KeyModifiers.None)]
     [InlineData("key shift+tab", Key.Tab, KeyModifiers.Shift)]
     [InlineData("key Ctrl+Z", Key.Z, KeyModifiers.Control)]
+    [InlineData("key S", Key.S, KeyModifiers.None)]
+    [InlineData("key a", Key.A, KeyModifiers.None)]
+    [InlineData("key 5", Key.D5, KeyModifiers.None)]
+    [InlineData("key 0", Key.D0, KeyModifiers.None)]
+    [InlineData("key Shift+9", Key.D9, KeyModifiers.Shift)]
     [InlineData("key Ctrl + Shift + Z", Key.Z, KeyModifiers.Control | KeyModifiers.Shift)]
     public void A_key_step_names_the_modifiers_held_before_the_key(string line, Key key, KeyModifiers modifiers)
     {
