@@ -64,8 +64,9 @@ public static class SceneBuilder
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
-        ButtonSection.Build(scene, canvas, mc, art);
-        HighscoreSection.Build(scene, canvas, mc, art);
+        var guard = new LossGuard { Menu = mc };
+        ButtonSection.Build(scene, canvas, mc, art, guard.Back);
+        HighscoreSection.Build(scene, canvas, mc, art, guard.OpenBoard);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
@@ -76,6 +77,7 @@ public static class SceneBuilder
         MenuSection.Build(scene, canvas, mc, art);
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
+        guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.label?.Owner.Parent?.SetAsLastSibling();
 
@@ -86,7 +88,10 @@ public static class SceneBuilder
         Widgets.Picture(curtain, null, Colour.Black);
         mc.startFader = curtain;
 
-        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus });
+        controllerObject.Add(new KeyboardShortcuts { menu = mc, focus = tileFocus, Question = guard.Question });
+        // The keys that may ask go before the question, which takes its keys from the next frame on.
+        controllerObject.Add(guard);
+        controllerObject.Add(guard.Question);
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { menu = mc };
         controllerObject.Add(scoreKeys);

@@ -51,8 +51,6 @@ public partial class MenuController
 
     public override void Update(float dt)
     {
-        if (Scene.Input.WentDown(Key.F1)) ClearSaves();
-
         pencilFaderLerp = Ease.Toward(pencilFaderLerp, pencilFader, 3f, dt);
         if (pencilObj is not null) pencilObj.Colour = new Colour(1, 1, 1, pencilFaderLerp);
 

@@ -18,10 +18,13 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The keyboard focus; while it rings a player slot, Enter is the slot's.</summary>
     public TileFocus? focus;
 
+    /// <summary>The question asked before a step that loses something; while it is up the keys are its own.</summary>
+    public Question? Question { get; set; }
+
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (menu is null || menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus) return;
+        if (menu is null || menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus || Question is { Shown: true }) return;
         var input = Scene.Input;
         // The player editor: Enter keeps the choice, Escape drops it.
         if (menu.playerEditArea is { ActiveSelf: true })

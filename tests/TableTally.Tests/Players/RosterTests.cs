@@ -252,7 +252,10 @@ public sealed class RosterTests
         Assert.Equal(kept, app.Menu.allLoadedPlayers);
         Assert.True(app.Slot(2).isActive);
 
+        // Going on back drops the taken seat, so it asks first.
         app.Click("scoring back");
+        app.Wait(0.3f);
+        app.Click("question yes");
         app.Wait(0.3f);
         app.Click("main forward");
         app.Wait(0.6f);
