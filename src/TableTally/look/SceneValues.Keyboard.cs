@@ -29,7 +29,7 @@ public static partial class SceneValues
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
-    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
+    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
@@ -41,8 +41,9 @@ public static partial class SceneValues
     public const int ScoreSumFieldLength = 48;
 
     // The sum under the score field, where the note on a refused number also stands.
-    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);
-    public static readonly Vector2 ScoreSumBox = new(520, 28);
+    // Under the field and inside the panel's edge (the panel reaches 62 below its middle).
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -45, 0);
+    public static readonly Vector2 ScoreSumBox = new(600, 28);
     public const float ScoreSumTextSize = 24f;
 
     // The notice of what an undo or redo changed, in the middle of the foot above the key hints.

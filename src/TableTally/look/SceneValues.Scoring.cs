@@ -55,7 +55,10 @@ public static partial class SceneValues
     public static readonly Vector2 PanelButtonDisc = new(92, 92);
 
 
-    public const string ScoreNotWholeNumber = "A score is a whole number from -2147483648 to 2147483647";
+    // One short line each: the note sits under the field, inside the panel.
+    public const string ScoreNotWholeNumber = "Type a whole number, such as 12 or 3+4";
+    public const string ScoreTooLarge = "Too large: at most 2147483647";
+    public const string ScoreTooSmall = "Too small: at least -2147483648";
 
     // The tie-breaker panel, right of the rows on the final screen.
     public static readonly Vector3 TieBreakerPos = new(785, -20, 0);
