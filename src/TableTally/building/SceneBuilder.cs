@@ -68,6 +68,7 @@ public static class SceneBuilder
         ButtonSection.Build(scene, canvas, mc, art, guard.Back);
         HighscoreSection.Build(scene, canvas, mc, art, guard.OpenBoard);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
+        var categoryCount = CategoryCount.Build(scene, canvas, mc);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
@@ -104,6 +105,7 @@ public static class SceneBuilder
         controllerObject.Add(resumeOffer);
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
+        controllerObject.Add(categoryCount);
         return mc;
     }
 

@@ -151,9 +151,7 @@ public partial class MenuController
             {
                 var c = image.myAICharacter;
                 if (c is null) continue;
-                currentAICarrosel = c.difficultyNameTag.Length > 0
-                    ? c.displayName + " [ AI " + c.difficultyNameTag + " ]"
-                    : c.displayName + " [ AI ]";
+                currentAICarrosel = AICaption(c);
             }
             else currentCarrosel = image.mySprite?.Name ?? "";
             captionFor = stored;

@@ -29,6 +29,7 @@ public static partial class SceneValues
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
+    public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
@@ -36,6 +37,11 @@ public static partial class SceneValues
     public const string FinalKeys = "Enter: add to the highscores   ·   Esc: back to the last category";
     public const string FinalAddedKeys = "Enter: show the highscores   ·   Esc: back to the last category";
     public const string HighscoreKeys = "Left / Right: turn the page   ·   Enter or Esc: back to the start";
+
+    // "Category 2 of 5", left of the header banner, where the menu button stands on the right.
+    public static readonly Vector3 CategoryCountPos = new(-735, 450, 0);
+    public static readonly Vector2 CategoryCountBand = new(360, 70);
+    public const float CategoryCountSize = 34f;
 
     // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
     public const int ScoreSumFieldLength = 48;
