@@ -105,15 +105,13 @@ public partial class MenuController
     }
 
     /// <summary>
-    /// "Captain [ AI hard ]", its bracket held together by no-break spaces so a narrow caption
-    /// wraps before it rather than leave "]" alone on a line.
+    /// "Captain [AI hard]": the brackets hug their words, so a narrow caption wraps between
+    /// words and never leaves "]" alone on a line.
     /// </summary>
     public static string AICaption(AICharacter c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        return c.difficultyNameTag.Length > 0
-            ? c.displayName + " [\u00A0AI\u00A0" + c.difficultyNameTag + "\u00A0]"
-            : c.displayName + " [\u00A0AI\u00A0]";
+        return c.difficultyNameTag.Length > 0 ? c.displayName + " [AI " + c.difficultyNameTag + "]" : c.displayName + " [AI]";
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed class Question : Component
         ArgumentNullException.ThrowIfNull(scene);
         var question = new Question { Menu = mc };
         var panel = Widgets.Node(scene, ObjectName, overlay, Vector3.Zero, SceneValues.MenuPanelSize);
-        Widgets.Picture(panel, null, SceneValues.Paper, takesTouches: true, corner: 40);
+        Widgets.Card(scene, panel);
         question.title = Widgets.Text(scene, ObjectName + " text", panel, new Vector3(0, 120, 0), new Vector2(800, 120),
             "", 44, SceneValues.Cocoa, bold: true);
         question.note = Widgets.Text(scene, ObjectName + " note", panel, new Vector3(0, 10, 0), new Vector2(800, 100),

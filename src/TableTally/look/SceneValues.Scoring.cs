@@ -14,6 +14,12 @@ public static partial class SceneValues
     /// <summary>From a row's centre down to the centre of the score panel under it.</summary>
     public const float ScorePanelOffset = 112f;
 
+    /// <summary>Below the last row's centre, the sheet reaches this far when the panel opens under it: the panel's gap and the panel.</summary>
+    public const float SheetReachBelowLastRow = 180f;
+
+    /// <summary>What the lowest edge of the sheet keeps clear above the key-hint bar.</summary>
+    public const float SheetHintMargin = 6f;
+
     /// <summary>The rows' container: with seven rows the first sits just under the sub-header band.</summary>
     public static readonly Vector3 ScoreAreaPos = new(0, -154, 0);
 

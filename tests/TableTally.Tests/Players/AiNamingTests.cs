@@ -19,8 +19,8 @@ public class AiNamingTests
     });
 
     [Theory]
-    [InlineData(2, new[] { "Captain [\u00A0AI\u00A0hard\u00A0]", "Deckhand [\u00A0AI\u00A0]" })]
-    [InlineData(3, new[] { "Captain [\u00A0AI\u00A0hard\u00A0]", "Deckhand [\u00A0AI\u00A0]", "Captain [\u00A0AI\u00A0hard\u00A0]" })] // more seats than characters
+    [InlineData(2, new[] { "Captain [AI hard]", "Deckhand [AI]" })]
+    [InlineData(3, new[] { "Captain [AI hard]", "Deckhand [AI]", "Captain [AI hard]" })] // more seats than characters
     public void Each_new_AI_seat_takes_the_next_free_character_s_name_and_portrait(int aiSeats, string[] names)
     {
         var app = WithTwoCharacters(aiSeats);
@@ -59,13 +59,13 @@ public class AiNamingTests
 
         app.Click("player 3/card");
         app.Wait(0.6f);
-        Assert.Equal("Deckhand [\u00A0AI\u00A0]", app.Menu.currentAICarrosel);
+        Assert.Equal("Deckhand [AI]", app.Menu.currentAICarrosel);
     }
 
-    // A narrow caption may break only before the bracket: "]" never stands alone on a line.
+    // A narrow caption breaks between words: "]" never stands alone on a line.
     [Theory]
-    [InlineData("hard", "Captain Brinewhistle [\u00A0AI\u00A0hard\u00A0]")]
-    [InlineData("", "Captain Brinewhistle [\u00A0AI\u00A0]")]
+    [InlineData("hard", "Captain Brinewhistle [AI hard]")]
+    [InlineData("", "Captain Brinewhistle [AI]")]
     public void A_caption_holds_its_bracket_together(string tag, string caption) =>
         Assert.Equal(caption, MenuController.AICaption(new AICharacter { displayName = "Captain Brinewhistle", difficultyNameTag = tag }));
 }

@@ -158,11 +158,11 @@ public sealed class EditorTests
 
         Assert.False(app.Field().Interactable);
         Assert.False(app.Field().IsFocused);
-        Assert.Equal("Deckhand [\u00A0AI\u00A0]", app.Field().Text);
+        Assert.Equal("Deckhand [AI]", app.Field().Text);
         Assert.Equal(app.Menu.aiTint, app.Editor().displayText!.Colour);
 
         app.Press(Key.Enter);
-        Assert.Equal("Deckhand [\u00A0AI\u00A0]", opponent.currentName);
+        Assert.Equal("Deckhand [AI]", opponent.currentName);
         Assert.Same(FlowFixture.Easy.avatarImage, opponent.myAISprite);
         Assert.Same(FlowFixture.Easy.avatarImage, opponent.mySprite);
         Assert.Equal([FlowFixture.Easy], app.Menu.selectedAICharacters);

@@ -203,9 +203,9 @@ public sealed class RosterTests
     }
 
     [Theory]
-    [InlineData(0, 4, "Captain [\u00A0AI\u00A0hard\u00A0]")]
-    [InlineData(1, 4, "Deckhand [\u00A0AI\u00A0]")]
-    [InlineData(0, 2, "Captain [\u00A0AI\u00A0hard\u00A0]")]
+    [InlineData(0, 4, "Captain [AI hard]")]
+    [InlineData(1, 4, "Deckhand [AI]")]
+    [InlineData(0, 2, "Captain [AI hard]")]
     public void Solo_play_seats_the_base_games_opponent_in_the_second_slot(int soloID, int seats, string name)
     {
         var app = PlayerFixture.AtPlayerScreen(solo: true, change: r =>
