@@ -24,15 +24,17 @@ public sealed class KeyboardShortcuts : Component
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (menu is null || menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus || Question is { Shown: true }) return;
+        if (menu is null || menu.activeScoreContent is not null || Question is { Shown: true }) return;
         var input = Scene.Input;
-        // The player editor: Enter keeps the choice, Escape drops it.
+        // The player editor, as any desktop dialog: one Enter keeps the choice with the name being
+        // typed, one Escape drops it, typing or not.
         if (menu.playerEditArea is { ActiveSelf: true })
         {
             if (input.WentDown(Key.Enter)) menu.ConfirmAvatar();
             else if (input.WentDown(Key.Escape)) menu.CancelAvatar();
             return;
         }
+        if (Scene.Events.KeysTakenByFocus) return;
         var screen = ScreenTable.CurrentOf(menu);
         if (screen.TurnsPages && !menu.blockMainClick)
         {
@@ -50,6 +52,8 @@ public sealed class KeyboardShortcuts : Component
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
             else Press(screen.Bar, screen.EnterRole);
         }
+        // M (or F10, the desktop's menu key) opens the menu where the screen has its button.
+        else if (!menu.blockMainClick && (input.WentDown(Key.F10) || TileFocus.Typed(input, 'm'))) Press(screen.Bar, ButtonRole.Menu);
     }
 
     // On the board the arrows turn the pages, and its one way on takes Enter as well as Escape.

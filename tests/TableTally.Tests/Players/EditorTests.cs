@@ -97,9 +97,7 @@ public sealed class EditorTests
 
         app.Click("name field");
         app.Host.Type(caption);
-        // The first Enter ends the typing, the second keeps the choice.
-        app.Press(Key.Enter);
-        Assert.True(app.Menu.blockMainClick);
+        // One Enter, as in any dialog, keeps the name being typed and closes the editor.
         app.Press(Key.Enter);
 
         Assert.False(app.Menu.blockMainClick);
