@@ -106,6 +106,7 @@ public static class SceneBuilder
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
         controllerObject.Add(categoryCount);
+        controllerObject.Add(new ResultsCorrection { Menu = mc });
         return mc;
     }
 

@@ -21,6 +21,9 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The question asked before a step that loses something; while it is up the keys are its own.</summary>
     public Question? Question { get; set; }
 
+    // The screen on which an Enter came before its button showed; it is pressed once the button is there.
+    private int? heldEnterOn;
+
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
@@ -41,6 +44,11 @@ public sealed class KeyboardShortcuts : Component
             PageKeys(screen);
             return;
         }
+        if (heldEnterOn is { } held)
+        {
+            if (held != menu.state || menu.blockMainClick) heldEnterOn = null;
+            else if (menu.blockHighscoreShow <= 0 && Press(screen.Bar, screen.EnterRole)) heldEnterOn = null;
+        }
         // Only the screen's own bar has buttons shown; its roles say which one a key presses.
         if (input.WentDown(Key.Escape))
         {
@@ -50,7 +58,8 @@ public sealed class KeyboardShortcuts : Component
         else if (input.WentDown(Key.Enter) && focus is not { HoldsEnter: true })
         {
             if (menu.menuConfirmArea is { ActiveSelf: true }) menu.CancelMenu();
-            else Press(screen.Bar, screen.EnterRole);
+            // On the final screen the add button shows 1.5 s in: an Enter before then waits for it.
+            else if (!Press(screen.Bar, screen.EnterRole) && menu.blockHighscoreShow > 0) heldEnterOn = menu.state;
         }
         // M (or F10, the desktop's menu key) opens the menu where the screen has its button.
         else if (!menu.blockMainClick && (input.WentDown(Key.F10) || TileFocus.Typed(input, 'm'))) Press(screen.Bar, ButtonRole.Menu);
@@ -67,13 +76,14 @@ public sealed class KeyboardShortcuts : Component
         if (role != ButtonRole.None) Press(screen.Bar, role);
     }
 
-    private static void Press(List<ButtonController> buttons, ButtonRole role)
+    private static bool Press(List<ButtonController> buttons, ButtonRole role)
     {
         foreach (var b in buttons)
         {
             if (b.role != role || b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
             b.Owner.Get<Button>()?.OnClick();
-            return;
+            return true;
         }
+        return false;
     }
 }
