@@ -27,7 +27,7 @@ public static partial class SceneValues
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
-    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
+    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
