@@ -49,7 +49,8 @@ internal static class HighscoreSection
         var root = scene.CreateObject("highscore row");
         var row = new ScorerContent();
         var band = Widgets.Node(scene, "band", root, Vector3.Zero, SceneValues.HighscoreRowSize);
-        Widgets.Picture(band, null, SceneValues.Paper.WithAlpha(0.92f), corner: 30);
+        // Opaque: the scenery must not show through the rows.
+        Widgets.Picture(band, null, SceneValues.Paper, corner: 30);
         row.myVisualBox = band;
 
         var place = Widgets.Node(scene, "highscoreBox", band, new Vector3(SceneValues.HighscorePlaceX, 0, 0), SceneValues.HighscorePlaceSize);

@@ -25,7 +25,9 @@ public static partial class SceneValues
     /// The box screen's room: wider than the other screens' areas, since a row of tiles passes
     /// above the navigation buttons.
     /// </summary>
-    public static readonly Vector2 BoxAreaSize = new(1760, 700);
+    // 620 tall: two rows with a ticked tile, its outline and the focus ring clear the sub-header band
+    // above and the board button below.
+    public static readonly Vector2 BoxAreaSize = new(1760, 620);
 
     /// <summary>The most the box screen enlarges its tiles when few share the room.</summary>
     public const float BoxAreaMaxGrowth = 1.6f;
