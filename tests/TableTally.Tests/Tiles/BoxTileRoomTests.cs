@@ -58,6 +58,20 @@ public class BoxTileRoomTests
             Assert.Equal(shown, app.Tile(name).difficultyContainer!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_ticked_box_shows_a_tick_and_an_unticked_one_none()
+    {
+        var app = AtBoxScreen(RealmOf(3));
+        var tick = app.Scene.Find("game_box_Box 1")!.Children.Single(c => c.Name == "tick");
+        Assert.False(tick.ActiveSelf);
+        app.Click("game_box_Box 1");
+        app.Frames(2);
+        Assert.True(tick.ActiveInHierarchy);
+        app.Click("game_box_Box 1");
+        app.Frames(2);
+        Assert.False(tick.ActiveSelf);
+    }
+
     // Every shown card, even grown by a selection, stays inside the box area, and the area keeps
     // clear of the sub-header band and the board button; few tiles grow.
     [Theory]
