@@ -113,6 +113,8 @@ internal static class KillDrill
         keeper.File = new GameFile(data);
         var host = new HeadlessHost(scene);
         host.Wait(0.5f);
+        // A game killed on the box screen has nothing to take up: it is removed, not offered.
+        if (keeper.Pending is null && !File.Exists(Path.Combine(data, GameFile.FileName))) return found;
         if (keeper.Pending is null)
         {
             problem = "the saved game was not offered: " + keeper.Notice;

@@ -11,7 +11,7 @@ namespace TableTally.Building;
 /// </summary>
 internal static class ButtonSection
 {
-    public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
+    public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art, Action? scoringBack = null)
     {
         static ButtonController As(ButtonRole role, ButtonController b)
         {
@@ -47,7 +47,8 @@ internal static class ButtonSection
         ];
         mc.allScoringButtonControllers =
         [
-            Back("scoring back", mc.MinusState),
+            // The player screen's back step drops the roster, so it may ask first.
+            Back("scoring back", scoringBack ?? mc.MinusState),
             Menu("scoring menu"),
             Forward("scoring forward", mc.AddState),
         ];

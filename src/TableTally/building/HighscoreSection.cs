@@ -13,7 +13,7 @@ namespace TableTally.Building;
 /// </summary>
 internal static class HighscoreSection
 {
-    public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
+    public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art, Action? openBoard = null)
     {
         var area = mc.highscoreArea ?? canvas;
         mc.highscoreContentContainer = Widgets.Node(scene, "highscoreContentContainer", area, Vector3.Zero, Vector2.Zero);
@@ -28,7 +28,7 @@ internal static class HighscoreSection
         mc.highscoreDisplayPrefab = Row(art);
 
         var board = Widgets.Button(scene, "board open", canvas, SceneValues.PillPos, SceneValues.BoardOpenSize, null, SceneValues.Leaf,
-            null, "Highscores", mc.JumpToHighscores, SceneValues.BoardOpenSize.Y / 2);
+            null, "Highscores", openBoard ?? mc.JumpToHighscores, SceneValues.BoardOpenSize.Y / 2);
         board.role = ButtonRole.OpenBoard;
         board.Process();
         board.Owner.Add(new BoardOpenButton { Menu = mc, Button = board });
@@ -49,7 +49,8 @@ internal static class HighscoreSection
         var root = scene.CreateObject("highscore row");
         var row = new ScorerContent();
         var band = Widgets.Node(scene, "band", root, Vector3.Zero, SceneValues.HighscoreRowSize);
-        Widgets.Picture(band, null, SceneValues.Paper.WithAlpha(0.92f), corner: 30);
+        // Opaque: the scenery must not show through the rows.
+        Widgets.Picture(band, null, SceneValues.Paper, corner: 30);
         row.myVisualBox = band;
 
         var place = Widgets.Node(scene, "highscoreBox", band, new Vector3(SceneValues.HighscorePlaceX, 0, 0), SceneValues.HighscorePlaceSize);

@@ -11,8 +11,9 @@ internal static class MenuSection
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         var slider = Widgets.Node(scene, "overlaySlider", canvas, new Vector3(0, 1000, 0), new Vector2(Scene.CanvasWidth, Scene.CanvasHeight));
-        // The fader is a drop shadow just under the panel: at its full 0.8 it reads as a soft dark edge.
-        var shadow = Widgets.Node(scene, "overlay shadow", slider, new Vector3(0, -6, 0), SceneValues.MenuPanelSize - new Vector2(16, 0));
+        // The fader sits wholly behind the panel: at its full 0.8 a strip of it showing under the
+        // panel read as a hard dark edge. The panel's own soft rim gives it its edge instead.
+        var shadow = Widgets.Node(scene, "overlay shadow", slider, Vector3.Zero, SceneValues.MenuPanelSize - new Vector2(40, 40));
         mc.myOverlaySlider = slider.Add(new OverlaySlider
         {
             scrollSpeed = SceneValues.OverlayScrollSpeed,
@@ -22,7 +23,7 @@ internal static class MenuSection
 
         // A large panel is a flat rounded quad: stretching the painted one would bend its corners.
         var panel = Widgets.Node(scene, "menuConfirmArea", slider, Vector3.Zero, SceneValues.MenuPanelSize);
-        Widgets.Picture(panel, null, SceneValues.Paper, takesTouches: true, corner: 40);
+        Widgets.Card(scene, panel);
         Widgets.Text(scene, "menu question", panel, new Vector3(0, 110, 0), new Vector2(780, 130),
             "Leave this game and go back to the start?", 44, SceneValues.Cocoa, bold: true);
         Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(780, 50),

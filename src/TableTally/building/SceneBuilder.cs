@@ -64,14 +64,16 @@ public static class SceneBuilder
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
-        ButtonSection.Build(scene, canvas, mc, art);
-        HighscoreSection.Build(scene, canvas, mc, art);
+        var guard = new LossGuard { Menu = mc };
+        ButtonSection.Build(scene, canvas, mc, art, guard.Back);
+        HighscoreSection.Build(scene, canvas, mc, art, guard.OpenBoard);
         // Over the screens and their buttons; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
+        var categoryCount = CategoryCount.Build(scene, canvas, mc);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
@@ -81,6 +83,7 @@ public static class SceneBuilder
         MenuSection.Build(scene, canvas, mc, art);
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
+        guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.Label?.Owner.Parent?.SetAsLastSibling();
 
@@ -94,7 +97,10 @@ public static class SceneBuilder
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
         controllerObject.Add(tieNote);
-        controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus });
+        controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
+        // The keys that may ask go before the question, which takes its keys from the next frame on.
+        controllerObject.Add(guard);
+        controllerObject.Add(guard.Question);
         // Score keys go first: the panel they open takes that frame's keystroke through the panel's keys.
         var keeper = new GameKeeper { Menu = mc };
         controllerObject.Add(scoreKeys);
@@ -122,6 +128,8 @@ public static class SceneBuilder
         }
         controllerObject.Add(keeper);
         controllerObject.Add(sumPreview);
+        controllerObject.Add(categoryCount);
+        controllerObject.Add(new ResultsCorrection { Menu = mc });
         return mc;
     }
 

@@ -47,8 +47,10 @@ internal static class ScoreEditSection
         Disc(scene, panel, "scoreConfirmButton", SceneValues.PanelConfirmX, art("button_disc"), SceneValues.Leaf,
             art("icon_confirm"), "ok", mc.ConfirmScore);
 
-        mc.scoreEntryNote = Widgets.Text(scene, "scoreEntryNote", panel, new Vector3(SceneValues.PanelFieldX, -50, 0), new Vector2(520, 26),
-            "", 20, SceneValues.Berry, bold: true);
+        // One line in the sum line's place, inside the panel's edge; never shrunk out of reading.
+        mc.scoreEntryNote = Widgets.Text(scene, "scoreEntryNote", panel, SceneValues.ScoreSumPos, SceneValues.ScoreSumBox,
+            "", SceneValues.ScoreSumTextSize, SceneValues.Berry, bold: true);
+        mc.scoreEntryNote.Wrap = false;
         mc.scoreEntryNote.Owner.SetActive(false);
     }
 

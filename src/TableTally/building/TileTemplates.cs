@@ -53,6 +53,14 @@ internal static class TileTemplates
 
         if (!isRealm)
         {
+            // The tick of a chosen box, on the cover's lower right corner.
+            var tick = Widgets.Node(scene, "tick", root, SceneValues.TileTickPos, SceneValues.TileTickSize);
+            Widgets.Picture(tick, null, SceneValues.Leaf, corner: SceneValues.TileTickSize.X / 2);
+            if (art("icon_confirm") is { } icon) Widgets.Picture(Widgets.Node(scene, "tick icon", tick, Vector3.Zero, SceneValues.TileTickSize * 0.6f), icon, Colour.White);
+            else Widgets.Text(scene, "tick icon", tick, Vector3.Zero, SceneValues.TileTickSize, "\u2713", SceneValues.TileCaptionSize, Colour.White, bold: true);
+            tick.SetActive(false);
+            root.Add(new TickMark { Tile = tile, Mark = tick });
+
             // On the top of the cover, clear of the card's edge and the outline; the box screen shows
             // them only in realms that have difficulty levels.
             var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, SceneValues.TileMarkerY, 0),

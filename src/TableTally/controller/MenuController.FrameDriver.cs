@@ -51,8 +51,6 @@ public partial class MenuController
 
     public override void Update(float dt)
     {
-        if (Scene.Input.WentDown(Key.F1)) ClearSaves();
-
         pencilFaderLerp = Ease.Toward(pencilFaderLerp, pencilFader, 3f, dt);
         if (pencilObj is not null) pencilObj.Colour = new Colour(1, 1, 1, pencilFaderLerp);
 
@@ -153,9 +151,7 @@ public partial class MenuController
             {
                 var c = image.myAICharacter;
                 if (c is null) continue;
-                currentAICarrosel = c.difficultyNameTag.Length > 0
-                    ? c.displayName + " [ AI " + c.difficultyNameTag + " ]"
-                    : c.displayName + " [ AI ]";
+                currentAICarrosel = AICaption(c);
             }
             else currentCarrosel = image.mySprite?.Name ?? "";
             captionFor = stored;

@@ -34,9 +34,14 @@ public partial class MenuController
 
         var top = highscoreTop?.Position ?? highscoreContentContainer.Position;
         var k = 0;
+        // Equal totals share a place, as on the final screen: 1, 1, 2.
+        var place = 0;
+        var placeScore = 0f;
         foreach (var p in allHighscorePlayers)
         {
             if (!p.Exists) continue;
+            if (k == 0 || p.totalScore != placeScore) place++;
+            placeScore = p.totalScore;
             var made = Scene.Create(template, highscoreContentContainer);
             made.Name = "highscoreScoreDisplay " + k.ToString(CultureInfo.InvariantCulture);
             made.Size = new Vector2(100, 100);
@@ -52,7 +57,7 @@ public partial class MenuController
             row.mySelectedBacking?.Owner.SetActive(false);
             row.highscoreBox?.SetActive(true);
             if (row.storedScore is not null) row.storedScore.Text = p.totalScore.ToString(CultureInfo.CurrentCulture);
-            if (row.highscoreText is not null) row.highscoreText.Text = (k + 1).ToString(CultureInfo.InvariantCulture);
+            if (row.highscoreText is not null) row.highscoreText.Text = place.ToString(CultureInfo.InvariantCulture);
 
             made.Position = top + new Vector3(-260f, -highscoreSpacer * (k % HighscoresPerPage), 0f);
             made.LocalScale = new Vector3(0.85f, 0f, 0.85f);
@@ -145,11 +150,52 @@ public partial class MenuController
             AddResultsToStore();
             Scene.Preferences.Save();
         }
+        addedTotals = TotalsMark();
+        // A save that failed has its own say in the band; only a kept result is confirmed.
+        var added = resultsAddedThisGame.Count;
+        if (Scene.Preferences is not IPreferencesFile { SaveProblem: not null })
+            ShowStoreNotice(added == 1 ? "1 result added to the highscores." : added.ToString(CultureInfo.CurrentCulture) + " results added to the highscores.");
 
         yield return Wait.For(0.3f);
         ButtonsByRole.First(allFinalScoringButtonControllers, ButtonRole.OpenBoard)?.PulseOut();
         hasEnteredScore = true;
         Game.SetResultsAdded(true);
+    }
+
+    // This game's entries on its realm's list, so results added again after a correction replace them.
+    private readonly List<(string Name, float Score, string Avatar)> resultsAddedThisGame = [];
+    private int addedTotals;
+
+    /// <summary>The totals changed since this game's results were added: a score was corrected.</summary>
+    internal bool ResultsOutOfDate => hasEnteredScore && resultsAddedThisGame.Count > 0 && TotalsMark() != addedTotals;
+
+    /// <summary>Offers the results again; adding them then replaces the entries added before.</summary>
+    internal void ReopenResults()
+    {
+        hasEnteredScore = false;
+        isBlockingHighscoreAdd = false;
+        Game.SetResultsAdded(false);
+    }
+
+    /// <summary>A new game adds results of its own.</summary>
+    internal void ForgetAddedResults() => resultsAddedThisGame.Clear();
+
+    private int TotalsMark()
+    {
+        var mark = 17;
+        foreach (var p in allScoringPlayers) mark = unchecked(mark * 31 + p.totalScore.GetHashCode());
+        return mark;
+    }
+
+    private static void RemoveOne(List<highscoreEntry> list, string name, float score, string avatar)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.highscoreName != name || e.highscoreScore != score || e.highscoreAvatar != avatar) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>
@@ -177,14 +223,24 @@ public partial class MenuController
         if (allScoringPlayers.Count > 0 && allRealmHighscores.Count > 0
             && currWorldBoxCount >= 0 && currWorldBoxCount < allRealmHighscores.Count)
         {
-            MakeHighscoreRoom(allRealmHighscores[currWorldBoxCount].allHighscores, allScoringPlayers.Count, maxHighscores);
+            // Results added again after a correction take the place of this game's earlier ones.
+            var list = allRealmHighscores[currWorldBoxCount].allHighscores;
+            foreach (var (name, score, avatar) in resultsAddedThisGame) RemoveOne(list, name, score, avatar);
+            MakeHighscoreRoom(list, allScoringPlayers.Count, maxHighscores);
         }
 
+        // Rebuilt at every try: a try that could not take the lock wrote nothing.
+        var thisGame = new List<(string Name, float Score, string Avatar)>();
         foreach (var player in allScoringPlayers)
         {
             if (player.isAI) continue;
-            EnterHighscore(player.totalScore, player.currentName + player.additionalNameText, player.mySprite?.Name ?? "", "");
+            var name = player.currentName + player.additionalNameText;
+            var avatar = player.mySprite?.Name ?? "";
+            EnterHighscore(player.totalScore, name, avatar, "");
+            thisGame.Add((RemoveSlashes(name), player.totalScore, avatar));
         }
+        resultsAddedThisGame.Clear();
+        resultsAddedThisGame.AddRange(thisGame);
         Scene.Log.Write("saving highscores!");
         WriteHighscoreSlots();
     }

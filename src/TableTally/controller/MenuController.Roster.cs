@@ -82,7 +82,7 @@ public partial class MenuController
             // The catalogue check keeps the base game's choice in range; a stray one falls back to the first character.
             if (index < 0 || index >= allAICharacters.Count) index = 0;
             var c = allAICharacters[index];
-            slot.customName = c.displayName + " [ AI " + c.difficultyNameTag + " ]";
+            slot.customName = AICaption(c);
             slot.myAISprite = c.avatarImage;
             selectedAICharacters.Clear();
             selectedAICharacters.Add(c);
@@ -102,5 +102,44 @@ public partial class MenuController
             if (p.isAI) count++;
         }
         AIcount = count;
+    }
+
+    /// <summary>
+    /// "Captain [AI hard]": the brackets hug their words, so a narrow caption wraps between
+    /// words and never leaves "]" alone on a line.
+    /// </summary>
+    public static string AICaption(AICharacter c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        return c.difficultyNameTag.Length > 0 ? c.displayName + " [AI " + c.difficultyNameTag + "]" : c.displayName + " [AI]";
+    }
+
+    /// <summary>
+    /// A seat just made an AI takes the first AI character no other AI seat shows, its caption and
+    /// portrait at once, as if chosen in the editor; so two AI seats are never both a plain "AI".
+    /// </summary>
+    internal void SeatNextAICharacter(PlayerBox slot)
+    {
+        if (allAICharacters.Count == 0) return;
+        var pick = allAICharacters[0];
+        foreach (var c in allAICharacters)
+        {
+            if (ShownByAnotherAI(c, slot)) continue;
+            pick = c;
+            break;
+        }
+        slot.customName = AICaption(pick);
+        slot.myAISprite = pick.avatarImage;
+        selectedAICharacters.Clear();
+        selectedAICharacters.Add(pick);
+        NoteAICharacters();
+    }
+
+    private bool ShownByAnotherAI(AICharacter c, PlayerBox slot)
+    {
+        var caption = AICaption(c);
+        foreach (var p in allLoadedPlayers)
+            if (p != slot && p.isAI && p.customName == caption) return true;
+        return false;
     }
 }

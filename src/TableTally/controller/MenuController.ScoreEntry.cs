@@ -128,7 +128,8 @@ public partial class MenuController
         if (!ScoreNumbers.TryWholeNumber(text, out var value))
         {
             // Kept open with the text as typed, so nothing is lost and the player can mend it.
-            SetEntryNote(SceneValues.ScoreNotWholeNumber);
+            SetEntryNote(!ScoreNumbers.IsBeyondRange(text) ? SceneValues.ScoreNotWholeNumber
+                : text.TrimStart().StartsWith('-') ? SceneValues.ScoreTooSmall : SceneValues.ScoreTooLarge);
             return;
         }
 

@@ -78,6 +78,8 @@ public sealed class PlayerBox : Component
             imageLerp = 3f;
             isAI = !isAI;
             customName = isAI ? "AI" : "";
+            // Named and pictured at once, not a second plain "AI" with the same robot.
+            if (isAI) myMenuControl?.SeatNextAICharacter(this);
         }
         else if (isAI)
         {

@@ -59,7 +59,8 @@ public sealed class GameKeeper : Component
         }
 
         var game = mc.Game;
-        if (game.OnRealmScreen && gameGoing) EndGame(game);
+        // The board shown after the results went in is the end of the game, as the realm screen is.
+        if ((game.OnRealmScreen || (game.Screen == ScreenState.HighscoreScreen && game.ResultsAdded)) && gameGoing) EndGame(game);
         // Choosing a realm while a saved game is offered declines it.
         if (Pending is not null && game.IsPlayed) Discard();
         // A notice about a refused game is for the realm screen it was given on.
@@ -123,6 +124,13 @@ public sealed class GameKeeper : Component
         if (game is null)
         {
             SetAside("the saved game could not be used: " + problem);
+            return;
+        }
+        // A game left on the box screen holds only the ticks of its boxes: nothing worth a question.
+        if (game.Screen <= ScreenState.BoxSelect)
+        {
+            RemoveFile();
+            Scene.Log.Write("saved game left on the box screen removed: nothing to resume");
             return;
         }
         Pending = game;

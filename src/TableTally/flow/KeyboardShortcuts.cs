@@ -20,23 +20,36 @@ public sealed class KeyboardShortcuts : Component
     [Dumped("focus")]
     public TileFocus? Focus { get; set; }
 
+    /// <summary>The question asked before a step that loses something; while it is up the keys are its own.</summary>
+    public Question? Question { get; set; }
+
+    // The screen on which an Enter came before its button showed; it is pressed once the button is there.
+    private int? heldEnterOn;
+
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (Menu is null || Menu.activeScoreContent is not null || Scene.Events.KeysTakenByFocus) return;
+        if (Menu is null || Menu.activeScoreContent is not null || Question is { Shown: true }) return;
         var input = Scene.Input;
-        // The player editor: Enter keeps the choice, Escape drops it.
+        // The player editor, as any desktop dialog: one Enter keeps the choice with the name being
+        // typed, one Escape drops it, typing or not.
         if (Menu.playerEditArea is { ActiveSelf: true })
         {
             if (input.WentDown(Key.Enter)) Menu.ConfirmAvatar();
             else if (input.WentDown(Key.Escape)) Menu.CancelAvatar();
             return;
         }
+        if (Scene.Events.KeysTakenByFocus) return;
         var screen = ScreenTable.CurrentOf(Menu);
         if (screen.TurnsPages && !Menu.blockMainClick)
         {
             PageKeys(screen);
             return;
+        }
+        if (heldEnterOn is { } held)
+        {
+            if (held != Menu.state || Menu.blockMainClick) heldEnterOn = null;
+            else if (Menu.blockHighscoreShow <= 0 && Press(screen.Bar, screen.EnterRole)) heldEnterOn = null;
         }
         // Only the screen's own bar has buttons shown; its roles say which one a key presses.
         if (input.WentDown(Key.Escape))
@@ -47,8 +60,11 @@ public sealed class KeyboardShortcuts : Component
         else if (input.WentDown(Key.Enter) && Focus is not { HoldsEnter: true })
         {
             if (Menu.menuConfirmArea is { ActiveSelf: true }) Menu.CancelMenu();
-            else Press(screen.Bar, screen.EnterRole);
+            // On the final screen the add button shows 1.5 s in: an Enter before then waits for it.
+            else if (!Press(screen.Bar, screen.EnterRole) && Menu.blockHighscoreShow > 0) heldEnterOn = Menu.state;
         }
+        // M (or F10, the desktop's menu key) opens the menu where the screen has its button.
+        else if (!Menu.blockMainClick && (input.WentDown(Key.F10) || TileFocus.Typed(input, 'm'))) Press(screen.Bar, ButtonRole.Menu);
     }
 
     // On the board the arrows turn the pages, and its one way on takes Enter as well as Escape.
@@ -62,14 +78,15 @@ public sealed class KeyboardShortcuts : Component
         if (role != ButtonRole.None) Press(screen.Bar, role);
     }
 
-    private static void Press(IReadOnlyList<ButtonController> buttons, ButtonRole role)
+    private static bool Press(IReadOnlyList<ButtonController> buttons, ButtonRole role)
     {
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
             if (b.role != role || b.IsHidden || !b.Owner.ActiveInHierarchy) continue;
             b.Owner.Get<Button>()?.OnClick();
-            return;
+            return true;
         }
+        return false;
     }
 }

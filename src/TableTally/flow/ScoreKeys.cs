@@ -79,6 +79,12 @@ public sealed class ScoreKeys : Component
         if (open is not null)
         {
             if (input.WentDown(Key.Enter)) enterOn = open;
+            // Ctrl+Z in the panel closes it, which keeps what was typed as a change, then takes that change back.
+            else if (input.WentDown(Key.Z, KeyModifiers.Control))
+            {
+                mc.CancelScore();
+                Replay(mc, redo: false);
+            }
             else if (input.WentDown(Key.Tab, KeyModifiers.None) || input.WentDown(Key.Tab, KeyModifiers.Shift))
             {
                 var step = input.Modifiers == KeyModifiers.Shift ? -1 : +1;

@@ -5,9 +5,10 @@ using TableTally.Look;
 namespace TableTally.Flow;
 
 /// <summary>
-/// Keeps a large table on screen: up to <see cref="RowsThatFit"/> rows the sheet is drawn at full
-/// size, beyond that the rows and the score panel shrink together, with the first row where it
-/// always is, so the last player's row and the panel under it stay reachable.
+/// Keeps a large table on screen: while the rows, with the score panel open under any of them,
+/// reach no lower than the key-hint bar the sheet is drawn at full size; beyond that the rows and
+/// the panel shrink together, with the first row where it always is, so the last player's row and
+/// the panel under it stay clear of the bar.
 /// </summary>
 public sealed class SheetFit : Component
 {
@@ -32,6 +33,11 @@ public sealed class SheetFit : Component
         if (n == fittedFor || Rows is null) return;
         fittedFor = n;
         var scale = n > RowsThatFit ? RowsThatFit / (float)n : 1f;
+        // From the first row's centre (the layout's top line) to the lowest edge of the sheet: the
+        // rows below it and, under the last, the open panel's gap and the panel.
+        var reach = (n - 1) * SceneValues.RowSpacing + SceneValues.SheetReachBelowLastRow;
+        var room = SceneValues.ScoreAreaPos.Y + LayoutTop - (SceneValues.KeyHintPos.Y + SceneValues.KeyHintBand.Y / 2 + SceneValues.SheetHintMargin);
+        if (n > 0) scale = MathF.Min(scale, room / reach);
         var rest = SceneValues.ScoreAreaPos;
         var y = rest.Y + LayoutTop * (1f - scale);
         Place(Rows, scale, y);

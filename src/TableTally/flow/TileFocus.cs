@@ -88,10 +88,44 @@ public sealed class TileFocus : Component
 
         // The frame a modal panel closes, its closing key is not also ours (Enter would reopen the editor).
         var blocked = mc.blockMainClick;
+        // A click moves the ring to what it reached, so the keys go on from there.
+        if (Scene.Input.PointerPressed && !blocked && TileAt(Scene.Input.Pointer) is var hit and >= 0) FocusIndex = hit;
         if (!Scene.Events.KeysTakenByFocus && !blocked && !wasBlocked && !arrived) Steer(screen!);
         wasBlocked = blocked;
         if (mc.state != seenState) return;
-        ShowRing(FocusIndex >= 0 && FocusIndex < tiles.Count ? tiles[FocusIndex] : null);
+        // With no seat ringed Enter is the forward step: the ring says so on the forward button.
+        ShowRing(FocusIndex >= 0 && FocusIndex < tiles.Count ? tiles[FocusIndex] : slots ? Forward(screen!) : null);
+    }
+
+    private static ButtonController? Forward(Screen screen)
+    {
+        // By index: a read-only list's enumerator would be made anew every frame.
+        var bar = screen.Bar;
+        for (var i = 0; i < bar.Count; i++)
+            if (bar[i] is { role: ButtonRole.Forward, isActive: true, IsHidden: false, Owner.ActiveInHierarchy: true } b) return b;
+        return null;
+    }
+
+    private int TileAt(Vector2 point)
+    {
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var o = tiles[i].Owner;
+            var half = o.Size * new Vector2(o.LossyScale.X, o.LossyScale.Y) / 2;
+            var d = new Vector2(point.X - o.Position.X, point.Y - o.Position.Y);
+            if (MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>A letter typed this frame, either case (letters come as text, not as keys).</summary>
+    public static bool Typed(InputFrame input, char letter)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var typed = input.Typed;
+        for (var i = 0; i < typed.Length; i++)
+            if (char.ToLowerInvariant(typed[i]) == letter) return true;
+        return false;
     }
 
     private void Steer(Screen screen)
@@ -110,6 +144,15 @@ public sealed class TileFocus : Component
         else if (input.WentDown(Key.Down) && FocusIndex >= 0) FocusIndex = Nearest(FocusIndex, up: false);
         else if (FocusIndex >= 0 && (input.WentDown(Key.Space) || (screen.EnterPicksTile && input.WentDown(Key.Enter))))
             Pick(tiles[FocusIndex]);
+        else if (slots && FocusIndex >= 0 && tiles[FocusIndex] is PlayerBox slot) SeatKeys(input, slot);
+    }
+
+    // The ringed seat's buttons by key: A hands it to an AI opponent and back, Delete takes it out.
+    private static void SeatKeys(InputFrame input, PlayerBox slot)
+    {
+        if (!slot.isActive || slot.myID == 0) return;
+        if (input.WentDown(Key.Delete) && !slot.disableCancelButton) slot.CancelActivate();
+        else if (Typed(input, 'a') && !slot.disableAIButton && (slot.isAI || slot.canAI)) slot.MakeAI();
     }
 
     private static void Pick(Component item)

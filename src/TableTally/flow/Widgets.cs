@@ -77,4 +77,17 @@ internal static class Widgets
         button.Owner.Get<Button>()!.AddListener(button.PulseSmall);
         return button;
     }
+
+    /// <summary>
+    /// The face of a question panel: the panel takes the touches, a soft rim gives its edge and a
+    /// paper card lies on the rim; what the panel holds is drawn over both.
+    /// </summary>
+    public static void Card(Scene scene, SceneObject panel)
+    {
+        Picture(panel, null, Colour.Clear, takesTouches: true, corner: 40);
+        var rim = Node(scene, panel.Name + " rim", panel, Vector3.Zero, panel.Size + new Vector2(10, 10));
+        Picture(rim, null, SceneValues.PanelRim, corner: 45);
+        var card = Node(scene, panel.Name + " card", panel, Vector3.Zero, panel.Size);
+        Picture(card, null, SceneValues.Paper, corner: 40);
+    }
 }

@@ -88,6 +88,24 @@ public sealed class GameRecord
         return used;
     }
 
+    /// <summary>
+    /// The table entered something a new roster would lose: a seat taken beyond the first, a name
+    /// given or a point scored. The solo opponent seats itself, so it is not counted.
+    /// </summary>
+    public bool HoldsEnteredWork
+    {
+        get
+        {
+            for (var i = 0; i < seats.Count; i++)
+            {
+                var s = seats[i];
+                if (s.FixedAI) continue;
+                if ((i > 0 && s.Active) || s.CustomName.Length > 0) return true;
+            }
+            return ScoreCount() > 0;
+        }
+    }
+
     /// <summary>The number of entries that are not zero.</summary>
     public int ScoreCount()
     {

@@ -27,9 +27,10 @@ public static partial class SceneValues
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
-    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   Esc: back";
+    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
-    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: cancel";
+    public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
+    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
@@ -37,12 +38,18 @@ public static partial class SceneValues
     public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   Esc: back to the last category";
     public const string HighscoreKeys = "Left / Right: turn the page   ·   Enter or Esc: back to the start";
 
+    // "Category 2 of 5", left of the header banner, where the menu button stands on the right.
+    public static readonly Vector3 CategoryCountPos = new(-735, 450, 0);
+    public static readonly Vector2 CategoryCountBand = new(360, 70);
+    public const float CategoryCountSize = 34f;
+
     // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
     public const int ScoreSumFieldLength = 48;
 
     // The sum under the score field, where the note on a refused number also stands.
-    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -50, 0);
-    public static readonly Vector2 ScoreSumBox = new(520, 28);
+    // Under the field and inside the panel's edge (the panel reaches 62 below its middle).
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -45, 0);
+    public static readonly Vector2 ScoreSumBox = new(600, 28);
     public const float ScoreSumTextSize = 24f;
 
     // The notice of what an undo or redo changed, in the middle of the foot above the key hints.

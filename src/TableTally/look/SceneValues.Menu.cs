@@ -7,4 +7,5 @@ public static partial class SceneValues
 {
     public static readonly Vector2 MenuPanelSize = new(880, 440);
     public static readonly Vector2 PanelButtonSize = new(340, 100);
+    public static readonly Colour PanelRim = Cocoa.WithAlpha(0.22f);
 }

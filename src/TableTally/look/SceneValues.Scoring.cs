@@ -14,6 +14,12 @@ public static partial class SceneValues
     /// <summary>From a row's centre down to the centre of the score panel under it.</summary>
     public const float ScorePanelOffset = 112f;
 
+    /// <summary>Below the last row's centre, the sheet reaches this far when the panel opens under it: the panel's gap and the panel.</summary>
+    public const float SheetReachBelowLastRow = 180f;
+
+    /// <summary>What the lowest edge of the sheet keeps clear above the key-hint bar.</summary>
+    public const float SheetHintMargin = 6f;
+
     /// <summary>The rows' container: with seven rows the first sits just under the sub-header band.</summary>
     public static readonly Vector3 ScoreAreaPos = new(0, -154, 0);
 
@@ -55,7 +61,10 @@ public static partial class SceneValues
     public static readonly Vector2 PanelButtonDisc = new(92, 92);
 
 
-    public const string ScoreNotWholeNumber = "A score is a whole number from -2147483648 to 2147483647";
+    // One short line each: the note sits under the field, inside the panel.
+    public const string ScoreNotWholeNumber = "Type a whole number, such as 12 or 3+4";
+    public const string ScoreTooLarge = "Too large: at most 2147483647";
+    public const string ScoreTooSmall = "Too small: at least -2147483648";
 
     /// <summary>Said when a keystroke held characters the score field cannot use; they are left out.</summary>
     public static string ScoreRefused(string characters) =>

@@ -10,6 +10,10 @@ public static partial class SceneValues
     public static readonly Vector2 TileCover = new(204, 204);
     public const float TileCoverCentreY = 39f;
 
+    /// <summary>The tick of a chosen box: on the cover's lower right corner.</summary>
+    public static readonly Vector3 TileTickPos = new(TileCover.X / 2 - 18, TileCoverCentreY - TileCover.Y / 2 + 18, 0);
+    public static readonly Vector2 TileTickSize = new(64, 64);
+
     /// <summary>The name plate under the cover: room for a name of two lines.</summary>
     public static readonly Vector2 TilePlateSize = new(236, 68);
     public const float TilePlateY = -100f;
@@ -25,7 +29,9 @@ public static partial class SceneValues
     /// The box screen's room: wider than the other screens' areas, since a row of tiles passes
     /// above the navigation buttons.
     /// </summary>
-    public static readonly Vector2 BoxAreaSize = new(1760, 700);
+    // 620 tall: two rows with a ticked tile, its outline and the focus ring clear the sub-header band
+    // above and the board button below.
+    public static readonly Vector2 BoxAreaSize = new(1760, 620);
 
     /// <summary>The most the box screen enlarges its tiles when few share the room.</summary>
     public const float BoxAreaMaxGrowth = 1.6f;

@@ -60,6 +60,18 @@ internal static class ScoreNumbers
         int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value)
         || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>Digits with at most a leading sign, and blanks around them, that make a number beyond the 32-bit range.</summary>
+    public static bool IsBeyondRange(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var t = text.AsSpan().Trim();
+        if (t.Length > 0 && (t[0] == '-' || t[0] == '+')) t = t[1..];
+        if (t.Length == 0) return false;
+        foreach (var c in t)
+            if (!char.IsAsciiDigit(c)) return false;
+        return !TryWholeNumber(text, out _);
+    }
+
     /// <summary>Digits with a leading ASCII minus: what the score field accepts and what its parsers read in every culture.</summary>
     public static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -40,6 +40,8 @@ public sealed class FinalScreen(MenuController menu) : Screen(menu)
         mc.canRight = false;
         mc.canMenu = true;
         mc.UpdateScoringFields(offsetter);
+        // The ranking is made by now: the sub-header names the winner.
+        mc.subText = WinnerLine.Of(mc.firstScore, mc.ScreenText(4));
     }
 
     protected override void ShowBar(float dt)

@@ -23,6 +23,7 @@ public sealed class RealmScreen(MenuController menu) : Screen(menu)
         var mc = Menu;
         mc.selectedAICharacters.Clear();
         mc.isBlockingHighscoreAdd = false;
+        mc.ForgetAddedResults();
         Show(mc.realmBoxArea, true);
         mc.currentDifficulty = 0;
         foreach (var tile in mc.allRealmBoxes) tile.Load(Vector3.One * mc.boxScaler);

@@ -12,7 +12,9 @@ public sealed class ScoringScreen(MenuController menu) : Screen(menu)
 {
     public override IReadOnlyList<ButtonController> Bar => Menu.allScoringButtonControllers;
 
-    public override string Hint => Menu.activeScoreContent is null ? SceneValues.ScoringKeys : SceneValues.ScorePanelKeys;
+    // On the last category Enter finishes the game, and the hint says so.
+    public override string Hint => Menu.activeScoreContent is not null ? SceneValues.ScorePanelKeys
+        : Menu.scoringCounter >= Menu.finalScoringFields.Count - 1 ? SceneValues.ScoringLastKeys : SceneValues.ScoringKeys;
 
     public override bool TakesScoreKeys => true;
 

@@ -75,7 +75,8 @@ public class ScreenFlowTests
         Assert.Equal("Lanterns", mc.headText.Text);
         Tap(app, "scoring forward");
         Assert.Equal(ScreenState.FinalScores, mc.state);
-        Assert.Equal(("Harbor", SceneValues.DisplayText[4]), (mc.headText.Text, mc.subDisplayText.Text));
+        // The final screen's sub-header names the winner: the one player, the first seat.
+        Assert.Equal(("Harbor", mc.allLoadedPlayers[0].currentName + " wins!"), (mc.headText.Text, mc.subDisplayText.Text));
         Assert.True(mc.finalScore);
         Assert.Contains("at scoring end", app.Log.Lines);
 

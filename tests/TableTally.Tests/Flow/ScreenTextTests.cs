@@ -48,6 +48,26 @@ public class ScreenTextTests
         Assert.Equal((keys, SceneValues.KeyHintPos), Hint(On(screen)));
     }
 
+    // Harbor scores Ships, Goods and Lanterns: Enter on the last one finishes, and the hint says so.
+    [Theory]
+    [InlineData(0, "Category 1 of 3", SceneValues.ScoringKeys)]
+    [InlineData(1, "Category 2 of 3", SceneValues.ScoringKeys)]
+    [InlineData(2, "Category 3 of 3", SceneValues.ScoringLastKeys)]
+    public void The_scoring_screen_says_which_category_of_how_many_and_when_Enter_finishes(int steps, string count, string keys)
+    {
+        var app = On(ScreenState.ScoringScreen);
+        for (var i = 0; i < steps; i++) app.Menu.AddState();
+        app.Wait(0.3f);
+        Assert.Equal(steps, app.Menu.scoringCounter);
+        Assert.Equal(count, app.Host.Get<Label>(CategoryCount.ObjectName + " text").Text);
+        Assert.True(app.Host.Find(CategoryCount.ObjectName).ActiveInHierarchy);
+        Assert.Equal(keys, Hint(app).text);
+
+        while (app.Menu.state != ScreenState.FinalScores) app.Menu.AddState(); // the final screen has no count
+        app.Frames(1);
+        Assert.False(app.Scene.Find(CategoryCount.ObjectName)!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_realm_screen_names_its_keys_clear_of_the_credits()
     {

@@ -59,11 +59,13 @@ public class StartupAndDriverTests
     }
 
     [Fact]
-    public void F1_clears_the_saves_on_any_screen()
+    public void F1_clears_the_saves_on_any_screen_once_the_question_is_answered_yes()
     {
         var app = FlowFixture.App();
         app.Preferences.SetString("0highscore0", "kept?");
         app.Press(Key.F1);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
         Assert.Empty(app.Preferences.Values);
         Assert.Contains("clearing saves", app.Log.Lines);
     }

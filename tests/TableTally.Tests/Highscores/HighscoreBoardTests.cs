@@ -150,6 +150,21 @@ public sealed class HighscoreBoardTests
         Assert.False(app.Menu.noHighscores.ActiveInHierarchy);
     }
 
+    // Equal totals share a place, as on the final screen (1st, 1st, 2nd).
+    [Theory]
+    [InlineData(new[] { "Ann/30/owl/null", "Bo/30/fox/null", "Cy/20/owl/null" }, new[] { "1 Ann 30", "1 Bo 30", "2 Cy 20" })]
+    [InlineData(new[] { "Ann/30/owl/null", "Bo/20/fox/null", "Cy/20/owl/null", "Di/5/owl/null" }, new[] { "1 Ann 30", "2 Bo 20", "2 Cy 20", "3 Di 5" })]
+    [InlineData(new[] { "Ann/9/owl/null", "Bo/9/fox/null" }, new[] { "1 Ann 9", "1 Bo 9" })]
+    public void Equal_totals_on_the_board_share_their_place(string[] stored, string[] rows)
+    {
+        var store = new MemoryPreferences();
+        HighscoreApp.Store(store, 0, stored);
+        var app = new HighscoreApp(store).Choose("Harbor");
+        app.Click("board open");
+        app.Wait(0.5f);
+        Assert.Equal(rows, app.ShownRows());
+    }
+
     [Fact]
     public void Rows_unfold_and_show_scores_in_the_language_of_the_machine()
     {

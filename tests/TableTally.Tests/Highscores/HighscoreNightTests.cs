@@ -25,7 +25,7 @@ public sealed class HighscoreNightTests
         Run(data, OpenBoard(scratch["second.json"]));
         Assert.Equal(["1 Juniper 18", "2 Rowan 17"], Board(scratch["second.json"]));
 
-        var log = Run(data, ["wait 1", "key F1", "wait 0.5", "quit"]);
+        var log = Run(data, ["wait 1", "key F1", "key Tab", "key Enter", "wait 0.5", "quit"]);
         var copy = Assert.Single(Directory.GetFiles(data, "*" + MenuController.ClearedCopyMark + "*"));
         Assert.Contains(log.Lines, l => l.Contains(copy, StringComparison.Ordinal));
         Run(data, OpenBoard(scratch["third.json"]));

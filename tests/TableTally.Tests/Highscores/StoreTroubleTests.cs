@@ -27,7 +27,7 @@ public sealed class StoreTroubleTests : IDisposable
         SaveTwoRealms();
         var app = new HighscoreApp(folder.Open());
         Assert.Equal(["Ann 42", "Bo 17"], app.List());
-        app.Host.Press(Key.F1);
+        ClearWithF1(app);
         app.Host.Quit();
 
         Assert.Contains("clearing saves", app.Log.Lines);
@@ -57,7 +57,7 @@ public sealed class StoreTroubleTests : IDisposable
         HighscoreApp.Store(other, 1, "Kit/55/moth/null");
         other.Save();
 
-        app.Host.Press(Key.F1);
+        ClearWithF1(app);
         app.Host.Quit();
 
         Assert.Empty(AddingResultsTests.Reloaded(folder.Open(), 1));
@@ -74,7 +74,7 @@ public sealed class StoreTroubleTests : IDisposable
     {
         if (anyStored) SaveTwoRealms();
         var app = new HighscoreApp(folder.Open());
-        app.Host.Press(Key.F1);
+        ClearWithF1(app);
         app.Host.Frames(1);
         var copy = folder.Files().SingleOrDefault(f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
         Assert.Equal(anyStored, copy is not null);
@@ -92,8 +92,8 @@ public sealed class StoreTroubleTests : IDisposable
     {
         SaveTwoRealms();
         var app = new HighscoreApp(folder.Open());
-        app.Host.Press(Key.F1);
-        app.Host.Press(Key.F1);
+        ClearWithF1(app);
+        ClearWithF1(app);
         app.Host.Quit();
         Assert.Single(folder.Files(), f => f.Contains(MenuController.ClearedCopyMark, StringComparison.Ordinal));
     }
@@ -231,7 +231,7 @@ public sealed class StoreTroubleTests : IDisposable
         File.WriteAllText(folder.Path, "in the way");
         try
         {
-            app.Host.Press(Key.F1);
+            ClearWithF1(app);
             Assert.Contains("not cleared", Notice(app));
             Assert.Equal("Ann/42/fox/null", store.GetString("0/0/"));
         }
@@ -239,5 +239,13 @@ public sealed class StoreTroubleTests : IDisposable
         {
             File.Delete(folder.Path);
         }
+    }
+
+    // F1 asks first; the ring moves to yes and Enter answers it.
+    private static void ClearWithF1(HighscoreApp app)
+    {
+        app.Host.Press(Key.F1);
+        app.Host.Press(Key.Tab);
+        app.Host.Press(Key.Enter);
     }
 }

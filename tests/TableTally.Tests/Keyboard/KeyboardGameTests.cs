@@ -89,6 +89,7 @@ public class KeyboardGameTests
     [Theory]
     [InlineData("key Escape", ScreenState.ScoringScreen, 0)] // back to the last category
     [InlineData("key Enter|wait 0.2", ScreenState.FinalScores, 0)] // the add button is not shown yet
+    [InlineData("key Enter|wait 1.5", ScreenState.FinalScores, 1)] // an early Enter waits for it, not dropped
     [InlineData("wait 1.2|key Enter|key Enter|wait 0.1|key Enter|wait 0.4", ScreenState.FinalScores, 1)] // added once
     [InlineData("wait 1.2|key Enter|wait 0.5|key Enter|wait 0.5", ScreenState.HighscoreScreen, 1)] // then the board
     [InlineData("wait 1.2|key Enter|wait 0.5|key Enter|wait 0.5|key Escape|wait 0.5", ScreenState.RealmSelect, 1)]
@@ -103,5 +104,29 @@ public class KeyboardGameTests
         if (screen == ScreenState.ScoringScreen) Assert.Equal(2, app.Menu.scoringCounter);
         if (screen == ScreenState.RealmSelect) Assert.Null(app.GameFile.Text); // the game is over
         Assert.Equal(adds == 1, app.Menu.hasEnteredScore || screen == ScreenState.RealmSelect);
+    }
+
+    // Added, then back to the last category: the first player's score there goes up by 10.
+    [Fact]
+    public void A_score_corrected_after_adding_replaces_the_game_s_entries_on_the_board()
+    {
+        var app = Harbor();
+        var game = KeyboardGame.Make(categories: 3, seats: 4, players: 3, new Random(5));
+        Play(app, [.. game.Script, "wait 1.2", "key Enter", "wait 0.5"]);
+        var mc = app.Menu;
+        var list = mc.allRealmHighscores[mc.currWorldBoxCount].allHighscores;
+        var before = list.Select(e => e.highscoreScore).OrderDescending().ToArray();
+        Assert.Equal(3, before.Length);
+        Assert.Equal("3 results added to the highscores.", mc.storeNotice!.Label!.Text);
+
+        var last = game.Entries.Single(e => e.Seat == 0 && e.Category == 2).Value;
+        Play(app, ["key Escape", "wait 0.5", "click scoreArea/playerScoreDisplay 0", "type " + (last + 10), "key Enter", "wait 0.1", "key Escape", "wait 0.2", "key Enter", "wait 1.7",
+            "key Enter", "wait 0.5"]);
+        Assert.Equal(ScreenState.FinalScores, mc.state);
+        Assert.Equal(2, app.Log.Lines.Count(l => l == "adding all highscores"));
+        list = mc.allRealmHighscores[mc.currWorldBoxCount].allHighscores;
+        var totals = mc.allScoringPlayers.Select(p => p.totalScore).OrderDescending().ToArray();
+        Assert.Equal(totals, list.Select(e => e.highscoreScore).OrderDescending().ToArray());
+        Assert.Contains(game.Entries.Where(e => e.Seat == 0).Sum(e => e.Value) + 10f, totals); // the first player's, corrected
     }
 }

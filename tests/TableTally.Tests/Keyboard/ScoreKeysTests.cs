@@ -172,4 +172,24 @@ public class ScoreKeysTests
         app.Press(Key.Y, KeyModifiers.Control);
         Assert.Equal(SceneValues.NothingToRedo, notice.Text);
     }
+
+    [Fact]
+    public void Ctrl_Z_in_the_open_panel_closes_it_and_takes_back_what_was_typed()
+    {
+        var app = AtCoins();
+        app.Host.Type("6");
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal("Rivet", Editing(app));
+        app.Host.Type("9");
+        app.Frames(1);
+        Assert.Equal(9, app.Menu.allScoringPlayers[1].totalScore); // counted live while typed
+
+        app.Press(Key.Z, KeyModifiers.Control);
+        app.Frames(1);
+        Assert.Null(app.Menu.activeScoreContent);
+        Assert.Equal([6, 0, 0], Column(app, 0));
+        Assert.Equal(0, app.Menu.allScoringPlayers[1].totalScore);
+        Assert.Equal("Undone: Rivet, Coins: 9 \u2192 0", app.Scene.Find(ScoreKeys.NoticeName + " text")!.Get<Label>()!.Text);
+    }
 }

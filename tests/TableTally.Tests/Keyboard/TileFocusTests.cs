@@ -131,7 +131,8 @@ public class SlotFocusTests
     {
         var app = TableTally.Tests.Players.PlayerFixture.AtPlayerScreen();
         var mc = app.Menu;
-        Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf); // no seat ringed at first
+        // No seat ringed at first: the ring stands on the forward button, which Enter presses.
+        Assert.Equal(app.Scene.Find("scoring forward")!.Position, app.Scene.Find(TileFocus.RingName)!.Position);
         app.Press(Key.Tab);
         app.Press(Key.Tab);
         Assert.Equal(1, mc.Owner.Get<TileFocus>()!.FocusIndex);
@@ -160,14 +161,12 @@ public class SlotFocusTests
 
     // A seat is ringed with Tab and its editor opened with Enter, then the keys of the case run
     // as a script ('|' between its lines). Typing starts a new name at once (a blank does not),
-    // Backspace starts an empty one; the first Enter or Escape ends the typing, the next closes.
+    // Backspace starts an empty one; one Enter keeps the name being typed and closes, one Escape closes unchanged.
     [Theory]
-    [InlineData(false, 1, "type Anna|key Enter|key Enter", "Anna")]
-    [InlineData(false, 1, "type Anna|key Escape|key Enter", "Anna")]
-    [InlineData(false, 1, "type Anna|key Enter|key Escape", null)]
-    [InlineData(false, 1, "type Anna|key Escape|key Escape", null)]
-    [InlineData(false, 1, "key Backspace|type Bo|key Enter|key Enter", "Bo")]
-    [InlineData(false, 1, "key Right|wait 0.6|type Cy|key Left|key Right|key Enter|key Enter", "Cy")]
+    [InlineData(false, 1, "type Anna|key Enter", "Anna")]
+    [InlineData(false, 1, "type Anna|key Escape", null)]
+    [InlineData(false, 1, "key Backspace|type Bo|key Enter", "Bo")]
+    [InlineData(false, 1, "key Right|wait 0.6|type Cy|key Left|key Right|key Enter", "Cy")]
     [InlineData(false, 1, "type   |key Enter", "")] // blanks start no typing: Enter keeps the choice at once
     [InlineData(true, 2, "type Anna|key Enter", null)] // an AI seat's caption stays locked
     public void A_seat_is_named_with_the_keyboard_alone(bool solo, int seat, string keys, string? custom)

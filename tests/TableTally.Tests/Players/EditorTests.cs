@@ -97,9 +97,7 @@ public sealed class EditorTests
 
         app.Click("name field");
         app.Host.Type(caption);
-        // The first Enter ends the typing, the second keeps the choice.
-        app.Press(Key.Enter);
-        Assert.True(app.Menu.blockMainClick);
+        // One Enter, as in any dialog, keeps the name being typed and closes the editor.
         app.Press(Key.Enter);
 
         Assert.False(app.Menu.blockMainClick);
@@ -158,11 +156,11 @@ public sealed class EditorTests
 
         Assert.False(app.Field().Interactable);
         Assert.False(app.Field().IsFocused);
-        Assert.Equal("Deckhand [ AI ]", app.Field().Text);
+        Assert.Equal("Deckhand [AI]", app.Field().Text);
         Assert.Equal(app.Menu.aiTint, app.Editor().displayText!.Colour);
 
         app.Press(Key.Enter);
-        Assert.Equal("Deckhand [ AI ]", opponent.currentName);
+        Assert.Equal("Deckhand [AI]", opponent.currentName);
         Assert.Same(FlowFixture.Easy.avatarImage, opponent.myAISprite);
         Assert.Same(FlowFixture.Easy.avatarImage, opponent.mySprite);
         Assert.Equal([FlowFixture.Easy], app.Menu.selectedAICharacters);

@@ -27,8 +27,7 @@ public sealed class NightScriptTests
             "wait 0.6",
             "click name field",
             "type Zoë",
-            "key Enter",
-            "key Enter",
+            "key Enter", // keeps the name and closes the editor
             "wait 0.6",
             "click scoring forward",
             "wait 0.6",

@@ -203,9 +203,9 @@ public sealed class RosterTests
     }
 
     [Theory]
-    [InlineData(0, 4, "Captain [ AI hard ]")]
-    [InlineData(1, 4, "Deckhand [ AI  ]")]
-    [InlineData(0, 2, "Captain [ AI hard ]")]
+    [InlineData(0, 4, "Captain [AI hard]")]
+    [InlineData(1, 4, "Deckhand [AI]")]
+    [InlineData(0, 2, "Captain [AI hard]")]
     public void Solo_play_seats_the_base_games_opponent_in_the_second_slot(int soloID, int seats, string name)
     {
         var app = PlayerFixture.AtPlayerScreen(solo: true, change: r =>
@@ -252,7 +252,10 @@ public sealed class RosterTests
         Assert.Equal(kept, app.Menu.allLoadedPlayers);
         Assert.True(app.Slot(2).isActive);
 
+        // Going on back drops the taken seat, so it asks first.
         app.Click("scoring back");
+        app.Wait(0.3f);
+        app.Click("question yes");
         app.Wait(0.3f);
         app.Click("main forward");
         app.Wait(0.6f);

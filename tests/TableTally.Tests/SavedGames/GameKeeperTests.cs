@@ -16,6 +16,15 @@ public class GameKeeperTests
         return app;
     }
 
+    // A game past the box screen: one worth offering at the next start.
+    private static TestApp AtPlayerScreenWithRain()
+    {
+        var app = AtBoxScreenWithRain();
+        app.Click("main forward");
+        app.Wait(0.5f);
+        return app;
+    }
+
     private static bool Selected(TestApp app, string box) => app.Menu.allLoadedGameBoxes
         .Single(o => o.Name == "game_box_" + box).Get<GameRealmBox>()!.isSelected;
 
@@ -43,16 +52,16 @@ public class GameKeeperTests
     [Fact]
     public void A_saved_game_is_offered_on_the_next_start_and_resuming_brings_it_back()
     {
-        var first = AtBoxScreenWithRain();
+        var first = AtPlayerScreenWithRain();
         var app = new TestApp([TileFixture.Orchard()], gameFile: new MemoryGameFile { Text = first.GameFile.Text });
         app.Frames(2);
         Assert.True(app.Scene.Find(ResumeOffer.ObjectName)!.ActiveInHierarchy);
-        Assert.Equal("A game of Orchard was left while choosing the boxes.", app.Host.Get<Label>(ResumeOffer.ObjectName + " text").Text);
+        Assert.Equal("A game of Orchard with 1 player was left while seating the players.", app.Host.Get<Label>(ResumeOffer.ObjectName + " text").Text);
         Assert.False(app.Scene.Find(TileFocus.RingName)!.ActiveSelf); // the offer has the keys
 
         app.Click(ResumeOffer.ResumeName);
         app.Frames(1);
-        Assert.Equal((ScreenState.BoxSelect, "Orchard"), (app.Menu.state, app.Menu.currentRealm!.realmName));
+        Assert.Equal((ScreenState.PlayerSetup, "Orchard"), (app.Menu.state, app.Menu.currentRealm!.realmName));
         Assert.True(Selected(app, "Rain"));
         Assert.Contains(app.Menu.combinedScoringFields, f => f.displayScoringName == "Puddles");
         Assert.False(app.Scene.Find(ResumeOffer.ObjectName)!.ActiveInHierarchy);
@@ -64,7 +73,7 @@ public class GameKeeperTests
     [InlineData(true)]
     public void Discarding_by_click_or_keyboard_removes_the_saved_game(bool byKeyboard)
     {
-        var first = AtBoxScreenWithRain();
+        var first = AtPlayerScreenWithRain();
         var app = new TestApp([TileFixture.Orchard()], gameFile: new MemoryGameFile { Text = first.GameFile.Text });
         app.Frames(2);
         if (byKeyboard)
@@ -83,12 +92,12 @@ public class GameKeeperTests
     [Fact]
     public void Enter_on_the_offer_resumes_and_picks_no_realm_tile()
     {
-        var first = AtBoxScreenWithRain();
+        var first = AtPlayerScreenWithRain();
         var app = new TestApp([TileFixture.Orchard()], gameFile: new MemoryGameFile { Text = first.GameFile.Text });
         app.Frames(2);
         app.Press(Key.Enter);
         app.Frames(1);
-        Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+        Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
         Assert.True(Selected(app, "Rain"));
     }
 
@@ -100,7 +109,7 @@ public class GameKeeperTests
     [InlineData("\n  \"seats\"", "\n  \"sea", "it is damaged: it breaks off or is not well-formed at line")]
     public void A_game_from_another_catalogue_is_refused_kept_aside_and_nothing_changes(string find, string replace, string reason)
     {
-        var first = AtBoxScreenWithRain();
+        var first = AtPlayerScreenWithRain();
         Assert.Contains(find, first.GameFile.Text);
         var text = first.GameFile.Text!.Replace(find, replace, StringComparison.Ordinal);
         var app = new TestApp([TileFixture.Orchard()], gameFile: new MemoryGameFile { Text = text });

@@ -136,7 +136,8 @@ public class ScoringResumeTests
         first.Wait(0.3f);
         first.Click("game_box_Swap");
         first.Wait(0.3f);
-        first.Frames(1);
+        first.Click("main forward");
+        first.Wait(0.5f);
         string[] Shown(TestApp a) => [.. a.Menu.allLoadedGameBoxes.Where(o => o.ActiveSelf).Select(o => o.Name)];
         string[] Selected(TestApp a) => [.. a.Menu.allLoadedGameBoxes.Select(o => o.Get<GameRealmBox>()!).Where(t => t.isSelected).Select(t => t.boxName)];
         Assert.Contains("game_box_Harvest Deluxe", Shown(first));
@@ -146,7 +147,7 @@ public class ScoringResumeTests
         app.Frames(2);
         app.Click(ResumeOffer.ResumeName);
         app.Wait(0.5f);
-        Assert.Equal(ScreenState.BoxSelect, app.Menu.state);
+        Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
         Assert.Equal(Shown(first), Shown(app));
         Assert.Equal(Selected(first), Selected(app));
         Assert.Equal(first.Menu.combinedScoringFields.Select(f => f.displayScoringName), app.Menu.combinedScoringFields.Select(f => f.displayScoringName));

@@ -181,7 +181,12 @@ public class ScoreEntryTests
         Assert.Same(Row(app, 0), mc.activeScoreContent);
         Assert.Equal("-99999999999", FieldText(app));
         Assert.True(mc.scoreEntryNote!.Owner.ActiveInHierarchy);
-        Assert.Equal(SceneValues.ScoreNotWholeNumber, mc.scoreEntryNote.Text);
+        Assert.Equal(SceneValues.ScoreTooSmall, mc.scoreEntryNote.Text);
+        // Said in one line that stays inside the panel.
+        var note = mc.scoreEntryNote.Owner;
+        var panel = mc.scoreEditArea!;
+        Assert.True(note.LocalPosition.Y - note.Size.Y / 2 >= -panel.Size.Y / 2, "the note runs over the panel's lower edge");
+        Assert.False(mc.scoreEntryNote.Wrap);
 
         // Mended, it goes through, and the note is gone the next time the panel opens.
         mc.scoreTextEntry.Text = "-12";

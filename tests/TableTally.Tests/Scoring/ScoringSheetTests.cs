@@ -160,9 +160,12 @@ public class ScoringSheetTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     [InlineData(11)]
-    public void Every_row_and_the_panel_under_any_row_stay_between_the_sub_header_and_the_bottom_edge(int players)
+    public void Every_row_and_the_panel_under_any_row_stay_between_the_sub_header_and_the_key_hint_bar(int players)
     {
         var app = App();
         var seats = new Seat[players];
@@ -171,6 +174,7 @@ public class ScoringSheetTests
         StartScoring(app);
         var mc = app.Menu;
         var bandBottom = SceneValues.SubHeaderPos.Y - SceneValues.SubHeaderBand.Y / 2;
+        var hintTop = SceneValues.KeyHintPos.Y + SceneValues.KeyHintBand.Y / 2;
         for (var open = 0; open < players; open++)
         {
             Tap(app, open);
@@ -178,11 +182,11 @@ public class ScoringSheetTests
             foreach (var row in mc.allScoreContent)
             {
                 var (top, bottom) = Extent(row.Owner, SceneValues.RowSize.Y);
-                Assert.InRange(top, -540f, bandBottom);
-                Assert.InRange(bottom, -540f, bandBottom);
+                Assert.InRange(top, hintTop, bandBottom);
+                Assert.InRange(bottom, hintTop, bandBottom);
             }
             var panel = Extent(mc.scoreEditArea!, SceneValues.ScorePanelSize.Y);
-            Assert.InRange(panel.bottom, -540f, bandBottom);
+            Assert.InRange(panel.bottom, hintTop, bandBottom);
             // The panel sits in the gap under its row, clear of the row itself.
             Assert.True(panel.top < Extent(mc.activeScoreContent!.Owner, SceneValues.RowSize.Y).bottom);
             if (open + 1 < players) Assert.True(Extent(mc.allScoreContent[open + 1].Owner, SceneValues.RowSize.Y).top < panel.bottom);

@@ -58,13 +58,28 @@ public class BoxTileRoomTests
             Assert.Equal(shown, app.Tile(name).difficultyContainer!.ActiveSelf);
     }
 
-    // Every shown card, even grown by a selection, stays inside the box area; few tiles grow.
+    [Fact]
+    public void A_ticked_box_shows_a_tick_and_an_unticked_one_none()
+    {
+        var app = AtBoxScreen(RealmOf(3));
+        var tick = app.Scene.Find("game_box_Box 1")!.Children.Single(c => c.Name == "tick");
+        Assert.False(tick.ActiveSelf);
+        app.Click("game_box_Box 1");
+        app.Frames(2);
+        Assert.True(tick.ActiveInHierarchy);
+        app.Click("game_box_Box 1");
+        app.Frames(2);
+        Assert.False(tick.ActiveSelf);
+    }
+
+    // Every shown card, even grown by a selection, stays inside the box area, and the area keeps
+    // clear of the sub-header band and the board button; few tiles grow.
     [Theory]
     [InlineData(1, 1.6f)]
     [InlineData(3, 1.6f)]
     [InlineData(5, 1.17f)]
-    [InlineData(7, 1.01f)]
-    [InlineData(14, 0.68f)]
+    [InlineData(7, 0.9f)]
+    [InlineData(14, 0.6f)]
     public void Tiles_take_the_room_of_the_box_area(int shown, float scale)
     {
         var app = AtBoxScreen(RealmOf(shown));
@@ -75,6 +90,8 @@ public class BoxTileRoomTests
         Assert.Equal(scale, area.LocalScale.X, 0.02f);
         var half = area.RectSize / 2;
         var centre = area.Position;
+        Assert.True(centre.Y + half.Y <= SceneValues.SubHeaderPos.Y - SceneValues.SubHeaderBand.Y / 2, "the area reaches the sub-header");
+        Assert.True(centre.Y - half.Y >= SceneValues.PillPos.Y + SceneValues.BoardOpenSize.Y / 2, "the area reaches the board button");
         for (var i = 0; i < shown; i++)
         {
             var tile = app.Tile("game_box_Box " + i).Owner;

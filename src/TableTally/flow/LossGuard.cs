@@ -1,0 +1,61 @@
+using TableTally.Controller;
+using TableTally.Game;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// Steps that would throw away what the table entered ask first. Leaving the player screen for the
+/// box or realm screen, or for the board, drops the roster with every name and point; F1 empties
+/// every highscore list. A step that loses nothing is taken at once.
+/// </summary>
+public sealed class LossGuard : Component
+{
+    public MenuController? Menu { get; set; }
+
+    public Question? Question { get; set; }
+
+    /// <summary>The back button of the player and scoring screens.</summary>
+    public void Back()
+    {
+        var mc = Menu;
+        if (mc is null) return;
+        if (!DropsRoster(mc)) mc.MinusState();
+        else Ask(mc, "Go back and clear the players?", "The seats, names and points entered so far are lost.", "Clear players", mc.MinusState);
+    }
+
+    /// <summary>The board button; on the player screen of a realm without boxes to choose it leaves the game.</summary>
+    public void OpenBoard()
+    {
+        var mc = Menu;
+        if (mc is null) return;
+        if (!DropsRoster(mc)) mc.JumpToHighscores();
+        else Ask(mc, "Open the highscores and clear the players?", "The seats and names entered so far are lost.", "Clear players", mc.JumpToHighscores);
+    }
+
+    public override void Update(float dt)
+    {
+        var mc = Menu;
+        if (mc is null || !Scene.Input.WentDown(Key.F1)) return;
+        // Nothing stored: nothing to lose, and the band says the lists are clear.
+        if (Scene.Preferences is IPreferencesFile { Count: 0 })
+        {
+            if (!mc.blockMainClick) mc.ClearSaves();
+            return;
+        }
+        var where = Scene.Preferences is IPreferencesFile file
+            ? " A copy is kept first as " + Path.GetFileName(file.FilePath) + "." + MenuController.ClearedCopyMark + "-(time) in "
+              + (Path.GetDirectoryName(file.FilePath) ?? "") + "."
+            : "";
+        Ask(mc, "Clear every highscore list?", "Every realm's highscores are emptied." + where, "Clear lists", mc.ClearSaves);
+    }
+
+    // Only the player screen's back step rebuilds the roster; the scoring screen's keeps it.
+    private static bool DropsRoster(MenuController mc) =>
+        mc.state == ScreenState.PlayerSetup && !mc.blockMainClick && mc.Game.HoldsEnteredWork;
+
+    private void Ask(MenuController mc, string text, string detail, string yes, Action goAhead)
+    {
+        if (Question is null || mc.blockMainClick) return;
+        Question.Ask(text, detail, yes, goAhead);
+    }
+}

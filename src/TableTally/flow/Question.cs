@@ -1,0 +1,135 @@
+using System.Numerics;
+using TableTally.Controller;
+using TableTally.Look;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// A yes-or-no question asked before a step that would throw something away, in the look of the
+/// menu's question: it rides the sliding overlay over the white veil and freezes the rest of the
+/// app while it is up. By keyboard the arrows or Tab move the ring between its two buttons, Enter
+/// or Space presses the ringed one and Escape says no. The ring starts on the answer that keeps
+/// everything, so a stray Enter loses nothing.
+/// </summary>
+public sealed class Question : Component
+{
+    public const string ObjectName = "question";
+    public const string YesName = "question yes";
+    public const string NoName = "question no";
+
+    private SceneObject? panel;
+    private Label? title;
+    private Label? note;
+    private Label? yesCaption;
+    private SceneObject? yesRing;
+    private SceneObject? noRing;
+    private Action? onYes;
+    private bool openedThisFrame;
+
+    public MenuController? Menu { get; set; }
+
+    /// <summary>The ringed button is the one that goes ahead.</summary>
+    [Dumped("yesRinged")]
+    public bool YesRinged { get; private set; }
+
+    /// <summary>The question is up.</summary>
+    public bool Shown => panel is { ActiveSelf: true };
+
+    /// <summary>Builds the panel on <paramref name="overlay"/>; the question's keys run where the caller adds it, after the keys that may ask.</summary>
+    public static Question Build(Scene scene, SceneObject overlay, MenuController mc)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var question = new Question { Menu = mc };
+        var panel = Widgets.Node(scene, ObjectName, overlay, Vector3.Zero, SceneValues.MenuPanelSize);
+        Widgets.Card(scene, panel);
+        question.title = Widgets.Text(scene, ObjectName + " text", panel, new Vector3(0, 120, 0), new Vector2(800, 120),
+            "", 44, SceneValues.Cocoa, bold: true);
+        question.note = Widgets.Text(scene, ObjectName + " note", panel, new Vector3(0, 10, 0), new Vector2(800, 100),
+            "", 28, SceneValues.Slate);
+        question.noRing = Ring(scene, panel, new Vector3(-190, -120, 0));
+        question.yesRing = Ring(scene, panel, new Vector3(190, -120, 0));
+        Widgets.PanelButton(scene, NoName, panel, new Vector3(-190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Leaf, null,
+            "Keep", question.No);
+        var yes = Widgets.PanelButton(scene, YesName, panel, new Vector3(190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Berry, null,
+            "Go on", question.Yes);
+        question.yesCaption = yes.myOptionalText;
+        question.panel = panel;
+        panel.SetActive(false);
+        return question;
+    }
+
+    private static SceneObject Ring(Scene scene, SceneObject panel, Vector3 at)
+    {
+        var size = SceneValues.PanelButtonSize + new Vector2(20, 20);
+        var ring = Widgets.Node(scene, "question focus", panel, at, size);
+        Widgets.Picture(ring, null, SceneValues.FocusRingColour, corner: size.Y / 2);
+        return ring;
+    }
+
+    /// <summary>
+    /// Asks <paramref name="text"/>, with <paramref name="detail"/> under it; <paramref name="yes"/>
+    /// is the caption of the button that runs <paramref name="goAhead"/>. Does nothing while another
+    /// panel holds the screen.
+    /// </summary>
+    public void Ask(string text, string detail, string yes, Action goAhead)
+    {
+        var mc = Menu;
+        if (mc is null || panel is null || mc.blockMainClick) return;
+        title!.Text = text;
+        note!.Text = detail;
+        yesCaption!.Text = yes;
+        onYes = goAhead;
+        YesRinged = false;
+        openedThisFrame = true;
+        mc.blockMainClick = true;
+        mc.CatchNullClick();
+        panel.SetActive(true);
+        ShowRing();
+    }
+
+    public void Yes()
+    {
+        var goAhead = onYes;
+        Close();
+        goAhead?.Invoke();
+    }
+
+    public void No() => Close();
+
+    private void Close()
+    {
+        if (!Shown) return;
+        onYes = null;
+        panel!.SetActive(false);
+        if (Menu is not null) Menu.blockMainClick = false;
+    }
+
+    public override void Update(float dt)
+    {
+        // The key that asked is not also the answer.
+        if (openedThisFrame)
+        {
+            openedThisFrame = false;
+            return;
+        }
+        if (!Shown || Scene.Events.KeysTakenByFocus) return;
+        var input = Scene.Input;
+        if (input.WentDown(Key.Escape)) No();
+        else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))
+        {
+            if (YesRinged) Yes();
+            else No();
+        }
+        else if (input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Tab))
+        {
+            YesRinged = !YesRinged;
+            ShowRing();
+        }
+    }
+
+    private void ShowRing()
+    {
+        yesRing?.SetActive(YesRinged);
+        noRing?.SetActive(!YesRinged);
+    }
+}

@@ -1,0 +1,30 @@
+using TableTally.Controller;
+
+namespace TableTally.Screens;
+
+/// <summary>
+/// The final screen's sub-header: who won, at a glance, and what the "=" beside a place means
+/// when totals are shared. Made once when the screen opens.
+/// </summary>
+public static class WinnerLine
+{
+    /// <summary>"Ann wins!", "Ann and Bo share the win!", with "   ·   = marks a shared total" when a total is shared.</summary>
+    public static string Of(IReadOnlyList<PlayerBox> ranked, string otherwise)
+    {
+        ArgumentNullException.ThrowIfNull(ranked);
+        var winners = new List<string>();
+        var tie = false;
+        foreach (var p in ranked)
+        {
+            if (p.assignedRank == 0) winners.Add(p.currentName);
+            tie |= p.isTie;
+        }
+        var line = winners.Count switch
+        {
+            0 => otherwise,
+            1 => winners[0] + " wins!",
+            _ => string.Join(", ", winners.GetRange(0, winners.Count - 1)) + " and " + winners[^1] + " share the win!",
+        };
+        return tie ? line + "   ·   = marks a shared total" : line;
+    }
+}

@@ -1,0 +1,23 @@
+using TableTally.Game;
+using static TableTally.Tests.Scoring.ScoringFixture;
+
+namespace TableTally.Tests.Scoring;
+
+/// <summary>The final screen says who won at a glance, and what "=" means when totals are shared.</summary>
+public class WinnerLineTests
+{
+    [Theory]
+    [InlineData(new[] { 5, 9, 2 }, "Bo wins!")]
+    [InlineData(new[] { 9, 9, 2 }, "Ann and Bo share the win!   ·   = marks a shared total")]
+    [InlineData(new[] { 7, 7, 7 }, "Ann, Bo and Cat share the win!   ·   = marks a shared total")]
+    [InlineData(new[] { 9, 3, 3 }, "Ann wins!   ·   = marks a shared total")]
+    public void The_sub_header_names_the_winners(int[] totals, string line)
+    {
+        var app = App();
+        Seat(app, Seat.Human("Ann", totals[0]), Seat.Human("Bo", totals[1]), Seat.Human("Cat", totals[2]));
+        StartScoring(app);
+        ToFinal(app);
+        Assert.Equal(ScreenState.FinalScores, app.Menu.state);
+        Assert.Equal(line, app.Menu.subDisplayText!.Text);
+    }
+}
