@@ -67,13 +67,13 @@ public static class SceneBuilder
         var guard = new LossGuard { Menu = mc };
         ButtonSection.Build(scene, canvas, mc, art, guard.Back);
         HighscoreSection.Build(scene, canvas, mc, art, guard.OpenBoard);
-        // Over the screens and their buttons; the key hint still shows over it.
+        var categoryCount = CategoryCount.Build(scene, canvas, mc);
+        // Over the screens, their buttons and the category count; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
-        var categoryCount = CategoryCount.Build(scene, canvas, mc);
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 

@@ -21,8 +21,9 @@ public static partial class SceneValues
 
     public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   S or Esc: close the sheet";
 
-    // The opener sits in the free top-left corner of the scoring and final screens.
-    public static readonly Vector3 SheetOpenPos = new(-800, 446, 0);
+    // The opener sits under the menu disc, right of the sub-header: the top-left corner holds the
+    // category count while scoring.
+    public static readonly Vector3 SheetOpenPos = new(846, 330, 0);
     public static readonly Vector2 SheetOpenSize = new(200, 84);
 
     public static readonly Colour SheetVeil = new(0.12f, 0.09f, 0.07f, 0.45f);
