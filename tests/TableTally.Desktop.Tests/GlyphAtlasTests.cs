@@ -71,6 +71,38 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_new_glyph_is_rasterised_on_a_worker_and_found_a_few_frames_later()
+    {
+        // This thread plays the window's: it asks each frame, as drawing does, and must rasterise nothing.
+        var shaped = SystemFontFixture.Shaper().Shape("Ωß", bold: false);
+        var work = new AtlasWork(new GlyphAtlas(SystemFontFixture.Faces.Library[FontLibrary.Regular]!, 64));
+        var before = GlyphAtlas.RasterisedOnThisThread;
+
+        var frames = 0;
+        var ready = false;
+        while (!ready && frames < 200)
+        {
+            work.Poll();
+            work.Start();
+            ready = true;
+            foreach (var g in shaped.Glyphs) ready &= work.Find(g.Glyph, out _);
+            if (frames == 0) Assert.False(ready);
+            frames++;
+            Thread.Sleep(5);
+        }
+
+        Assert.True(ready, "the glyphs never showed");
+        Assert.Equal(before, GlyphAtlas.RasterisedOnThisThread);
+        Assert.False(work.Busy);
+        foreach (var g in shaped.Glyphs)
+        {
+            Assert.True(work.Find(g.Glyph, out var spot));
+            Assert.True(spot.Width > 0 && spot.X + spot.Width <= work.Atlas.Width && spot.Y + spot.Height <= work.Atlas.Height);
+        }
+        Assert.Contains(Pixels(work.Atlas), b => b != 0);
+    }
+
+    [Fact]
     public void The_smaller_sizes_are_rasterised_ahead_with_common_Latin_and_the_largest_is_left()
     {
         var faces = FontFaces.Load();

@@ -6,14 +6,16 @@ namespace TableTally.Desktop.Fonts;
 /// <summary>
 /// Draws shaped glyphs in the window from atlases, one per font and size tier, so text is drawn
 /// from glyphs at most twice its size, with bilinear filtering. The main faces' common glyphs are
-/// rasterised ahead on other threads (<see cref="FontFaces"/>); any other glyph is rasterised the
-/// first time it is drawn and its atlas uploaded again. A character no font has is a hollow box.
+/// rasterised ahead on other threads (<see cref="FontFaces"/>); any other glyph is rasterised on a
+/// worker when first drawn (<see cref="AtlasWork"/>), left out until then, a frame or two, and its
+/// atlas uploaded again. A character no font has is a hollow box.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private sealed class Page
     {
-        public required GlyphAtlas Atlas;
+        public required AtlasWork Work;
+        public GlyphAtlas Atlas => Work.Atlas;
         public Texture2D Texture;
         public int Version = -1, SizeVersion = -1;
     }
@@ -30,12 +32,36 @@ internal sealed class FontSet : IDisposable
         foreach (var problem in files.Problems) errors.WriteLine(problem);
         for (var t = 0; t < FontFaces.TierSizes.Length; t++)
         {
-            if (files.TakeAhead(bold: false, t) is { } regular) pages[(FontLibrary.Regular, t)] = new Page { Atlas = regular };
-            if (files.TakeAhead(bold: true, t) is { } bold) pages[(FontLibrary.Bold, t)] = new Page { Atlas = bold };
+            if (files.TakeAhead(bold: false, t) is { } regular) pages[(FontLibrary.Regular, t)] = new Page { Work = new AtlasWork(regular) };
+            if (files.TakeAhead(bold: true, t) is { } bold) pages[(FontLibrary.Bold, t)] = new Page { Work = new AtlasWork(bold) };
         }
     }
 
     public TextShaper Shaper { get; }
+
+    /// <summary>Whether glyphs are being rasterised: the window draws until they show.</summary>
+    public bool Rasterising
+    {
+        get
+        {
+            foreach (var page in pages.Values)
+                if (page.Work.Busy) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Once a frame before drawing text: takes in the glyphs the workers made and starts them on those asked for.</summary>
+    public void BeginFrame()
+    {
+        foreach (var page in pages.Values)
+        {
+            var work = page.Work;
+            if (!work.Poll()) continue;
+            // What a worker made is uploaded before another starts writing the atlas.
+            if (page.SizeVersion >= 0 || work.HasWanted) Upload(page);
+            work.Start();
+        }
+    }
 
     /// <summary>Whether the glyph's font carries its own colours: drawn untinted, premultiplied.</summary>
     public bool IsColour(int font) => font >= 0 && files.Library[font] is { IsColour: true };
@@ -54,8 +80,9 @@ internal sealed class FontSet : IDisposable
             Raylib.DrawTextCodepoint(font, (int)g.Glyph, at - new Vector2(0, g.Size * 0.8f), g.Size, tint);
             return;
         }
-        if (PageFor(g.Font, g.Size) is not { } page || !page.Atlas.TryGet(g.Glyph, out var spot)) return;
-        Upload(page);
+        if (PageFor(g.Font, g.Size) is not { } page || !page.Work.Find(g.Glyph, out var spot) || spot.Width == 0) return;
+        if (page.Work.Idle) Upload(page);
+        else if (page.SizeVersion < 0) return;
         var s = g.Size / page.Atlas.Size;
         var src = new Rectangle(spot.X, spot.Y, spot.Width, spot.Height);
         var dst = new Rectangle(at.X + spot.Left * s, at.Y + spot.Top * s, spot.Width * s, spot.Height * s);
@@ -78,7 +105,7 @@ internal sealed class FontSet : IDisposable
             if (sizes[t] >= pixelSize) { tier = t; break; }
         if (pages.TryGetValue((font, tier), out var page)) return page;
         if (files.Library[font] is not { } file) return null;
-        page = new Page { Atlas = new GlyphAtlas(file, sizes[tier]) };
+        page = new Page { Work = new AtlasWork(new GlyphAtlas(file, sizes[tier])) };
         pages[(font, tier)] = page;
         return page;
     }
@@ -140,7 +167,8 @@ internal sealed class FontSet : IDisposable
         foreach (var page in pages.Values)
         {
             if (page.SizeVersion >= 0) Raylib.UnloadTexture(page.Texture);
-            page.Atlas.Dispose();
+            // An atlas a worker still writes is left to the process's end.
+            if (page.Work.Idle) page.Atlas.Dispose();
         }
         pages.Clear();
         files.Library.Dispose();

@@ -9,7 +9,9 @@ internal readonly record struct GlyphSpot(int X, int Y, int Width, int Height, f
 /// The glyphs of one font at one size, rasterised by Skia into one picture as they are first
 /// asked for: coverage only (one byte a pixel, the colour comes from the tint) or, for a colour
 /// font, premultiplied RGBA. Needs no window, so atlases can be filled ahead on other threads;
-/// the window uploads the pixels when <see cref="Version"/> moves.
+/// the window uploads the pixels when <see cref="Version"/> moves. <see cref="Prepare"/> may run on
+/// a worker while the owner reads places with <see cref="Knows"/>; what it made is only seen after
+/// <see cref="Publish"/>, which the owner calls once the worker is done.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -19,6 +21,10 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly SKFont font;
     private readonly SKPaint paint = new() { Color = SKColors.White, IsAntialias = true };
     private readonly Dictionary<uint, GlyphSpot> spots = [];
+    // Rasterised by Prepare and not yet published.
+    private readonly Dictionary<uint, GlyphSpot> made = [];
+
+    [ThreadStatic] private static int rasterisedHere;
     private SKBitmap bitmap;
     private int shelfX = Padding, shelfY = Padding, shelfHeight;
     private readonly byte[] glyphBytes = new byte[2];
@@ -52,23 +58,47 @@ internal sealed class GlyphAtlas : IDisposable
 
     public IntPtr Pixels => bitmap.GetPixels();
 
-    /// <summary>Rasterises the glyphs not yet in the atlas.</summary>
+    /// <summary>Glyphs rasterised on the calling thread since it started: the window's thread must rasterise none.</summary>
+    public static int RasterisedOnThisThread => rasterisedHere;
+
+    /// <summary>Rasterises the glyphs not yet in the atlas, and publishes them.</summary>
     public void Add(ReadOnlySpan<uint> glyphs)
     {
-        foreach (var g in glyphs) TryGet(g, out _);
+        Prepare(glyphs);
+        Publish(glyphs);
     }
 
     /// <summary>The glyph's place, rasterising it first if it is new; false when it draws nothing (a space).</summary>
     public bool TryGet(uint glyph, out GlyphSpot spot)
     {
-        if (spots.TryGetValue(glyph, out spot)) return spot.Width > 0;
-        spot = Rasterise(glyph);
-        spots[glyph] = spot;
-        return spot.Width > 0;
+        if (!Knows(glyph, out spot)) Add([glyph]);
+        return Knows(glyph, out spot) && spot.Width > 0;
+    }
+
+    /// <summary>Whether the glyph was published, and its place (width 0 when it draws nothing); never rasterises.</summary>
+    public bool Knows(uint glyph, out GlyphSpot spot) => spots.TryGetValue(glyph, out spot);
+
+    /// <summary>Rasterises the glyphs not yet in the atlas into its pixels without publishing them: safe on a worker while the owner only reads.</summary>
+    public void Prepare(ReadOnlySpan<uint> glyphs)
+    {
+        foreach (var g in glyphs)
+            if (!spots.ContainsKey(g) && !made.ContainsKey(g)) made[g] = Rasterise(g);
+    }
+
+    /// <summary>
+    /// Makes what <see cref="Prepare"/> rasterised visible; an asked glyph it did not make (its
+    /// worker failed) is known as drawing nothing, so it is not asked for again and again.
+    /// </summary>
+    public void Publish(ReadOnlySpan<uint> asked)
+    {
+        foreach (var (glyph, spot) in made) spots[glyph] = spot;
+        made.Clear();
+        foreach (var g in asked) spots.TryAdd(g, default);
     }
 
     private GlyphSpot Rasterise(uint glyph)
     {
+        rasterisedHere++;
         Span<ushort> ids = [(ushort)glyph];
         Span<float> widths = stackalloc float[1];
         Span<SKRect> bounds = stackalloc SKRect[1];

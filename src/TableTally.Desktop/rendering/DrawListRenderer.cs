@@ -21,6 +21,9 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
 
     public TextureCache Textures => textures;
 
+    /// <summary>Whether textures or glyphs are still being made: frames are drawn until they show.</summary>
+    public bool Waiting => textures.Making > 0 || fonts.Rasterising;
+
     /// <summary>
     /// What the scene's first frame shows, drawn before the scene is ready: the bars and the canvas
     /// under the opening fade, which starts fully black.
@@ -46,6 +49,7 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         clips.Clear();
         clips.Add(canvas);
         Scissor(canvas);
+        fonts.BeginFrame();
 
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)

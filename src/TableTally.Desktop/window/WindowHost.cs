@@ -136,7 +136,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             input.Clear();
             readAhead = ReadEvents(reader, input, view);
 
-            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Textures.Making > 0, dt))
+            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(scene.DrawList, view);
