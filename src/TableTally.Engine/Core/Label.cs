@@ -40,6 +40,24 @@ public sealed class Label : Component
     [Dumped("shrinkToFit")]
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>
+    /// The height of a capital letter as drawn, in canvas units: the smallest run's size after the object's scale and
+    /// any shrinking to fit, as the scene's text measure decides it.
+    /// </summary>
+    [Dumped("drawnSize")]
+    public float DrawnSize
+    {
+        get
+        {
+            var smallest = FontSize;
+            var list = Runs;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].Length > 0 && list[i].Size is { } s && s < smallest) smallest = s;
+            var rect = Owner.RectSize;
+            var fit = TextFit.Factor(this, Scene.TextMeasure, rect.X, rect.Y);
+            return smallest * fit * MathF.Abs(Owner.LossyScale.Y) * TextFit.CapShare;
+        }
+    }
 
     public string Text
     {

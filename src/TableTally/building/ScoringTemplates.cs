@@ -86,10 +86,10 @@ internal static class ScoringTemplates
         // The running total sits on its own pill, with a word saying what it is.
         var totalBacking = Widgets.Node(scene, "totalScoreBacking", root, new Vector3(SceneValues.RowTotalX, 0, 0), SceneValues.RowTotalSize);
         Widgets.Picture(totalBacking, null, SceneValues.Linen, corner: SceneValues.RowTotalSize.Y / 2);
-        Widgets.Text(scene, "total caption", totalBacking, new Vector3(-62, 0, 0), new Vector2(100, 40), "total",
-            SceneValues.SmallSize, SceneValues.Slate);
-        row.totalScore = Widgets.Text(scene, "totalScore", totalBacking, new Vector3(40, 0, 0), new Vector2(140, 64), "0",
-            SceneValues.BodySize, SceneValues.Cocoa, bold: true, rich: true);
+        Widgets.Text(scene, "total caption", totalBacking, new Vector3(-62, 0, 0), SceneValues.RowTotalCaptionBox, "total",
+            SceneValues.RowTotalCaptionSize, SceneValues.Slate);
+        row.totalScore = Widgets.Text(scene, "totalScore", totalBacking, new Vector3(SceneValues.RowTotalFigureX, 0, 0), SceneValues.RowTotalFigureBox, "0",
+            SceneValues.RowTotalFigureSize, SceneValues.Cocoa, bold: true, rich: true);
         row.totalScore.Wrap = false;
         row.totalScore.ShrinkToFit = true;
         row.totalScoreBacking = totalBacking;

@@ -43,6 +43,14 @@ public static partial class SceneValues
     public const float RowTieX = 612f;
     public static readonly Vector2 RowTieSize = new(62, 62);
     public const float RowPointsSize = 44f;
+
+    // The running total is the largest figure on a row, read from across the table even when 8 rows are scaled down;
+    // its caption is still readable.
+    public const float RowTotalFigureSize = 68f;
+    public static readonly Vector2 RowTotalFigureBox = new(150, 84);
+    public const float RowTotalFigureX = 45f;
+    public static readonly Vector2 RowTotalCaptionBox = new(110, 44);
+    public const float RowTotalCaptionSize = 34f;
     public const float RowNameSize = 38f;
 
     public static readonly Colour[] RankColours = [.. Array.ConvertAll(ScoreArt.RankColours, Of)];
