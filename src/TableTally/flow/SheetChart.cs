@@ -66,10 +66,13 @@ public sealed class SheetChart
         {
             var end = race.CategoryCount == 0 ? 0 : race.After(p, race.CategoryCount - 1);
             var at = OnCard(1f, ChartArt.Y(end, lowest, highest));
-            // Avatars of equal totals stand side by side rather than on top of each other.
+            // Avatars of close totals stand side by side rather than on top of each other.
             var before = 0;
-            for (var q = 0; q < p; q++)
-                if (race.CategoryCount > 0 && race.After(q, race.CategoryCount - 1) == end) before++;
+            for (var q = 0; q < p && race.CategoryCount > 0; q++)
+            {
+                var other = OnCard(1f, ChartArt.Y(race.After(q, race.CategoryCount - 1), lowest, highest));
+                if (MathF.Abs(other.Y - at.Y) < SceneValues.ChartAvatarSize) before++;
+            }
             Avatars[p].Owner.Parent!.LocalPosition = new Vector3(at.X + SceneValues.ChartAvatarSize * (0.75f + before * 0.8f), at.Y, 0f);
             Avatars[p].Picture = p < avatars.Count ? avatars[p] : null;
         }

@@ -19,7 +19,7 @@ public static partial class SceneValues
     /// <summary>A cell the player may not score in.</summary>
     public const string SheetForbidden = "—";
 
-    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   S or Esc: close the sheet";
+    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   C: chart   ·   S or Esc: close";
 
     // The opener sits under the menu disc, right of the sub-header: the top-left corner holds the
     // category count while scoring.
