@@ -53,6 +53,7 @@ internal static class SheetSection
         sheet.Ring = ring;
         sheet.Totals = Widgets.Node(scene, "sheet totals", card, new Vector3(0, SceneValues.SheetTotalY, 0), Vector2.Zero);
         sheet.Places = Widgets.Node(scene, "sheet places", card, new Vector3(0, SceneValues.SheetPlaceY, 0), Vector2.Zero);
+        sheet.Chart = BuildChart(scene, card, sheet);
         panel.SetActive(false);
 
         var opener = Widgets.Button(scene, GameSheet.OpenName, canvas, SceneValues.SheetOpenPos, SceneValues.SheetOpenSize, null,
@@ -60,6 +61,39 @@ internal static class SheetSection
         opener.Process();
         sheet.Opener = opener;
         return sheet;
+    }
+
+    // The chart sits in the card where the table is, hidden until its button (or C) shows it.
+    private static SheetChart BuildChart(Scene scene, SceneObject card, GameSheet sheet)
+    {
+        var chart = new SheetChart();
+        var toggle = Widgets.Node(scene, SheetChart.ToggleName, card, SceneValues.SheetChartButtonPos, SceneValues.SheetCloseSize);
+        Widgets.Picture(toggle, null, SceneValues.Lagoon, takesTouches: true, corner: SceneValues.SheetCloseSize.Y / 2);
+        chart.ToggleCaption = Widgets.Text(scene, SheetChart.ToggleName + " caption", toggle, Vector3.Zero, SceneValues.SheetCloseSize - new Vector2(24, 0),
+            SceneValues.SheetChartCaption, SceneValues.ButtonTextSize, Colour.White, bold: true);
+        toggle.Add(new Button()).AddListener(sheet.ToggleChart);
+
+        var root = Widgets.Node(scene, SheetChart.ObjectName, card, Vector3.Zero, Vector2.Zero);
+        chart.Root = root;
+        var size = SceneValues.ChartPlotSize;
+        var plot = Widgets.Node(scene, "chart plot", root, SceneValues.ChartPlotPos, size);
+        var picture = new Picture("chart", new Texture("chart", (int)size.X, (int)size.Y) { Mipmapped = false });
+        chart.Plot = Widgets.Picture(plot, picture, Colour.White);
+        for (var i = 0; i < SceneValues.ChartValueLabels; i++)
+        {
+            var label = Widgets.Text(scene, $"chart value {i}", root, Vector3.Zero, SceneValues.ChartValueBox, "",
+                SceneValues.ChartLabelSize, SceneValues.Cocoa, align: TextAlign.Right);
+            label.Wrap = false;
+            chart.Values.Add(label);
+        }
+        var top = SheetChart.OnCard(0f, 1f);
+        Widgets.Text(scene, "chart value caption", root, new Vector3(top.X - 70f, top.Y + 36f, 0f), new Vector2(220, 40),
+            SceneValues.ChartValueCaption, SceneValues.ChartLabelSize, SceneValues.Cocoa, bold: true).Wrap = false;
+        var foot = SheetChart.OnCard(0.5f, 0f);
+        Widgets.Text(scene, "chart category caption", root, new Vector3(foot.X, foot.Y - 72f, 0f), new Vector2(600, 40),
+            SceneValues.ChartCategoryCaption, SceneValues.ChartLabelSize, SceneValues.Cocoa, bold: true).Wrap = false;
+        root.SetActive(false);
+        return chart;
     }
 
     /// <summary>The line on the final screen that says whom the tie-breaker puts ahead.</summary>

@@ -43,6 +43,12 @@ public sealed class GameSheet : Component
 
     public ButtonController? Opener { get; set; }
 
+    /// <summary>The chart of the race, shown in the card in place of the table.</summary>
+    public SheetChart? Chart { get; set; }
+
+    [Dumped("chartShown")]
+    public bool ChartShown => Chart is { IsShown: true };
+
     /// <summary>The keyboard's ring over the cell Enter opens.</summary>
     public SceneObject? Ring { get; set; }
 
@@ -72,6 +78,7 @@ public sealed class GameSheet : Component
     public static float BodyHeight => SceneValues.SheetBodyTop - SceneValues.SheetBodyBottom;
 
     private readonly SheetCells parts = new();
+    private readonly List<Picture?> avatarPictures = [];
     private int builtRows = -1;
     private int builtPlayers = -1;
     private bool dirty = true;
@@ -132,6 +139,19 @@ public sealed class GameSheet : Component
         if (Scene.Events.Focused is SheetInput) Scene.Events.Focus(null);
     }
 
+    /// <summary>Shows the chart of the race in place of the table, or the table again.</summary>
+    public void ToggleChart()
+    {
+        if (Chart is null || !IsOpen) return;
+        var chart = !Chart.IsShown;
+        Chart.Toggle(chart);
+        Header?.SetActive(!chart);
+        Body?.SetActive(!chart);
+        Totals?.SetActive(!chart);
+        Places?.SetActive(!chart);
+        PlaceRows();
+    }
+
     /// <summary>Moves the rows by <paramref name="by"/> canvas units (up for more than 0), within the sheet.</summary>
     public void ScrollBy(float by) => ScrollTo(Scroll + by);
 
@@ -151,6 +171,9 @@ public sealed class GameSheet : Component
         var page = BodyHeight - row;
         var rows = (int)(page / row);
         if (input.WentDown(Key.Escape) || input.WentDown(Key.S)) Close();
+        else if (input.WentDown(Key.C)) ToggleChart();
+        // The chart has no cells: the table's keys wait until it is shown again.
+        else if (ChartShown) return;
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space)) (pendingRow, pendingColumn) = (RingRow, RingColumn);
         else if (input.WentDown(Key.Down)) RingAt(RingRow + 1, RingColumn, scrollToIt: true);
         else if (input.WentDown(Key.Up)) RingAt(RingRow - 1, RingColumn, scrollToIt: true);
@@ -311,6 +334,10 @@ public sealed class GameSheet : Component
         }
         for (var r = 0; r < rows; r++)
             parts.Categories[r].Text = game.Categories[r];
+        if (Chart is null) return;
+        avatarPictures.Clear();
+        for (var c = 0; c < players; c++) avatarPictures.Add(parts.Avatars[c].Picture);
+        Chart.Show(Scene, Tally.Race, avatarPictures);
     }
 
     /// <summary>Whether a player (an AI opponent or a person) may score in the game's category <paramref name="row"/>, by the options in force.</summary>
@@ -341,7 +368,7 @@ public sealed class GameSheet : Component
         if (Rows is not null) Rows.LocalPosition = new Vector3(0f, BodyHeight / 2f + Scroll, 0f);
         if (ScrollBar is null) return;
         var content = builtRows * SceneValues.SheetRowHeight;
-        var shown = content > BodyHeight;
+        var shown = content > BodyHeight && !ChartShown;
         if (ScrollBar.ActiveSelf != shown) ScrollBar.SetActive(shown);
         if (!shown) return;
         var length = BodyHeight * BodyHeight / content;

@@ -18,6 +18,9 @@ public sealed class SheetTally
     private int[] places = new int[16];
     private bool[] ties = new bool[16];
 
+    /// <summary>The running totals of the players on the sheet, a line each on the chart.</summary>
+    public RaceTotals Race { get; } = new();
+
     /// <summary>The players on the sheet, one column each.</summary>
     public int PlayerCount => seats.Count;
 
@@ -53,10 +56,16 @@ public sealed class SheetTally
             places = new int[n];
             ties = new bool[n];
         }
+        Race.Reset(n, CategoryCount);
         for (var c = 0; c < n; c++)
         {
             long sum = 0;
-            for (var k = 0; k < CategoryCount; k++) sum += game.Points(seats[c], k);
+            for (var k = 0; k < CategoryCount; k++)
+            {
+                var points = game.Points(seats[c], k);
+                sum += points;
+                Race.Add(c, k, points);
+            }
             sums[c] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
             totals[c] = sums[c];
         }

@@ -19,7 +19,7 @@ public static partial class SceneValues
     /// <summary>A cell the player may not score in.</summary>
     public const string SheetForbidden = "—";
 
-    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   S or Esc: close the sheet";
+    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   C: chart   ·   S or Esc: close";
 
     // The opener sits under the menu disc, right of the sub-header: the top-left corner holds the
     // category count while scoring.
@@ -92,4 +92,21 @@ public static partial class SceneValues
 
     /// <summary>Wheel notches scroll this many rows.</summary>
     public const float SheetWheelRows = 1.5f;
+
+    // The chart of the race, in the sheet's card in place of the table: the plot, the value axis on
+    // its left, the categories under it and each player's avatar at the end of their line.
+    public const string SheetChartCaption = "Chart";
+    public const string SheetTableCaption = "Table";
+    public const string ChartValueCaption = "Points";
+    public const string ChartCategoryCaption = "After category";
+    public static readonly Vector3 SheetChartButtonPos = new(560, 428, 0);
+    public static readonly Vector3 ChartPlotPos = new(-10, -10, 0);
+    public static readonly Vector2 ChartPlotSize = new(1480, 600);
+    public const int ChartValueLines = 6;
+    public const int ChartValueLabels = 12;
+    public const float ChartLabelSize = 26f;
+    public static readonly Vector2 ChartValueBox = new(110, 40);
+    public static readonly Vector2 ChartCategoryBox = new(90, 40);
+    public const float ChartAvatarSize = 52f;
+    public static readonly Colour ChartPlotBack = Of(ArtPalette.Paper);
 }

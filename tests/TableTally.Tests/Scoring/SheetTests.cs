@@ -176,15 +176,22 @@ public class SheetTests
         Assert.Equal(40 * SceneValues.SheetRowHeight - GameSheet.BodyHeight, sheet.MaxScroll);
     }
 
-    [Fact]
-    public void A_steady_frame_of_the_open_sheet_with_eight_players_and_twenty_categories_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_of_the_open_sheet_with_eight_players_and_twenty_categories_allocates_nothing(bool chart)
     {
         var app = LongSheet(8, 20);
         app.Press(Key.S);
         app.Press(Key.PageDown);
+        if (chart) app.Click("sheet chart");
         app.Wait(1f);
+        var version = app.Scene.Root.FindInChildren("chart plot")!.Get<Image>()!.Picture!.Texture.Version;
         Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
         Assert.True(SheetOf(app).IsOpen);
+        Assert.Equal(chart, SheetOf(app).ChartShown);
+        // A frame where nothing changes paints nothing either.
+        Assert.Equal(version, app.Scene.Root.FindInChildren("chart plot")!.Get<Image>()!.Picture!.Texture.Version);
     }
 
     [Fact]
