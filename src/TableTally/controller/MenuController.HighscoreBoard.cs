@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TableTally.Common;
 using TableTally.Game;
 
 namespace TableTally.Controller;
@@ -272,9 +273,11 @@ public partial class MenuController
     internal void ShowBoardOfOtherRealm(int by)
     {
         if (!ScreenOf(state).ShowsBoard || blockMainClick || !canMoveHighscores) return;
-        // In the order of the realm screen's tiles, as the table knows them.
-        var order = new List<GameManager>(allRealmBoxes.Count);
-        foreach (var tile in allRealmBoxes)
+        // In the order the realm screen shows its tiles (the sorted ones stand first), as the table knows them.
+        var tiles = new List<GameRealmBox>(allRealmBoxes);
+        StableSort.Sort(tiles, static (a, b) => a.Owner.SiblingIndex.CompareTo(b.Owner.SiblingIndex));
+        var order = new List<GameManager>(tiles.Count);
+        foreach (var tile in tiles)
             if (tile.myGameRealm is { } realm) order.Add(realm);
         if (order.Count == 0) order.AddRange(allGameManagers);
         var count = order.Count;
