@@ -74,6 +74,20 @@ public class TextLayoutTests
         Assert.Equal(side * (100 - width / 2) - width / 2, glyphs[0].X, 2);
     }
 
+    // A score field does not wrap: "3 " is drawn one blank left of "3", where the caret after the blank stands.
+    [Theory]
+    [InlineData(TextAlign.Centre, 0.5f)]
+    [InlineData(TextAlign.Right, 1f)]
+    public void A_label_that_does_not_wrap_keeps_the_room_of_a_blank_at_its_end(TextAlign alignment, float share)
+    {
+        var bare = Lay(new Label { Text = "3", FontSize = 20, Alignment = alignment, Wrap = false }, 200);
+        var blank = Lay(new Label { Text = "3 ", FontSize = 20, Alignment = alignment, Wrap = false }, 200);
+
+        var space = Width("3 ", 20) - Width("3", 20);
+        Assert.True(space > 1, "a blank has no width");
+        Assert.Equal(bare[0].X - share * space, blank[0].X, 2);
+    }
+
     [Fact]
     public void The_block_of_lines_is_centred_vertically_on_the_baselines_the_window_always_had()
     {

@@ -127,13 +127,15 @@ internal sealed class TextLayout
             }
             width += p.Width;
         }
-        AddLine(start, pieces.Count, emptyLineSize);
+        // A label that does not wrap is a field's line: a blank typed at its end takes its room, or the caret
+        // would stand after nothing.
+        AddLine(start, pieces.Count, emptyLineSize, keepEndSpaces: float.IsPositiveInfinity(maxWidth));
     }
 
-    private void AddLine(int start, int end, float emptyLineSize)
+    private void AddLine(int start, int end, float emptyLineSize, bool keepEndSpaces = false)
     {
         // Spaces at the end of a line take no room when aligning it, and are not drawn.
-        while (end > start && pieces[end - 1].Kind == PieceKind.Space) end--;
+        while (!keepEndSpaces && end > start && pieces[end - 1].Kind == PieceKind.Space) end--;
         var width = 0f;
         var size = 0f;
         for (var k = start; k < end; k++)

@@ -33,6 +33,11 @@ internal static class HighscoreSection
         board.Process();
         board.Owner.Add(new BoardOpenButton { Menu = mc, Button = board });
 
+        var other = Widgets.Button(scene, "board other realm", canvas, SceneValues.StartOverPos, SceneValues.StartOverSize, null, SceneValues.Slate,
+            null, "Other realm", () => mc.ShowBoardOfOtherRealm(1), SceneValues.StartOverSize.Y / 2);
+        other.Process();
+        other.Owner.Add(new BoardRealmChoice { Menu = mc, Button = other });
+
         // Looks like the crash note: a light band, the message, and how to put it away.
         var (band, text) = CrashNotice.Band(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, "", SceneValues.StoreNoticeTextSize,
             SceneValues.Cocoa, SceneValues.Slate);

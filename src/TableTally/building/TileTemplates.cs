@@ -77,6 +77,10 @@ internal static class TileTemplates
     private static (Image, Label) Marker(Scene scene, SceneObject parent, string name, float x, string text, Colour colour)
     {
         var size = SceneValues.TileMarkerSize;
+        // The marker of the level not in force is faded; an opaque plate under it keeps the cover's
+        // rim from showing through its word.
+        var plate = Widgets.Node(scene, name + " plate", parent, new Vector3(x, 0, 0), size);
+        Widgets.Picture(plate, null, SceneValues.Paper, corner: size.Y / 2);
         var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), size);
         var backing = Widgets.Picture(o, null, colour, corner: size.Y / 2);
         var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 4), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa, bold: true);

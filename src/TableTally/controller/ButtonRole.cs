@@ -20,6 +20,6 @@ public enum ButtonRole
     /// <summary>Adds this game's results to the highscores (final screen).</summary>
     AddResults,
 
-    /// <summary>Opens the current realm's highscore board (final screen, box screen).</summary>
+    /// <summary>Opens the current realm's highscore board (final screen; realm and box screens).</summary>
     OpenBoard,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TableTally.Common;
 using TableTally.Game;
 
 namespace TableTally.Controller;
@@ -245,13 +246,50 @@ public partial class MenuController
         WriteHighscoreSlots();
     }
 
-    /// <summary>Opens the current realm's board, from the final screen or the box screen.</summary>
+    /// <summary>Opens the current realm's board, from the final screen or a screen before the game.</summary>
     public void JumpToHighscores()
     {
         Scene.Log.Write("jumping to highscores");
         state = ScreenState.RealmSelect;
         BgScroller = 0f;
         UpdateState(-1);
+    }
+
+    /// <summary>The realm whose list the board shows: the one the highscores are kept under now.</summary>
+    internal GameManager? BoardRealm
+    {
+        get
+        {
+            foreach (var realm in allGameManagers)
+                if (realm.saveID == currWorldBoxCount) return realm;
+            return currentRealm;
+        }
+    }
+
+    /// <summary>
+    /// Shows the list of the next (+1) or previous (-1) realm of the catalogue, going round. Only the
+    /// board's realm changes: a game in progress keeps its own, and a realm tile sets it again.
+    /// </summary>
+    internal void ShowBoardOfOtherRealm(int by)
+    {
+        if (!ScreenOf(state).ShowsBoard || blockMainClick || !canMoveHighscores) return;
+        // In the order the realm screen shows its tiles (the sorted ones stand first), as the table knows them.
+        var tiles = new List<GameRealmBox>(allRealmBoxes);
+        StableSort.Sort(tiles, static (a, b) => a.Owner.SiblingIndex.CompareTo(b.Owner.SiblingIndex));
+        var order = new List<GameManager>(tiles.Count);
+        foreach (var tile in tiles)
+            if (tile.myGameRealm is { } realm) order.Add(realm);
+        if (order.Count == 0) order.AddRange(allGameManagers);
+        var count = order.Count;
+        if (count < 2) return;
+        var at = BoardRealm is { } shown ? order.IndexOf(shown) : -1;
+        var next = order[((at < 0 ? 0 : at + by) % count + count) % count];
+        currWorldBoxCount = next.saveID;
+        displayText = next.realmName;
+        if (headText is not null) headText.Text = displayText;
+        ResetText();
+        currentVisibleHighscoreGroup = 0;
+        LoadHighscores("");
     }
 
     public void SubmitHighscore() => Scene.Log.Write("submitting highscore");

@@ -4,8 +4,8 @@ using TableTally.Screens;
 namespace TableTally.Flow;
 
 /// <summary>
-/// Offers the current realm's board before a game is finished: on the box screen, and on the
-/// player screen of a realm that skips the box screen.
+/// Offers the board before a game is finished, in one place at the foot of the screen: on the
+/// realm screen, the box screen, and the player screen of a realm that skips the box screen.
 /// </summary>
 public sealed class BoardOpenButton : Component
 {

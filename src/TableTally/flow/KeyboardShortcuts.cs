@@ -71,6 +71,8 @@ public sealed class KeyboardShortcuts : Component
     private void PageKeys(Screen screen)
     {
         var input = Scene.Input;
+        if (input.WentDown(Key.Tab, KeyModifiers.Shift)) Menu!.ShowBoardOfOtherRealm(-1);
+        else if (input.WentDown(Key.Tab)) Menu!.ShowBoardOfOtherRealm(1);
         var role = input.WentDown(Key.Left) || input.WentDown(Key.PageUp) ? ButtonRole.PreviousPage
             : input.WentDown(Key.Enter) ? screen.EnterRole
             : input.WentDown(Key.Escape) ? screen.EscapeRole

@@ -17,8 +17,8 @@ public static partial class SceneValues
     // between the round corner buttons. The type is sized to be read in an 800x600 window too.
     public static readonly Vector3 KeyHintPos = new(0, -512, 0);
 
-    /// <summary>On the realm screen the credits take the foot; the hint stands above them.</summary>
-    public static readonly Vector3 KeyHintRealmPos = new(0, -454, 0);
+    /// <summary>On the realm screen the credits take the foot and the board button stands above them; the hint stands above both.</summary>
+    public static readonly Vector3 KeyHintRealmPos = new(0, -356, 0);
     public static readonly Vector2 KeyHintBox = new(1460, 36);
     public static readonly Vector2 KeyHintBand = new(1500, 48);
     public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
@@ -36,7 +36,7 @@ public static partial class SceneValues
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
     public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   Esc: back to the last category";
     public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   Esc: back to the last category";
-    public const string HighscoreKeys = "Left / Right: turn the page   ·   Enter or Esc: back to the start";
+    public const string HighscoreKeys = "Left / Right: turn the page   ·   Tab: other realm   ·   Enter or Esc: back to the start";
 
     // "Category 2 of 5", left of the header banner, where the menu button stands on the right.
     public static readonly Vector3 CategoryCountPos = new(-735, 450, 0);

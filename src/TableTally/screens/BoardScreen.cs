@@ -3,7 +3,7 @@ using TableTally.Look;
 
 namespace TableTally.Screens;
 
-/// <summary>The highscore board of the current realm. Its one way on is back to the start.</summary>
+/// <summary>The highscore board of the current realm; another realm's is a press away. Its one way on is back to the start.</summary>
 public sealed class BoardScreen(MenuController menu) : Screen(menu)
 {
     public override IReadOnlyList<ButtonController> Bar => Menu.allHighscoreButtonControllers;
@@ -24,7 +24,8 @@ public sealed class BoardScreen(MenuController menu) : Screen(menu)
         Show(mc.gameBoxArea, false);
         Show(mc.playerArea, false);
         Show(mc.highscoreArea, true);
-        mc.displayText = mc.RealmTitle;
+        // Opened from the realm screen the board shows the realm last played, or the first.
+        mc.displayText = mc.BoardRealm?.realmName ?? mc.RealmTitle;
         mc.canLeft = mc.canRight = mc.canMenu = false;
         mc.subText = "Highscores";
         mc.LoadHighscores("");

@@ -18,6 +18,9 @@ public sealed class RealmScreen(MenuController menu) : Screen(menu)
 
     public override bool IsStart => true;
 
+    // Every realm's board is reached from here: the board itself chooses among them.
+    public override bool OffersBoard => true;
+
     public override void Enter(int offsetter)
     {
         var mc = Menu;

@@ -21,6 +21,49 @@ public sealed class HighscoreBoardTests
     private static ButtonController Previous(HighscoreApp app) => app.Menu.allHighscoreButtonControllers[0];
     private static ButtonController Next(HighscoreApp app) => app.Menu.allHighscoreButtonControllers[2];
 
+    // The realm screen opens the board with no realm chosen: the board itself goes from realm to realm.
+    [Fact]
+    public void The_realm_screen_opens_the_board_and_the_board_goes_round_the_realms()
+    {
+        var store = new MemoryPreferences();
+        HighscoreApp.Store(store, 0, "Ada/40/fox/null");
+        HighscoreApp.Store(store, 1, "Bo/7/moth/null");
+        var app = new HighscoreApp(store);
+        app.Wait(0.5f);
+        var board = app.Scene.Find("board open")!.Get<ButtonController>()!;
+        Assert.True(board.isActive);
+        var placeOnRealmScreen = board.Owner.Position;
+
+        app.Click("board open");
+        app.Wait(0.5f);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+        Assert.Equal("Harbor", app.Menu.headText!.Text);
+        Assert.Equal(["1 Ada 40"], app.ShownRows());
+
+        app.Click("board other realm");
+        app.Wait(0.3f);
+        Assert.Equal("Lonely", app.Menu.headText!.Text);
+        Assert.Equal(["1 Bo 7"], app.ShownRows());
+
+        // Tab goes on, Shift+Tab back, round the ends both ways.
+        app.Host.Press(Key.Tab);
+        app.Wait(0.3f);
+        Assert.Equal("Harbor", app.Menu.headText!.Text);
+        app.Host.Press(Key.Tab, KeyModifiers.Shift);
+        app.Wait(0.3f);
+        Assert.Equal(["1 Bo 7"], app.ShownRows());
+
+        // Back at the start nothing of a game was touched, and the board button is where it was.
+        app.Host.Press(Key.Escape);
+        app.Wait(0.5f);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+        Assert.False(app.Scene.Find("board other realm")!.Get<ButtonController>()!.isActive);
+        app.Choose("Harbor");
+        Assert.Equal(0, app.Menu.currWorldBoxCount);
+        Assert.Equal(placeOnRealmScreen, board.Owner.Position);
+        Assert.True(board.isActive);
+    }
+
     [Fact]
     public void Twenty_five_rows_make_three_pages_and_the_arrows_block_at_the_ends()
     {

@@ -121,6 +121,25 @@ public class BoxTileRoomTests
         Assert.True(SceneValues.TileMarkerTextSize * SceneValues.BoxScaler >= 20, "markers too small to read");
     }
 
+    // The faded marker is see-through; whatever is drawn before it must be opaque, or the cover's rim runs through its word.
+    [Theory]
+    [InlineData(0, "hard marker")]
+    [InlineData(1, "base marker")]
+    public void The_faded_marker_lies_on_an_opaque_plate(int difficulty, string faded)
+    {
+        var app = AtBoxScreen(RealmOf(1, Category("Gold", Option, Option)));
+        app.Menu.currentDifficulty = difficulty;
+        app.Wait(0.1f);
+        var tile = app.Tile("game_box_Box 0").Owner;
+        var marker = tile.FindInChildren(faded)!;
+        Assert.True(marker.Get<Image>()!.Colour.A < 1f, faded + " is not faded");
+        var plate = tile.FindInChildren(faded + " plate")!;
+        Assert.Same(marker.Parent, plate.Parent);
+        Assert.True(plate.SiblingIndex < marker.SiblingIndex, "the plate is drawn over the marker");
+        Assert.Equal(1f, plate.Get<Image>()!.Colour.A);
+        Assert.True(Inside(marker, plate) && Inside(plate, marker), "the plate does not cover the marker");
+    }
+
     private static bool Inside(SceneObject inner, SceneObject outer)
     {
         var a = inner.Position;
