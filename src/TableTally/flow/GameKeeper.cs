@@ -60,7 +60,7 @@ public sealed class GameKeeper : Component
 
         var game = mc.Game;
         // The board shown after the results went in is the end of the game, as the realm screen is.
-        if ((game.OnRealmScreen || (game.Screen == ScreenState.HighscoreScreen && game.ResultsAdded)) && gameGoing) EndGame(game);
+        if ((game.OnRealmScreen || (game.OnBoardScreen && game.ResultsAdded)) && gameGoing) EndGame(game);
         // Choosing a realm while a saved game is offered declines it.
         if (Pending is not null && game.IsPlayed) Discard();
         // A notice about a refused game is for the realm screen it was given on.
@@ -127,7 +127,7 @@ public sealed class GameKeeper : Component
             return;
         }
         // A game left on the box screen holds only the ticks of its boxes: nothing worth a question.
-        if (game.Screen <= ScreenState.BoxSelect)
+        if (game.LeftBeforeThePlayers)
         {
             RemoveFile();
             Scene.Log.Write("saved game left on the box screen removed: nothing to resume");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TableTally.Controller;
+using TableTally.Screens;
 using TableTally.Game;
 using TableTally.Look;
 using TableTally.Scoring;
@@ -83,7 +84,7 @@ public sealed class GameSheet : Component
     private int builtPlayers = -1;
     private bool dirty = true;
     private bool listening;
-    private int returnState;
+    private bool returnToFinal;
     private int returnCategory;
     private int editedRow;
     private int editedColumn;
@@ -94,7 +95,7 @@ public sealed class GameSheet : Component
     {
         var mc = Menu;
         if (mc is null || Panel is null) return;
-        var onSheetScreen = mc.state is ScreenState.ScoringScreen or ScreenState.FinalScores;
+        var onSheetScreen = ScreenTable.CurrentOf(mc) is ScoringScreen or FinalScreen;
         if (IsOpen && !onSheetScreen) Close();
         if (Editing && mc.activeScoreContent is null) ComeBack(mc);
         // A cell opened by key opens a frame later: the score panel's keys would take the same Enter as a confirm.
@@ -128,7 +129,7 @@ public sealed class GameSheet : Component
         dirty = true;
         Refresh();
         // On the scoring screen the ring starts on the category shown.
-        RingAt(mc.state == ScreenState.ScoringScreen ? mc.scoringCounter : RingRow, RingColumn, scrollToIt: true);
+        RingAt(ScreenTable.CurrentOf(mc) is ScoringScreen ? mc.scoringCounter : RingRow, RingColumn, scrollToIt: true);
         if (Panel.Get<SheetInput>() is { } input) Scene.Events.Focus(input);
     }
 
@@ -213,11 +214,11 @@ public sealed class GameSheet : Component
         var seat = Tally.SeatOf(column);
         if (!MayScore(mc, row, mc.Game.Seats[seat].AI)) return;
         RingAt(row, column, scrollToIt: false);
-        returnState = mc.state;
+        returnToFinal = ScreenTable.CurrentOf(mc) is FinalScreen;
         returnCategory = mc.scoringCounter;
         Close();
         GoToCategory(mc, row);
-        if (mc.state != ScreenState.ScoringScreen || mc.scoringCounter != row || column >= mc.allScoreContent.Count) return;
+        if (ScreenTable.CurrentOf(mc) is not ScoringScreen || mc.scoringCounter != row || column >= mc.allScoreContent.Count) return;
         var scored = mc.allScoreContent[column];
         mc.currentScoreEdit = scored.myPlayerBox;
         mc.ShowScoreEdit(true, 0, scored);
@@ -229,7 +230,7 @@ public sealed class GameSheet : Component
     // The scoring screen at the category: back from the final screen, or a step along the categories.
     private static void GoToCategory(MenuController mc, int row)
     {
-        if (mc.state == ScreenState.FinalScores)
+        if (ScreenTable.CurrentOf(mc) is FinalScreen)
         {
             mc.scoringCounter = row;
             mc.MinusState();
@@ -248,8 +249,8 @@ public sealed class GameSheet : Component
     {
         Editing = false;
         // Somewhere else by then (the menu, a step of its own): the sheet stays shut.
-        if (mc.state != ScreenState.ScoringScreen || mc.scoringCounter != editedRow || mc.blockMainClick) return;
-        if (returnState == ScreenState.FinalScores)
+        if (ScreenTable.CurrentOf(mc) is not ScoringScreen || mc.scoringCounter != editedRow || mc.blockMainClick) return;
+        if (returnToFinal)
         {
             mc.scoringCounter = mc.finalScoringFields.Count - 1;
             mc.AddState();

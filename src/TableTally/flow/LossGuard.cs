@@ -1,5 +1,5 @@
 using TableTally.Controller;
-using TableTally.Game;
+using TableTally.Screens;
 
 namespace TableTally.Flow;
 
@@ -51,7 +51,7 @@ public sealed class LossGuard : Component
 
     // Only the player screen's back step rebuilds the roster; the scoring screen's keeps it.
     private static bool DropsRoster(MenuController mc) =>
-        mc.state == ScreenState.PlayerSetup && !mc.blockMainClick && mc.Game.HoldsEnteredWork;
+        ScreenTable.CurrentOf(mc) is PlayerScreen && !mc.blockMainClick && mc.Game.HoldsEnteredWork;
 
     private void Ask(MenuController mc, string text, string detail, string yes, Action goAhead)
     {

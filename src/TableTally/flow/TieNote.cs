@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Screens;
 using TableTally.Game;
 
 namespace TableTally.Flow;
@@ -34,7 +35,7 @@ public sealed class TieNote : Component
             mc.Game.Changed += OnRecordChanged;
             listening = true;
         }
-        var final = mc.state == ScreenState.FinalScores && mc.tieBreakerPanel is { ActiveSelf: true };
+        var final = ScreenTable.CurrentOf(mc) is FinalScreen && mc.tieBreakerPanel is { ActiveSelf: true };
         if (final && (dirty || !wasFinal))
         {
             dirty = false;

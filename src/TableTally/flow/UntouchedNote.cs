@@ -1,6 +1,6 @@
 using System.Globalization;
 using TableTally.Controller;
-using TableTally.Game;
+using TableTally.Screens;
 using TableTally.Look;
 
 namespace TableTally.Flow;
@@ -35,7 +35,7 @@ public sealed class UntouchedNote : Component
             listening = true;
         }
         var band = Text.Owner.Parent ?? Text.Owner;
-        var onLast = mc.state == ScreenState.ScoringScreen && mc.scoringCounter == mc.finalScoringFields.Count - 1
+        var onLast = ScreenTable.CurrentOf(mc) is ScoringScreen && mc.scoringCounter == mc.finalScoringFields.Count - 1
             && mc.activeScoreContent is null && !mc.blockMainClick;
         if (onLast && dirty)
         {

@@ -70,6 +70,8 @@ public sealed class GameRecord
 
     public bool OnFinalScreen => Screen == ScreenState.FinalScores;
 
+    public bool OnBoardScreen => Screen == ScreenState.HighscoreScreen;
+
     /// <summary>The seat's settled points in the category; 0 where none were entered.</summary>
     public int Points(int seat, int category) =>
         seat >= 0 && seat < points.Count && category >= 0 && category < points[seat].Count ? points[seat][category] : 0;

@@ -21,6 +21,9 @@ public sealed class SavedGame
     public int Category { get; set; }
     public bool ResultsAdded { get; set; }
 
+    /// <summary>Left on the box screen: it holds only the ticks of its boxes, nothing worth resuming.</summary>
+    public bool LeftBeforeThePlayers => Screen <= ScreenState.BoxSelect;
+
     /// <summary>When the game began, in UTC; optional, as files written before it was kept lack it.</summary>
     public DateTimeOffset? Started { get; set; }
 
