@@ -31,6 +31,8 @@ public class BidiLevelsTests
     [InlineData("Zoë مريم 25", "00001111122")]
     // A space between two directions goes with the paragraph; at the end of the text it takes the paragraph's level.
     [InlineData("ab אב ", "000110")]
+    // A right-to-left name isolated in an English sentence: the sentence stays left to right.
+    [InlineData("\u2068דוד\u2069 wins!", "01110000000")]
     // Each paragraph takes its own direction; the line break takes its paragraph's.
     [InlineData("a\nאב", "0011")]
     [InlineData("א\nab", "1100")]
