@@ -56,9 +56,11 @@ internal sealed unsafe class IcuBidi
 
     private static IcuBidi? FindSystem()
     {
-        // Told to go without ICU, the process keeps to that.
-        if (AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant) return null;
-        return Load(Candidates());
+        // Told to go without ICU, the process keeps to that: the switch, or the variable .NET reads when it is unset.
+        var invariant = AppContext.TryGetSwitch("System.Globalization.Invariant", out var on)
+            ? on
+            : Environment.GetEnvironmentVariable("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT") is "1" or "true" or "True" or "TRUE";
+        return invariant ? null : Load(Candidates());
     }
 
     private static IEnumerable<(string, int)> Candidates()
