@@ -77,4 +77,28 @@ public class RightToLeftEditingTests
         Assert.True(Press(Key.Home) > overLast);
         Assert.Equal(atEnd, Press(Key.End), 2);
     }
+
+    [Theory]
+    // Arabic with Latin and a number in mirrored brackets, and Latin with Hebrew: each press of an arrow
+    // moves the caret on the way it points, across every run, until it stands at that end.
+    [InlineData("مريم (Sam 12)", 'م')]
+    [InlineData("Sam דוד 3", 'ד')]
+    public void Across_runs_of_both_directions_each_arrow_press_moves_the_caret_on_to_the_end(string name, int letter)
+    {
+        SystemFontFixture.FontFor(letter);
+        input.Typed.Append(name);
+        Frame();
+        var left = Press(Key.Home);
+        while (Press(Key.Left) is var x && x < left - 0.01f) left = x;
+        var stops = new List<float> { left };
+        for (var i = 0; i < name.Length + 2; i++) stops.Add(Press(Key.Right));
+
+        var distinct = stops.Distinct().Count();
+        // Rightward: every stop past the last, then it stays at the right end.
+        Assert.All(stops.Take(distinct).Zip(stops.Skip(1).Take(distinct - 1)), p => Assert.True(p.First < p.Second, string.Join(", ", stops)));
+        Assert.All(stops.Skip(distinct), x => Assert.Equal(stops[distinct - 1], x));
+        // One stop per caret place, bar those drawn at the same spot as another (two at most here).
+        Assert.InRange(distinct, name.Length - 1, name.Length + 1);
+        Assert.Equal(name, field.Text);
+    }
 }
