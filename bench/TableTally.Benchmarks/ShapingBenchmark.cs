@@ -4,8 +4,9 @@ using TableTally.Desktop.Fonts;
 namespace TableTally.Benchmarks;
 
 /// <summary>
-/// A final screen of names in many scripts: shaping them all (what a change of text costs) and
-/// laying them out again from what was shaped (what every frame costs, which allocates nothing).
+/// A final screen of names in many scripts, mixed with numbers, brackets and isolates: shaping them
+/// all (what a change of text costs) and laying them out again from what was shaped, lines put in
+/// drawing order by ICU (what every frame costs, which allocates nothing).
 /// Uses the machine's fonts; scripts they lack are boxes.
 /// </summary>
 [MemoryDiagnoser]
@@ -14,7 +15,7 @@ public class ShapingBenchmark
     private static readonly string[] Names =
     [
         "Zoë", "مريم", "דוד", "अनुष्का", "小明", "Sam 🎲", "Ophélie Ångström", "Sam مريم", "דוד Sam 12",
-        "Cargo Crates", "Lantern Oil Left", "Dusk Bazaar Deals", "Final scores", "Add to highscores",
+        "Zoë مريم 25", "مريم (Sam 3)", "Sam \u2067דוד\u2069 12", "Cargo Crates", "Lantern Oil Left", "Dusk Bazaar Deals", "Final scores", "Add to highscores",
     ];
 
     private readonly TextLayout layout = new();

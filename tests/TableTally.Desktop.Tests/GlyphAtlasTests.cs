@@ -70,13 +70,18 @@ public class GlyphAtlasTests
         Assert.True(coloured > spot.Width * spot.Height / 20, $"{coloured} coloured pixels");
     }
 
-    [Fact]
-    public void A_new_glyph_is_rasterised_on_a_worker_and_found_a_few_frames_later()
+    [Theory]
+    [InlineData(true)]
+    // A size not made ahead: its first worker makes the atlas too.
+    [InlineData(false)]
+    public void A_new_glyph_is_rasterised_on_a_worker_and_found_a_few_frames_later(bool madeAhead)
     {
         // This thread plays the window's: it asks each frame, as drawing does, and must rasterise nothing.
         var shaped = SystemFontFixture.Shaper().Shape("Ωß", bold: false);
-        var work = new AtlasWork(new GlyphAtlas(SystemFontFixture.Faces.Library[FontLibrary.Regular]!, 64));
+        var file = SystemFontFixture.Faces.Library[FontLibrary.Regular]!;
+        var work = madeAhead ? new AtlasWork(new GlyphAtlas(file, 64)) : new AtlasWork(file, 64);
         var before = GlyphAtlas.RasterisedOnThisThread;
+        var made = GlyphAtlas.MadeOnThisThread;
 
         var frames = 0;
         var ready = false;
@@ -93,13 +98,16 @@ public class GlyphAtlasTests
 
         Assert.True(ready, "the glyphs never showed");
         Assert.Equal(before, GlyphAtlas.RasterisedOnThisThread);
+        Assert.Equal(made, GlyphAtlas.MadeOnThisThread);
         Assert.False(work.Busy);
+        var atlas = work.Atlas!;
+        Assert.Equal(64, atlas.Size);
         foreach (var g in shaped.Glyphs)
         {
             Assert.True(work.Find(g.Glyph, out var spot));
-            Assert.True(spot.Width > 0 && spot.X + spot.Width <= work.Atlas.Width && spot.Y + spot.Height <= work.Atlas.Height);
+            Assert.True(spot.Width > 0 && spot.X + spot.Width <= atlas.Width && spot.Y + spot.Height <= atlas.Height);
         }
-        Assert.Contains(Pixels(work.Atlas), b => b != 0);
+        Assert.Contains(Pixels(atlas), b => b != 0);
     }
 
     [Fact]

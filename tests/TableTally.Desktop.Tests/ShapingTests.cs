@@ -46,11 +46,46 @@ public class ShapingTests
     [InlineData("Sam דוד", new[] { 0, 1, 2, 6, 5, 4 })]
     // A right-to-left name with a Latin word: the Latin word stands at the left, in its own order.
     [InlineData("דוד Sam", new[] { 4, 5, 6, 2, 1, 0 })]
+    // Latin, then Arabic with a number after it: the number goes with the Arabic, at its left end, left to right.
+    [InlineData("Zoë مريم 25", new[] { 0, 1, 2, 9, 10, 7, 6, 5, 4 })]
+    // An Arabic name with a Latin word and a number: the Latin and the number read as one piece, left of the name.
+    [InlineData("مريم Sam 3", new[] { 5, 6, 7, 9, 3, 2, 1, 0 })]
+    // An embedding turns the numbers inside it round: "a2 1d". Its controls (1 and 5) are blanks of no width.
+    [InlineData("a\u202B1 2\u202Cd", new[] { 0, 4, 1, 2, 5, 6 })]
+    // An isolate keeps a Hebrew name as one piece inside a left-to-right line, with the number after it outside.
+    [InlineData("Sam \u2067דוד\u2069 12", new[] { 0, 1, 2, 7, 6, 5, 10, 11 })]
     public void Right_to_left_names_and_mixed_names_are_drawn_in_reading_order(string text, int[] expected)
     {
         SystemFontFixture.FontFor('ד');
+        SystemFontFixture.FontFor('م');
 
         Assert.Equal(expected, ClustersLeftToRight(text));
+    }
+
+    [Theory]
+    [InlineData("a\u202B1 2\u202Cd", "a1 2d")]
+    [InlineData("Sam \u2067דוד\u2069 12", "Sam דוד 12")]
+    public void Direction_controls_take_no_room(string withControls, string without)
+    {
+        SystemFontFixture.FontFor('ד');
+        var shaper = SystemFontFixture.Shaper();
+
+        Assert.Equal(CaretPlaces.Width(shaper.Shape(without, bold: false)), CaretPlaces.Width(shaper.Shape(withControls, bold: false)), 2);
+    }
+
+    [Fact]
+    public void Brackets_in_right_to_left_text_are_mirrored_and_stay_a_pair()
+    {
+        SystemFontFixture.FontFor('ד');
+        var shaper = SystemFontFixture.Shaper();
+        var open = shaper.Shape("(", bold: false).Glyphs.Single().Glyph;
+        var close = shaper.Shape(")", bold: false).Glyphs.Single().Glyph;
+
+        // Read from the right: the Hebrew letter, then "(b)", then "c"; drawn from the left: c ( b ) א.
+        Assert.Equal([4, 3, 2, 1, 0], ClustersLeftToRight("א(b)c"));
+        var shaped = shaper.Shape("א(b)c", bold: false);
+        Assert.Equal(open, shaped.Glyphs.Single(g => g.Cluster == 3).Glyph);
+        Assert.Equal(close, shaped.Glyphs.Single(g => g.Cluster == 1).Glyph);
     }
 
     [Fact]

@@ -2,17 +2,36 @@ namespace TableTally.Desktop.Fonts;
 
 /// <summary>
 /// The window's side of one atlas: a glyph it lacks is asked for and rasterised on a worker, and
-/// drawn from the frame after it is ready, so no frame waits on Skia. One worker at a time writes
+/// drawn from the frame after it is ready, so no frame waits on Skia. An atlas for a new size is
+/// made by its first worker too (its picture is megabytes to clear). One worker at a time writes
 /// the atlas; while it runs the atlas's pixels are not read, and what is already published draws.
 /// </summary>
-internal sealed class AtlasWork(GlyphAtlas atlas)
+internal sealed class AtlasWork
 {
     private readonly List<uint> wanted = new(32);
     private readonly HashSet<uint> asked = [];
+    private readonly FontFile? file;
+    private readonly int size;
+    private GlyphAtlas? atlas;
+    // The atlas could not be made: its glyphs draw nothing rather than being asked for every frame.
+    private bool unmade;
     private uint[] running = [];
     private Task? work;
+    // Written by the first worker, read once it is done.
+    private GlyphAtlas? made;
 
-    public GlyphAtlas Atlas => atlas;
+    /// <summary>For an atlas made ahead.</summary>
+    public AtlasWork(GlyphAtlas atlas) => this.atlas = atlas;
+
+    /// <summary>For a font and size no atlas was made for yet: the first worker makes it.</summary>
+    public AtlasWork(FontFile file, int size)
+    {
+        this.file = file;
+        this.size = size;
+    }
+
+    /// <summary>The atlas, once made; null until its first worker is done.</summary>
+    public GlyphAtlas? Atlas => atlas;
 
     /// <summary>Whether no worker is writing the atlas: only then may its pixels be uploaded.</summary>
     public bool Idle => work is null;
@@ -26,8 +45,9 @@ internal sealed class AtlasWork(GlyphAtlas atlas)
     /// <summary>The glyph's place when it is ready; else false, and it is asked for.</summary>
     public bool Find(uint glyph, out GlyphSpot spot)
     {
-        if (atlas.Knows(glyph, out spot)) return true;
-        if (asked.Add(glyph)) wanted.Add(glyph);
+        spot = default;
+        if (atlas is not null && atlas.Knows(glyph, out spot)) return true;
+        if (!unmade && asked.Add(glyph)) wanted.Add(glyph);
         return false;
     }
 
@@ -36,8 +56,11 @@ internal sealed class AtlasWork(GlyphAtlas atlas)
     {
         if (work is null) return true;
         if (!work.IsCompleted) return false;
+        // A worker that failed leaves the atlas as it was (see GlyphAtlas.Publish).
+        atlas ??= made;
+        unmade = atlas is null;
         work = null;
-        atlas.Publish(running);
+        atlas?.Publish(running);
         foreach (var g in running) asked.Remove(g);
         running = [];
         return true;
@@ -50,6 +73,11 @@ internal sealed class AtlasWork(GlyphAtlas atlas)
         var glyphs = wanted.ToArray();
         wanted.Clear();
         running = glyphs;
-        work = Task.Run(() => atlas.Prepare(glyphs));
+        var known = atlas;
+        work = Task.Run(() =>
+        {
+            var target = known ?? (made = new GlyphAtlas(file!, size));
+            target.Prepare(glyphs);
+        });
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TableTally.Desktop.Fonts;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace TableTally.Desktop.Fonts;
 /// </summary>
 internal static class CaretPlaces
 {
+    // Caret places closer than this (a share of the size) stand at one spot.
+    private const float SameSpot = 0.001f;
+
     public static float Width(ShapedText text)
     {
         var sum = 0f;
@@ -46,6 +51,26 @@ internal static class CaretPlaces
             return p.RightToLeft ? edge : x;
         }
         return x;
+    }
+
+    /// <summary>
+    /// The caret place, at a grapheme's edge, nearest to the right or left of where <paramref name="caret"/>
+    /// stands on the screen; the caret itself when none is. Places drawn at one spot count as one, so across
+    /// runs of both directions each press moves the caret on.
+    /// </summary>
+    public static int Beside(ShapedText text, int caret, bool toRight)
+    {
+        var s = text.Text;
+        var from = Offset(text, caret);
+        var best = caret;
+        var bestX = toRight ? float.PositiveInfinity : float.NegativeInfinity;
+        for (var at = 0; ; at += Math.Max(1, StringInfo.GetNextTextElementLength(s, at)))
+        {
+            var x = Offset(text, at);
+            var onward = toRight ? x > from + SameSpot && x < bestX : x < from - SameSpot && x > bestX;
+            if (onward) (best, bestX) = (at, x);
+            if (at >= s.Length) return best;
+        }
     }
 
     /// <summary>Whether the character at the caret (or, at the end, before it) reads right to left.</summary>

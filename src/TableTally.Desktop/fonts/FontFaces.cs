@@ -39,6 +39,8 @@ internal sealed class FontFaces
         var regular = Open(regularPath, problems);
         var bold = boldPath == regularPath ? regular : Open(boldPath, problems) ?? regular;
         if (regular is null) problems.Add("tabletally: no font file found; text uses the built-in font (no accents)");
+        // Looked for here, off the window's thread, rather than at the first text shaped.
+        if (IcuBidi.System is null) problems.Add(IcuBidi.Missing);
         var chain = fallbacks.Where(p => p != regularPath && p != boldPath).ToList();
         var faces = new FontFaces(new FontLibrary(regular, bold, chain), problems);
         faces.RasteriseAhead();

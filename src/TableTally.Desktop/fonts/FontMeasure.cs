@@ -2,7 +2,8 @@ namespace TableTally.Desktop.Fonts;
 
 /// <summary>
 /// Measures text with the window's own fonts, shaped as it is drawn, so a text field's caret
-/// lands where the letters end, also inside right-to-left names.
+/// lands where the letters end, also inside right-to-left names, and the arrows move it across
+/// what is drawn.
 /// </summary>
 internal sealed class FontMeasure(TextShaper shaper) : ITextMeasure
 {
@@ -13,4 +14,7 @@ internal sealed class FontMeasure(TextShaper shaper) : ITextMeasure
 
     public bool RightToLeftAt(Label label, string text, int caret) =>
         text.Length > 0 && CaretPlaces.RightToLeftAt(shaper.Shape(text, label.Bold), caret);
+
+    public int? CaretBeside(Label label, string text, int caret, bool toRight) =>
+        CaretPlaces.Beside(shaper.Shape(text, label.Bold), caret, toRight);
 }

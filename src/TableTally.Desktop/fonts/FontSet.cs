@@ -6,16 +6,16 @@ namespace TableTally.Desktop.Fonts;
 /// <summary>
 /// Draws shaped glyphs in the window from atlases, one per font and size tier, so text is drawn
 /// from glyphs at most twice its size, with bilinear filtering. The main faces' common glyphs are
-/// rasterised ahead on other threads (<see cref="FontFaces"/>); any other glyph is rasterised on a
-/// worker when first drawn (<see cref="AtlasWork"/>), left out until then, a frame or two, and its
-/// atlas uploaded again. A character no font has is a hollow box.
+/// rasterised ahead on other threads (<see cref="FontFaces"/>); any other glyph, and the atlas of a
+/// size first drawn, is made on a worker when first drawn (<see cref="AtlasWork"/>), left out until
+/// then, a frame or two, and its atlas uploaded again. A character no font has is a hollow box.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private sealed class Page
     {
         public required AtlasWork Work;
-        public GlyphAtlas Atlas => Work.Atlas;
+        public GlyphAtlas? Atlas => Work.Atlas;
         public Texture2D Texture;
         public int Version = -1, SizeVersion = -1;
     }
@@ -83,7 +83,7 @@ internal sealed class FontSet : IDisposable
         if (PageFor(g.Font, g.Size) is not { } page || !page.Work.Find(g.Glyph, out var spot) || spot.Width == 0) return;
         if (page.Work.Idle) Upload(page);
         else if (page.SizeVersion < 0) return;
-        var s = g.Size / page.Atlas.Size;
+        var s = g.Size / page.Atlas!.Size;
         var src = new Rectangle(spot.X, spot.Y, spot.Width, spot.Height);
         var dst = new Rectangle(at.X + spot.Left * s, at.Y + spot.Top * s, spot.Width * s, spot.Height * s);
         Raylib.DrawTexturePro(page.Texture, src, dst, Vector2.Zero, 0f, tint);
@@ -105,7 +105,7 @@ internal sealed class FontSet : IDisposable
             if (sizes[t] >= pixelSize) { tier = t; break; }
         if (pages.TryGetValue((font, tier), out var page)) return page;
         if (files.Library[font] is not { } file) return null;
-        page = new Page { Work = new AtlasWork(new GlyphAtlas(file, sizes[tier])) };
+        page = new Page { Work = new AtlasWork(file, sizes[tier]) };
         pages[(font, tier)] = page;
         return page;
     }
@@ -113,8 +113,7 @@ internal sealed class FontSet : IDisposable
     // New glyphs went into the atlas: the texture follows before it is drawn from.
     private unsafe void Upload(Page page)
     {
-        var atlas = page.Atlas;
-        if (page.Version == atlas.Version) return;
+        if (page.Atlas is not { } atlas || page.Version == atlas.Version) return;
         var colour = atlas.IsColour;
         var oneChannel = !colour && shader is not null;
         byte[]? greyAlpha = null;
@@ -168,7 +167,7 @@ internal sealed class FontSet : IDisposable
         {
             if (page.SizeVersion >= 0) Raylib.UnloadTexture(page.Texture);
             // An atlas a worker still writes is left to the process's end.
-            if (page.Work.Idle) page.Atlas.Dispose();
+            if (page.Work.Idle) page.Atlas?.Dispose();
         }
         pages.Clear();
         files.Library.Dispose();

@@ -25,12 +25,14 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly Dictionary<uint, GlyphSpot> made = [];
 
     [ThreadStatic] private static int rasterisedHere;
+    [ThreadStatic] private static int madeHere;
     private SKBitmap bitmap;
     private int shelfX = Padding, shelfY = Padding, shelfHeight;
     private readonly byte[] glyphBytes = new byte[2];
 
     public GlyphAtlas(FontFile file, int size)
     {
+        madeHere++;
         File = file;
         Size = size;
         IsColour = file.IsColour;
@@ -60,6 +62,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     /// <summary>Glyphs rasterised on the calling thread since it started: the window's thread must rasterise none.</summary>
     public static int RasterisedOnThisThread => rasterisedHere;
+
+    /// <summary>Atlases made on the calling thread since it started: the window's thread must make none.</summary>
+    public static int MadeOnThisThread => madeHere;
 
     /// <summary>Rasterises the glyphs not yet in the atlas, and publishes them.</summary>
     public void Add(ReadOnlySpan<uint> glyphs)

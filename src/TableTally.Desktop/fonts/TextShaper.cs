@@ -9,11 +9,13 @@ namespace TableTally.Desktop.Fonts;
 /// <summary>
 /// Shapes text with HarfBuzz: the text is split by direction (<see cref="BidiLevels"/>), by the
 /// font that covers each character and at spaces, and each piece is shaped in its font, so letters
-/// join, clusters form and pairs kern. A label is shaped when its text changes, never per frame.
+/// join, clusters form, pairs kern and brackets in right-to-left pieces are mirrored. A label is
+/// shaped when its text changes, never per frame.
 /// </summary>
 internal sealed class TextShaper(FontLibrary fonts)
 {
     private readonly Buffer buffer = new();
+    private readonly BidiLevels bidi = new();
     private readonly ConditionalWeakTable<Label, ShapedText> shaped = [];
     private readonly List<ShapedPiece> pieces = new(64);
     private readonly List<ShapedGlyph> glyphs = new(128);
@@ -41,7 +43,7 @@ internal sealed class TextShaper(FontLibrary fonts)
         pieces.Clear();
         glyphs.Clear();
         var levels = new byte[text.Length];
-        BidiLevels.Resolve(text, levels);
+        bidi.Resolve(text, levels);
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];

@@ -10,6 +10,13 @@ public interface ITextMeasure
 
     /// <summary>Whether the text reads right to left where the caret stands, so the arrow keys swap.</summary>
     bool RightToLeftAt(Label label, string text, int caret) => false;
+
+    /// <summary>
+    /// The caret place next to <paramref name="caret"/> on the screen, to its right or left (the caret itself at that
+    /// end), where the measure knows how the text is drawn; null steps through the text instead, one character,
+    /// the arrows swapped where <see cref="RightToLeftAt"/> says.
+    /// </summary>
+    int? CaretBeside(Label label, string text, int caret, bool toRight) => null;
 }
 
 /// <summary>

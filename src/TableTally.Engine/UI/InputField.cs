@@ -152,11 +152,8 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         if (input.WentDown(Key.Backspace)) changed |= TextEditing.DeleteBack(ref t, ref caret);
         if (input.WentDown(Key.Delete)) changed |= TextEditing.DeleteForward(ref t, caret);
         // The arrows move by what is seen: in a right-to-left name, left is onward in the text.
-        var left = input.WentDown(Key.Left);
-        var right = input.WentDown(Key.Right);
-        var backwards = (left || right) && TextLabel is not null && (TextMeasure ?? Scene.TextMeasure).RightToLeftAt(TextLabel, t, caret);
-        if (left) caret = backwards ? TextEditing.Forward(t, caret) : TextEditing.Back(t, caret);
-        if (right) caret = backwards ? TextEditing.Back(t, caret) : TextEditing.Forward(t, caret);
+        if (input.WentDown(Key.Left)) caret = Beside(t, caret, toRight: false);
+        if (input.WentDown(Key.Right)) caret = Beside(t, caret, toRight: true);
         if (input.WentDown(Key.Home)) caret = 0;
         if (input.WentDown(Key.End)) caret = t.Length;
         if (changed || caret != was) caretMoved = true;
@@ -168,6 +165,15 @@ public sealed class InputField : Component, IClickHandler, IFocusHandler
         // After the change, so a listener that clears a note on new text leaves this one standing.
         if (refused.Length > 0) OnRefused.Invoke(refused.ToString());
         if (editing && (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))) Scene.Events.Focus(null);
+    }
+
+    // The caret place one step to the right or left on the screen.
+    private int Beside(string t, int at, bool toRight)
+    {
+        var measure = TextMeasure ?? Scene.TextMeasure;
+        if (TextLabel is not null && measure.CaretBeside(TextLabel, t, at, toRight) is { } seen) return Math.Clamp(seen, 0, t.Length);
+        var backwards = TextLabel is not null && measure.RightToLeftAt(TextLabel, t, at);
+        return toRight != backwards ? TextEditing.Forward(t, at) : TextEditing.Back(t, at);
     }
 
     public override void Update(float dt)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using TableTally.Common;
 using TableTally.Controller;
 using TableTally.History;
 using TableTally.Look;
@@ -357,14 +358,14 @@ public sealed class HistoryPanel : Component
         foreach (var s in game.Seats)
         {
             if (players.Length > 0) players.Append(", ");
-            players.Append(s.Name);
+            players.Append(IsolatedName.Of(s.Name));
         }
         var winners = new StringBuilder();
         var best = 0;
         foreach (var w in game.Winners())
         {
             if (winners.Length > 0) winners.Append(" and ");
-            winners.Append(w.Name);
+            winners.Append(IsolatedName.Of(w.Name));
             best = w.Total;
         }
         var won = winners.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  ·  won by {winners} ({best})");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TableTally.Common;
 using TableTally.History;
 
 namespace TableTally.Flow;
@@ -9,7 +10,7 @@ public static class ProfileText
 {
     /// <summary>"Anna  ·  12 games"</summary>
     public static string Row(KnownPlayer player) =>
-        string.Create(CultureInfo.InvariantCulture, $"{player.Name}  ·  {player.Games} {(player.Games == 1 ? "game" : "games")}");
+        string.Create(CultureInfo.InvariantCulture, $"{IsolatedName.Of(player.Name)}  ·  {player.Games} {(player.Games == 1 ? "game" : "games")}");
 
     /// <summary>The figures overall, a line per realm, then the last five games.</summary>
     public static string Of(PlayerProfile profile)

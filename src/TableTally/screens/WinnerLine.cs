@@ -1,3 +1,4 @@
+using TableTally.Common;
 using TableTally.Controller;
 
 namespace TableTally.Screens;
@@ -16,7 +17,7 @@ public static class WinnerLine
         var tie = false;
         foreach (var p in ranked)
         {
-            if (p.assignedRank == 0) winners.Add(p.currentName);
+            if (p.assignedRank == 0) winners.Add(IsolatedName.Of(p.currentName));
             tie |= p.isTie;
         }
         var line = winners.Count switch

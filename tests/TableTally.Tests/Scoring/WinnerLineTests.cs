@@ -20,4 +20,19 @@ public class WinnerLineTests
         Assert.Equal(ScreenState.FinalScores, app.Menu.state);
         Assert.Equal(line, app.Menu.subDisplayText!.Text);
     }
+
+    [Theory]
+    // A right-to-left name is isolated, so the sentence stays left to right around it.
+    [InlineData("דוד", "\u2068דוד\u2069 wins!")]
+    [InlineData("مريم 2", "\u2068مريم 2\u2069 wins!")]
+    [InlineData("Zoë", "Zoë wins!")]
+    [InlineData("小明", "小明 wins!")]
+    public void A_right_to_left_winner_reads_in_its_own_direction_inside_the_line(string name, string line)
+    {
+        var app = App();
+        Seat(app, Seat.Human(name, 9), Seat.Human("Bo", 3));
+        StartScoring(app);
+        ToFinal(app);
+        Assert.Equal(line, app.Menu.subDisplayText!.Text);
+    }
 }
