@@ -116,6 +116,7 @@ public static class SceneBuilder
         controllerObject.Add(playLog);
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
+        controllerObject.Add(SheetSection.BuildPlayed(scene, history));
         if (mc.playerEditArea is { } editor) controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
         keyHint.History = history;

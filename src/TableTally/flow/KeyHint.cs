@@ -47,7 +47,7 @@ public sealed class KeyHint : Component
     {
         if (Menu is null || Label is null) return;
         var text = Offer is { Shown: true } ? SceneValues.OfferKeys
-            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : History is { Shown: true } ? History.Keys()
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
