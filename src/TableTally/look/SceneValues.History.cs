@@ -48,7 +48,7 @@ public static partial class SceneValues
     public const float HistoryMergeX = 270f;
     public const string HistoryPickSpelling = "Which spelling is also {0}? Its games become {0}'s.";
     public const string HistoryRenameQuestion = "Rename {0} to {1}? Their games stay theirs.";
-    public const string HistoryMergeQuestion = "Merge {0} into {1}? {0}'s {2} become {1}'s.";
+    public const string HistoryMergeQuestion = "Merge {0} into {1}? The games of {0} ({2}) become {1}'s.";
 
     /// <summary>The remembered names: a column to the right of the player editor's paper, from the name field's height down.</summary>
     public static readonly Vector3 NameSuggestionsPos = new(770, 176, 0);
