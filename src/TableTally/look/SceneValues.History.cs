@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Art;
 
 namespace TableTally.Look;
 
@@ -54,4 +55,5 @@ public static partial class SceneValues
     public static readonly Vector3 NameSuggestionsPos = new(770, 176, 0);
     public static readonly Vector2 NameSuggestionSize = new(320, 64);
     public const float NameSuggestionStep = 78f;
+    public static readonly Colour NameSuggestionRinged = Of(ArtPalette.SkyBlue);
 }
