@@ -117,7 +117,7 @@ public static class SceneBuilder
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
         controllerObject.Add(SheetSection.BuildPlayed(scene, history));
-        if (mc.playerEditArea is { } editor) shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
+        if (mc.playerEditArea is { } editor) keyHint.Names = shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
         keyHint.History = history;
         // Under the faders like the rest of the screens: the way in with the realm tiles, the panel and the notice under the key hint.

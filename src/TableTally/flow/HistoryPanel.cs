@@ -119,7 +119,7 @@ public sealed partial class HistoryPanel : Component
             row.Add(new Button()).AddListener(() => history.OpenRow(index));
             history.rows.Add(text);
         }
-        history.Sheet = Widgets.Text(scene, ProfileName, panel, new Vector3(0, -20, 0), new Vector2(1400, 560), "",
+        history.Sheet = Widgets.Text(scene, ProfileName, panel, new Vector3(0, 5, 0), new Vector2(1400, 480), "",
             SceneValues.HistoryRowTextSize, SceneValues.Cocoa);
         history.Sheet.ShrinkToFit = true;
 

@@ -16,12 +16,13 @@ public static partial class SceneValues
     public static readonly Vector2 HistoryTextBox = new(1400, 50);
 
     /// <summary>The list's first row; the others follow a row apart.</summary>
-    public const float HistoryFirstRowY = 235f;
-    public const float HistoryRowStep = 54f;
-    public static readonly Vector2 HistoryRowSize = new(1400, 50);
+    public const float HistoryFirstRowY = 240f;
+    public const float HistoryRowStep = 50f;
+    public static readonly Vector2 HistoryRowSize = new(1400, 46);
     public const float HistoryRowTextSize = 24f;
 
-    public const float HistoryButtonY = -325f;
+    // Clear of the key hint, which stands over the panel's foot on the realm screen.
+    public const float HistoryButtonY = -285f;
     public static readonly Vector2 HistoryButtonSize = new(250, 80);
 
     public const string HistoryTitle = "Games played";
@@ -43,8 +44,8 @@ public static partial class SceneValues
     public const string HistoryResultsAdded = "the results went into the highscores";
 
     /// <summary>A person's profile: the field to rename them and the buttons to rename and to merge another spelling in.</summary>
-    public static readonly Vector3 HistoryNameFieldPos = new(-390, -325, 0);
-    public static readonly Vector2 HistoryNameFieldSize = new(540, 80);
+    public static readonly Vector3 HistoryNameFieldPos = new(-400, HistoryButtonY, 0);
+    public static readonly Vector2 HistoryNameFieldSize = new(500, 80);
     public const float HistoryRenameX = -10f;
     public const float HistoryMergeX = 270f;
     public const string HistoryPickSpelling = "Which spelling is also {0}? Its games become {0}'s.";

@@ -1,5 +1,6 @@
 using TableTally.Flow;
 using TableTally.History;
+using TableTally.Look;
 using TableTally.Testing;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
@@ -68,6 +69,8 @@ public sealed class NameSuggestionTests : IDisposable
         app.Press(Key.Down);
         app.Press(Key.Down); // the list ends at its last name
         Assert.Equal(1, names.Ringed);
+        app.Frames(1);
+        Assert.Equal(SceneValues.NamePickKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
         app.Press(Key.Enter);
         app.Wait(1f);
         Assert.True(app.Menu.playerEditArea!.ActiveSelf); // the first Enter took the name, not the editor's Done
