@@ -147,9 +147,11 @@ public sealed partial class HistoryPanel : Component
         GameView = sheet;
         var scene = Scene ?? card.Scene;
         var y = SceneValues.SheetClosePos.Y;
-        delete = Pill(scene, card, DeleteName, "Delete", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, Ask);
-        confirm = Pill(scene, card, DeleteConfirmName, "Delete it", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, DeleteOpened);
-        cancel = Pill(scene, card, DeleteCancelName, "Keep it", SceneValues.SheetChartButtonPos, SceneValues.Leaf, Keep);
+        // The size of the card's own buttons, in a row with them.
+        var size = SceneValues.SheetCloseSize;
+        delete = Pill(scene, card, DeleteName, "Delete", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, Ask, size);
+        confirm = Pill(scene, card, DeleteConfirmName, "Delete it", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, DeleteOpened, size);
+        cancel = Pill(scene, card, DeleteCancelName, "Keep it", SceneValues.SheetChartButtonPos, SceneValues.Leaf, Keep, size);
         gameNote = Widgets.Text(scene, GameNoteName, card, SceneValues.HistoryGameNotePos, SceneValues.HistoryGameNoteBox, "",
             SceneValues.SmallSize, SceneValues.Cocoa);
         gameNote.Wrap = false;
@@ -159,9 +161,9 @@ public sealed partial class HistoryPanel : Component
         cancel.SetActive(false);
     }
 
-    private static SceneObject Pill(Scene scene, SceneObject parent, string name, string caption, Vector3 at, Colour face, Action onClick)
+    private static SceneObject Pill(Scene scene, SceneObject parent, string name, string caption, Vector3 at, Colour face, Action onClick, Vector2? pillSize = null)
     {
-        var size = name == OpenName ? SceneValues.HistoryOpenSize : parent.Name == "sheet card" ? SceneValues.SheetCloseSize : SceneValues.HistoryButtonSize;
+        var size = pillSize ?? (name == OpenName ? SceneValues.HistoryOpenSize : SceneValues.HistoryButtonSize);
         var o = Widgets.Node(scene, name, parent, at, size);
         Widgets.Picture(o, null, face, takesTouches: true, corner: size.Y / 2);
         Widgets.Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(24, 0), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
