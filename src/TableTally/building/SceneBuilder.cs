@@ -97,7 +97,7 @@ public static class SceneBuilder
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
         controllerObject.Add(tieNote);
-        controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
+        var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
         // The keys that may ask go before the question, which takes its keys from the next frame on.
         controllerObject.Add(guard);
         controllerObject.Add(guard.Question);
@@ -116,7 +116,8 @@ public static class SceneBuilder
         controllerObject.Add(playLog);
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
-        if (mc.playerEditArea is { } editor) controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
+        controllerObject.Add(SheetSection.BuildPlayed(scene, history));
+        if (mc.playerEditArea is { } editor) keyHint.Names = shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
         keyHint.History = history;
         // Under the faders like the rest of the screens: the way in with the realm tiles, the panel and the notice under the key hint.

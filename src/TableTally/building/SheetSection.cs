@@ -14,8 +14,35 @@ internal static class SheetSection
 {
     public static GameSheet Build(Scene scene, SceneObject canvas, MenuController mc)
     {
-        var sheet = new GameSheet { Menu = mc };
-        var panel = Widgets.FullScreen(scene, GameSheet.ObjectName, canvas);
+        var sheet = Card(scene, canvas, GameSheet.ObjectName, new GameSheet { Menu = mc });
+        var opener = Widgets.Button(scene, GameSheet.OpenName, canvas, SceneValues.SheetOpenPos, SceneValues.SheetOpenSize, null,
+            SceneValues.Lagoon, null, SceneValues.SheetOpenCaption, sheet.Open, SceneValues.SheetOpenSize.Y / 2);
+        opener.Process();
+        sheet.Opener = opener;
+        return sheet;
+    }
+
+    /// <summary>
+    /// A second sheet over the play log's panel, for a game of the log: the same card, read-only,
+    /// with no game of its own (it follows no record and opens no cell), and the panel's delete
+    /// question on its card.
+    /// </summary>
+    public static GameSheet BuildPlayed(Scene scene, HistoryPanel history)
+    {
+        var sheet = Card(scene, history.Panel!, HistoryPanel.ObjectName + " " + GameSheet.ObjectName, new GameSheet());
+        // The title leaves room for the delete button beside the chart's.
+        if (sheet.Title is { } title)
+        {
+            title.Owner.Size = new Vector2(SceneValues.HistoryDeleteX - 120f - (SceneValues.SheetTitlePos.X - SceneValues.SheetTitleBox.X / 2f), SceneValues.SheetTitleBox.Y);
+            title.Owner.LocalPosition = new Vector3(SceneValues.SheetTitlePos.X - SceneValues.SheetTitleBox.X / 2f + title.Owner.Size.X / 2f, SceneValues.SheetTitlePos.Y, 0);
+        }
+        history.UseGameView(sheet, sheet.Panel!.FindInChildren("sheet card")!);
+        return sheet;
+    }
+
+    private static GameSheet Card(Scene scene, SceneObject parent, string name, GameSheet sheet)
+    {
+        var panel = Widgets.FullScreen(scene, name, parent);
         // The veil takes every press, so nothing under the sheet is reached while it is open.
         Widgets.Picture(panel, null, SceneValues.SheetVeil, takesTouches: true);
         panel.Add(new SheetInput { Sheet = sheet });
@@ -55,11 +82,6 @@ internal static class SheetSection
         sheet.Places = Widgets.Node(scene, "sheet places", card, new Vector3(0, SceneValues.SheetPlaceY, 0), Vector2.Zero);
         sheet.Chart = BuildChart(scene, card, sheet);
         panel.SetActive(false);
-
-        var opener = Widgets.Button(scene, GameSheet.OpenName, canvas, SceneValues.SheetOpenPos, SceneValues.SheetOpenSize, null,
-            SceneValues.Lagoon, null, SceneValues.SheetOpenCaption, sheet.Open, SceneValues.SheetOpenSize.Y / 2);
-        opener.Process();
-        sheet.Opener = opener;
         return sheet;
     }
 

@@ -80,6 +80,10 @@ public sealed class GameSheet : Component
 
     private readonly SheetCells parts = new();
     private readonly List<Picture?> avatarPictures = [];
+    // A finished game shown read-only in place of the game in progress (the play log's), its players' pictures and its title.
+    private GameRecord? played;
+    private readonly List<Picture?> playedAvatars = [];
+    private string playedTitle = "";
     private int builtRows = -1;
     private int builtPlayers = -1;
     private bool dirty = true;
@@ -133,9 +137,31 @@ public sealed class GameSheet : Component
         if (Panel.Get<SheetInput>() is { } input) Scene.Events.Focus(input);
     }
 
+    /// <summary>
+    /// Opens the sheet on a finished game, read-only: <paramref name="avatars"/> holds a picture per
+    /// player in the record's seat order. Its cells open nothing; it is read once, not kept in step.
+    /// </summary>
+    public void OpenPlayed(GameRecord record, IReadOnlyList<Picture?> avatars, string title)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(avatars);
+        if (Panel is null) return;
+        played = record;
+        playedAvatars.Clear();
+        playedAvatars.AddRange(avatars);
+        playedTitle = title ?? "";
+        Panel.SetActive(true);
+        if (ChartShown) ToggleChart();
+        Scroll = 0f;
+        Refresh();
+        RingAt(0, 0, scrollToIt: true);
+        if (Panel.Get<SheetInput>() is { } input) Scene.Events.Focus(input);
+    }
+
     public void Close()
     {
         if (Panel is null || !IsOpen) return;
+        played = null;
         Panel.SetActive(false);
         if (Scene.Events.Focused is SheetInput) Scene.Events.Focus(null);
     }
@@ -296,27 +322,33 @@ public sealed class GameSheet : Component
 
     private void Refresh()
     {
-        var mc = Menu!;
-        var game = mc.Game;
+        var mc = Menu;
+        var game = played ?? mc!.Game;
         Tally.Read(game);
         var rows = Tally.CategoryCount;
         var players = Tally.PlayerCount;
         if (rows != builtRows || players != builtPlayers) Build(rows, players);
         dirty = false;
-        if (Title is not null) Title.Text = game.Realm.Length > 0 ? SceneValues.SheetTitle + " · " + game.Realm : SceneValues.SheetTitle;
+        if (Title is not null)
+            Title.Text = played is not null ? playedTitle : game.Realm.Length > 0 ? SceneValues.SheetTitle + " · " + game.Realm : SceneValues.SheetTitle;
         for (var c = 0; c < players; c++)
         {
             var seat = Tally.SeatOf(c);
             var s = game.Seats[seat];
             parts.Names[c].Text = s.CustomName.Length > 0 ? s.CustomName : s.Name;
-            var slot = seat < mc.allLoadedPlayers.Count ? mc.allLoadedPlayers[seat] : null;
-            parts.Avatars[c].Picture = slot is null ? null : s.AI ? slot.myAISprite : slot.mySprite;
+            if (played is not null) parts.Avatars[c].Picture = seat < playedAvatars.Count ? playedAvatars[seat] : null;
+            else
+            {
+                var slot = seat < mc!.allLoadedPlayers.Count ? mc.allLoadedPlayers[seat] : null;
+                parts.Avatars[c].Picture = slot is null ? null : s.AI ? slot.myAISprite : slot.mySprite;
+            }
             parts.Totals[c].Text = ScoreNumbers.Plain(Tally.Total(c));
             parts.Places[c].Text = Tally.IsTie(c) ? ScorerContent.RankCaption(Tally.Place(c)) + " =" : ScorerContent.RankCaption(Tally.Place(c));
             for (var r = 0; r < rows; r++)
             {
                 var cell = parts.Cells[r * players + c];
-                if (!MayScore(mc, r, s.AI))
+                // A finished game's record holds every seat's points as they were kept.
+                if (played is null && !MayScore(mc!, r, s.AI))
                 {
                     cell.Text = SceneValues.SheetForbidden;
                     cell.Colour = SceneValues.SheetFaint;

@@ -10,12 +10,13 @@ using TableTally.Screens;
 namespace TableTally.Flow;
 
 /// <summary>
-/// The play log on the realm screen: the games newest first, ten to a page, each with its date,
-/// realm, players and winner, of every realm or of one; a game opens to its sheet (every
-/// category's points per player, the totals and places) and can be deleted after a question.
-/// The log is read when the panel opens or turns a page, never in a steady frame.
+/// The play log on the realm screen and the board: the games newest first, ten to a page, each
+/// with its date, realm, players and winner, of every realm or of one; a game opens to its sheet
+/// (the sheet's grid, read-only, and its chart) and can be deleted after a question. The people's
+/// side is in HistoryPanel.People.cs. The log is read when the panel opens or turns a page,
+/// never in a steady frame.
 /// </summary>
-public sealed class HistoryPanel : Component
+public sealed partial class HistoryPanel : Component
 {
     public const string ObjectName = "history";
     public const string OpenName = "history open";
@@ -28,6 +29,7 @@ public sealed class HistoryPanel : Component
     public const string DeleteName = "history delete";
     public const string DeleteConfirmName = "history delete confirm";
     public const string DeleteCancelName = "history delete cancel";
+    public const string GameNoteName = "history sheet note";
     public const int PageSize = 10;
 
     private readonly List<Label> rows = [];
@@ -49,7 +51,15 @@ public sealed class HistoryPanel : Component
     public SceneObject? Panel { get; private set; }
     public SceneObject? OpenButton { get; private set; }
     public Label? Caption { get; private set; }
+
+    /// <summary>A person's profile: their figures, per realm, and their last games.</summary>
     public Label? Sheet { get; private set; }
+
+    /// <summary>The sheet an opened game shows in, read-only; built beside the panel by the scene builder.</summary>
+    public GameSheet? GameView { get; private set; }
+
+    private Label? gameNote;
+    private HistoryWheel? hold;
     private SceneObject? previous, next, realm, delete, confirm, cancel, people;
 
     /// <summary>The page shown, from 0.</summary>
@@ -73,8 +83,11 @@ public sealed class HistoryPanel : Component
     [Dumped("people")]
     public bool ListingPeople => listingPeople;
 
-    /// <summary>The question whether to delete the open game is up.</summary>
-    public bool Asking => asking;
+    /// <summary>A question is up: whether to delete the open game, or to rename or merge a person.</summary>
+    public bool Asking => asking || askedTo is not null;
+
+    /// <summary>A list of games or people is shown (a person's other spellings too, to merge one).</summary>
+    private bool ListShown => (opened is null && profile is null) || picking;
 
     /// <summary>The play log's panel of the scene; null in a scene built without one.</summary>
     public static HistoryPanel? Of(Scene scene) => scene?.Find(MenuController.ObjectName)?.Get<HistoryPanel>();
@@ -107,7 +120,7 @@ public sealed class HistoryPanel : Component
             row.Add(new Button()).AddListener(() => history.OpenRow(index));
             history.rows.Add(text);
         }
-        history.Sheet = Widgets.Text(scene, ObjectName + " sheet", panel, new Vector3(0, -20, 0), new Vector2(1400, 560), "",
+        history.Sheet = Widgets.Text(scene, ProfileName, panel, new Vector3(0, 5, 0), new Vector2(1400, 480), "",
             SceneValues.HistoryRowTextSize, SceneValues.Cocoa);
         history.Sheet.ShrinkToFit = true;
 
@@ -116,19 +129,42 @@ public sealed class HistoryPanel : Component
         history.next = Pill(scene, panel, NextName, "Older", new Vector3(-280, y, 0), SceneValues.Slate, () => history.Turn(1));
         history.realm = Pill(scene, panel, RealmName, "Realm", new Vector3(0, y, 0), SceneValues.Slate, history.NextRealm);
         history.people = Pill(scene, panel, PeopleName, "People", new Vector3(280, y, 0), SceneValues.Slate, history.TogglePeople);
-        history.delete = Pill(scene, panel, DeleteName, "Delete", new Vector3(280, y, 0), SceneValues.Berry, history.Ask);
-        history.confirm = Pill(scene, panel, DeleteConfirmName, "Delete it", new Vector3(-140, y, 0), SceneValues.Berry, history.DeleteOpened);
-        history.cancel = Pill(scene, panel, DeleteCancelName, "Keep it", new Vector3(140, y, 0), SceneValues.Leaf, history.Keep);
+        history.BuildPeople(scene, panel, y);
         Pill(scene, panel, CloseName, "Close", new Vector3(560, y, 0), SceneValues.Leaf, history.Back);
         history.Panel = veil;
-        veil.Add(new HistoryWheel { History = history });
+        history.hold = veil.Add(new HistoryWheel { History = history });
         veil.SetActive(false);
         return history;
     }
 
-    private static SceneObject Pill(Scene scene, SceneObject parent, string name, string caption, Vector3 at, Colour face, Action onClick)
+    /// <summary>
+    /// Takes <paramref name="sheet"/> (a sheet card over the panel, without a game of its own) as
+    /// the view of an opened game, and puts the delete question and a note of how it was played on its card.
+    /// </summary>
+    public void UseGameView(GameSheet sheet, SceneObject card)
     {
-        var size = name == OpenName ? SceneValues.HistoryOpenSize : SceneValues.HistoryButtonSize;
+        ArgumentNullException.ThrowIfNull(sheet);
+        ArgumentNullException.ThrowIfNull(card);
+        GameView = sheet;
+        var scene = Scene ?? card.Scene;
+        var y = SceneValues.SheetClosePos.Y;
+        // The size of the card's own buttons, in a row with them.
+        var size = SceneValues.SheetCloseSize;
+        delete = Pill(scene, card, DeleteName, "Delete", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, Ask, size);
+        confirm = Pill(scene, card, DeleteConfirmName, "Delete it", new Vector3(SceneValues.HistoryDeleteX, y, 0), SceneValues.Berry, DeleteOpened, size);
+        cancel = Pill(scene, card, DeleteCancelName, "Keep it", SceneValues.SheetChartButtonPos, SceneValues.Leaf, Keep, size);
+        gameNote = Widgets.Text(scene, GameNoteName, card, SceneValues.HistoryGameNotePos, SceneValues.HistoryGameNoteBox, "",
+            SceneValues.SmallSize, SceneValues.Cocoa);
+        gameNote.Wrap = false;
+        gameNote.ShrinkToFit = true;
+        delete.SetActive(false);
+        confirm.SetActive(false);
+        cancel.SetActive(false);
+    }
+
+    private static SceneObject Pill(Scene scene, SceneObject parent, string name, string caption, Vector3 at, Colour face, Action onClick, Vector2? pillSize = null)
+    {
+        var size = pillSize ?? (name == OpenName ? SceneValues.HistoryOpenSize : SceneValues.HistoryButtonSize);
         var o = Widgets.Node(scene, name, parent, at, size);
         Widgets.Picture(o, null, face, takesTouches: true, corner: size.Y / 2);
         Widgets.Text(scene, name + " caption", o, Vector3.Zero, size - new Vector2(24, 0), caption, SceneValues.ButtonTextSize, Colour.White, bold: true);
@@ -145,6 +181,8 @@ public sealed class HistoryPanel : Component
         profile = null;
         listingPeople = false;
         asking = false;
+        ClearPeopleState();
+        Scene.Events.Focus(hold);
         realms = Store.Realms();
         if (realmIndex >= realms.Count) realmIndex = -1;
         Page = 0;
@@ -156,7 +194,10 @@ public sealed class HistoryPanel : Component
         opened = null;
         profile = null;
         asking = false;
+        ClearPeopleState();
+        GameView?.Close();
         Panel?.SetActive(false);
+        if (Scene?.Events.Focused == hold) Scene!.Events.Focus(null);
     }
 
     /// <summary>Escape and the close button: from a question to the game, from a game to the list, from the list out.</summary>
@@ -167,19 +208,41 @@ public sealed class HistoryPanel : Component
             Keep();
             return;
         }
+        if (BackOnProfile()) return;
         if (opened is not null || profile is not null)
         {
             opened = null;
             profile = null;
+            GameView?.Close();
             Read();
         }
         else Close();
         Layout();
     }
 
+    /// <summary>The key hint of what the panel shows.</summary>
+    public string Keys() =>
+        asking ? SceneValues.HistoryAskKeys
+        : askedTo is not null ? SceneValues.HistoryNameAskKeys
+        : picking ? SceneValues.HistoryPickKeys
+        : profile is not null ? SceneValues.HistoryProfileKeys
+        : opened is not null ? SceneValues.HistoryGameKeys
+        : SceneValues.HistoryKeys;
+
+    /// <summary>The keys of the panel while it holds the focus (an opened game's sheet has keys of its own).</summary>
+    public void Keys(InputFrame input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (input.WentDown(Key.Escape)) Back();
+        else if (asking && input.WentDown(Key.Enter)) DeleteOpened();
+        else if (askedTo is not null && input.WentDown(Key.Enter)) RenameAsked();
+        else if (ListShown && (input.WentDown(Key.Left) || input.WentDown(Key.PageUp))) Turn(-1);
+        else if (ListShown && (input.WentDown(Key.Right) || input.WentDown(Key.PageDown))) Turn(1);
+    }
+
     public void Turn(int pages)
     {
-        if (GameOpen) return;
+        if (!ListShown) return;
         var last = Math.Max(0, (count - 1) / PageSize);
         var page = Math.Clamp(Page + pages, 0, last);
         if (page == Page) return;
@@ -213,6 +276,11 @@ public sealed class HistoryPanel : Component
             OpenGame(row);
             return;
         }
+        if (picking)
+        {
+            AskMerge(row);
+            return;
+        }
         if (row < 0 || row >= shownPeople.Count || GameOpen || Store is null) return;
         try
         {
@@ -223,17 +291,16 @@ public sealed class HistoryPanel : Component
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
         if (profile is null) return;
-        Sheet!.Text = ProfileText.Of(profile);
-        Caption!.Text = profile.Name;
-        Layout();
+        ShowProfile();
     }
 
+    /// <summary>Opens the game of the list's <paramref name="row"/> in the sheet: its grid read-only, its chart a button away.</summary>
     public void OpenGame(int row)
     {
-        if (row < 0 || row >= shownGames.Count || GameOpen) return;
+        if (row < 0 || row >= shownGames.Count || GameOpen || GameView is null) return;
         opened = shownGames[row];
-        Sheet!.Text = SheetOf(opened);
-        Caption!.Text = opened.Realm + "  ·  " + When(opened);
+        GameView.OpenPlayed(PlayedGame.Record(opened), Avatars(opened), Title(opened));
+        if (gameNote is not null) gameNote.Text = GameNote.Of(opened);
         Layout();
     }
 
@@ -242,7 +309,8 @@ public sealed class HistoryPanel : Component
     {
         if (!asking || opened is null) return;
         asking = false;
-        Caption!.Text = opened.Realm + "  ·  " + When(opened);
+        if (GameView?.Title is { } title) title.Text = Title(opened);
+        if (GameView?.Panel?.Get<SheetInput>() is { } keys) Scene.Events.Focus(keys);
         Layout();
     }
 
@@ -250,7 +318,9 @@ public sealed class HistoryPanel : Component
     {
         if (opened is null || Store is null || Store.ReadOnly) return;
         asking = true;
-        Caption!.Text = SceneValues.HistoryDeleteQuestion;
+        if (GameView?.Title is { } title) title.Text = SceneValues.HistoryDeleteQuestion;
+        // Enter and Escape answer the question rather than reach the sheet.
+        Scene.Events.Focus(hold);
         Layout();
     }
 
@@ -268,6 +338,8 @@ public sealed class HistoryPanel : Component
         }
         asking = false;
         opened = null;
+        GameView?.Close();
+        Scene.Events.Focus(hold);
         realms = Store.Realms();
         if (realmIndex >= realms.Count) realmIndex = -1;
         Read();
@@ -277,20 +349,27 @@ public sealed class HistoryPanel : Component
     {
         var mc = Menu;
         if (mc is null) return;
-        var atStart = Store is not null && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
-        if (OpenButton is not null && OpenButton.ActiveSelf != atStart) OpenButton.SetActive(atStart);
+        var screen = ScreenTable.CurrentOf(mc);
+        var reachable = Store is not null && (screen.IsStart || screen is BoardScreen) && !mc.blockMainClick;
+        if (OpenButton is not null && OpenButton.ActiveSelf != reachable) OpenButton.SetActive(reachable);
         if (!Shown) return;
-        if (!atStart)
+        if (!reachable)
         {
             Close();
             return;
         }
-        var input = Scene.Input;
-        if (input.WentDown(Key.Escape)) Back();
-        else if (!GameOpen && (input.WentDown(Key.Left) || input.WentDown(Key.PageUp))) Turn(-1);
-        else if (!GameOpen && (input.WentDown(Key.Right) || input.WentDown(Key.PageDown))) Turn(1);
-        else if (opened is not null && !asking && input.WentDown(Key.Delete)) Ask();
-        else if (asking && input.WentDown(Key.Enter)) DeleteOpened();
+        // The game's sheet closed by its own button or keys: back to the list.
+        if (opened is not null && !asking && GameView is { IsOpen: false })
+        {
+            opened = null;
+            Scene.Events.Focus(hold);
+            Read();
+            return;
+        }
+        if (opened is not null && !asking && Scene.Input.WentDown(Key.Delete)) Ask();
+        // A field that ended its editing, or a press that took the focus away, gives the keys back.
+        if (Scene.Events.Focused is null)
+            Scene.Events.Focus(opened is not null && !asking && GameView?.Panel?.Get<SheetInput>() is { } keys ? keys : hold);
     }
 
     // A page of the list, read from the log.
@@ -305,7 +384,7 @@ public sealed class HistoryPanel : Component
             if (listingPeople)
             {
                 // The people's list is short: read whole, shown a page at a time.
-                var everyone = Store.Players("", int.MaxValue);
+                var everyone = Others(Store.Players("", int.MaxValue));
                 count = everyone.Count;
                 for (var i = Page * PageSize; i < everyone.Count && i < (Page + 1) * PageSize; i++) shownPeople.Add(everyone[i]);
             }
@@ -324,14 +403,15 @@ public sealed class HistoryPanel : Component
             rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
-        Caption!.Text = count == 0 && filter is null ? SceneValues.HistoryEmpty : string.Create(CultureInfo.InvariantCulture,
+        Caption!.Text = picking ? string.Format(CultureInfo.InvariantCulture, SceneValues.HistoryPickSpelling, profile!.Name)
+            : count == 0 && filter is null ? SceneValues.HistoryEmpty : string.Create(CultureInfo.InvariantCulture,
             $"{of}  ·  {count} {(listingPeople ? count == 1 ? "person" : "people" : count == 1 ? "game" : "games")}  ·  page {Page + 1} of {pages}");
         Layout();
     }
 
     private void Layout()
     {
-        var list = !GameOpen;
+        var list = ListShown;
         var shown = listingPeople ? shownPeople.Count : shownGames.Count;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -339,15 +419,18 @@ public sealed class HistoryPanel : Component
             var on = list && i < shown;
             if (row.ActiveSelf != on) row.SetActive(on);
         }
-        Sheet!.Owner.SetActive(!list);
+        Sheet!.Owner.SetActive(profile is not null && !picking);
         previous!.SetActive(list && Page > 0);
         next!.SetActive(list && (Page + 1) * PageSize < count);
         realm!.SetActive(list && !listingPeople && realms.Count > 1);
-        people!.SetActive(list);
+        people!.SetActive(list && !picking);
         people.GetChild(0).Get<Label>()!.Text = listingPeople ? "Games" : "People";
-        delete!.SetActive(opened is not null && !asking && Store is { ReadOnly: false });
-        confirm!.SetActive(asking);
-        cancel!.SetActive(asking);
+        delete?.SetActive(opened is not null && !asking && Store is { ReadOnly: false });
+        confirm?.SetActive(asking);
+        cancel?.SetActive(asking);
+        // The chart's button gives way to the question's answer.
+        GameView?.Chart?.ToggleCaption?.Owner.Parent?.SetActive(!asking);
+        LayoutPeople();
     }
 
     /// <summary>"Sat 14 Mar 2026, 19:30  ·  Harbor  ·  Anna, Ben, Gull  ·  won by Ben (24)"</summary>
@@ -369,45 +452,34 @@ public sealed class HistoryPanel : Component
             best = w.Total;
         }
         var won = winners.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  ·  won by {winners} ({best})");
-        return $"{When(game)}  ·  {game.Realm}  ·  {players}{won}";
+        var hard = game.Difficulty > 0 ? "  ·  " + SceneValues.HistoryHardRules : "";
+        return $"{When(game)}  ·  {game.Realm}{hard}  ·  {players}{won}";
     }
 
-    /// <summary>The game's sheet: a line per category with every player's points, then the totals and places.</summary>
-    public static string SheetOf(PlayRecord game)
+    /// <summary>"Glowtide Quay  ·  Sat 14 Mar 2026, 19:30": the opened game's sheet says which game it is.</summary>
+    public static string Title(PlayRecord game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var text = new StringBuilder();
-        for (var c = 0; c < game.Categories.Count; c++)
-        {
-            text.Append(game.Categories[c]).Append(":  ");
-            for (var s = 0; s < game.Seats.Count; s++)
-            {
-                var seat = game.Seats[s];
-                if (s > 0) text.Append("  ·  ");
-                text.Append(seat.Name).Append(' ').Append((c < seat.Points.Count ? seat.Points[c] : 0).ToString(CultureInfo.InvariantCulture));
-            }
-            text.Append('\n');
-        }
-        text.Append('\n').Append("Totals:  ");
-        for (var s = 0; s < game.Seats.Count; s++)
-        {
-            var seat = game.Seats[s];
-            if (s > 0) text.Append("  ·  ");
-            text.Append(seat.Name).Append(' ').Append(seat.Total.ToString(CultureInfo.InvariantCulture))
-                .Append(" (").Append(Ordinal(seat.Place + 1)).Append(seat.Tie ? ", tied)" : ")");
-        }
-        if (game.ResultsAdded) text.Append("\n\nThe results went into the highscores.");
-        return text.ToString();
+        return game.Realm + "  ·  " + When(game);
     }
 
-    private static string When(PlayRecord game) =>
-        game.Started.ToLocalTime().ToString("ddd d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
-
-    private static string Ordinal(int n) => n.ToString(CultureInfo.InvariantCulture) + (n % 100 is >= 11 and <= 13 ? "th" : (n % 10) switch
+    // A picture per seat, found among the realm's avatars by its name; none when the catalogue no longer has it.
+    private List<Picture?> Avatars(PlayRecord game)
     {
-        1 => "st",
-        2 => "nd",
-        3 => "rd",
-        _ => "th",
-    });
+        var pictures = new List<Picture?>(game.Seats.Count);
+        var realm = Menu is null ? null : FindRealm(Menu, game.Realm);
+        foreach (var s in game.Seats)
+            pictures.Add(realm is null || s.Avatar.Length == 0 ? null : SavedGameRestore.FindPicture(realm, s.Avatar));
+        return pictures;
+    }
+
+    private static GameManager? FindRealm(MenuController mc, string name)
+    {
+        foreach (var r in mc.allGMs)
+            if (r.realmName == name) return r;
+        return null;
+    }
+
+    internal static string When(PlayRecord game) =>
+        game.Started.ToLocalTime().ToString("ddd d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 }

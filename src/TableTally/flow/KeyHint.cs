@@ -24,6 +24,9 @@ public sealed class KeyHint : Component
 
     public HistoryPanel? History { get; set; }
 
+    /// <summary>The remembered names beside the player editor; while some are offered the hint names their keys.</summary>
+    public NameSuggestions? Names { get; set; }
+
     /// <summary>The sheet names its own keys while it is open.</summary>
     [Dumped("sheet")]
     public GameSheet? Sheet { get; set; }
@@ -47,7 +50,9 @@ public sealed class KeyHint : Component
     {
         if (Menu is null || Label is null) return;
         var text = Offer is { Shown: true } ? SceneValues.OfferKeys
-            : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
+            : History is { Shown: true } ? History.Keys()
+            : Names is { HoldsEnter: true } ? SceneValues.NamePickKeys
+            : Names is { Names.Count: > 0 } ? SceneValues.NamesOfferedKeys
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;

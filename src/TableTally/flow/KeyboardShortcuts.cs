@@ -23,6 +23,9 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The question asked before a step that loses something; while it is up the keys are its own.</summary>
     public Question? Question { get; set; }
 
+    /// <summary>The remembered names beside the editor; while one is ringed, Enter is theirs.</summary>
+    public NameSuggestions? Names { get; set; }
+
     // The screen on which an Enter came before its button showed; it is pressed once the button is there.
     private int? heldEnterOn;
 
@@ -35,7 +38,7 @@ public sealed class KeyboardShortcuts : Component
         // typed, one Escape drops it, typing or not.
         if (Menu.playerEditArea is { ActiveSelf: true })
         {
-            if (input.WentDown(Key.Enter)) Menu.ConfirmAvatar();
+            if (input.WentDown(Key.Enter) && Names is not { HoldsEnter: true }) Menu.ConfirmAvatar();
             else if (input.WentDown(Key.Escape)) Menu.CancelAvatar();
             return;
         }

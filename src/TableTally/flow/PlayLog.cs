@@ -88,7 +88,15 @@ public sealed class PlayLog : Component
         // Only a game still going: leaving it (the board, the realm screen) takes its AI characters
         // away before the keeper clears the rest, and the log keeps the game as it was played.
         if (ended is null || tracked is null || !game.IsPlayed || game.Seats.Count == 0) return;
-        Writer.Write(PlayRecordOf.Game(game, tracked.Value, ended.Value));
+        Writer.Write(PlayRecordOf.Game(game, tracked.Value, ended.Value, mc.currentDifficulty, Tags(mc)));
+    }
+
+    // The AI characters' difficulty tags, in the order the record names the characters.
+    private static List<string> Tags(MenuController mc)
+    {
+        var tags = new List<string>(mc.selectedAICharacters.Count);
+        foreach (var c in mc.selectedAICharacters) tags.Add(c?.difficultyNameTag ?? "");
+        return tags;
     }
 
     public override void OnQuit()

@@ -201,7 +201,8 @@ public static class SavedGameRestore
         return p.myAISprite?.Name == name ? p.myAISprite : null;
     }
 
-    private static Picture? FindPicture(GameManager realm, string name)
+    /// <summary>An avatar of the realm's boxes, or of their AI characters, by its picture's name.</summary>
+    internal static Picture? FindPicture(GameManager realm, string name)
     {
         foreach (var b in realm.allGameBoxes)
         {

@@ -30,7 +30,7 @@ public static class HistoryExport
                 if (index.TryAdd(c, columns.Count)) columns.Add(c);
 
         var text = new StringBuilder();
-        var header = new List<string> { "started", "ended", "realm", "boxes", "ai_characters", "results_added", "seat", "ai", "name", "avatar", "total", "place", "tie" };
+        var header = new List<string> { "started", "ended", "realm", "boxes", "ai_characters", "ai_difficulties", "difficulty", "results_added", "seat", "ai", "name", "avatar", "total", "place", "tie" };
         header.AddRange(columns);
         Row(text, header);
         var cells = new List<string>();
@@ -42,7 +42,7 @@ public static class HistoryExport
                 cells.Clear();
                 cells.AddRange([
                     HistoryTime.Text(g.Started), HistoryTime.Text(g.Ended), g.Realm, string.Join(";", g.Boxes), string.Join(";", g.AICharacters),
-                    Flag(g.ResultsAdded), Number(s + 1), Flag(seat.AI), seat.Name, seat.Avatar, Number(seat.Total), Number(seat.Place + 1), Flag(seat.Tie),
+                    string.Join(";", AIDifficulties(g)), Number(g.Difficulty), Flag(g.ResultsAdded), Number(s + 1), Flag(seat.AI), seat.Name, seat.Avatar, Number(seat.Total), Number(seat.Place + 1), Flag(seat.Tie),
                 ]);
                 var points = new string[columns.Count];
                 Array.Fill(points, "");
@@ -75,6 +75,8 @@ public static class HistoryExport
                 w.WriteBoolean("resultsAdded", g.ResultsAdded);
                 Strings(w, "boxes", g.Boxes);
                 Strings(w, "aiCharacters", g.AICharacters);
+                Strings(w, "aiDifficulties", AIDifficulties(g));
+                w.WriteNumber("difficulty", g.Difficulty);
                 Strings(w, "categories", g.Categories);
                 w.WriteStartArray("seats");
                 foreach (var s in g.Seats)
@@ -105,6 +107,14 @@ public static class HistoryExport
         w.WriteStartArray(name);
         foreach (var v in values) w.WriteStringValue(v);
         w.WriteEndArray();
+    }
+
+    // One tag per AI character, so the two lists line up.
+    private static List<string> AIDifficulties(PlayRecord g)
+    {
+        var tags = new List<string>(g.AICharacters.Count);
+        for (var i = 0; i < g.AICharacters.Count; i++) tags.Add(g.AIDifficulty(i));
+        return tags;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

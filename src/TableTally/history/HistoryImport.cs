@@ -60,8 +60,19 @@ public static class HistoryImport
         }
         var realm = Str(g, "realm");
         if (realm.Length == 0) throw new FormatException("\"realm\" is empty");
+        var characters = Strings(g, "aiCharacters");
+        // An export made before the difficulty was kept has neither field: its games count as played at the base rules.
+        var tags = g.TryGetProperty("aiDifficulties", out _) ? Strings(g, "aiDifficulties") : [];
+        if (tags.Count > characters.Count) throw new FormatException("\"aiDifficulties\" has more entries than \"aiCharacters\"");
+        while (tags.Count < characters.Count) tags.Add("");
+        var difficulty = g.TryGetProperty("difficulty", out _) ? Int(g, "difficulty") : 0;
+        if (difficulty < 0) throw new FormatException("\"difficulty\" is below 0");
         return new PlayRecord(Time(g, "started"), Time(g, "ended"), realm, Int(g, "realmSaveID"),
-            Strings(g, "boxes"), Strings(g, "aiCharacters"), categories, seats, Bool(g, "resultsAdded"));
+            Strings(g, "boxes"), characters, categories, seats, Bool(g, "resultsAdded"))
+        {
+            Difficulty = difficulty,
+            AIDifficulties = tags,
+        };
     }
 
     private static List<PlayRecord>? Fail(string why, out string? problem)

@@ -13,8 +13,10 @@ internal static class HistoryRead
         public required string Realm { get; init; }
         public required int SaveId { get; init; }
         public required bool Added { get; init; }
+        public required int Difficulty { get; init; }
         public List<string> Boxes { get; } = [];
         public List<string> AI { get; } = [];
+        public List<string> AIDifficulties { get; } = [];
         public List<string> Categories { get; } = [];
         public List<(bool AI, string Name, string Avatar, int Total, int Place, bool Tie)> Seats { get; } = [];
         public List<List<int>> Points { get; } = [];
@@ -31,7 +33,7 @@ internal static class HistoryRead
                 : player is not null ? "WHERE id IN (SELECT game_id FROM seats WHERE is_ai = 0 AND name = $player COLLATE NOCASE) "
                 : "";
             var order = oldestFirst ? "ended, id" : "ended DESC, id DESC";
-            c.CommandText = $"SELECT id, started, ended, realm, realm_save_id, results_added FROM games {where}ORDER BY {order} LIMIT $take OFFSET $skip";
+            c.CommandText = $"SELECT id, started, ended, realm, realm_save_id, results_added, difficulty FROM games {where}ORDER BY {order} LIMIT $take OFFSET $skip";
             if (realm is not null) c.Parameters.AddWithValue("$realm", realm);
             if (player is not null) c.Parameters.AddWithValue("$player", player);
             c.Parameters.AddWithValue("$take", take);
@@ -47,6 +49,7 @@ internal static class HistoryRead
                     Realm = r.GetString(3),
                     SaveId = r.GetInt32(4),
                     Added = r.GetInt32(5) != 0,
+                    Difficulty = r.GetInt32(6),
                 };
                 rows.Add(row);
                 byId[row.Id] = row;
@@ -57,7 +60,17 @@ internal static class HistoryRead
         // The page's games are a range of ids only by chance, so they are named one by one (ids are numbers from the log itself).
         var ids = "(" + string.Join(",", byId.Keys) + ")";
         ReadNames(db, "game_boxes", ids, byId, r => r.Boxes);
-        ReadNames(db, "game_ai_characters", ids, byId, r => r.AI);
+        using (var c = db.CreateCommand())
+        {
+            c.CommandText = $"SELECT game_id, name, difficulty FROM game_ai_characters WHERE game_id IN {ids} ORDER BY game_id, position";
+            using var r = c.ExecuteReader();
+            while (r.Read())
+            {
+                var row = byId[r.GetInt64(0)];
+                row.AI.Add(r.GetString(1));
+                row.AIDifficulties.Add(r.GetString(2));
+            }
+        }
         ReadNames(db, "game_categories", ids, byId, r => r.Categories);
         using (var c = db.CreateCommand())
         {
@@ -95,7 +108,11 @@ internal static class HistoryRead
                 var s = row.Seats[i];
                 seats[i] = new PlaySeat(s.AI, s.Name, s.Avatar, row.Points[i], s.Total, s.Place, s.Tie);
             }
-            games.Add(new PlayRecord(row.Started, row.Ended, row.Realm, row.SaveId, row.Boxes, row.AI, row.Categories, seats, row.Added));
+            games.Add(new PlayRecord(row.Started, row.Ended, row.Realm, row.SaveId, row.Boxes, row.AI, row.Categories, seats, row.Added)
+            {
+                Difficulty = row.Difficulty,
+                AIDifficulties = row.AIDifficulties,
+            });
         }
         return games;
     }

@@ -46,6 +46,11 @@ internal static class HistorySchema
             "CREATE INDEX games_by_realm ON games (realm, ended DESC)",
             "CREATE INDEX seats_by_name ON seats (name COLLATE NOCASE)",
         ],
+        // 3: the difficulty: the index scoring used, and each AI character's tag. Older games were at the base rules as far as anyone knows.
+        [
+            "ALTER TABLE games ADD COLUMN difficulty INTEGER NOT NULL DEFAULT 0",
+            "ALTER TABLE game_ai_characters ADD COLUMN difficulty TEXT NOT NULL DEFAULT ''",
+        ],
     ];
 
     /// <summary>The version this app writes.</summary>

@@ -27,13 +27,13 @@ internal static class HistoryWrite
         {
             if (id is null)
                 c.CommandText = """
-                    INSERT INTO games (started, ended, realm, realm_save_id, results_added)
-                    VALUES ($started, $ended, $realm, $save, $added) RETURNING id
+                    INSERT INTO games (started, ended, realm, realm_save_id, results_added, difficulty)
+                    VALUES ($started, $ended, $realm, $save, $added, $difficulty) RETURNING id
                     """;
             else
             {
                 c.CommandText = """
-                    UPDATE games SET ended = min(ended, $ended), realm_save_id = $save, results_added = $added
+                    UPDATE games SET ended = min(ended, $ended), realm_save_id = $save, results_added = $added, difficulty = $difficulty
                     WHERE id = $id RETURNING id
                     """;
                 c.Parameters.AddWithValue("$id", id.Value);
@@ -44,10 +44,11 @@ internal static class HistoryWrite
             c.Parameters.AddWithValue("$realm", game.Realm);
             c.Parameters.AddWithValue("$save", game.RealmSaveId);
             c.Parameters.AddWithValue("$added", game.ResultsAdded ? 1 : 0);
+            c.Parameters.AddWithValue("$difficulty", game.Difficulty);
             id = (long)c.ExecuteScalar()!;
         }
         Names(db, "game_boxes", id.Value, game.Boxes);
-        Names(db, "game_ai_characters", id.Value, game.AICharacters);
+        Characters(db, id.Value, game);
         Names(db, "game_categories", id.Value, game.Categories);
         Seats(db, id.Value, game.Seats);
     }
@@ -84,6 +85,23 @@ internal static class HistoryWrite
         {
             pos.Value = i;
             name.Value = names[i];
+            c.ExecuteNonQuery();
+        }
+    }
+
+    private static void Characters(SqliteConnection db, long id, PlayRecord game)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = "INSERT INTO game_ai_characters (game_id, position, name, difficulty) VALUES ($id, $pos, $name, $difficulty)";
+        c.Parameters.AddWithValue("$id", id);
+        var pos = c.Parameters.Add("$pos", SqliteType.Integer);
+        var name = c.Parameters.Add("$name", SqliteType.Text);
+        var difficulty = c.Parameters.Add("$difficulty", SqliteType.Text);
+        for (var i = 0; i < game.AICharacters.Count; i++)
+        {
+            pos.Value = i;
+            name.Value = game.AICharacters[i];
+            difficulty.Value = game.AIDifficulty(i);
             c.ExecuteNonQuery();
         }
     }

@@ -23,6 +23,15 @@ public sealed record PlayRecord(
     IReadOnlyList<PlaySeat> Seats,
     bool ResultsAdded)
 {
+    /// <summary>The difficulty scoring used, 0 for the base rules; the AI characters playing set it.</summary>
+    public int Difficulty { get; init; }
+
+    /// <summary>Each AI character's difficulty tag, in the order of <see cref="AICharacters"/>; empty where it has none.</summary>
+    public IReadOnlyList<string> AIDifficulties { get; init; } = [];
+
+    /// <summary>The tag of the AI character at <paramref name="index"/>; empty when none was recorded.</summary>
+    public string AIDifficulty(int index) => index >= 0 && index < AIDifficulties.Count ? AIDifficulties[index] : "";
+
     /// <summary>The seats in first place; more than one on a tie.</summary>
     public IEnumerable<PlaySeat> Winners()
     {

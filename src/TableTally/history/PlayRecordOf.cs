@@ -9,8 +9,10 @@ public static class PlayRecordOf
     /// <summary>
     /// The game as it stands; <paramref name="ended"/> is when it reached the final screen. Seats that
     /// are not taking part are left out; a seat's name is the one given in the editor, else its default.
+    /// <paramref name="difficulty"/> is the difficulty scoring used and <paramref name="aiDifficulties"/>
+    /// the AI characters' tags, in their order (the record does not hold them: the catalogue does).
     /// </summary>
-    public static PlayRecord Game(GameRecord game, DateTimeOffset started, DateTimeOffset ended)
+    public static PlayRecord Game(GameRecord game, DateTimeOffset started, DateTimeOffset ended, int difficulty = 0, IReadOnlyList<string>? aiDifficulties = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var boxes = new List<string>();
@@ -44,6 +46,10 @@ public static class PlayRecordOf
             var avatar = s.AI && s.AIAvatar.Length > 0 ? s.AIAvatar : s.Avatar;
             seats[standing.Seat] = new PlaySeat(s.AI, name, avatar, points[standing.Seat], (int)standing.Total, standing.Place, standing.IsTie);
         }
-        return new PlayRecord(started, ended, game.Realm, game.RealmSaveId, boxes, [.. game.AICharacters], [.. game.Categories], seats, game.ResultsAdded);
+        return new PlayRecord(started, ended, game.Realm, game.RealmSaveId, boxes, [.. game.AICharacters], [.. game.Categories], seats, game.ResultsAdded)
+        {
+            Difficulty = difficulty,
+            AIDifficulties = aiDifficulties is null ? [] : [.. aiDifficulties],
+        };
     }
 }

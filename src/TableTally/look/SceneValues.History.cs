@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Art;
 
 namespace TableTally.Look;
 
@@ -15,12 +16,13 @@ public static partial class SceneValues
     public static readonly Vector2 HistoryTextBox = new(1400, 50);
 
     /// <summary>The list's first row; the others follow a row apart.</summary>
-    public const float HistoryFirstRowY = 235f;
-    public const float HistoryRowStep = 54f;
-    public static readonly Vector2 HistoryRowSize = new(1400, 50);
+    public const float HistoryFirstRowY = 240f;
+    public const float HistoryRowStep = 50f;
+    public static readonly Vector2 HistoryRowSize = new(1400, 46);
     public const float HistoryRowTextSize = 24f;
 
-    public const float HistoryButtonY = -325f;
+    // Clear of the key hint, which stands over the panel's foot on the realm screen.
+    public const float HistoryButtonY = -285f;
     public static readonly Vector2 HistoryButtonSize = new(250, 80);
 
     public const string HistoryTitle = "Games played";
@@ -29,10 +31,30 @@ public static partial class SceneValues
     public const string HistoryKeys = "Left / Right: pages  ·  click a game to open it  ·  Esc: close";
     public const string HistoryAskKeys = "Enter: delete it  ·  Esc: keep it";
     public const string HistoryProfileKeys = "Esc: back to the people";
-    public const string HistoryGameKeys = "Delete: delete this game  ·  Esc: back to the list";
+    public const string HistoryGameKeys = "C: chart  ·  Up / Down: rows  ·  Delete: delete this game  ·  Esc: back to the list";
+    public const string HistoryNameAskKeys = "Enter: yes  ·  Esc: no";
+    public const string HistoryPickKeys = "Click the other spelling  ·  Esc: back to the profile";
+
+    /// <summary>An opened game's sheet: the delete button left of the chart's, and a line of how it was played under the places.</summary>
+    public const float HistoryDeleteX = 330f;
+    public static readonly Vector3 HistoryGameNotePos = new(0, -442, 0);
+    public static readonly Vector2 HistoryGameNoteBox = new(1700, 40);
+    public const string HistoryBaseRules = "Base rules";
+    public const string HistoryHardRules = "Hard rules";
+    public const string HistoryResultsAdded = "the results went into the highscores";
+
+    /// <summary>A person's profile: the field to rename them and the buttons to rename and to merge another spelling in.</summary>
+    public static readonly Vector3 HistoryNameFieldPos = new(-400, HistoryButtonY, 0);
+    public static readonly Vector2 HistoryNameFieldSize = new(500, 80);
+    public const float HistoryRenameX = -10f;
+    public const float HistoryMergeX = 270f;
+    public const string HistoryPickSpelling = "Which spelling is also {0}? Its games become {0}'s.";
+    public const string HistoryRenameQuestion = "Rename {0} to {1}? Their games stay theirs.";
+    public const string HistoryMergeQuestion = "Merge {0} into {1}? The games of {0} ({2}) become {1}'s.";
 
     /// <summary>The remembered names: a column to the right of the player editor's paper, from the name field's height down.</summary>
     public static readonly Vector3 NameSuggestionsPos = new(770, 176, 0);
     public static readonly Vector2 NameSuggestionSize = new(320, 64);
     public const float NameSuggestionStep = 78f;
+    public static readonly Colour NameSuggestionRinged = Of(ArtPalette.SkyBlue);
 }

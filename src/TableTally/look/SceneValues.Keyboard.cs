@@ -33,6 +33,8 @@ public static partial class SceneValues
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
+    public const string NamesOfferedKeys = "Down / Up: names played before   ·   Enter: done   ·   Esc: cancel";
+    public const string NamePickKeys = "Down / Up: names played before   ·   Enter: take the name and its avatar   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
     public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   Esc: back to the last category";
     public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   Esc: back to the last category";

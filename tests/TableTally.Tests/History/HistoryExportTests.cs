@@ -15,7 +15,7 @@ public sealed class HistoryExportTests : IDisposable
     {
         var store = HistoryStore.Open(folder.Path, clock);
         store.Record(Played(0, "Harbor", ("Anna, the elder", [11, 7]), ("Ben \"B\"", [4, -9])));
-        store.Record(Played(60, "Orchard", ("Zoë", [3, 3]), ("=Chloé", [6, 0])) with { AICharacters = ["Gull"], Categories = ["Apples", "Pears"], ResultsAdded = true });
+        store.Record(Played(60, "Orchard", ("Zoë", [3, 3]), ("=Chloé", [6, 0])) with { AICharacters = ["Gull"], AIDifficulties = ["Stormy"], Difficulty = 1, Categories = ["Apples", "Pears"], ResultsAdded = true });
         store.Record(Played(120));
         return store;
     }
@@ -51,7 +51,20 @@ public sealed class HistoryExportTests : IDisposable
         Assert.EndsWith(",4,-9,,", lines[2], StringComparison.Ordinal);
         Assert.Contains(",'=Chloé,", lines[4], StringComparison.Ordinal);
         Assert.EndsWith(",,,6,0", lines[4], StringComparison.Ordinal);
-        Assert.StartsWith("2026-03-14T20:30:00.000Z,2026-03-14T21:10:00.000Z,Orchard,Orchard base;Lighthouse,Gull,1,1,0,Zoë,zoë,6,1,1,", lines[3], StringComparison.Ordinal);
+        Assert.StartsWith("2026-03-14T20:30:00.000Z,2026-03-14T21:10:00.000Z,Orchard,Orchard base;Lighthouse,Gull,Stormy,1,1,1,0,Zoë,zoë,6,1,1,", lines[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_export_made_before_the_difficulty_was_kept_imports_as_played_at_the_base_rules()
+    {
+        var json = HistoryExport.Json(Filled().All());
+        var old = System.Text.RegularExpressions.Regex.Replace(json, @"\s*""(aiDifficulties|difficulty)"": (\[[^\]]*\]|\d+),", "");
+        Assert.DoesNotContain("ifficult", old, StringComparison.Ordinal);
+
+        var games = HistoryImport.FromJson(old, out var problem)!;
+        Assert.Null(problem);
+        var orchard = games.Single(g => g.Realm == "Orchard");
+        Assert.Equal((0, "Gull", ""), (orchard.Difficulty, orchard.AICharacters.Single(), orchard.AIDifficulties.Single()));
     }
 
     [Theory]
@@ -60,6 +73,7 @@ public sealed class HistoryExportTests : IDisposable
     [InlineData("""{"format":"tabletally-history","version":2,"games":[]}""", "not of version 1")]
     [InlineData("""{"format":"tabletally-history","version":1,"games":[{"started":"x"}]}""", "game 1: ")]
     [InlineData("""{"format":"tabletally-history","version":1,"games":[""", "not well-formed JSON")]
+    [InlineData("""{"format":"tabletally-history","version":1,"games":[{"started":"2026-01-01T00:00:00Z","ended":"2026-01-01T01:00:00Z","realm":"Harbor","realmSaveID":1,"resultsAdded":false,"boxes":[],"aiCharacters":["Gull"],"aiDifficulties":["Stormy","Calm"],"categories":[],"seats":[]}]}""", "game 1: \"aiDifficulties\" has more entries")]
     public void A_file_with_any_fault_gives_no_games_and_says_why(string text, string why)
     {
         Assert.Null(HistoryImport.FromJson(text, out var problem));

@@ -26,6 +26,7 @@ internal static class HistoryFixture
     /// <summary>The game as a line of text, so two can be compared field by field.</summary>
     public static string Text(PlayRecord g) =>
         $"{g.Started:o} {g.Ended:o} {g.Realm} {g.RealmSaveId} [{string.Join(",", g.Boxes)}] [{string.Join(",", g.AICharacters)}] "
+        + $"[{string.Join(",", g.AICharacters.Select((_, i) => g.AIDifficulty(i)))}] difficulty={g.Difficulty} "
         + $"[{string.Join(",", g.Categories)}] added={g.ResultsAdded} "
         + string.Join(" ", g.Seats.Select(s => $"({s.AI} {s.Name} {s.Avatar} [{string.Join(",", s.Points)}] {s.Total} {s.Place} {s.Tie})"));
 

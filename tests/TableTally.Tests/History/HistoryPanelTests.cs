@@ -81,21 +81,40 @@ public sealed class HistoryPanelTests : IDisposable
         Assert.Equal("", Panel.RealmFilter);
     }
 
+    private string Cell(string name) => app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet/" + name).Text;
+
     [Fact]
-    public void A_game_opens_to_its_sheet_and_is_deleted_only_after_the_question()
+    public void A_game_opens_to_its_recorded_sheet_and_chart_and_is_deleted_only_after_the_question()
     {
         app.Click(HistoryPanel.OpenName);
         app.Frames(1);
         app.Click(HistoryPanel.RowName + " 0");
         app.Frames(1);
-        var sheet = app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet").Text;
-        Assert.Equal("Fish:  Anna 11  ·  Ben 5\nBoats:  Anna 1  ·  Ben 1\n\nTotals:  Anna 12 (1st)  ·  Ben 6 (2nd)", sheet);
+        // The newest game: Anna 11 and 1, Ben 5 and 1, in the sheet's grid with totals and places.
+        Assert.True(Panel.GameView!.IsOpen);
+        Assert.Equal(["Fish", "Boats"], [Cell("sheet category 0"), Cell("sheet category 1")]);
+        Assert.Equal(["11", "5", "1", "1"], [Cell("sheet cell 0 0"), Cell("sheet cell 0 1"), Cell("sheet cell 1 0"), Cell("sheet cell 1 1")]);
+        Assert.Equal(["Anna", "Ben", "12", "6"], [Cell("sheet name 0 text"), Cell("sheet name 1 text"), Cell("sheet total 0"), Cell("sheet total 1")]);
+        Assert.StartsWith("Harbor  ·  ", Cell("sheet title"), StringComparison.Ordinal);
+        Assert.Equal(SceneValues.HistoryBaseRules, Cell(HistoryPanel.GameNoteName));
         Assert.Equal(SceneValues.HistoryGameKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+        // Read-only: Enter on a cell opens no score panel, and nothing of the game in progress changed.
+        app.Press(Key.Enter);
+        app.Frames(2);
+        Assert.Null(app.Menu.activeScoreContent);
+        Assert.Equal("", app.Menu.Game.Realm);
+
+        app.Press(Key.C);
+        app.Frames(1);
+        Assert.True(Panel.GameView.ChartShown);
+        app.Click("sheet chart");
+        Assert.False(Panel.GameView.ChartShown);
 
         app.Click(HistoryPanel.DeleteName);
         app.Click(HistoryPanel.DeleteCancelName);
         app.Frames(1);
         Assert.Equal(12, store.Count());
+        Assert.True(Panel.GameView.IsOpen);
         app.Press(Key.Delete);
         app.Frames(1);
         Assert.True(Panel.Asking);
@@ -104,7 +123,29 @@ public sealed class HistoryPanelTests : IDisposable
         Assert.Equal(11, store.Count());
         Assert.DoesNotContain(store.All(), g => g.Started == Evening.AddMinutes(11 * 60));
         Assert.False(Panel.GameOpen);
+        Assert.False(Panel.GameView.IsOpen);
         Assert.Equal("every realm  ·  11 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+    }
+
+    [Fact]
+    public void The_sheets_close_button_and_escape_go_back_to_the_list_and_escape_again_closes_the_panel()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Click(HistoryPanel.RowName + " 1");
+        app.Frames(1);
+        app.Click(GameSheet.CloseName);
+        app.Frames(1);
+        Assert.Equal((true, false), (Panel.Shown, Panel.GameOpen));
+        Assert.Equal(10, ShownRows().Count);
+
+        app.Click(HistoryPanel.RowName + " 1");
+        app.Frames(1);
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.Equal((true, false, false), (Panel.Shown, Panel.GameOpen, Panel.GameView!.IsOpen));
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.False(Panel.Shown);
     }
 
     [Fact]
@@ -120,7 +161,7 @@ public sealed class HistoryPanelTests : IDisposable
         app.Frames(1);
         // Anna scored i + 1 in game i against Ben's 6: first in games 5 (tied) to 11, best 12, average 78 / 12.
         // Orchard had games 0, 4 and 8 (1, 5, 9 points), Harbor the nine others.
-        var lines = app.Host.Get<Label>(HistoryPanel.ObjectName + " sheet").Text.Split('\n');
+        var lines = app.Host.Get<Label>(HistoryPanel.ProfileName).Text.Split('\n');
         Assert.Equal("12 games  ·  7 wins (58%)  ·  best 12  ·  average 6.5", lines[0]);
         Assert.Equal("Harbor:  9 games  ·  6 wins (67%)  ·  best 12  ·  average 7", lines[2]);
         Assert.Equal("Orchard:  3 games  ·  1 win (33%)  ·  best 9  ·  average 5", lines[3]);
@@ -144,5 +185,75 @@ public sealed class HistoryPanelTests : IDisposable
         app.Click("realm_box Harbor");
         app.Wait(1f);
         Assert.False(app.Scene.Find(HistoryPanel.OpenName)!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_board_opens_the_panel_too_and_its_keys_stay_off_the_boards_pages()
+    {
+        app.Click("board open");
+        app.Wait(1.5f);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(1);
+        Assert.True(Panel.Shown);
+        app.Press(Key.Right);
+        app.Frames(1);
+        Assert.Equal(1, Panel.Page);
+        app.Press(Key.Enter); // the board's way back to the start waits while the panel is up
+        app.Frames(1);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+        app.Click(HistoryPanel.RowName + " 0");
+        app.Frames(1);
+        Assert.True(Panel.GameView!.IsOpen);
+        app.Press(Key.Escape);
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.False(Panel.Shown);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+    }
+
+    [Fact]
+    public void A_profile_renames_a_person_and_merges_another_spelling_in_each_after_a_question()
+    {
+        store.Record(Played(2000, "Harbor", ("anna", [30, 0]), ("Bene", [2, 0])));
+        app.Click(HistoryPanel.OpenName);
+        app.Click(HistoryPanel.PeopleName);
+        app.Frames(1);
+        Assert.Equal(["anna  ·  13 games", "Ben  ·  12 games", "Bene  ·  1 game"], ShownRows());
+        app.Click(HistoryPanel.RowName + " 1");
+        app.Frames(1);
+
+        // Ben picks the other spelling, Bene, says no, then yes: Bene's game is Ben's.
+        app.Click(HistoryPanel.MergeName);
+        app.Frames(1);
+        Assert.True(Panel.Picking);
+        Assert.Equal(["anna  ·  13 games", "Bene  ·  1 game"], ShownRows());
+        app.Click(HistoryPanel.RowName + " 1");
+        app.Frames(1);
+        Assert.Equal("Merge Bene into Ben? The games of Bene (1 game) become Ben's.", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        app.Click(HistoryPanel.NameCancelName);
+        app.Frames(1);
+        Assert.NotNull(store.Profile("Bene"));
+        app.Click(HistoryPanel.MergeName);
+        app.Click(HistoryPanel.RowName + " 1");
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Null(store.Profile("Bene"));
+        Assert.Equal((13, 6), (store.Profile("Ben")!.Games, store.Profile("Ben")!.Wins));
+        Assert.StartsWith("13 games  ·  6 wins", app.Host.Get<Label>(HistoryPanel.ProfileName).Text, StringComparison.Ordinal);
+
+        // A new name keeps the games; a name already known asks to merge.
+        app.Click(HistoryPanel.NameFieldName);
+        app.Host.Press(Key.End);
+        app.Host.Type("jamin");
+        app.Press(Key.Enter);
+        app.Click(HistoryPanel.RenameName);
+        app.Frames(1);
+        Assert.Equal("Rename Ben to Benjamin? Their games stay theirs.", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        app.Click(HistoryPanel.NameConfirmName);
+        app.Frames(1);
+        Assert.Equal(13, store.Profile("Benjamin")!.Games);
+        Assert.Equal("Benjamin", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        Assert.Equal(13, store.Count());
     }
 }

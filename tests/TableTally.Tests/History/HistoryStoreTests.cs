@@ -19,11 +19,12 @@ public sealed class HistoryStoreTests : IDisposable
     {
         var store = Open();
         Assert.Equal(("", false), (store.Notice, store.ReadOnly));
-        var game = Played(seats: [("Anna", [11, 7]), ("Ben", [4, 14]), ("Cleo", [0, 0])]) with { AICharacters = ["Gull"], ResultsAdded = true };
+        var game = Played(seats: [("Anna", [11, 7]), ("Ben", [4, 14]), ("Cleo", [0, 0])])
+            with { AICharacters = ["Gull", "Heron"], AIDifficulties = ["Stormy", ""], Difficulty = 2, ResultsAdded = true };
         store.Record(game);
 
         Assert.Equal("wal", Ask(store.FullPath, "PRAGMA journal_mode"));
-        Assert.Equal(2L, Ask(store.FullPath, "PRAGMA user_version"));
+        Assert.Equal(3L, Ask(store.FullPath, "PRAGMA user_version"));
         var back = Assert.Single(Open().Games(0, 10));
         Assert.Equal(Text(game), Text(back));
         Assert.Equal(["Anna", "Ben"], back.Winners().Select(s => s.Name));
@@ -71,26 +72,44 @@ public sealed class HistoryStoreTests : IDisposable
             Assert.Equal(0L, Ask(store.FullPath, $"SELECT count(*) FROM {table} WHERE game_id NOT IN (SELECT id FROM games)"));
     }
 
-    [Fact]
-    public void A_log_of_the_first_version_is_brought_up_to_date_with_its_games()
+    // A file as each older version left it, with a game against an AI character in: the steps
+    // after its version run, the game keeps everything it had and reads as played at the base rules.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_log_of_an_older_version_is_brought_up_to_date_with_its_games(int version)
     {
-        // The first version's tables as that version made them, with one game in.
         var path = folder[HistoryStore.FileName];
         foreach (var sql in FirstVersion) Ask(path, sql);
+        if (version >= 2) foreach (var sql in SecondVersion) Ask(path, sql);
         Ask(path, "INSERT INTO games VALUES (1, '2025-01-02T18:00:00.000Z', '2025-01-02T19:00:00.000Z', 'Harbor', 2, 1)");
+        Ask(path, "INSERT INTO game_ai_characters VALUES (1, 0, 'Gull')");
         Ask(path, "INSERT INTO game_categories VALUES (1, 0, 'Fish')");
         Ask(path, "INSERT INTO seats VALUES (1, 0, 0, 'Anna', 'otter', 12, 0, 0)");
         Ask(path, "INSERT INTO points VALUES (1, 0, 0, 12)");
-        Ask(path, "PRAGMA user_version = 1");
+        Ask(path, "PRAGMA user_version = " + version);
 
         var store = Open();
-        Assert.Equal(2L, Ask(path, "PRAGMA user_version"));
+        Assert.Equal(3L, Ask(path, "PRAGMA user_version"));
         Assert.Equal(3L, Ask(path, "SELECT count(*) FROM sqlite_master WHERE type = 'index' AND name LIKE '%_by_%'"));
         var game = Assert.Single(store.Games(0, 10));
         Assert.Equal(("Harbor", "Anna", 12, true), (game.Realm, game.Seats[0].Name, game.Seats[0].Points[0], game.ResultsAdded));
+        Assert.Equal((0, "Gull", ""), (game.Difficulty, game.AICharacters.Single(), game.AIDifficulty(0)));
+
+        // The new columns take what is written from now on, and a corrected old game gets them too.
+        store.Record(game with { Difficulty = 1, AIDifficulties = ["Stormy"] });
         store.Record(Played());
         Assert.Equal(2, store.Count());
+        var back = store.All()[0];
+        Assert.Equal((1, "Stormy"), (back.Difficulty, back.AIDifficulty(0)));
     }
+
+    private static readonly string[] SecondVersion =
+    [
+        "CREATE INDEX games_by_end ON games (ended DESC)",
+        "CREATE INDEX games_by_realm ON games (realm, ended DESC)",
+        "CREATE INDEX seats_by_name ON seats (name COLLATE NOCASE)",
+    ];
 
     private static readonly string[] FirstVersion =
     [

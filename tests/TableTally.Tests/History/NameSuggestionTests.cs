@@ -1,5 +1,6 @@
 using TableTally.Flow;
 using TableTally.History;
+using TableTally.Look;
 using TableTally.Testing;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
@@ -42,5 +43,43 @@ public sealed class NameSuggestionTests : IDisposable
         app.Wait(1f);
         Assert.Equal("Bea", app.Menu.allLoadedPlayers[0].customName);
         Assert.False(app.Scene.Find(NameSuggestions.ChipName + " 1")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Down_and_enter_pick_a_name_with_the_avatar_the_person_had_last_and_a_second_enter_keeps_it()
+    {
+        var store = HistoryStore.Open(folder.Path, new SetClock(Evening));
+        store.Record(Played(0, "Lonely", ("Anna", [1]), ("Ben", [2])));
+        var bea = Played(60, "Lonely", ("Bea", [1]), ("Ben", [2]));
+        store.Record(bea with { Seats = [bea.Seats[0] with { Avatar = "lonely avatar 2" }, bea.Seats[1]] });
+        var (harbor, lonely) = FlowFixture.Realms();
+        var app = new TestApp([harbor, lonely]);
+        var names = NameSuggestions.Of(app.Scene)!;
+        names.Store = store;
+        app.Wait(0.5f);
+        app.Click("realm_box Lonely");
+        app.Wait(0.6f);
+        app.Click("player 1/card");
+        app.Wait(1f);
+        app.Host.Type("be");
+        app.Frames(1);
+        Assert.Equal(["Ben", "Bea"], names.Names);
+
+        app.Press(Key.Down);
+        app.Press(Key.Down);
+        app.Press(Key.Down); // the list ends at its last name
+        Assert.Equal(1, names.Ringed);
+        app.Frames(1);
+        Assert.Equal(SceneValues.NamePickKeys, app.Host.Get<Label>(KeyHint.ObjectName + " text").Text);
+        app.Press(Key.Enter);
+        app.Wait(1f);
+        Assert.True(app.Menu.playerEditArea!.ActiveSelf); // the first Enter took the name, not the editor's Done
+        Assert.Equal("Bea", app.Menu.playerNameInput!.myInputField!.Text);
+        Assert.Equal(-1, names.Ringed);
+
+        app.Press(Key.Enter);
+        app.Wait(1f);
+        Assert.False(app.Menu.playerEditArea.ActiveSelf);
+        Assert.Equal(("Bea", "lonely avatar 2"), (app.Menu.allLoadedPlayers[0].customName, app.Menu.allLoadedPlayers[0].mySprite?.Name));
     }
 }

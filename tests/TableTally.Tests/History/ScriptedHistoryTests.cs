@@ -16,6 +16,8 @@ public sealed class ScriptedHistoryTests
             .Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal) && !l.StartsWith("dump ", StringComparison.Ordinal) && l != "quit")
             .Concat(["wait 2", "click final add", "wait 1", "click final board", "wait 1.5", "click highscore exit", "wait 1.5"])
             .ToList();
+        // The family's first player gives her name each night.
+        game.InsertRange(game.IndexOf("click player 3/card") + 1, ["wait 0.6", "click player 1/card", "wait 1", "type Mara", "key Enter", "wait 1"]);
         var lines = game.Concat(game).Concat(game).Append("quit");
         var scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), new StringWriter())!;
         var store = HistoryStore.Open(scratch.Path, TimeProvider.System);
@@ -37,6 +39,22 @@ public sealed class ScriptedHistoryTests
             Assert.Equal([(21, 1, true), (24, 0, false), (21, 1, true)], g.Seats.Select(s => (s.Total, s.Place, s.Tie)));
             Assert.True(Assert.Single(g.Winners()).AI);
         }
+
+        // The opponent's stormy rules are kept with each game.
+        Assert.All(games, g => Assert.Equal((1, "Stormy"), (g.Difficulty, g.AIDifficulty(0))));
+
+        // The panel lists the three with their winner; Mara's profile: three games, no win, best 21.
+        var panel = HistoryPanel.Of(scene)!;
+        panel.Store = store;
+        panel.Open();
+        Assert.Equal(3, store.Count());
+        for (var i = 0; i < 3; i++)
+            Assert.EndsWith("Mara, " + games[i].Seats[1].Name + ", " + games[i].Seats[2].Name + "  ·  won by " + games[i].Seats[1].Name + " (24)",
+                scene.Find(HistoryPanel.RowName + " " + i + " text")!.Get<Label>()!.Text, StringComparison.Ordinal);
+        Assert.All(games, g => Assert.Equal("Mara", g.Seats[0].Name));
+        var profile = store.Profile("Mara")!;
+        Assert.Equal((3, 0, 21), (profile.Games, profile.Wins, profile.Best));
+        Assert.StartsWith("3 games  ·  0 wins (0%)  ·  best 21", ProfileText.Of(profile), StringComparison.Ordinal);
 
         // The CSV's points are the games' entries, a row per seat in the columns of the categories.
         var rows = HistoryExport.Csv(store.All()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Select(r => r.Split(',')).ToList();
