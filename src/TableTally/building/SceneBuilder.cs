@@ -97,6 +97,7 @@ public static class SceneBuilder
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
         controllerObject.Add(tieNote);
+        controllerObject.Add(new TieBreakerEntries { Menu = mc });
         controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
         // The keys that may ask go before the question, which takes its keys from the next frame on.
         controllerObject.Add(guard);
