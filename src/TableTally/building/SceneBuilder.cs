@@ -71,7 +71,9 @@ public static class SceneBuilder
         // Over the screens, their buttons and the category count; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
+        var finalChart = FinalSection.BuildChart(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
+        finalChart.Sheet = sheet;
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
@@ -98,6 +100,7 @@ public static class SceneBuilder
         controllerObject.Add(untouched);
         controllerObject.Add(tieNote);
         controllerObject.Add(new TieBreakerEntries { Menu = mc });
+        controllerObject.Add(finalChart);
         controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
         // The keys that may ask go before the question, which takes its keys from the next frame on.
         controllerObject.Add(guard);

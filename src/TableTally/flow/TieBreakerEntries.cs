@@ -9,11 +9,12 @@ using TableTally.Scoring;
 namespace TableTally.Flow;
 
 /// <summary>
-/// Under each tie-breaker on the final screen's panel, what it says about the players who share a
-/// place: its line for the table, then a row per tied player it may settle, with their points in
-/// it when it is a category of the sheet, or a small field for what the table counts when it is
-/// not ("most coins left"). The tie-breaker that settles a place stands out. The rows are made
-/// when the panel's labels are made; their values follow the record.
+/// On the final screen's tie-breaker panel, the players who share a place named once at the top,
+/// a column each, and under each tie-breaker its line for the table and a row of their values in
+/// it: their points when it is a category of the sheet, a small field for what the table counts
+/// when it is not ("most coins left"), a dash where it may not settle that place. The tie-breaker
+/// that settles a place stands out. The rows are made when the panel's labels are made; their
+/// values follow the record.
 /// </summary>
 public sealed class TieBreakerEntries : Component
 {
@@ -32,7 +33,10 @@ public sealed class TieBreakerEntries : Component
     private readonly List<(int TieBreaker, int Column, Label? Points, InputField? Entry)> rows = [];
     private readonly List<int> group = [];
     private readonly SheetTally tally = new();
+    private readonly List<int> tied = [];
+    private SceneObject? header;
     private float listHome = float.NaN;
+    private Vector2 listRoom;
     private bool dirty = true;
     private bool listening;
 
@@ -63,94 +67,103 @@ public sealed class TieBreakerEntries : Component
         builtOn.Clear();
         builtOn.AddRange(mc.allTiebreakerObjects);
         rows.Clear();
+        header?.Destroy();
+        header = null;
         tally.Read(mc.Game);
         TieBreakerList.Fill(mc, tieBreakers);
+        // The tied players, a column each: those sharing first place first.
+        tied.Clear();
+        for (var place = 0; place < tally.PlayerCount; place++)
+        {
+            TieSettlement.GroupAt(tally, place, group);
+            if (group.Count > 1) tied.AddRange(group);
+        }
         var label = SceneValues.TieBreakerLabelSize;
         var tallest = 0f;
         for (var t = 0; t < builtOn.Count && t < tieBreakers.Count; t++)
             tallest = MathF.Max(tallest, BuildDetail(mc, t, builtOn[t], label));
-        // Every tie-breaker gets the room of the tallest; more than the panel holds makes the list smaller.
         if (mc.tieBreakerContainer is { } list && list.Get<LayoutGroup>() is { } layout)
         {
+            if (float.IsNaN(listHome))
+            {
+                listHome = list.LocalPosition.Y;
+                listRoom = list.RectSize;
+            }
+            var headerHeight = tied.Count > 0 && builtOn.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
+            // The names stand once at the top of the list, over the columns of every tie-breaker.
+            if (headerHeight > 0f && list.Parent is { } panel) header = BuildHeader(mc, panel, list, label.X);
+            list.Size = new Vector2(listRoom.X, listRoom.Y - headerHeight);
             layout.CellSpacing = new Vector2(0, label.Y + tallest + SceneValues.TieBreakerGap);
-            // The layout centres the labels; the rows hang under them, so the list moves up by half of them.
-            if (float.IsNaN(listHome)) listHome = list.LocalPosition.Y;
+            // The list starts under the names; the layout centres the labels and the rows hang under
+            // them, so it moves up by half of them.
             var need = builtOn.Count * layout.CellSpacing.Y;
             var scale = need > list.RectSize.Y && need > 0 ? list.RectSize.Y / need : 1f;
-            list.LocalPosition = new Vector3(list.LocalPosition.X, listHome + tallest / 2f * scale, 0);
+            var top = listHome + listRoom.Y / 2f - headerHeight;
+            list.LocalPosition = new Vector3(list.LocalPosition.X, top - need * scale / 2f + tallest / 2f * scale, 0);
         }
         Refresh(mc);
     }
 
-    // The note and one row per tied player under the label; returns the height used.
+    private SceneObject BuildHeader(MenuController mc, SceneObject panel, SceneObject list, float width)
+    {
+        var top = listHome + listRoom.Y / 2f;
+        var o = Widgets.Node(Scene, "tie-breaker players", panel, new Vector3(list.LocalPosition.X, top - SceneValues.TieBreakerRowHeight / 2f, 0),
+            new Vector2(width, SceneValues.TieBreakerRowHeight));
+        for (var j = 0; j < tied.Count; j++)
+        {
+            var name = Widgets.Text(Scene, $"tie-breaker player {tied[j]}", o, new Vector3(ColumnX(j, width), 0, 0),
+                new Vector2(width / tied.Count - 6f, SceneValues.TieBreakerRowHeight), TieSettlement.NameOf(mc.Game, tally.SeatOf(tied[j])),
+                SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
+            name.Wrap = false;
+            name.ShrinkToFit = true;
+        }
+        return o;
+    }
+
+    private float ColumnX(int j, float width) => -width / 2f + (j + 0.5f) * width / tied.Count;
+
+    // The note and a row of the tied players' values under the label; returns the height used.
     private float BuildDetail(MenuController mc, int t, SceneObject labelObject, Vector2 label)
     {
         var tb = tieBreakers[t];
         var width = label.X;
-        var lines = new List<(float Height, Action<SceneObject, float> Make)>();
-        if (tb.Note.Length > 0)
-            lines.Add((SceneValues.TieBreakerNoteHeight, (parent, y) =>
-            {
-                var note = Widgets.Text(Scene, $"{NoteName} {t}", parent, new Vector3(0, y, 0), new Vector2(width, SceneValues.TieBreakerNoteHeight),
-                    tb.Note, SceneValues.SmallSize, SceneValues.Slate);
-                note.Wrap = false;
-                note.ShrinkToFit = true;
-            }));
-        var concerned = 0;
-        for (var place = 0; place < tally.PlayerCount; place++)
-        {
-            TieSettlement.GroupAt(tally, place, group);
-            if (group.Count < 2 || !tb.Settles(place)) continue;
-            foreach (var column in group)
-            {
-                var c = column;
-                concerned++;
-                lines.Add((SceneValues.TieBreakerRowHeight, (parent, y) => BuildRow(mc, t, c, parent, y, width)));
-            }
-        }
-        if (concerned == 0)
-            lines.Add((SceneValues.TieBreakerNoteHeight, (parent, y) =>
-            {
-                var only = Widgets.Text(Scene, $"{NoteName} {t} scope", parent, new Vector3(0, y, 0), new Vector2(width, SceneValues.TieBreakerNoteHeight),
-                    SceneValues.TieBreakerFirstOnly, SceneValues.SmallSize, SceneValues.Slate);
-                only.Wrap = false;
-                only.ShrinkToFit = true;
-            }));
-        var height = 0f;
-        foreach (var line in lines) height += line.Height;
+        var noteHeight = tb.Note.Length > 0 ? SceneValues.TieBreakerNoteHeight : 0f;
+        var rowHeight = tied.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
+        var height = noteHeight + rowHeight;
         var detail = Widgets.Node(Scene, $"tie-breaker detail {t}", labelObject, new Vector3(0, -(label.Y + height) / 2f - 4f, 0), new Vector2(width, height));
-        var top = height / 2f;
-        foreach (var (h, make) in lines)
+        if (noteHeight > 0f)
         {
-            make(detail, top - h / 2f);
-            top -= h;
+            var note = Widgets.Text(Scene, $"{NoteName} {t}", detail, new Vector3(0, height / 2f - noteHeight / 2f, 0), new Vector2(width, noteHeight),
+                tb.Note, SceneValues.SmallSize, SceneValues.Slate);
+            note.Wrap = false;
+            note.ShrinkToFit = true;
+        }
+        if (rowHeight == 0f) return height;
+        var row = Widgets.Node(Scene, $"tie-breaker row {t}", detail, new Vector3(0, -height / 2f + rowHeight / 2f, 0), new Vector2(width, rowHeight));
+        var cell = new Vector2(MathF.Min(SceneValues.TieBreakerEntrySize.X, width / tied.Count - 8f), SceneValues.TieBreakerEntrySize.Y);
+        for (var j = 0; j < tied.Count; j++)
+        {
+            var column = tied[j];
+            var at = new Vector3(ColumnX(j, width), 0, 0);
+            if (!tb.Settles(tally.Place(column)))
+            {
+                // A first-place tie-breaker has nothing to say about a lower shared place.
+                Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, cell, SceneValues.SheetForbidden, SceneValues.TieBreakerRowSize, SceneValues.SheetFaint);
+                continue;
+            }
+            if (!tb.IsTyped)
+            {
+                var points = Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, cell, "", SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
+                points.Wrap = false;
+                rows.Add((t, column, points, null));
+                continue;
+            }
+            var seat = tally.SeatOf(column);
+            var field = Field(row, $"{EntryName} {t} {column}", at, cell);
+            field.OnEndEdit.AddListener(text => Keep(mc, tb.Name, seat, text));
+            rows.Add((t, column, null, field));
         }
         return height;
-    }
-
-    private void BuildRow(MenuController mc, int t, int column, SceneObject parent, float y, float width)
-    {
-        var tb = tieBreakers[t];
-        var seat = tally.SeatOf(column);
-        var row = Widgets.Node(Scene, $"tie-breaker row {t} {column}", parent, new Vector3(0, y, 0), new Vector2(width, SceneValues.TieBreakerRowHeight));
-        var valueWidth = SceneValues.TieBreakerEntrySize.X;
-        var name = Widgets.Text(Scene, $"tie-breaker player {t} {column}", row, new Vector3(-valueWidth / 2f - 6f, 0, 0),
-            new Vector2(width - valueWidth - 12f, SceneValues.TieBreakerRowHeight), TieSettlement.NameOf(mc.Game, seat),
-            SceneValues.TieBreakerRowSize, SceneValues.Cocoa, align: TextAlign.Left);
-        name.Wrap = false;
-        name.ShrinkToFit = true;
-        var at = new Vector3(width / 2f - valueWidth / 2f, 0, 0);
-        if (!tb.IsTyped)
-        {
-            var points = Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, SceneValues.TieBreakerEntrySize, "",
-                SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
-            points.Wrap = false;
-            rows.Add((t, column, points, null));
-            return;
-        }
-        var field = Field(row, $"{EntryName} {t} {column}", at);
-        field.OnEndEdit.AddListener(text => Keep(mc, tb.Name, seat, text));
-        rows.Add((t, column, null, field));
     }
 
     // What the table typed is kept with the game; an emptied field forgets the count.
@@ -162,9 +175,8 @@ public sealed class TieBreakerEntries : Component
         mc.Game.SetTieValue(tieBreaker, seat, value);
     }
 
-    private InputField Field(SceneObject row, string name, Vector3 at)
+    private InputField Field(SceneObject row, string name, Vector3 at, Vector2 box)
     {
-        var box = SceneValues.TieBreakerEntrySize;
         var o = Widgets.Node(Scene, name, row, at, box);
         var edge = Widgets.Node(Scene, name + " edge", o, Vector3.Zero, box + new Vector2(4, 4));
         Widgets.Picture(edge, null, SceneValues.Cocoa.WithAlpha(0.6f), corner: 12);

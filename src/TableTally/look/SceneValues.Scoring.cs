@@ -84,15 +84,14 @@ public static partial class SceneValues
     public static readonly Vector2 TieBreakerLabelSize = new(304, 56);
     public const float TieBreakerLabelSpacing = 72f;
 
-    // Under each tie-breaker: its line for the table, then a row per tied player with their points
-    // in it or a field for what the table counts.
+    // The tied players' names once over the list, then under each tie-breaker its line for the
+    // table and a row of their points in it or fields for what the table counts.
     public const float TieBreakerGap = 14f;
     public const float TieBreakerNoteHeight = 34f;
     public const float TieBreakerRowHeight = 44f;
     public const float TieBreakerRowSize = 24f;
     public static readonly Vector2 TieBreakerEntrySize = new(96, 38);
     public const int TieBreakerEntryLength = 6;
-    public const string TieBreakerFirstOnly = "Settles a tie for first place only";
     public static readonly Colour TieBreakerLabelColour = Honey.WithAlpha(0.55f);
     public static readonly Colour TieBreakerDecidingColour = Honey;
     public const string TieBreakerTitle = "Tie-breakers";
