@@ -4,7 +4,7 @@ using TableTally.Look;
 
 namespace TableTally.Building;
 
-/// <summary>The final screen's chart of the race: its button and the card it shows in over the ranks.</summary>
+/// <summary>The final screen's chart of the race (its button and the card it shows in over the ranks) and its "save picture" button.</summary>
 internal static class FinalSection
 {
     public static FinalChart BuildChart(Scene scene, SceneObject canvas, MenuController mc)
@@ -20,5 +20,15 @@ internal static class FinalSection
         toggle.Process();
         final.Toggle = toggle;
         return final;
+    }
+
+    public static PictureSaver BuildSaver(Scene scene, SceneObject canvas, MenuController mc)
+    {
+        var saver = new PictureSaver { Menu = mc };
+        var button = Widgets.Button(scene, PictureSaver.ObjectName, canvas, SceneValues.SavePictureButtonPos, SceneValues.SavePictureButtonSize, null,
+            SceneValues.Lagoon, null, SceneValues.SavePictureCaption, saver.Save, SceneValues.SavePictureButtonSize.Y / 2);
+        button.Process();
+        saver.Button = button;
+        return saver;
     }
 }
