@@ -93,9 +93,15 @@ public sealed class SavedGame
                 };
                 var used = record.PointsCount(i);
                 for (var k = 0; k < used; k++) seat.Scores.Add(record.Points(i, k));
+                // The marks say more than the scores only where a zero was entered: else the file stays as it was.
                 var marked = record.EnteredCount(i);
-                seat.Entered = new List<bool>(marked);
-                for (var k = 0; k < marked; k++) seat.Entered.Add(record.IsEntered(i, k));
+                var zeroEntered = false;
+                for (var k = 0; k < marked; k++) zeroEntered |= record.IsEntered(i, k) && record.Points(i, k) == 0;
+                if (zeroEntered)
+                {
+                    seat.Entered = new List<bool>(marked);
+                    for (var k = 0; k < marked; k++) seat.Entered.Add(record.IsEntered(i, k));
+                }
                 foreach (var name in record.TieBreakers)
                     if (record.TieValue(name, i) is { } value) seat.TieValues[name] = value;
                 game.Seats.Add(seat);
