@@ -60,7 +60,7 @@ public sealed class PictureSaver : Component
         if (Button is not null)
         {
             Button.isActive = offered;
-            Button.isBlocked = !offered || Busy;
+            Button.isBlocked = !offered;
         }
         if (work is not { IsCompleted: true } done) return;
         work = null;
