@@ -16,7 +16,7 @@ namespace TableTally.Tests.Scoring;
 public class FinalScreenTests
 {
     // Coins and Gems on the sheet; tie-breakers Gems (on the sheet) and Oil (counted by the table).
-    private static TestApp App(MemoryGameFile? file = null)
+    internal static TestApp App(MemoryGameFile? file = null)
     {
         var coins = Category("Coins");
         var gems = Category("Gems");
