@@ -45,7 +45,7 @@ public static class SheetPictureArt
         try
         {
             y = Table(canvas, sheet, avatars, y, regular, bold);
-            Chart(canvas, sheet, avatars, new SKRect(Margin + 110, y + Margin + 40, Width - Margin - 230, y + Margin + ChartHeight - 70), regular, bold);
+            Chart(canvas, sheet, avatars, new SKRect(Margin + 110, y + Margin + 40, Width - Margin - 260, y + Margin + ChartHeight - 70), regular, bold);
         }
         finally
         {
