@@ -159,6 +159,7 @@ internal static class Program
                 playLog.Notice = history.Notice;
             }
             if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
+            if (PictureSaver.Of(app.Scene) is { } saver) saver.Folder = options.App.PicturesDir ?? PicturesFolder.ForThisMachine();
             if (NameSuggestions.Of(app.Scene) is { } names) names.Store = history.Store;
             return app;
         });

@@ -6,6 +6,9 @@ public sealed record AppOptions
     /// <summary>Folder of the saved data; null for the platform's data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Folder "save picture" writes to; null for the user's pictures folder.</summary>
+    public string? PicturesDir { get; init; }
+
     /// <summary>A catalogue file, or a folder of game files, to read instead of the built-in one.</summary>
     public string? CataloguePath { get; init; }
 

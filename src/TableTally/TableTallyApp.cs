@@ -1,6 +1,7 @@
 using TableTally.Art;
 using TableTally.Building;
 using TableTally.Content;
+using TableTally.Flow;
 using TableTally.Look;
 
 namespace TableTally;
@@ -91,6 +92,7 @@ public static class TableTallyApp
         var scene = new Scene(services);
         SceneBuilder.Build(scene, catalogue.Realms, catalogue.SortingOrder, name => book.TryGet(name, out var p) ? p : null);
         if (paintLater) scene.CreateObject(PicturesOnDemandName).Add(new PicturesOnDemand(later, now, book, pictureScale));
+        if (PictureSaver.Of(scene) is { } saver) saver.Recipes = picture => catalogue.Recipes.TryGetValue(picture, out var recipe) ? recipe : null;
         return new BuiltApp(scene, textures);
     }
 

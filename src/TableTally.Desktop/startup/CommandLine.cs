@@ -43,6 +43,8 @@ internal static class CommandLine
                                (default: $XDG_DATA_HOME/tabletally, else ~/.local/share/tabletally)
           --catalogue FILE     read the game catalogue from FILE instead of the built-in one
                                (a folder: every game file in it, each a catalogue of its own)
+          --pictures-dir DIR   folder "save picture" writes to (default: the pictures folder,
+                               XDG_PICTURES_DIR of user-dirs.dirs on Linux, else ~/Pictures)
           --script FILE        play the steps in FILE (click, type, key, wait, screenshot, dump, quit)
           --headless           run without a window; with --script the run ends after the last step
           --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)
@@ -87,7 +89,7 @@ internal static class CommandLine
                 else o = o with { Help = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"
+            if (arg is not ("--data-dir" or "--pictures-dir" or "--catalogue" or "--script" or "--window-size" or "--check" or "--write-icon"
                 or "--export-history" or "--import-history"))
                 return (null, $"unknown argument \"{args[i]}\"");
 
@@ -97,6 +99,7 @@ internal static class CommandLine
             switch (arg)
             {
                 case "--data-dir": app = app with { DataDir = value }; break;
+                case "--pictures-dir": app = app with { PicturesDir = value }; break;
                 case "--catalogue": app = app with { CataloguePath = value }; break;
                 case "--script": app = app with { ScriptPath = value }; break;
                 case "--check": o = o with { CheckPath = value }; break;

@@ -19,9 +19,11 @@ public static class ChartArt
     /// <summary>The line colour of the player in <paramref name="column"/>.</summary>
     public static Colour LineColour(int column)
     {
-        var c = Lines[((column % Lines.Length) + Lines.Length) % Lines.Length];
+        var c = LineOf(column);
         return new Colour(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1f);
     }
+
+    internal static SKColor LineOf(int column) => Lines[((column % Lines.Length) + Lines.Length) % Lines.Length];
 
     /// <summary>Where along the plot (0 at the left, 1 at the right) the total after category <paramref name="category"/> stands; -1 is the start.</summary>
     public static float X(int category, int categories) => categories <= 0 ? 0f : (category + 1f) / categories;

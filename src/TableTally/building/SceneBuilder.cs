@@ -61,6 +61,8 @@ public static class SceneBuilder
         mc.highscoreFader = Widgets.Picture(highscoreVeil, null, new Colour(1, 1, 1, 0));
 
         BuildAreas(scene, canvas, mc, art);
+        // Over the final ranks, under the header, the buttons and the notice band.
+        var finalChart = FinalSection.BuildChart(scene, canvas, mc);
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
@@ -71,7 +73,9 @@ public static class SceneBuilder
         // Over the screens, their buttons and the category count; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
+        var saver = FinalSection.BuildSaver(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
+        finalChart.Sheet = sheet;
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
@@ -97,6 +101,9 @@ public static class SceneBuilder
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
         controllerObject.Add(tieNote);
+        controllerObject.Add(new TieBreakerEntries { Menu = mc });
+        controllerObject.Add(finalChart);
+        controllerObject.Add(saver);
         var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
         // The keys that may ask go before the question, which takes its keys from the next frame on.
         controllerObject.Add(guard);

@@ -23,7 +23,7 @@ internal static class ScoringTemplates
             "", 26, SceneValues.Cocoa, bold: true);
         label.Wrap = false;
         label.ShrinkToFit = true;
-        Widgets.Picture(root, null, SceneValues.Honey.WithAlpha(0.55f), corner: 30);
+        Widgets.Picture(root, null, SceneValues.TieBreakerLabelColour, corner: 28);
         return root;
     });
 

@@ -95,26 +95,8 @@ internal static class SheetSection
             SceneValues.SheetChartCaption, SceneValues.ButtonTextSize, Colour.White, bold: true);
         toggle.Add(new Button()).AddListener(sheet.ToggleChart);
 
-        var root = Widgets.Node(scene, SheetChart.ObjectName, card, Vector3.Zero, Vector2.Zero);
-        chart.Root = root;
-        var size = SceneValues.ChartPlotSize;
-        var plot = Widgets.Node(scene, "chart plot", root, SceneValues.ChartPlotPos, size);
-        var picture = new Picture("chart", new Texture("chart", (int)size.X, (int)size.Y) { Mipmapped = false });
-        chart.Plot = Widgets.Picture(plot, picture, Colour.White);
-        for (var i = 0; i < SceneValues.ChartValueLabels; i++)
-        {
-            var label = Widgets.Text(scene, $"chart value {i}", root, Vector3.Zero, SceneValues.ChartValueBox, "",
-                SceneValues.ChartLabelSize, SceneValues.Cocoa, align: TextAlign.Right);
-            label.Wrap = false;
-            chart.Values.Add(label);
-        }
-        var top = SheetChart.OnCard(0f, 1f);
-        Widgets.Text(scene, "chart value caption", root, new Vector3(top.X - 70f, top.Y + 36f, 0f), new Vector2(220, 40),
-            SceneValues.ChartValueCaption, SceneValues.ChartLabelSize, SceneValues.Cocoa, bold: true).Wrap = false;
-        var foot = SheetChart.OnCard(0.5f, 0f);
-        Widgets.Text(scene, "chart category caption", root, new Vector3(foot.X, foot.Y - 72f, 0f), new Vector2(600, 40),
-            SceneValues.ChartCategoryCaption, SceneValues.ChartLabelSize, SceneValues.Cocoa, bold: true).Wrap = false;
-        root.SetActive(false);
+        ChartSection.Fill(scene, card, chart, "chart");
+        chart.Root!.SetActive(false);
         return chart;
     }
 

@@ -24,6 +24,12 @@ public sealed class ScoringField : IDumpName
     /// <summary>A bonus: its points once the threshold is reached.</summary>
     public int bonusPoints;
 
+    /// <summary>As a tie-breaker: it settles only a tie for first place, and other shared places stay shared.</summary>
+    public bool tieBreakerFirstPlaceOnly;
+
+    /// <summary>As a tie-breaker: a line for the table on the tie-breaker panel ("count coins, not points").</summary>
+    public string tieBreakerNote = "";
+
     /// <summary>Counted by the sheet, never typed.</summary>
     public bool IsCounted => scoringKind is ScoringKind.Bonus or ScoringKind.Subtotal;
 

@@ -94,7 +94,10 @@ internal sealed partial class CatalogueReader
             {
                 displayScoringName = o.RequiredText("name") ?? "",
                 scoringDescription = o.OptionalText("description"),
+                tieBreakerFirstPlaceOnly = o.OptionalBool("tieBreakerFirstPlaceOnly"),
+                tieBreakerNote = o.OptionalText("tieBreakerNote"),
             };
+            if (o.Has("tieBreakerFirstPlaceOnly") || o.Has("tieBreakerNote")) tieBreakerTraits.Add((field, o.Path));
             ReadKind(o, field, counts);
             var hasOptions = o.Has("options");
             var before = problems.Count;
@@ -208,6 +211,20 @@ internal sealed partial class CatalogueReader
             }
         foreach (var (field, path) in nobodyScores)
             if (scored.Contains(field)) problems.Warn(path, NobodyScoresWarning);
+    }
+
+    // Categories that say how they settle a tie, told once the file is read if no box lists them as a tie-breaker.
+    private readonly List<(ScoringField Field, string Path)> tieBreakerTraits = [];
+
+    private void WarnWhereNoTieBreaker()
+    {
+        if (tieBreakerTraits.Count == 0) return;
+        var listed = new HashSet<ScoringField>(ReferenceEqualityComparer.Instance);
+        foreach (var realm in catalogue.Realms)
+            foreach (var box in realm.allGameBoxes) listed.UnionWith(box.tieBreakerFields);
+        foreach (var (field, path) in tieBreakerTraits)
+            if (!listed.Contains(field))
+                problems.Warn(path, "\"tieBreakerFirstPlaceOnly\" and \"tieBreakerNote\" are read only for a tie-breaker, and no box lists this category in its \"tieBreakers\"");
     }
 
     private const string NobodyScoresWarning = "nobody can enter points in this category at this level: canPlayerScore and canAIScore are both false (the default), so every player scores 0 here; write \"canPlayerScore\": true and, for AI opponents, \"canAIScore\": true";

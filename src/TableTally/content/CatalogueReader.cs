@@ -31,6 +31,7 @@ internal sealed partial class CatalogueReader
         top.Finish(RenamedAtTop);
         reader.AddUsedPictures();
         reader.WarnWhereNobodyScores();
+        reader.WarnWhereNoTieBreaker();
         new SelectionChecks(problems, reader.categoryPaths, reader.named, reader.catalogue).Run(reader.realms);
         return reader.catalogue;
     }

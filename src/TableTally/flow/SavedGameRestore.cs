@@ -154,6 +154,11 @@ public static class SavedGameRestore
             mc.Game.RestorePoints(index, k, saved.Points(index, k));
             mc.ShowRecordedPoints(index, k);
         }
+        // A zero entered reads apart from a cell never scored, and the table's tie-breaker counts come back.
+        for (var k = 0; k < saved.EnteredCount(index); k++)
+            if (saved.IsEntered(index, k)) mc.Game.RestoreEntered(index, k);
+        foreach (var name in saved.TieBreakers)
+            if (saved.TieValue(name, index) is { } value) mc.Game.SetTieValue(name, index, value);
         return true;
     }
 

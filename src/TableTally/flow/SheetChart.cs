@@ -31,16 +31,22 @@ public sealed class SheetChart
 
     public bool IsShown => Root is { ActiveSelf: true };
 
+    /// <summary>Where the plot stands in its card, and its size; the sheet's by default.</summary>
+    public Vector3 PlotPos { get; init; } = SceneValues.ChartPlotPos;
+
+    public Vector2 PlotSize { get; init; } = SceneValues.ChartPlotSize;
+
     private int builtCategories = -1;
     private int builtPlayers = -1;
 
-    /// <summary>The canvas place, on the card, of a point of the plot (0..1 across and up).</summary>
-    public static Vector3 OnCard(float across, float up)
-    {
-        var p = SceneValues.ChartPlotPos;
-        var s = SceneValues.ChartPlotSize;
-        return new Vector3(p.X - s.X / 2f + across * s.X, p.Y - s.Y / 2f + up * s.Y, 0f);
-    }
+    /// <summary>The canvas place, on the sheet's card, of a point of the plot (0..1 across and up).</summary>
+    public static Vector3 OnCard(float across, float up) => Place(SceneValues.ChartPlotPos, SceneValues.ChartPlotSize, across, up);
+
+    /// <summary>The place, in this chart's card, of a point of its plot (0..1 across and up).</summary>
+    public Vector3 At(float across, float up) => Place(PlotPos, PlotSize, across, up);
+
+    private static Vector3 Place(Vector3 p, Vector2 s, float across, float up) =>
+        new(p.X - s.X / 2f + across * s.X, p.Y - s.Y / 2f + up * s.Y, 0f);
 
     /// <summary>Paints the race and places its labels and avatars; the avatars' pictures come from <paramref name="avatars"/>.</summary>
     public void Show(Scene scene, RaceTotals race, IList<Picture?> avatars)
@@ -59,18 +65,18 @@ public sealed class SheetChart
             if (Values[i].Owner.ActiveSelf != shown) Values[i].Owner.SetActive(shown);
             if (!shown) continue;
             Values[i].Text = ScoreNumbers.Plain((int)Math.Clamp(v, int.MinValue, int.MaxValue));
-            var at = OnCard(0f, ChartArt.Y(v, lowest, highest));
+            var at = At(0f, ChartArt.Y(v, lowest, highest));
             Values[i].Owner.LocalPosition = new Vector3(at.X - SceneValues.ChartValueBox.X / 2f - 12f, at.Y, 0f);
         }
         for (var p = 0; p < Avatars.Count; p++)
         {
             var end = race.CategoryCount == 0 ? 0 : race.After(p, race.CategoryCount - 1);
-            var at = OnCard(1f, ChartArt.Y(end, lowest, highest));
+            var at = At(1f, ChartArt.Y(end, lowest, highest));
             // Avatars of close totals stand side by side rather than on top of each other.
             var before = 0;
             for (var q = 0; q < p && race.CategoryCount > 0; q++)
             {
-                var other = OnCard(1f, ChartArt.Y(race.After(q, race.CategoryCount - 1), lowest, highest));
+                var other = At(1f, ChartArt.Y(race.After(q, race.CategoryCount - 1), lowest, highest));
                 if (MathF.Abs(other.Y - at.Y) < SceneValues.ChartAvatarSize) before++;
             }
             Avatars[p].Owner.Parent!.LocalPosition = new Vector3(at.X + SceneValues.ChartAvatarSize * (0.75f + before * 0.8f), at.Y, 0f);
@@ -95,11 +101,11 @@ public sealed class SheetChart
         CategoryLabels.Clear();
         Avatars.Clear();
         // Every category's number where they fit, else every second, third ...
-        var every = Math.Max(1, (int)MathF.Ceiling(categories * SceneValues.ChartCategoryBox.X / SceneValues.ChartPlotSize.X));
+        var every = Math.Max(1, (int)MathF.Ceiling(categories * SceneValues.ChartCategoryBox.X / PlotSize.X));
         for (var k = 0; k < categories; k++)
         {
             if ((k + 1) % every != 0 && k != categories - 1) continue;
-            var at = OnCard(ChartArt.X(k, categories), 0f);
+            var at = At(ChartArt.X(k, categories), 0f);
             var label = Widgets.Text(scene, $"chart category {k}", Root!, new Vector3(at.X, at.Y - 28f, 0f), SceneValues.ChartCategoryBox,
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), SceneValues.ChartLabelSize, SceneValues.Cocoa);
             label.Wrap = false;

@@ -21,7 +21,7 @@ public sealed class TieNote : Component
     public string Settled { get; private set; } = "";
 
     private readonly SheetTally tally = new();
-    private readonly List<int> rows = [];
+    private readonly List<TieBreaker> tieBreakers = [];
     private bool dirty = true;
     private bool listening;
     private bool wasFinal;
@@ -51,13 +51,8 @@ public sealed class TieNote : Component
     private string Describe(MenuController mc)
     {
         tally.Read(mc.Game);
-        rows.Clear();
-        foreach (var field in mc.combinedTieBreakerFields)
-        {
-            var row = mc.finalScoringFields.IndexOf(field);
-            if (row >= 0) rows.Add(row);
-        }
-        var said = TieSettlement.Describe(mc.Game, tally, rows);
+        TieBreakerList.Fill(mc, tieBreakers);
+        var said = TieSettlement.Describe(mc.Game, tally, tieBreakers);
         return said.Length == 0 ? "" : char.ToUpperInvariant(said[0]) + said[1..];
     }
 

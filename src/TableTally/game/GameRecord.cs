@@ -15,6 +15,9 @@ public sealed class GameRecord
     // The cells a score was settled in, zeros included, so a zero entered reads apart from none.
     private readonly List<List<bool>> entered = [];
     private readonly List<string> aiCharacters = [];
+    // What the table counted for a tie-breaker that is not on the sheet, by its name, a value per seat (null: none typed).
+    private readonly List<string> tieBreakers = [];
+    private readonly List<List<int?>> tieValues = [];
     private readonly List<string> categories = [];
     private readonly ScoreUndo undo = new();
 
@@ -76,9 +79,39 @@ public sealed class GameRecord
     public int Points(int seat, int category) =>
         seat >= 0 && seat < points.Count && category >= 0 && category < points[seat].Count ? points[seat][category] : 0;
 
-    /// <summary>A score was settled in the cell (a zero too); a resumed game knows only the cells that are not zero.</summary>
+    /// <summary>A score was settled in the cell (a zero too); a game resumed from a file without entered marks knows only the cells that are not zero.</summary>
     public bool IsEntered(int seat, int category) =>
         seat >= 0 && seat < entered.Count && category >= 0 && category < entered[seat].Count && entered[seat][category];
+
+    /// <summary>The tie-breakers not on the sheet that the table typed a value for, by name, in the order first typed.</summary>
+    public IReadOnlyList<string> TieBreakers => tieBreakers;
+
+    /// <summary>What the table counted for the seat in the tie-breaker <paramref name="name"/>; null when nothing was typed.</summary>
+    public int? TieValue(string name, int seat)
+    {
+        var at = tieBreakers.IndexOf(name);
+        if (at < 0 || seat < 0) return null;
+        var values = tieValues[at];
+        return seat < values.Count ? values[seat] : null;
+    }
+
+    /// <summary>Keeps (or with null forgets) what the table counted for the seat in a tie-breaker not on the sheet.</summary>
+    public void SetTieValue(string name, int seat, int? value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (seat < 0 || TieValue(name, seat) == value) return;
+        var at = tieBreakers.IndexOf(name);
+        if (at < 0)
+        {
+            tieBreakers.Add(name);
+            tieValues.Add([]);
+            at = tieBreakers.Count - 1;
+        }
+        var values = tieValues[at];
+        while (values.Count <= seat) values.Add(null);
+        values[seat] = value;
+        Raise();
+    }
 
     /// <summary>How many categories the seat's points reach, trailing zeros left out.</summary>
     public int PointsCount(int seat)
@@ -172,10 +205,12 @@ public sealed class GameRecord
     /// <summary>A roster built afresh: no seats, no points, nothing to undo.</summary>
     public void NewRoster()
     {
-        if (seats.Count == 0 && points.Count == 0 && entered.Count == 0 && undo.UndoCount + undo.RedoCount == 0) return;
+        if (seats.Count == 0 && points.Count == 0 && entered.Count == 0 && tieBreakers.Count == 0 && undo.UndoCount + undo.RedoCount == 0) return;
         seats.Clear();
         points.Clear();
         entered.Clear();
+        tieBreakers.Clear();
+        tieValues.Clear();
         undo.Clear();
         Raise();
     }
@@ -224,6 +259,22 @@ public sealed class GameRecord
     {
         var newlyEntered = value != 0 && MarkEntered(seat, category);
         if (Put(seat, category, value) || newlyEntered) Raise();
+    }
+
+    /// <summary>Puts back a resumed game's mark that a score (a zero too) was settled in the cell.</summary>
+    public void RestoreEntered(int seat, int category)
+    {
+        if (MarkEntered(seat, category)) Raise();
+    }
+
+    /// <summary>How many categories the seat's entered marks reach.</summary>
+    public int EnteredCount(int seat)
+    {
+        if (seat < 0 || seat >= entered.Count) return 0;
+        var row = entered[seat];
+        var used = row.Count;
+        while (used > 0 && !row[used - 1]) used--;
+        return used;
     }
 
     /// <summary>Takes back the last settled change on the scoring screen; the record holds its value before.</summary>
@@ -280,7 +331,7 @@ public sealed class GameRecord
     }
 
     // Nothing of a game but its realm.
-    private bool HoldsNothing => boxes.Count == 0 && seats.Count == 0 && points.Count == 0 && entered.Count == 0 && aiCharacters.Count == 0
+    private bool HoldsNothing => boxes.Count == 0 && seats.Count == 0 && points.Count == 0 && entered.Count == 0 && tieBreakers.Count == 0 && aiCharacters.Count == 0
         && categories.Count == 0 && !ResultsAdded && undo.UndoCount + undo.RedoCount == 0;
 
     private void ClearGame()
@@ -293,6 +344,8 @@ public sealed class GameRecord
         seats.Clear();
         points.Clear();
         entered.Clear();
+        tieBreakers.Clear();
+        tieValues.Clear();
         aiCharacters.Clear();
         categories.Clear();
         undo.Clear();

@@ -50,6 +50,12 @@ public sealed class SavedGame
         public int AvatarIndex { get; set; }
         public bool FixedAI { get; set; }
         public IList<int> Scores { get; init; } = [];
+
+        /// <summary>Per category, whether a score (a zero too) was settled; optional, files before it lack it.</summary>
+        public IList<bool>? Entered { get; set; }
+
+        /// <summary>What the table counted in tie-breakers that are not on the sheet, by tie-breaker name.</summary>
+        public IDictionary<string, int> TieValues { get; init; } = new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     /// <summary>
@@ -87,6 +93,17 @@ public sealed class SavedGame
                 };
                 var used = record.PointsCount(i);
                 for (var k = 0; k < used; k++) seat.Scores.Add(record.Points(i, k));
+                // The marks say more than the scores only where a zero was entered: else the file stays as it was.
+                var marked = record.EnteredCount(i);
+                var zeroEntered = false;
+                for (var k = 0; k < marked; k++) zeroEntered |= record.IsEntered(i, k) && record.Points(i, k) == 0;
+                if (zeroEntered)
+                {
+                    seat.Entered = new List<bool>(marked);
+                    for (var k = 0; k < marked; k++) seat.Entered.Add(record.IsEntered(i, k));
+                }
+                foreach (var name in record.TieBreakers)
+                    if (record.TieValue(name, i) is { } value) seat.TieValues[name] = value;
                 game.Seats.Add(seat);
             }
             for (var k = 0; k < record.AICharacters.Count; k++) game.AICharacters.Add(record.AICharacters[k]);
@@ -109,6 +126,10 @@ public sealed class SavedGame
             var s = Seats[i];
             record.SetSeat(i, new Game.Seat(s.Active, s.AI, s.Name, s.CustomName, s.Avatar, s.AIAvatar, s.AvatarIndex, s.FixedAI));
             for (var k = 0; k < s.Scores.Count; k++) record.RestorePoints(i, k, s.Scores[k]);
+            if (s.Entered is { } marks)
+                for (var k = 0; k < marks.Count; k++)
+                    if (marks[k]) record.RestoreEntered(i, k);
+            foreach (var (name, value) in s.TieValues) record.SetTieValue(name, i, value);
         }
         for (var i = 0; i < AICharacters.Count; i++) record.SetAICharacter(i, AICharacters[i]);
         for (var i = 0; i < Categories.Count; i++) record.SetCategory(i, Categories[i]);
@@ -156,6 +177,18 @@ public sealed class SavedGame
                 w.WriteStartArray("scores");
                 foreach (var v in s.Scores) w.WriteNumberValue(v);
                 w.WriteEndArray();
+                if (s.Entered is { } marks)
+                {
+                    w.WriteStartArray("entered");
+                    foreach (var m in marks) w.WriteBooleanValue(m);
+                    w.WriteEndArray();
+                }
+                if (s.TieValues.Count > 0)
+                {
+                    w.WriteStartObject("tieBreakers");
+                    foreach (var (name, value) in s.TieValues) w.WriteNumber(name, value);
+                    w.WriteEndObject();
+                }
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -217,6 +250,26 @@ public sealed class SavedGame
                 {
                     if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) throw new FormatException("a score is not a whole number");
                     seat.Scores.Add(n);
+                }
+                if (s.TryGetProperty("entered", out _))
+                {
+                    seat.Entered = [];
+                    foreach (var m in Arr(s, "entered"))
+                        seat.Entered.Add(m.ValueKind switch
+                        {
+                            JsonValueKind.True => true,
+                            JsonValueKind.False => false,
+                            _ => throw new FormatException("an \"entered\" mark is not true or false"),
+                        });
+                }
+                if (s.TryGetProperty("tieBreakers", out var ties))
+                {
+                    if (ties.ValueKind != JsonValueKind.Object) throw new FormatException("\"tieBreakers\" is not an object");
+                    foreach (var t in ties.EnumerateObject())
+                    {
+                        if (t.Value.ValueKind != JsonValueKind.Number || !t.Value.TryGetInt32(out var n)) throw new FormatException("a tie-breaker's value is not a whole number");
+                        seat.TieValues[t.Name] = n;
+                    }
                 }
                 game.Seats.Add(seat);
             }

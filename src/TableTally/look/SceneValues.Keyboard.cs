@@ -36,8 +36,8 @@ public static partial class SceneValues
     public const string NamesOfferedKeys = "Down / Up: names played before   ·   Enter: done   ·   Esc: cancel";
     public const string NamePickKeys = "Down / Up: names played before   ·   Enter: take the name and its avatar   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
-    public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   Esc: back to the last category";
-    public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   Esc: back to the last category";
+    public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   C: chart   ·   Esc: back to the last category";
+    public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   C: chart   ·   Esc: back to the last category";
     public const string HighscoreKeys = "Left / Right: turn the page   ·   Tab: other realm   ·   Enter or Esc: back to the start";
 
     // "Category 2 of 5", left of the header banner, where the menu button stands on the right.

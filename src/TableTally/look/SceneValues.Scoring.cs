@@ -79,10 +79,21 @@ public static partial class SceneValues
         "\u201C" + characters + "\u201D cannot be used: type digits, + - and * (3*4+2)";
 
     // The tie-breaker panel, right of the rows on the final screen.
-    public static readonly Vector3 TieBreakerPos = new(785, -20, 0);
-    public static readonly Vector2 TieBreakerSize = new(300, 480);
-    public static readonly Vector2 TieBreakerLabelSize = new(264, 60);
+    public static readonly Vector3 TieBreakerPos = new(772, -36, 0);
+    public static readonly Vector2 TieBreakerSize = new(340, 610);
+    public static readonly Vector2 TieBreakerLabelSize = new(304, 56);
     public const float TieBreakerLabelSpacing = 72f;
+
+    // The tied players' names once over the list, then under each tie-breaker its line for the
+    // table and a row of their points in it or fields for what the table counts.
+    public const float TieBreakerGap = 14f;
+    public const float TieBreakerNoteHeight = 34f;
+    public const float TieBreakerRowHeight = 44f;
+    public const float TieBreakerRowSize = 24f;
+    public static readonly Vector2 TieBreakerEntrySize = new(96, 38);
+    public const int TieBreakerEntryLength = 6;
+    public static readonly Colour TieBreakerLabelColour = Honey.WithAlpha(0.55f);
+    public static readonly Colour TieBreakerDecidingColour = Honey;
     public const string TieBreakerTitle = "Tie-breakers";
     public const string TieBreakerHint = "A tie is settled by, in order:";
     public const string NoTieBreakers = "This game names none: the tied players share the place.";

@@ -16,6 +16,8 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.4.disableTiebreaker", "true", "$.realms[0].boxes[4].disableTiebreaker", "read on the base game only")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
+    [InlineData("categories.0.tieBreakerNote", "\"count coins\"", "$.categories[0]", "read only for a tie-breaker")]
+    [InlineData("categories.0.tieBreakerFirstPlaceOnly", "true", "$.categories[0]", "read only for a tie-breaker")]
     public void A_likely_mistake_loads_with_one_warning(string target, string valueJson, string path, string what)
     {
         var result = CatalogueLoader.FromJson(CatalogueFixture.With(target, valueJson), "my.json");

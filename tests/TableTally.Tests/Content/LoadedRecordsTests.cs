@@ -13,6 +13,20 @@ public class LoadedRecordsTests
     }
 
     [Fact]
+    public void A_tie_breaker_says_whether_it_settles_only_first_place_and_carries_its_line()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(CatalogueFixture.Json)!;
+        json["categories"]![1]!["tieBreakerFirstPlaceOnly"] = true;
+        json["categories"]![1]!["tieBreakerNote"] = "count ships, not points";
+        json["realms"]![0]!["boxes"]![0]!["tieBreakers"] = new System.Text.Json.Nodes.JsonArray("ships", "coins");
+        var result = CatalogueLoader.FromJson(json.ToJsonString(), "fixture.json");
+        Assert.Empty(result.Problems);
+        Assert.Empty(result.Warnings);
+        var tieBreakers = result.Catalogue!.Realms[0].allGameBoxes[0].tieBreakerFields;
+        Assert.Equal([(true, "count ships, not points"), (false, "")], tieBreakers.Select(f => (f.tieBreakerFirstPlaceOnly, f.tieBreakerNote)));
+    }
+
+    [Fact]
     public void Every_box_property_lands_in_its_field()
     {
         var catalogue = Load(CatalogueFixture.With("realms.0.boxes.1", """

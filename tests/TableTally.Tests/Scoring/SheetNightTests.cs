@@ -47,14 +47,16 @@ public sealed class SheetNightTests
         app.Press(Key.C);
         var sheet = app.Scene.Root.FindInChildren("MenuController")!.Get<GameSheet>()!;
         Assert.True(sheet.ChartShown);
-        Assert.True(app.Scene.Root.FindInChildren("chart")!.ActiveInHierarchy);
+        // The final screen's chart has the same names; the sheet's is in its card.
+        var card = app.Scene.Root.FindInChildren("sheet card")!;
+        Assert.True(card.FindInChildren("chart")!.ActiveInHierarchy);
         Assert.False(app.Scene.Root.FindInChildren("sheet body")!.ActiveInHierarchy);
         long[][] race = [[5, 7, 14, 15, 18], [3, 9, 9, 10, 12], [4, 14, 16, 17, 23]];
         var drawn = sheet.Tally.Race;
         Assert.Equal((3, 5), (drawn.PlayerCount, drawn.CategoryCount));
         Assert.Equal(race, Enumerable.Range(0, 3).Select(c => Enumerable.Range(0, 5).Select(k => drawn.After(c, k)).ToArray()));
         // Each avatar stands at its line's end: Cy's highest, Bo's lowest.
-        var ends = Enumerable.Range(0, 3).Select(c => app.Scene.Root.FindInChildren($"chart avatar {c}")!.LocalPosition.Y).ToArray();
+        var ends = Enumerable.Range(0, 3).Select(c => card.FindInChildren($"chart avatar {c}")!.LocalPosition.Y).ToArray();
         Assert.True(ends[2] > ends[0] && ends[0] > ends[1], string.Join(" ", ends));
     }
 }

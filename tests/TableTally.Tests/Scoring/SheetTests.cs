@@ -186,12 +186,14 @@ public class SheetTests
         app.Press(Key.PageDown);
         if (chart) app.Click("sheet chart");
         app.Wait(1f);
-        var version = app.Scene.Root.FindInChildren("chart plot")!.Get<Image>()!.Picture!.Texture.Version;
+        // The sheet's own plot: the final screen's chart has the same names.
+        var plot = app.Scene.Root.FindInChildren("sheet card")!.FindInChildren("chart plot")!.Get<Image>()!.Picture!.Texture;
+        var version = plot.Version;
         Assert.Equal(0, Allocations.OfSteadyFrames(() => app.Frames(120)));
         Assert.True(SheetOf(app).IsOpen);
         Assert.Equal(chart, SheetOf(app).ChartShown);
         // A frame where nothing changes paints nothing either.
-        Assert.Equal(version, app.Scene.Root.FindInChildren("chart plot")!.Get<Image>()!.Picture!.Texture.Version);
+        Assert.Equal(version, plot.Version);
     }
 
     [Fact]

@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Numerics;
+using TableTally.Controller;
+using TableTally.Game;
+using TableTally.Look;
+using TableTally.Screens;
+using TableTally.Scoring;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// On the final screen's tie-breaker panel, the players who share a place named once at the top,
+/// a column each, and under each tie-breaker its line for the table and a row of their values in
+/// it: their points when it is a category of the sheet, a small field for what the table counts
+/// when it is not ("most coins left"), a dash where it may not settle that place. The tie-breaker
+/// that settles a place stands out. The rows are made when the panel's labels are made; their
+/// values follow the record.
+/// </summary>
+public sealed class TieBreakerEntries : Component
+{
+    public const string EntryName = "tie-breaker entry";
+    public const string PointsName = "tie-breaker points";
+    public const string NoteName = "tie-breaker note";
+
+    public MenuController? Menu { get; set; }
+
+    /// <summary>The index of the tie-breaker that settles first place, or the first shared place; -1 when none does.</summary>
+    [Dumped("deciding")]
+    public int Deciding { get; private set; } = -1;
+
+    private readonly List<SceneObject> builtOn = [];
+    private readonly List<TieBreaker> tieBreakers = [];
+    private readonly List<(int TieBreaker, int Column, Label? Points, InputField? Entry)> rows = [];
+    private readonly List<int> group = [];
+    private readonly SheetTally tally = new();
+    private readonly List<int> tied = [];
+    private SceneObject? header;
+    private float listHome = float.NaN;
+    private Vector2 listRoom;
+    private bool dirty = true;
+    private bool listening;
+
+    public override void Update(float dt)
+    {
+        var mc = Menu;
+        if (mc is null) return;
+        if (!listening)
+        {
+            mc.Game.Changed += () => dirty = true;
+            listening = true;
+        }
+        if (ScreenTable.CurrentOf(mc) is not FinalScreen || mc.tieBreakerPanel is not { ActiveSelf: true }) return;
+        if (!SameLabels(mc.allTiebreakerObjects)) Build(mc);
+        else if (dirty) Refresh(mc);
+    }
+
+    private bool SameLabels(List<SceneObject> labels)
+    {
+        if (labels.Count != builtOn.Count) return false;
+        for (var i = 0; i < labels.Count; i++)
+            if (!ReferenceEquals(labels[i], builtOn[i])) return false;
+        return true;
+    }
+
+    private void Build(MenuController mc)
+    {
+        builtOn.Clear();
+        builtOn.AddRange(mc.allTiebreakerObjects);
+        rows.Clear();
+        header?.Destroy();
+        header = null;
+        tally.Read(mc.Game);
+        TieBreakerList.Fill(mc, tieBreakers);
+        // The tied players, a column each: those sharing first place first.
+        tied.Clear();
+        for (var place = 0; place < tally.PlayerCount; place++)
+        {
+            TieSettlement.GroupAt(tally, place, group);
+            if (group.Count > 1) tied.AddRange(group);
+        }
+        var label = SceneValues.TieBreakerLabelSize;
+        var tallest = 0f;
+        for (var t = 0; t < builtOn.Count && t < tieBreakers.Count; t++)
+            tallest = MathF.Max(tallest, BuildDetail(mc, t, builtOn[t], label));
+        if (mc.tieBreakerContainer is { } list && list.Get<LayoutGroup>() is { } layout)
+        {
+            if (float.IsNaN(listHome))
+            {
+                listHome = list.LocalPosition.Y;
+                listRoom = list.RectSize;
+            }
+            var headerHeight = tied.Count > 0 && builtOn.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
+            // The names stand once at the top of the list, over the columns of every tie-breaker.
+            if (headerHeight > 0f && list.Parent is { } panel) header = BuildHeader(mc, panel, list, label.X);
+            list.Size = new Vector2(listRoom.X, listRoom.Y - headerHeight);
+            layout.CellSpacing = new Vector2(0, label.Y + tallest + SceneValues.TieBreakerGap);
+            // The list starts under the names; the layout centres the labels and the rows hang under
+            // them, so it moves up by half of them.
+            var need = builtOn.Count * layout.CellSpacing.Y;
+            var scale = need > list.RectSize.Y && need > 0 ? list.RectSize.Y / need : 1f;
+            var top = listHome + listRoom.Y / 2f - headerHeight;
+            list.LocalPosition = new Vector3(list.LocalPosition.X, top - need * scale / 2f + tallest / 2f * scale, 0);
+        }
+        Refresh(mc);
+    }
+
+    private SceneObject BuildHeader(MenuController mc, SceneObject panel, SceneObject list, float width)
+    {
+        var top = listHome + listRoom.Y / 2f;
+        var o = Widgets.Node(Scene, "tie-breaker players", panel, new Vector3(list.LocalPosition.X, top - SceneValues.TieBreakerRowHeight / 2f, 0),
+            new Vector2(width, SceneValues.TieBreakerRowHeight));
+        for (var j = 0; j < tied.Count; j++)
+        {
+            var name = Widgets.Text(Scene, $"tie-breaker player {tied[j]}", o, new Vector3(ColumnX(j, width), 0, 0),
+                new Vector2(width / tied.Count - 6f, SceneValues.TieBreakerRowHeight), TieSettlement.NameOf(mc.Game, tally.SeatOf(tied[j])),
+                SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
+            name.Wrap = false;
+            name.ShrinkToFit = true;
+        }
+        return o;
+    }
+
+    private float ColumnX(int j, float width) => -width / 2f + (j + 0.5f) * width / tied.Count;
+
+    // The note and a row of the tied players' values under the label; returns the height used.
+    private float BuildDetail(MenuController mc, int t, SceneObject labelObject, Vector2 label)
+    {
+        var tb = tieBreakers[t];
+        var width = label.X;
+        var noteHeight = tb.Note.Length > 0 ? SceneValues.TieBreakerNoteHeight : 0f;
+        var rowHeight = tied.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
+        var height = noteHeight + rowHeight;
+        var detail = Widgets.Node(Scene, $"tie-breaker detail {t}", labelObject, new Vector3(0, -(label.Y + height) / 2f - 4f, 0), new Vector2(width, height));
+        if (noteHeight > 0f)
+        {
+            var note = Widgets.Text(Scene, $"{NoteName} {t}", detail, new Vector3(0, height / 2f - noteHeight / 2f, 0), new Vector2(width, noteHeight),
+                tb.Note, SceneValues.SmallSize, SceneValues.Slate);
+            note.Wrap = false;
+            note.ShrinkToFit = true;
+        }
+        if (rowHeight == 0f) return height;
+        var row = Widgets.Node(Scene, $"tie-breaker row {t}", detail, new Vector3(0, -height / 2f + rowHeight / 2f, 0), new Vector2(width, rowHeight));
+        var cell = new Vector2(MathF.Min(SceneValues.TieBreakerEntrySize.X, width / tied.Count - 8f), SceneValues.TieBreakerEntrySize.Y);
+        for (var j = 0; j < tied.Count; j++)
+        {
+            var column = tied[j];
+            var at = new Vector3(ColumnX(j, width), 0, 0);
+            if (!tb.Settles(tally.Place(column)))
+            {
+                // A first-place tie-breaker has nothing to say about a lower shared place.
+                Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, cell, SceneValues.SheetForbidden, SceneValues.TieBreakerRowSize, SceneValues.SheetFaint);
+                continue;
+            }
+            if (!tb.IsTyped)
+            {
+                var points = Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, cell, "", SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
+                points.Wrap = false;
+                rows.Add((t, column, points, null));
+                continue;
+            }
+            var seat = tally.SeatOf(column);
+            var field = Field(row, $"{EntryName} {t} {column}", at, cell);
+            field.OnEndEdit.AddListener(text => Keep(mc, tb.Name, seat, text));
+            rows.Add((t, column, null, field));
+        }
+        return height;
+    }
+
+    // What the table typed is kept with the game; an emptied field forgets the count.
+    private static void Keep(MenuController mc, string tieBreaker, int seat, string text)
+    {
+        var trimmed = text.Trim();
+        int? value = trimmed.Length == 0 ? null
+            : int.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : mc.Game.TieValue(tieBreaker, seat);
+        mc.Game.SetTieValue(tieBreaker, seat, value);
+    }
+
+    private InputField Field(SceneObject row, string name, Vector3 at, Vector2 box)
+    {
+        var o = Widgets.Node(Scene, name, row, at, box);
+        var edge = Widgets.Node(Scene, name + " edge", o, Vector3.Zero, box + new Vector2(4, 4));
+        Widgets.Picture(edge, null, SceneValues.Cocoa.WithAlpha(0.6f), corner: 12);
+        var fill = Widgets.Node(Scene, name + " fill", o, Vector3.Zero, box);
+        Widgets.Picture(fill, null, Colour.White, corner: 11);
+        Widgets.Picture(o, null, Colour.Clear, takesTouches: true);
+        var window = Widgets.Node(Scene, name + " window", o, Vector3.Zero, box - new Vector2(12, 0));
+        window.Add(new Mask());
+        var label = Widgets.Text(Scene, name + " text", window, Vector3.Zero, box - new Vector2(12, 0), "", SceneValues.TieBreakerRowSize,
+            SceneValues.Cocoa, bold: true);
+        label.Wrap = false;
+        var placeholder = Widgets.Text(Scene, name + " placeholder", window, Vector3.Zero, box - new Vector2(12, 0), "?",
+            SceneValues.TieBreakerRowSize, SceneValues.SheetFaint);
+        var caret = Widgets.Node(Scene, name + " caret", window, Vector3.Zero, new Vector2(3, box.Y - 12));
+        var caretImage = Widgets.Picture(caret, null, SceneValues.Cocoa);
+        return o.Add(new InputField
+        {
+            TextLabel = label,
+            Placeholder = placeholder,
+            CaretImage = caretImage,
+            ContentType = InputContentType.IntegerNumber,
+            CharacterLimit = SceneValues.TieBreakerEntryLength,
+        });
+    }
+
+    private void Refresh(MenuController mc)
+    {
+        dirty = false;
+        tally.Read(mc.Game);
+        foreach (var (t, column, points, entry) in rows)
+        {
+            var value = TieSettlement.ValueOf(mc.Game, tally, tieBreakers[t], column);
+            if (points is not null) points.Text = value is { } v ? ScoreNumbers.Plain(v) : "";
+            if (entry is not null && !entry.IsFocused)
+            {
+                var text = value is { } typed ? ScoreNumbers.Plain(typed) : "";
+                if (entry.Text != text) entry.Text = text;
+            }
+        }
+        Deciding = FirstDeciding(mc);
+        for (var t = 0; t < builtOn.Count; t++)
+            if (builtOn[t].Get<Image>() is { } backing)
+                backing.Colour = t == Deciding ? SceneValues.TieBreakerDecidingColour : SceneValues.TieBreakerLabelColour;
+    }
+
+    private int FirstDeciding(MenuController mc)
+    {
+        for (var place = 0; place < tally.PlayerCount; place++)
+        {
+            TieSettlement.GroupAt(tally, place, group);
+            if (group.Count < 2) continue;
+            var t = TieSettlement.Deciding(mc.Game, tally, tieBreakers, place, group);
+            if (t >= 0) return t;
+        }
+        return -1;
+    }
+}
