@@ -125,16 +125,24 @@ public sealed partial class GameDesigner
         Changed();
     }
 
-    /// <summary>A new plain category after the chosen one, chosen and its name ready to type.</summary>
+    /// <summary>A new plain category after the chosen one, chosen, its name field taking the typing.</summary>
     public void AddCategory()
     {
-        var name = "Category " + (CurrentBox.Categories.Count + 1).ToString(CultureInfo.InvariantCulture);
-        var c = new CategoryDraft { Name = name, Id = draft.NewCategoryId(name), AIScore = draft.AIOpponents > 0 };
+        var number = (CurrentBox.Categories.Count + 1).ToString(CultureInfo.InvariantCulture);
+        var c = new CategoryDraft { Id = draft.NewCategoryId("category " + number), AIScore = draft.AIOpponents > 0 };
         var at = Category < 0 ? CurrentBox.Categories.Count : Category + 1;
         CurrentBox.Categories.Insert(at, c);
         Category = at;
+        Scene.Events.Focus(null);
         LoadFields();
         Changed();
+        if (View.CategoryName is { } field)
+        {
+            Scene.Events.Focus(field);
+            focus = View.Controls.IndexOf(field.Owner);
+            typedLastFrame = true;
+            PlaceRing();
+        }
     }
 
     public void RemoveCategory()

@@ -93,7 +93,8 @@ public sealed partial class GameDesigner
     {
         var who = c.IsCounted ? "counted by the sheet" : c.PeopleScore && c.AIScore ? "people and AI" : c.PeopleScore ? "people" : c.AIScore ? "AI" : "nobody";
         var tie = c.TieBreaker ? "  ·  tie-breaker" : "";
-        return string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {c.Name}  ·  {KindName(c.Kind)}  ·  {who}{tie}");
+        var name = c.Name.Trim().Length == 0 ? "(no name yet)" : c.Name;
+        return string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {name}  ·  {KindName(c.Kind)}  ·  {who}{tie}");
     }
 
     private static string KindName(ScoringKind kind) => kind switch

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using Json.Schema;
+using TableTally.Content;
+using TableTally.Controller;
+using TableTally.Design;
+using TableTally.Game;
+using TableTally.Testing;
+
+namespace TableTally.Tests.Design;
+
+public sealed class DesignedGameTests
+{
+    private static readonly string[] Four = ["Stone", "Gold", "Wood", "Fame"];
+
+    [Fact]
+    public void A_game_made_by_clicks_is_on_the_realm_screen_at_once_and_plays_to_the_final_screen_as_counted_by_hand()
+    {
+        using var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("Quarry Nights", Four, tieBreakers: [3], expansion: true));
+
+        Assert.False(f.Designer.Shown);
+        Assert.Equal(["~game-0001.json"], f.Files);
+        var tile = f.App.Tile("realm_box Quarry Nights");
+        Assert.Equal(f.Catalogue.Realms.Count, tile.myGameRealm!.saveID);
+
+        // The keyboard game takes the first realm with Enter: this one is clicked instead.
+        var game = KeyboardGame.Make(categories: 4, seats: 4, players: 3, new Random(11));
+        f.Play(game.Script.Select((line, i) => i == 1 ? "click realm_box Quarry Nights" : line));
+        var mc = f.App.Menu;
+        Assert.Equal(ScreenState.FinalScores, mc.state);
+        Assert.Equal(Four, mc.finalScoringFields.Select(c => c.displayScoringName));
+        for (var p = 0; p < 3; p++)
+            Assert.Equal(game.Entries.Where(e => e.Seat == p).Sum(e => e.Value), mc.allScoringPlayers[p].totalScore);
+        Assert.Equal(["Fame"], mc.currentRealm!.allGameBoxes[0].tieBreakerFields.Select(c => c.displayScoringName));
+    }
+
+    [Fact]
+    public void The_written_file_passes_the_loader_on_its_own_and_follows_the_schema()
+    {
+        using var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("Quarry Nights", Four, tieBreakers: [0, 2], expansion: true));
+        var path = Path.Combine(f.Games, Assert.Single(f.Files));
+
+        var check = CatalogueLoader.FromFile(path);
+        Assert.True(check.Succeeded, string.Join("\n", check.Problems));
+        Assert.Empty(check.Warnings);
+        Assert.True(GameFiles.FromFolder(f.Games).Succeeded);
+        var schema = JsonSchema.FromText(File.ReadAllText(Path.Combine(RepoRoot(), "docs", "catalogue.schema.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.True(schema.Evaluate(doc.RootElement).IsValid);
+        // After the four built-in realms: its highscores are its own list.
+        Assert.Equal(f.Catalogue.Realms.Count, f.App.Tile("realm_box Quarry Nights").myGameRealm!.saveID);
+    }
+
+    [Fact]
+    public void Renaming_a_category_keeps_the_file_the_place_and_so_the_highscores_of_the_game()
+    {
+        using var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("Quarry Nights", Four, tieBreakers: []));
+        var mc = f.App.Menu;
+        var place = f.App.Tile("realm_box Quarry Nights").myGameRealm!.saveID;
+        var key = MenuController.HighscoreKey(place, 0);
+        f.App.Preferences.SetString(key, "Anna/31/Fox/null");
+
+        f.Designer.Open(mc.allGameManagers[place]);
+
+        f.App.Frames(1);
+        Assert.Equal("~game-0001.json", f.Designer.File);
+        var id = f.Designer.Draft.Base.Categories[1].Id;
+        f.Play(["click design category 2", "click design category name", "key End", "type  nuggets", "key Enter", "click design save", "wait 0.3"]);
+
+        Assert.Equal(["~game-0001.json"], f.Files);
+        var realm = f.App.Tile("realm_box Quarry Nights").myGameRealm!;
+        Assert.Equal(place, realm.saveID);
+        Assert.Equal("Gold nuggets", realm.allGameBoxes[0].myScoringFields[1].displayScoringName);
+        Assert.Contains("\"id\": \"" + id + "\"", File.ReadAllText(Path.Combine(f.Games, "~game-0001.json")), StringComparison.Ordinal);
+        mc.currWorldBoxCount = place;
+        mc.LoadHighscores("");
+        Assert.Equal("Anna", Assert.Single(mc.allRealmHighscores[place].allHighscores).highscoreName);
+    }
+
+    [Fact]
+    public void Deleting_a_game_after_the_question_leaves_its_list_aside_and_the_next_game_keeps_its_own()
+    {
+        using var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("First Game", ["A"], tieBreakers: []));
+        f.Play(DesignerFixture.MakeGame("Second Game", ["B"], tieBreakers: []));
+        var mc = f.App.Menu;
+        var first = f.App.Tile("realm_box First Game").myGameRealm!;
+        var second = f.App.Tile("realm_box Second Game").myGameRealm!;
+        f.App.Preferences.SetString(MenuController.HighscoreKey(first.saveID, 0), "Anna/10/Fox/null");
+        f.App.Preferences.SetString(MenuController.HighscoreKey(second.saveID, 0), "Ben/20/Owl/null");
+
+        f.Designer.Open(first);
+
+        f.App.Frames(1);
+        f.Play(["click design delete", "wait 0.1"]);
+        Assert.True(f.Designer.Shown); // asked, not yet deleted
+        Assert.Equal(2, f.Files.Length);
+        f.Play(["click design delete confirm", "wait 0.2"]);
+
+        Assert.Equal(["~game-0002.json"], f.Files);
+        Assert.True(File.Exists(Path.Combine(f.Games, "~game-0001.json" + GameFolder.DeletedMark)));
+        Assert.DoesNotContain(mc.allGameManagers, r => r.realmName == "First Game");
+        Assert.Equal(first.saveID, second.saveID);
+        Assert.Equal("Ben/20/Owl/null", f.App.Preferences.GetString(MenuController.HighscoreKey(second.saveID, 0)));
+        Assert.Equal("Anna/10/Fox/null", f.App.Preferences.GetString(HighscorePlaces.GoneKey("First Game", 0)));
+        Assert.Equal("", f.App.Preferences.GetString(MenuController.HighscoreKey(second.saveID + 1, 0)));
+    }
+
+    [Fact]
+    public void A_built_in_game_opens_as_a_copy_and_its_own_realm_stays_as_it_was()
+    {
+        using var f = new DesignerFixture();
+        var mc = f.App.Menu;
+        var quay = mc.allGameManagers.First(r => r.realmName == "Glowtide Quay");
+        var categories = quay.allGameBoxes.Sum(b => b.myScoringFields.Count);
+
+        f.Designer.OpenNew();
+        f.Designer.Open(quay);
+        f.App.Frames(1);
+        Assert.Equal("Glowtide Quay (copy)", f.Designer.GameName);
+        Assert.Equal("", f.Designer.File);
+        Assert.False(f.Designer.View.Delete!.ActiveSelf);
+        f.Play(["click design save", "wait 0.3"]);
+
+        Assert.Same(quay, mc.allGameManagers.First(r => r.realmName == "Glowtide Quay"));
+        var copy = f.App.Tile("realm_box Glowtide Quay (copy)").myGameRealm!;
+        Assert.Equal(categories, copy.allGameBoxes.Sum(b => b.myScoringFields.Count));
+        Assert.Equal(quay.allGameBoxes.Count, copy.allGameBoxes.Count);
+        Assert.Single(f.Files);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "TableTally.sln"))) return dir.FullName;
+        throw new InvalidOperationException("no TableTally.sln above " + AppContext.BaseDirectory);
+    }
+}
