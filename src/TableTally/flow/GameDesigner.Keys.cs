@@ -30,7 +30,7 @@ public sealed partial class GameDesigner
         var input = Scene.Input;
         if (!Shown)
         {
-            if (offered && !Scene.Events.KeysTakenByFocus && TileFocus.Typed(input, 'n')) OpenNew();
+            if (offered && !Scene.Events.KeysTakenByFocus && (TileFocus.Typed(input, 'n') || input.WentDown(Key.N, KeyModifiers.None))) OpenNew();
             return;
         }
         if (!atStart)
