@@ -33,25 +33,26 @@ public static class DesignerSection
         Widgets.Card(scene, panel);
         v.Panel = veil;
 
-        v.Title = Text(scene, panel, "design title", new Vector3(0, 480, 0), 1700, "Make a game", SceneValues.DesignTitleSize, bold: true);
+        v.Title = Text(scene, panel, "design title", new Vector3(0, 484, 0), 1700, "Make a game", SceneValues.DesignTitleSize, bold: true);
         v.Source = Text(scene, panel, "design source", new Vector3(0, 432, 0), 1760, "", SceneValues.DesignNoteSize, SceneValues.Slate);
         v.Source.ShrinkToFit = false;
 
         Left(scene, panel, d);
         Right(scene, panel, d);
 
-        const float foot = -462f;
+        const float foot = -460f;
         Pill(scene, panel, "design open", "Another game", new Vector3(-720, foot, 0), SceneValues.DesignWidePillSize, SceneValues.Slate, d.OpenNext, v);
         v.Delete = Pill(scene, panel, "design delete", "Delete game", new Vector3(-380, foot, 0), SceneValues.DesignPillSize, SceneValues.Berry, d.AskDelete, v).Owner.Parent!;
         v.Confirm = Pill(scene, panel, "design delete confirm", "Delete it", new Vector3(-380, foot, 0), SceneValues.DesignPillSize, SceneValues.Berry, d.DeleteGame, v).Owner.Parent!;
         v.Keep = Pill(scene, panel, "design delete keep", "Keep it", new Vector3(-110, foot, 0), SceneValues.DesignPillSize, SceneValues.Leaf, d.KeepGame, v).Owner.Parent!;
         Pill(scene, panel, "design close", "Close", new Vector3(430, foot, 0), SceneValues.DesignPillSize, SceneValues.Slate, d.Back, v);
         Pill(scene, panel, "design save", "Save game", new Vector3(720, foot, 0), SceneValues.DesignWidePillSize, SceneValues.Leaf, d.Save, v);
-        v.Keys = Text(scene, panel, "design keys", new Vector3(0, -503, 0), 1800, SceneValues.DesignKeys, 22f, SceneValues.Slate);
+        v.Keys = Text(scene, panel, "design keys", new Vector3(0, -510, 0), 1800, SceneValues.DesignKeys, SceneValues.DesignNoteSize, SceneValues.Slate);
 
         var ring = Widgets.Node(scene, "design ring", panel, Vector3.Zero, new Vector2(100, 60));
         Widgets.Picture(ring, null, SceneValues.FocusRingColour, corner: 30);
-        ring.SetSiblingIndex(1);
+        // Over the card (after its rim and paper), under the controls.
+        ring.SetSiblingIndex(2);
         ring.SetActive(false);
         v.Ring = ring;
 
@@ -88,11 +89,11 @@ public static class DesignerSection
 
         var cover = Widgets.Node(scene, "design cover picture", panel, new Vector3(-825, -112, 0), new Vector2(140, 140));
         v.Cover = Widgets.Picture(cover, null, Colour.White, corner: 16);
-        v.CoverCaption = Pill(scene, panel, "design cover", "Picture", new Vector3(-585, -78, 0), new Vector2(290, 56), SceneValues.Slate, d.NextCover, v);
-        v.ColourCaption = Pill(scene, panel, "design colour", "Colour", new Vector3(-585, -146, 0), new Vector2(290, 56), SceneValues.Slate, d.NextColour, v);
-        v.Opponents = Text(scene, panel, "design ai", new Vector3(-230, -78, 0), 360, "", SceneValues.DesignTextSize);
-        Pill(scene, panel, "design ai less", "Fewer AI", new Vector3(-320, -146, 0), new Vector2(170, 56), SceneValues.Slate, () => d.Opponents(-1), v);
-        Pill(scene, panel, "design ai more", "More AI", new Vector3(-140, -146, 0), new Vector2(170, 56), SceneValues.Slate, () => d.Opponents(1), v);
+        v.CoverCaption = Pill(scene, panel, "design cover", "Picture", new Vector3(-570, -78, 0), new Vector2(330, 56), SceneValues.Slate, d.NextCover, v);
+        v.ColourCaption = Pill(scene, panel, "design colour", "Colour", new Vector3(-570, -146, 0), new Vector2(330, 56), SceneValues.Slate, d.NextColour, v);
+        v.Opponents = Text(scene, panel, "design ai", new Vector3(-215, -78, 0), 350, "", SceneValues.DesignTextSize);
+        Pill(scene, panel, "design ai less", "Fewer AI", new Vector3(-300, -146, 0), new Vector2(170, 56), SceneValues.Slate, () => d.Opponents(-1), v);
+        Pill(scene, panel, "design ai more", "More AI", new Vector3(-120, -146, 0), new Vector2(160, 56), SceneValues.Slate, () => d.Opponents(1), v);
 
         Text(scene, panel, "design tiebreakers caption", new Vector3(x, -212, 0), w, "More tie-breakers, typed (commas between)", SceneValues.DesignTextSize, align: TextAlign.Left);
         v.TieBreakers = Field(scene, panel, "design tiebreakers", new Vector3(x, -262, 0), w, "longest road, most coins", d.TieBreakersTyped, v);
@@ -121,38 +122,46 @@ public static class DesignerSection
         for (var r = 0; r < GameDesigner.RowCount; r++)
         {
             var name = "design category " + (r + 1).ToString(CultureInfo.InvariantCulture);
-            var row = Widgets.Node(scene, name, panel, new Vector3(x, 222 - r * 50, 0), new Vector2(w, 44));
+            var row = Widgets.Node(scene, name, panel, new Vector3(x, 222 - r * 48, 0), new Vector2(w, 44));
             Widgets.Picture(row, null, SceneValues.DesignRowPlate, takesTouches: true, corner: 22);
-            var label = Widgets.Text(scene, name + " text", row, Vector3.Zero, new Vector2(w - 30, 40), "", SceneValues.DesignRowTextSize, SceneValues.Cocoa, align: TextAlign.Left);
+            // A long name is cut at the edge of its window; the kind and who scores keep their room.
+            var window = Widgets.Node(scene, name + " window", row, new Vector3(-200, 0, 0), new Vector2(w - 440, 44));
+            window.Add(new Mask());
+            var label = Widgets.Text(scene, name + " text", window, Vector3.Zero, new Vector2(w - 440, 44), "", SceneValues.DesignRowTextSize,
+                SceneValues.Cocoa, align: TextAlign.Left);
             label.Wrap = false;
+            var details = Widgets.Text(scene, name + " details", row, new Vector3(220, 0, 0), new Vector2(400, 44), "", SceneValues.DesignRowTextSize,
+                SceneValues.Slate, align: TextAlign.Right);
+            details.Wrap = false;
             var index = r;
             row.Add(new Button()).AddListener(() => d.ChooseRow(index));
             row.Add(new DesignerRow { Designer = d, Row = r });
             v.Rows.Add(label);
+            v.RowDetails.Add(details);
         }
 
         var editor = Widgets.Node(scene, "design editor", panel, Vector3.Zero, new Vector2(10, 10));
-        v.CategoryName = Field(scene, editor, "design category name", new Vector3(235, -180, 0), 430, "the category's name", d.CategoryNameTyped, v);
-        v.Description = Field(scene, editor, "design category description", new Vector3(670, -180, 0), 420, "what scores (optional)", d.DescriptionTyped, v);
-        v.Kind = Pill(scene, editor, "design kind", "Kind", new Vector3(160, -246, 0), new Vector2(300, 56), SceneValues.Slate, d.NextKind, v, SceneValues.DesignNoteSize);
-        v.People = Pill(scene, editor, "design people", "People", new Vector3(405, -246, 0), new Vector2(170, 56), SceneValues.Slate, d.TogglePeople, v, SceneValues.DesignNoteSize);
-        v.AI = Pill(scene, editor, "design ai scores", "AI", new Vector3(570, -246, 0), new Vector2(140, 56), SceneValues.Slate, d.ToggleAI, v, SceneValues.DesignNoteSize);
-        v.TieBreaker = Pill(scene, editor, "design tie-breaker", "Tie-breaker", new Vector3(765, -246, 0), new Vector2(230, 56), SceneValues.Slate, d.ToggleTieBreaker, v, SceneValues.DesignNoteSize);
+        v.CategoryName = Field(scene, editor, "design category name", new Vector3(235, -172, 0), 430, "the category's name", d.CategoryNameTyped, v);
+        v.Description = Field(scene, editor, "design category description", new Vector3(670, -172, 0), 420, "what scores", d.DescriptionTyped, v);
+        v.Kind = Pill(scene, editor, "design kind", "Kind", new Vector3(160, -236, 0), new Vector2(300, 56), SceneValues.Slate, d.NextKind, v);
+        v.People = Pill(scene, editor, "design people", "People", new Vector3(430, -236, 0), new Vector2(220, 56), SceneValues.Slate, d.TogglePeople, v);
+        v.AI = Pill(scene, editor, "design ai scores", "AI", new Vector3(640, -236, 0), new Vector2(180, 56), SceneValues.Slate, d.ToggleAI, v);
+        v.TieBreaker = Pill(scene, editor, "design tie-breaker", "Tie-breaker", new Vector3(140, -300, 0), new Vector2(260, 56), SceneValues.Slate, d.ToggleTieBreaker, v);
         var valueRow = Widgets.Node(scene, "design value row", editor, Vector3.Zero, new Vector2(10, 10));
-        v.ValueCaption = Text(scene, valueRow, "design value caption", new Vector3(660, -312, 0), 200, "", SceneValues.DesignNoteSize, align: TextAlign.Right);
-        v.Value = Field(scene, valueRow, "design value", new Vector3(820, -312, 0), 110, "", d.ValueTyped, v, InputContentType.IntegerNumber);
+        v.ValueCaption = Text(scene, valueRow, "design value caption", new Vector3(570, -300, 0), 300, "", SceneValues.DesignNoteSize, align: TextAlign.Right);
+        v.Value = Field(scene, valueRow, "design value", new Vector3(810, -300, 0), 140, "", d.ValueTyped, v, InputContentType.IntegerNumber);
         v.ValueRow = valueRow;
         var bonusRow = Widgets.Node(scene, "design bonus row", editor, Vector3.Zero, new Vector2(10, 10));
-        Text(scene, bonusRow, "design bonus caption", new Vector3(660, -372, 0), 200, "Bonus points", SceneValues.DesignNoteSize, align: TextAlign.Right);
-        v.BonusPoints = Field(scene, bonusRow, "design bonus points", new Vector3(820, -372, 0), 110, "", d.BonusPointsTyped, v, InputContentType.IntegerNumber);
+        Text(scene, bonusRow, "design bonus caption", new Vector3(570, -358, 0), 300, "Bonus points", SceneValues.DesignNoteSize, align: TextAlign.Right);
+        v.BonusPoints = Field(scene, bonusRow, "design bonus points", new Vector3(810, -358, 0), 140, "", d.BonusPointsTyped, v, InputContentType.IntegerNumber);
         v.BonusRow = bonusRow;
         v.Editor = editor;
 
-        Pill(scene, panel, "design add", "Add", new Vector3(95, -312, 0), new Vector2(150, 56), SceneValues.Leaf, d.AddCategory, v);
-        Pill(scene, panel, "design remove", "Remove", new Vector3(255, -312, 0), new Vector2(150, 56), SceneValues.Berry, d.RemoveCategory, v);
-        Pill(scene, panel, "design up", "Up", new Vector3(395, -312, 0), new Vector2(110, 56), SceneValues.Slate, () => d.MoveCategory(-1), v);
-        Pill(scene, panel, "design down", "Down", new Vector3(515, -312, 0), new Vector2(110, 56), SceneValues.Slate, () => d.MoveCategory(1), v);
-        v.CategoryNote = Note(scene, panel, "design category note", new Vector3(265, -385, 0), 490);
+        Pill(scene, panel, "design add", "Add", new Vector3(80, -358, 0), new Vector2(130, 56), SceneValues.Leaf, d.AddCategory, v);
+        Pill(scene, panel, "design remove", "Remove", new Vector3(230, -358, 0), new Vector2(150, 56), SceneValues.Berry, d.RemoveCategory, v);
+        Pill(scene, panel, "design up", "Up", new Vector3(360, -358, 0), new Vector2(90, 56), SceneValues.Slate, () => d.MoveCategory(-1), v);
+        Pill(scene, panel, "design down", "Down", new Vector3(470, -358, 0), new Vector2(110, 56), SceneValues.Slate, () => d.MoveCategory(1), v);
+        v.CategoryNote = Note(scene, panel, "design category note", new Vector3(x, -402, 0), w, lines: 1);
     }
 
     private static Label Text(Scene scene, SceneObject parent, string name, Vector3 at, float width, string text, float size,
@@ -163,9 +172,9 @@ public static class DesignerSection
         return label;
     }
 
-    private static Label Note(Scene scene, SceneObject parent, string name, Vector3 at, float width)
+    private static Label Note(Scene scene, SceneObject parent, string name, Vector3 at, float width, int lines = 2)
     {
-        var label = Widgets.Text(scene, name, parent, at, new Vector2(width, 60), "", SceneValues.DesignNoteSize, SceneValues.DesignNote, align: TextAlign.Left);
+        var label = Widgets.Text(scene, name, parent, at, new Vector2(width, lines * 40), "", SceneValues.DesignNoteSize, SceneValues.DesignNote, align: TextAlign.Left);
         label.Wrap = true;
         return label;
     }

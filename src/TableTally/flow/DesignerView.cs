@@ -27,7 +27,9 @@ public sealed class DesignerView
     public Label? BoxSeats { get; set; }
     public Label? BoxNote { get; set; }
     public SceneObject? BoxRemove { get; set; }
+    /// <summary>The list's rows: each one's name; its kind and who scores it in <see cref="RowDetails"/>.</summary>
     public Collection<Label> Rows { get; } = [];
+    public Collection<Label> RowDetails { get; } = [];
     public Label? ListCaption { get; set; }
     public SceneObject? Editor { get; set; }
     public InputField? CategoryName { get; set; }

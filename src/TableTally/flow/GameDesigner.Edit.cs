@@ -190,7 +190,7 @@ public sealed partial class GameDesigner
         var distance = float.MaxValue;
         for (var r = 0; r < rows.Count; r++)
         {
-            var plate = rows[r].Owner.Parent!;
+            var plate = rows[r].Owner.Parent!.Parent!;
             if (!plate.ActiveInHierarchy) continue;
             var d = MathF.Abs(plate.Position.Y - y);
             if (d < distance)

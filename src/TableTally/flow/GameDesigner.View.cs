@@ -80,21 +80,31 @@ public sealed partial class GameDesigner
         {
             var label = v.Rows[r];
             var i = top + r;
-            var row = label.Owner.Parent!;
+            var row = label.Owner.Parent!.Parent!;
             var on = i < list.Count;
             if (row.ActiveSelf != on) row.SetActive(on);
             if (!on) continue;
-            label.Text = RowText(i, list[i]);
+            label.Text = RowName(i, list[i]);
+            if (r < v.RowDetails.Count) v.RowDetails[r].Text = RowDetails(list[i]);
             if (row.Get<Image>() is { } plate) plate.Colour = i == Category ? SceneValues.Honey : SceneValues.DesignRowPlate;
         }
     }
 
-    private static string RowText(int i, CategoryDraft c)
+    private static string RowName(int i, CategoryDraft c) =>
+        (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + (c.Name.Trim().Length == 0 ? "(no name yet)" : c.Name);
+
+    private static string RowDetails(CategoryDraft c)
     {
-        var who = c.IsCounted ? "counted by the sheet" : c.PeopleScore && c.AIScore ? "people and AI" : c.PeopleScore ? "people" : c.AIScore ? "AI" : "nobody";
-        var tie = c.TieBreaker ? "  ·  tie-breaker" : "";
-        var name = c.Name.Trim().Length == 0 ? "(no name yet)" : c.Name;
-        return string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {name}  ·  {KindName(c.Kind)}  ·  {who}{tie}");
+        var who = c.IsCounted ? "counted" : c.PeopleScore && c.AIScore ? "people+AI" : c.PeopleScore ? "people" : c.AIScore ? "AI" : "nobody";
+        var kind = c.Kind switch
+        {
+            ScoringKind.MinusOnly => "minus",
+            ScoringKind.PerItem => "per item",
+            ScoringKind.Bonus => "bonus",
+            ScoringKind.Subtotal => "subtotal",
+            _ => "plain",
+        };
+        return kind + " · " + who + (c.TieBreaker ? " · tie" : "");
     }
 
     private static string KindName(ScoringKind kind) => kind switch
@@ -112,7 +122,7 @@ public sealed partial class GameDesigner
         var c = Current;
         v.Editor?.SetActive(c is not null);
         if (c is null) return;
-        if (v.Kind is { } kind) kind.Text = "Kind: " + KindName(c.Kind);
+        if (v.Kind is { } kind) kind.Text = KindName(c.Kind);
         if (v.People is { } people) people.Text = c.IsCounted ? "People: no" : c.PeopleScore ? "People: yes" : "People: no";
         if (v.AI is { } ai) ai.Text = c.IsCounted ? "AI: no" : c.AIScore ? "AI: yes" : "AI: no";
         if (v.TieBreaker is { } tie) tie.Text = c.TieBreaker ? "Tie-breaker: yes" : "Tie-breaker: no";

@@ -232,7 +232,7 @@ public sealed class HistoryPanel : Component
         if (row < 0 || row >= shownGames.Count || GameOpen) return;
         opened = shownGames[row];
         Sheet!.Text = SheetOf(opened);
-        Caption!.Text = opened.Realm + "  ·  " + When(opened);
+        Caption!.Text = opened.Realm + Gone(opened.Realm) + "  ·  " + When(opened);
         Layout();
     }
 
@@ -241,7 +241,7 @@ public sealed class HistoryPanel : Component
     {
         if (!asking || opened is null) return;
         asking = false;
-        Caption!.Text = opened.Realm + "  ·  " + When(opened);
+        Caption!.Text = opened.Realm + Gone(opened.Realm) + "  ·  " + When(opened);
         Layout();
     }
 
@@ -320,7 +320,7 @@ public sealed class HistoryPanel : Component
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
         for (var i = 0; i < rows.Count; i++)
-            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
+            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) + Gone(shownGames[i].Realm) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
         Caption!.Text = count == 0 && filter is null ? SceneValues.HistoryEmpty : string.Create(CultureInfo.InvariantCulture,
@@ -347,6 +347,17 @@ public sealed class HistoryPanel : Component
         delete!.SetActive(opened is not null && !asking && Store is { ReadOnly: false });
         confirm!.SetActive(asking);
         cancel!.SetActive(asking);
+    }
+
+    /// <summary>The mark of a game played of a realm no longer loaded (a game deleted in the designer, say).</summary>
+    public const string GoneMark = "  (game no longer there)";
+
+    private string Gone(string realm)
+    {
+        if (Menu is null) return "";
+        foreach (var loaded in Menu.allGameManagers)
+            if (string.Equals(loaded.realmName, realm, StringComparison.OrdinalIgnoreCase)) return "";
+        return GoneMark;
     }
 
     /// <summary>"Sat 14 Mar 2026, 19:30  ·  Harbor  ·  Anna, Ben, Gull  ·  won by Ben (24)"</summary>

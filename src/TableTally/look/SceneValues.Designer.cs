@@ -11,18 +11,18 @@ public static partial class SceneValues
     public static readonly Vector3 GamesNotePos = new(0, 265, 0);
     public static readonly Vector2 GamesNoteSize = new(1400, 110);
 
-    public static readonly Vector2 DesignPanelSize = new(1860, 1040);
+    public static readonly Vector2 DesignPanelSize = new(1860, 1070);
 
     /// <summary>The left column holds the game's own settings, the right one its categories.</summary>
     public const float DesignLeftX = -470f;
     public const float DesignRightX = 450f;
     public const float DesignColumnWidth = 860f;
 
-    public const float DesignTextSize = 28f;
-    public const float DesignNoteSize = 24f;
-    public const float DesignButtonTextSize = 26f;
-    public const float DesignRowTextSize = 26f;
-    public const float DesignTitleSize = 40f;
+    public const float DesignTextSize = 32f;
+    public const float DesignNoteSize = 30f;
+    public const float DesignButtonTextSize = 30f;
+    public const float DesignRowTextSize = 30f;
+    public const float DesignTitleSize = 44f;
 
     public static readonly Vector2 DesignFieldSize = new(820, 60);
     public static readonly Vector2 DesignStepSize = new(64, 56);
@@ -37,5 +37,5 @@ public static partial class SceneValues
     public static readonly Colour DesignNote = Of(Art.ArtPalette.Berry);
 
     public const string DesignKeys =
-        "Tab: next  ·  Enter: press or type  ·  Up / Down: category  ·  Ctrl+Up / Down: move it  ·  Ctrl+N: add  ·  Ctrl+S: save  ·  Esc: close";
+        "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";
 }
