@@ -14,11 +14,21 @@ public static class HighscorePlaces
     public static string GoneKey(string realmName, int slot) =>
         "gone/" + MenuController.RemoveSlashes(realmName) + "/" + slot.ToString(CultureInfo.InvariantCulture) + "/";
 
+    /// <summary>The key that says a game of this name was deleted, so its games in the play log can say so.</summary>
+    public static string GoneMarkKey(string realmName) => "gone/" + MenuController.RemoveSlashes(realmName) + "/";
+
+    public static bool IsGone(IPreferences store, string realmName)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.HasKey(GoneMarkKey(realmName)) && store.GetString(GoneMarkKey(realmName)).Length > 0;
+    }
+
     /// <param name="place">the deleted realm's place</param>
     /// <param name="realms">how many realms there were, the deleted one counted</param>
     public static void Remove(IPreferences store, int place, int realms, int slots, string realmName)
     {
         ArgumentNullException.ThrowIfNull(store);
+        store.SetString(GoneMarkKey(realmName), "deleted");
         for (var s = 0; s < slots; s++)
         {
             var key = MenuController.HighscoreKey(place, s);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using TableTally.Controller;
+using TableTally.Design;
 using TableTally.History;
 using TableTally.Look;
 using TableTally.Screens;
@@ -349,12 +350,12 @@ public sealed class HistoryPanel : Component
         cancel!.SetActive(asking);
     }
 
-    /// <summary>The mark of a game played of a realm no longer loaded (a game deleted in the designer, say).</summary>
+    /// <summary>The mark of a game played of a game deleted in the designer and not made again since.</summary>
     public const string GoneMark = "  (game no longer there)";
 
     private string Gone(string realm)
     {
-        if (Menu is null) return "";
+        if (Menu is null || !HighscorePlaces.IsGone(Scene.Preferences, realm)) return "";
         foreach (var loaded in Menu.allGameManagers)
             if (string.Equals(loaded.realmName, realm, StringComparison.OrdinalIgnoreCase)) return "";
         return GoneMark;

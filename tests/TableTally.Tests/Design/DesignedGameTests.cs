@@ -3,8 +3,11 @@ using Json.Schema;
 using TableTally.Content;
 using TableTally.Controller;
 using TableTally.Design;
+using TableTally.Flow;
 using TableTally.Game;
+using TableTally.History;
 using TableTally.Testing;
+using TableTally.Tests.History;
 
 namespace TableTally.Tests.Design;
 
@@ -106,6 +109,27 @@ public sealed class DesignedGameTests
         Assert.Equal("Ben/20/Owl/null", f.App.Preferences.GetString(MenuController.HighscoreKey(second.saveID, 0)));
         Assert.Equal("Anna/10/Fox/null", f.App.Preferences.GetString(HighscorePlaces.GoneKey("First Game", 0)));
         Assert.Equal("", f.App.Preferences.GetString(MenuController.HighscoreKey(second.saveID + 1, 0)));
+    }
+
+    [Fact]
+    public void The_play_log_marks_the_games_of_a_deleted_game_and_keeps_them()
+    {
+        using var f = new DesignerFixture();
+        using var logFolder = Scratch.NewFolder("designer-log");
+        var store = HistoryStore.Open(logFolder.Path, new SetClock(HistoryFixture.Evening));
+        store.Record(HistoryFixture.Played(0, "First Game", ("Anna", [3]), ("Ben", [5])));
+        store.Record(HistoryFixture.Played(60, "Second Game", ("Anna", [4]), ("Ben", [1])));
+        HistoryPanel.Of(f.App.Scene)!.Store = store;
+        f.Play(DesignerFixture.MakeGame("First Game", ["A"], tieBreakers: []));
+        f.Play(DesignerFixture.MakeGame("Second Game", ["B"], tieBreakers: []));
+        f.Designer.Open(f.App.Tile("realm_box First Game").myGameRealm!);
+        f.App.Frames(1);
+        f.Play(["click design delete", "click design delete confirm", "wait 0.2", "click " + HistoryPanel.OpenName, "wait 0.1"]);
+
+        var rows = Enumerable.Range(0, 2).Select(i => f.App.Host.Get<Label>(HistoryPanel.RowName + " " + i + " text").Text).ToList();
+        Assert.EndsWith("First Game  ·  Anna, Ben  ·  won by Ben (5)" + HistoryPanel.GoneMark, rows[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(HistoryPanel.GoneMark, rows[0], StringComparison.Ordinal);
+        Assert.Equal(2, store.Count(null));
     }
 
     [Fact]
