@@ -124,6 +124,7 @@ public static class SceneBuilder
         if (mc.playerEditArea is { } editor) controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
         tileFocus.Designer = designer;
+        guard.Designer = designer;
         designer.OtherPanelShown = () => history.Shown || resumeOffer.Shown;
         controllerObject.Add(designer);
         if (history.OpenButton is { } historyOpen)

@@ -41,6 +41,13 @@ public static class DraftFile
     public static string AvatarName(string motif) =>
         motif.Length == 0 ? motif : char.ToUpperInvariant(motif[0]) + motif[1..];
 
+    /// <summary>The colour of the avatar at <paramref name="index"/>: the one it came with, else by its place.</summary>
+    public static string AvatarColour(GameDraft draft, int index)
+    {
+        ArgumentNullException.ThrowIfNull(draft);
+        return draft.AvatarLooks.TryGetValue(draft.Avatars[index], out var look) ? look.Colour : DraftColours.Avatars[index % DraftColours.Avatars.Count];
+    }
+
     /// <summary>The AI opponents a game may seat, one portrait each.</summary>
     public static readonly IReadOnlyList<(string Id, string Name, string Motif, string Colour)> Opponents =
     [
@@ -61,7 +68,8 @@ public static class DraftFile
         for (var i = 0; i < draft.Avatars.Count; i++)
         {
             var motif = draft.Avatars[i];
-            Picture(json, motif, ArtMotifs.Avatar, motif, DraftColours.Avatars[i % DraftColours.Avatars.Count], AvatarName(motif), AvatarName(motif));
+            var (name, texture) = draft.AvatarLooks.TryGetValue(motif, out var look) ? (look.Name, look.Texture) : (AvatarName(motif), AvatarName(motif));
+            Picture(json, motif, ArtMotifs.Avatar, motif, AvatarColour(draft, i), name, texture);
         }
         for (var i = 0; i < Math.Min(draft.AIOpponents, Opponents.Count); i++)
         {

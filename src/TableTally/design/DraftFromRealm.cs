@@ -61,8 +61,9 @@ public sealed class DraftFromRealm
             }
             foreach (var avatar in box.allAvatars)
             {
-                var motif = recipeOf(avatar)?.Motif;
-                if (motif is not null && !draft.Avatars.Contains(motif)) draft.Avatars.Add(motif);
+                if (recipeOf(avatar) is not { } look || !ArtMotifs.Avatars.Contains(look.Motif) || draft.Avatars.Contains(look.Motif)) continue;
+                draft.Avatars.Add(look.Motif);
+                draft.AvatarLooks[look.Motif] = (avatar.Name, avatar.TextureName, ColourText(look.Colour));
             }
             tieBreakers.AddRange(box.tieBreakerFields);
             opponents = Math.Max(opponents, box.maxAIPlayerCount);

@@ -31,6 +31,12 @@ public sealed class GameDraft
     /// <summary>The avatar motifs offered to players, in order; each is a painted avatar.</summary>
     public Collection<string> Avatars { get; } = [];
 
+    /// <summary>
+    /// The name, texture name and colour an avatar had in the game the draft was read from, by
+    /// motif: highscores remember a player's avatar by its name, so an edit keeps it.
+    /// </summary>
+    public Dictionary<string, (string Name, string Texture, string Colour)> AvatarLooks { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Tie-breakers typed as text, listed after those chosen from the categories.</summary>
     public Collection<string> TypedTieBreakers { get; } = [];
 

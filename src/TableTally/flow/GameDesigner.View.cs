@@ -14,6 +14,7 @@ public sealed partial class GameDesigner
 
     private readonly Dictionary<string, Picture> previews = new(StringComparer.Ordinal);
     private int top;
+    private const int MaxPreviews = 48;
 
     // The fields take their text from the draft when what they show changes, not while typed in.
     private void LoadFields()
@@ -46,7 +47,7 @@ public sealed partial class GameDesigner
             var image = v.Avatars[i];
             var on = i < draft.Avatars.Count;
             if (image.Owner.ActiveSelf != on) image.Owner.SetActive(on);
-            if (on) image.Picture = Preview(ArtMotifs.Avatar, draft.Avatars[i], DraftColours.Avatars[i % DraftColours.Avatars.Count]);
+            if (on) image.Picture = Preview(ArtMotifs.Avatar, draft.Avatars[i], DraftFile.AvatarColour(draft, i));
         }
         if (v.Cover is { } cover) cover.Picture = Preview(ArtMotifs.Cover, draft.CoverMotif, draft.Colour);
         if (v.CoverCaption is { } cc) cc.Text = "Picture: " + draft.CoverMotif;
@@ -137,6 +138,8 @@ public sealed partial class GameDesigner
     {
         var key = kind + "/" + motif + "/" + colour;
         if (previews.TryGetValue(key, out var known)) return known;
+        // A few dozen are shown at most; going round every colour of every cover paints afresh.
+        if (previews.Count >= MaxPreviews) previews.Clear();
         var size = ArtMotifs.SizeOf(kind);
         var picture = new Picture("design " + key, new Texture("design " + key, size, size));
         ArtPainter.Paint(picture, new ArtRecipe(kind, motif, ColourOf(colour)));

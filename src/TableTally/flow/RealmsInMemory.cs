@@ -56,6 +56,7 @@ public static class RealmsInMemory
     {
         ArgumentNullException.ThrowIfNull(mc);
         ArgumentNullException.ThrowIfNull(realm);
+        var place = mc.allGameManagers.IndexOf(realm);
         mc.allGMs.Remove(realm);
         mc.allGameManagers.Remove(realm);
         mc.allGMSortingOrder.Remove(realm);
@@ -66,6 +67,9 @@ public static class RealmsInMemory
             tile.Owner.Destroy();
         }
         realm.myTempRealmBox = null;
+        // The realm chosen last keeps being itself, or falls back to the first.
+        if (mc.currWorldBoxCount == place) mc.currWorldBoxCount = 0;
+        else if (place >= 0 && mc.currWorldBoxCount > place) mc.currWorldBoxCount--;
         if (mc.currWorldBoxCount >= mc.allGameManagers.Count) mc.currWorldBoxCount = 0;
     }
 

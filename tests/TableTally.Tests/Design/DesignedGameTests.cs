@@ -155,6 +155,43 @@ public sealed class DesignedGameTests
         Assert.Single(f.Files);
     }
 
+    [Fact]
+    public void A_hand_written_game_is_edited_in_its_own_file_keeping_its_avatar_names_and_one_the_designer_cannot_keep_is_copied()
+    {
+        var levels = HandWritten("Two Levels", "Fox the Bold").Replace("""[ { "canPlayerScore": true } ]""",
+            """[ { "canPlayerScore": true }, { "canPlayerScore": true } ]""", StringComparison.Ordinal);
+        using var f = new DesignerFixture(true, ("family.json", HandWritten("Family Game", "Fox the Bold")), ("levels.json", levels));
+        var mc = f.App.Menu;
+
+        f.Designer.OpenNew();
+        f.Designer.Open(mc.allGameManagers.First(r => r.realmName == "Family Game"));
+        f.App.Frames(1);
+        Assert.Equal("family.json", f.Designer.File);
+        f.Play(["click design name", "type  Night", "key Enter", "click design save", "wait 0.2"]);
+        var text = File.ReadAllText(Path.Combine(f.Games, "family.json"));
+        Assert.Contains("\"Family Game Night\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"name\": \"Fox the Bold\"", text, StringComparison.Ordinal);
+        Assert.Equal(["family.json", "levels.json"], f.Files);
+
+        f.Designer.OpenNew();
+        f.Designer.Open(mc.allGameManagers.First(r => r.realmName == "Two Levels"));
+        f.App.Frames(1);
+        Assert.Equal(("", "Two Levels (copy)"), (f.Designer.File, f.Designer.GameName));
+        f.Play(["click design save", "wait 0.2"]);
+        Assert.Equal(levels, File.ReadAllText(Path.Combine(f.Games, "levels.json")));
+        Assert.Equal(["family.json", "levels.json", "~game-0001.json"], f.Files);
+    }
+
+    private static string HandWritten(string name, string avatar) => $$"""
+        { "pictures": [
+            { "id": "c", "kind": "cover", "motif": "forest", "colour": "#6dbe6a", "name": "C", "texture": "c-{{name}}" },
+            { "id": "fox", "kind": "avatar", "motif": "fox", "colour": "#d9772b", "name": "{{avatar}}", "texture": "Fox" },
+            { "id": "ai", "kind": "portrait", "motif": "robot", "colour": "#5b6b8c", "name": "Robo", "texture": "robo" } ],
+          "categories": [ { "id": "s", "name": "Stone", "options": [ { "canPlayerScore": true } ] } ],
+          "realms": [ { "name": "{{name}}", "picture": "c", "boxes": [
+            { "name": "{{name}}", "picture": "c", "maxPlayerCount": 1, "categories": ["s"], "avatars": ["fox"] } ] } ] }
+        """;
+
     private static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
