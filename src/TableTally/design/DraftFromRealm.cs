@@ -72,7 +72,7 @@ public sealed class DraftFromRealm
             if (box.removedScoringFields.Count > 0 || box.replacedScoringFields.Count > 0) lost.Add("boxes that change the base sheet");
             if (box.selectedByDefault) lost.Add("boxes ticked at the start");
             if (box.dontExtendAvatars) lost.Add("boxes with avatars of their own");
-            if (box.AIAvatars.Count > 0) lost.Add("its own AI characters");
+            if (!DesignersOpponents(box.AIAvatars)) lost.Add("its own AI characters");
             draft.Boxes.Add(boxDraft);
         }
         draft.AIOpponents = Math.Min(opponents, DraftFile.Opponents.Count);
@@ -93,6 +93,16 @@ public sealed class DraftFromRealm
                 CountsOf(realm, box, i, idOf);
         var notKept = lost.Count == 0 ? null : string.Join(", ", lost.Distinct());
         return new DraftFromRealm(draft, notKept);
+    }
+
+    // The designer's own opponents, in its order, with no categories of their own.
+    private static bool DesignersOpponents(List<AICharacter> characters)
+    {
+        if (characters.Count > DraftFile.Opponents.Count) return false;
+        for (var i = 0; i < characters.Count; i++)
+            if (characters[i].displayName != DraftFile.Opponents[i].Name || characters[i].AIScoringField.Count > 0
+                || characters[i].difficultyOverride != 0 || characters[i].difficultyNameTag.Length > 0) return false;
+        return true;
     }
 
     private static CategoryDraft CategoryOf(ScoringField field, GameDraft draft, IReadOnlyDictionary<string, string> ids, List<string> lost)
