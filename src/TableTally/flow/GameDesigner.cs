@@ -263,9 +263,16 @@ public sealed partial class GameDesigner : Component
         Close();
     }
 
+    private const int NoteRoom = 200;
+
     private void ShowGamesNote()
     {
         if (GamesNote is null) return;
-        GamesNote.Text = leftOut.Count == 0 ? "" : string.Join("\n", leftOut);
+        // The note has room for about three lines: the first file in full (cut if long), then a count.
+        var text = leftOut.Count == 0 ? "" : leftOut[0].Length <= NoteRoom ? leftOut[0] : leftOut[0][..(NoteRoom - 1)] + "…";
+        if (leftOut.Count > 1)
+            text += "\n" + (leftOut.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + (leftOut.Count == 2 ? " more game file was" : " more game files were") + " left out too; --check on the games folder names their faults.";
+        GamesNote.Text = text;
     }
 }

@@ -8,8 +8,8 @@ public static partial class SceneValues
     public static readonly Vector3 DesignOpenPos = new(780, 340, 0);
 
     /// <summary>The realm screen's note of game files left out, above the tiles.</summary>
-    public static readonly Vector3 GamesNotePos = new(0, 265, 0);
-    public static readonly Vector2 GamesNoteSize = new(1400, 110);
+    public static readonly Vector3 GamesNotePos = new(0, 250, 0);
+    public static readonly Vector2 GamesNoteSize = new(1240, 120);
 
     public static readonly Vector2 DesignPanelSize = new(1860, 1070);
 
