@@ -56,6 +56,7 @@ public static class DesignerSection
         ring.SetActive(false);
         v.Ring = ring;
 
+        foreach (var control in v.Controls) control.Add(new DesignerTouch { Designer = d });
         veil.SetActive(false);
         return d;
     }

@@ -78,6 +78,15 @@ public sealed partial class GameDesigner
         PlaceRing();
     }
 
+    /// <summary>A control clicked: the ring moves there.</summary>
+    public void RingAt(SceneObject control)
+    {
+        var at = View.Controls.IndexOf(control);
+        if (at < 0 || at == focus) return;
+        focus = at;
+        PlaceRing();
+    }
+
     private void PressRinged()
     {
         if (focus < 0 || focus >= View.Controls.Count) return;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TableTally.Art;
 using TableTally.Catalogue;
+using TableTally.Design;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Design;
@@ -31,6 +33,10 @@ public sealed class DesignerKeysTests
         Assert.Equal((2, 4, 4), (d.Focus, d.Draft.FewestPlayers, d.Draft.MostPlayers));
         f.Play(["key Shift+Tab", "key Enter"]);
         Assert.Equal(3, d.Draft.FewestPlayers);
+
+        // A click moves the ring: Tab goes on from the control clicked.
+        f.Play(["click design cover", "key Tab", "key Enter"]);
+        Assert.Equal((ArtMotifs.Covers[1], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
 
         // Escape with changes asks once, then leaves; nothing is written.
         f.Play(["key Escape"]);
