@@ -125,6 +125,7 @@ public static class SceneBuilder
         tileFocus.History = history;
         tileFocus.Designer = designer;
         guard.Designer = designer;
+        designer.Tiles = tileFocus;
         designer.OtherPanelShown = () => history.Shown || resumeOffer.Shown;
         controllerObject.Add(designer);
         if (history.OpenButton is { } historyOpen)

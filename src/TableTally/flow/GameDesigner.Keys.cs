@@ -1,3 +1,4 @@
+using TableTally.Controller;
 using TableTally.Screens;
 
 namespace TableTally.Flow;
@@ -13,6 +14,9 @@ public sealed partial class GameDesigner
     /// <summary>The control ringed by the keyboard, from 0 in Tab order; -1 for none.</summary>
     [Dumped("focus")]
     public int Focus => focus;
+
+    /// <summary>The keyboard's ring over the realm tiles: E edits the game under it.</summary>
+    public TileFocus? Tiles { get; set; }
 
     /// <summary>Another panel (the play log, the resume offer) is over the realm screen.</summary>
     public Func<bool>? OtherPanelShown { get; set; }
@@ -30,7 +34,14 @@ public sealed partial class GameDesigner
         var input = Scene.Input;
         if (!Shown)
         {
-            if (offered && !Scene.Events.KeysTakenByFocus && (TileFocus.Typed(input, 'n') || input.WentDown(Key.N, KeyModifiers.None))) OpenNew();
+            if (!offered || Scene.Events.KeysTakenByFocus) return;
+            if (TileFocus.Typed(input, 'n') || input.WentDown(Key.N, KeyModifiers.None)) OpenNew();
+            // E on a ringed realm tile: that game, to edit (or copy).
+            else if ((TileFocus.Typed(input, 'e') || input.WentDown(Key.E, KeyModifiers.None)) && Tiles?.Focused is GameRealmBox { myGameRealm: { } realm })
+            {
+                OpenNew();
+                Open(realm);
+            }
             return;
         }
         if (!atStart)

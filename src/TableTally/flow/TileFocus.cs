@@ -38,6 +38,9 @@ public sealed class TileFocus : Component
     public int FocusIndex { get; set; }
 
     private readonly List<Component> tiles = [];
+
+    /// <summary>The tile or slot under the ring, if any.</summary>
+    public Component? Focused => Ring is { ActiveSelf: true } && FocusIndex >= 0 && FocusIndex < tiles.Count ? tiles[FocusIndex] : null;
     private int seenState = int.MinValue;
     private Component? seenFirst;
     private bool wasBlocked;

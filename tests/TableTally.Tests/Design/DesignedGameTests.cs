@@ -163,9 +163,10 @@ public sealed class DesignedGameTests
         using var f = new DesignerFixture(true, ("family.json", HandWritten("Family Game", "Fox the Bold")), ("levels.json", levels));
         var mc = f.App.Menu;
 
-        f.Designer.OpenNew();
-        f.Designer.Open(mc.allGameManagers.First(r => r.realmName == "Family Game"));
-        f.App.Frames(1);
+        // Ringed on the realm screen (built-in games first), E opens it.
+        var place = mc.allGameManagers.FindIndex(r => r.realmName == "Family Game");
+        f.Play(["wait 0.3", .. Enumerable.Repeat("key Tab", place), "key E", "wait 0.1"]);
+        Assert.True(f.Designer.Shown);
         Assert.Equal("family.json", f.Designer.File);
         f.Play(["click design name", "type  Night", "key Enter", "click design save", "wait 0.2"]);
         var text = File.ReadAllText(Path.Combine(f.Games, "family.json"));
