@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using TableTally.Art;
 using TableTally.Content;
+using TableTally.Design;
 using TableTally.Desktop.Data;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
@@ -157,6 +158,11 @@ internal static class Program
             {
                 playLog.Writer = history.Writer;
                 playLog.Notice = history.Notice;
+            }
+            if (GameDesigner.Of(app.Scene) is { } designer && folder is not null && catalogue is not null)
+            {
+                designer.Folder = new GameFolder(Path.Combine(folder, GameFiles.FolderName));
+                designer.Know(catalogue);
             }
             if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
             if (PictureSaver.Of(app.Scene) is { } saver) saver.Folder = options.App.PicturesDir ?? PicturesFolder.ForThisMachine();

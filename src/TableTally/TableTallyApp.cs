@@ -96,7 +96,7 @@ public static class TableTallyApp
         return new BuiltApp(scene, textures);
     }
 
-    public const string PicturesOnDemandName = "pictures on demand";
+    public const string PicturesOnDemandName = PicturesOnDemand.ObjectName;
 
     // The realm tiles of the first page are painted straight away; the others as they are shown.
     private const int RealmPicturesAtStart = SceneValues.RealmPageSize;

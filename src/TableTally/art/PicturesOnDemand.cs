@@ -48,6 +48,18 @@ public sealed class PicturesOnDemand : Component
         Scale = wanted = scale;
     }
 
+    /// <summary>The object it sits on.</summary>
+    public const string ObjectName = "pictures on demand";
+
+    /// <summary>A picture of a game added while the app runs: painted when a screen first shows it.</summary>
+    public void Add(Picture picture, ArtRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (!waiting.TryGetValue(picture.Texture, out var list)) waiting.Add(picture.Texture, list = []);
+        list.Add((picture, recipe));
+        picture.Texture.Pending = true;
+    }
+
     /// <summary>Pictures not asked for yet.</summary>
     public int Waiting => waiting.Count;
 

@@ -81,6 +81,9 @@ public static class SceneBuilder
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
+        // Over the screens and the key hint, under the faders and the menu: it has its own key line.
+        var designer = DesignerSection.Build(scene, canvas, mc);
+
         var veil = Widgets.FullScreen(scene, "whiteFader", canvas);
         mc.whiteFader = Widgets.Picture(veil, null, new Colour(1, 1, 1, 0));
 
@@ -90,6 +93,8 @@ public static class SceneBuilder
         guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.Label?.Owner.Parent?.SetAsLastSibling();
+        // The designer has its own key line, over the foot's.
+        if (keyHint.Label?.Owner.Parent is { } footHint) designer.View.Panel!.SetSiblingIndex(footHint.SiblingIndex + 1);
 
         var black = Widgets.FullScreen(scene, "BlackFader", canvas);
         mc.BlackFader = Widgets.Picture(black, null, Colour.Black);
@@ -104,7 +109,7 @@ public static class SceneBuilder
         controllerObject.Add(new TieBreakerEntries { Menu = mc });
         controllerObject.Add(finalChart);
         controllerObject.Add(saver);
-        var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
+        var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question, Designer = designer });
         // The keys that may ask go before the question, which takes its keys from the next frame on.
         controllerObject.Add(guard);
         controllerObject.Add(guard.Question);
@@ -126,6 +131,16 @@ public static class SceneBuilder
         controllerObject.Add(SheetSection.BuildPlayed(scene, history));
         if (mc.playerEditArea is { } editor) keyHint.Names = shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;
+        tileFocus.Designer = designer;
+        guard.Designer = designer;
+        designer.Tiles = tileFocus;
+        designer.OtherPanelShown = () => history.Shown || resumeOffer.Shown;
+        controllerObject.Add(designer);
+        if (history.OpenButton is { } historyOpen)
+        {
+            designer.OpenButton!.SetSiblingIndex(historyOpen.SiblingIndex + 1);
+            designer.GamesNote!.Owner.Parent!.SetSiblingIndex(historyOpen.SiblingIndex + 1);
+        }
         keyHint.History = history;
         // Under the faders like the rest of the screens: the way in with the realm tiles, the panel and the notice under the key hint.
         if (mc.realmBoxArea is { } realmArea) history.OpenButton!.SetSiblingIndex(realmArea.SiblingIndex + 1);

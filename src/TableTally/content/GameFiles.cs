@@ -37,16 +37,19 @@ public static class GameFiles
             {
                 foreach (var p in result.Problems) messages.Add(p);
                 messages.Add(path + ": left out: the game file has faults (above); the other games load");
+                catalogue.LeftOut.Add((path, result.Problems.Count > 0 ? result.Problems[0] : path));
                 skipped++;
                 continue;
             }
             if (Clash(catalogue, game) is { } name)
             {
                 messages.Add(path + ": left out: a realm named \"" + name + "\" is already loaded; realm names are unique without regard to case");
+                catalogue.LeftOut.Add((path, path + ": a game named \"" + name + "\" is already loaded"));
                 skipped++;
                 continue;
             }
             Add(catalogue, game);
+            foreach (var realm in game.Realms) catalogue.GameFileOf[realm] = path;
         }
         return skipped;
     }

@@ -22,6 +22,12 @@ public sealed class LoadedCatalogue
     /// </summary>
     public int LongestScoringSequence { get; set; }
 
+    /// <summary>The game file each realm read from a folder of game files came from (its full path).</summary>
+    public Dictionary<GameManager, string> GameFileOf { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Game files left out for their faults: the file's path and its first message.</summary>
+    public Collection<(string File, string Message)> LeftOut { get; } = [];
+
     private readonly Dictionary<Picture, ArtRecipe> recipes = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyDictionary<Picture, ArtRecipe> Recipes => recipes;

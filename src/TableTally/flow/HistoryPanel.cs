@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using TableTally.Common;
 using TableTally.Controller;
+using TableTally.Design;
 using TableTally.History;
 using TableTally.Look;
 using TableTally.Screens;
@@ -299,7 +300,7 @@ public sealed partial class HistoryPanel : Component
     {
         if (row < 0 || row >= shownGames.Count || GameOpen || GameView is null) return;
         opened = shownGames[row];
-        GameView.OpenPlayed(PlayedGame.Record(opened), Avatars(opened), Title(opened));
+        GameView.OpenPlayed(PlayedGame.Record(opened), Avatars(opened), TitleMarked(opened));
         if (gameNote is not null) gameNote.Text = GameNote.Of(opened);
         Layout();
     }
@@ -309,7 +310,7 @@ public sealed partial class HistoryPanel : Component
     {
         if (!asking || opened is null) return;
         asking = false;
-        if (GameView?.Title is { } title) title.Text = Title(opened);
+        if (GameView?.Title is { } title) title.Text = TitleMarked(opened);
         if (GameView?.Panel?.Get<SheetInput>() is { } keys) Scene.Events.Focus(keys);
         Layout();
     }
@@ -400,7 +401,7 @@ public sealed partial class HistoryPanel : Component
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
         for (var i = 0; i < rows.Count; i++)
-            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
+            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) + Gone(shownGames[i].Realm) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
         Caption!.Text = picking ? string.Format(CultureInfo.InvariantCulture, SceneValues.HistoryPickSpelling, profile!.Name)
@@ -431,6 +432,20 @@ public sealed partial class HistoryPanel : Component
         // The chart's button gives way to the question's answer.
         GameView?.Chart?.ToggleCaption?.Owner.Parent?.SetActive(!asking);
         LayoutPeople();
+    }
+
+    /// <summary>The mark of a game played of a game deleted in the designer and not made again since.</summary>
+    public const string GoneMark = "  (game no longer there)";
+
+    // The opened game's title, marked when its game was deleted in the designer.
+    private string TitleMarked(PlayRecord game) => game.Realm + Gone(game.Realm) + "  ·  " + When(game);
+
+    private string Gone(string realm)
+    {
+        if (Menu is null || !HighscorePlaces.IsGone(Scene.Preferences, realm)) return "";
+        foreach (var loaded in Menu.allGameManagers)
+            if (string.Equals(loaded.realmName, realm, StringComparison.OrdinalIgnoreCase)) return "";
+        return GoneMark;
     }
 
     /// <summary>"Sat 14 Mar 2026, 19:30  ·  Harbor  ·  Anna, Ben, Gull  ·  won by Ben (24)"</summary>

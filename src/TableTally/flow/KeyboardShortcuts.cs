@@ -26,13 +26,16 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The remembered names beside the editor; while one is ringed, Enter is theirs.</summary>
     public NameSuggestions? Names { get; set; }
 
+    /// <summary>The designer; while it is up the keys are its own.</summary>
+    public GameDesigner? Designer { get; set; }
+
     // The screen on which an Enter came before its button showed; it is pressed once the button is there.
     private int? heldEnterOn;
 
     public override void Update(float dt)
     {
         // The open score panel has keys of its own (ScorePanelKeys).
-        if (Menu is null || Menu.activeScoreContent is not null || Question is { Shown: true }) return;
+        if (Menu is null || Menu.activeScoreContent is not null || Question is { Shown: true } || Designer is { Shown: true }) return;
         var input = Scene.Input;
         // The player editor, as any desktop dialog: one Enter keeps the choice with the name being
         // typed, one Escape drops it, typing or not.

@@ -32,10 +32,13 @@ public sealed class LossGuard : Component
         else Ask(mc, "Open the highscores and clear the players?", "The seats and names entered so far are lost.", "Clear players", mc.JumpToHighscores);
     }
 
+    /// <summary>The designer; while it is up F1 is not the highscores' (its card would hide the question).</summary>
+    public GameDesigner? Designer { get; set; }
+
     public override void Update(float dt)
     {
         var mc = Menu;
-        if (mc is null || !Scene.Input.WentDown(Key.F1)) return;
+        if (mc is null || !Scene.Input.WentDown(Key.F1) || Designer is { Shown: true }) return;
         // Nothing stored: nothing to lose, and the band says the lists are clear.
         if (Scene.Preferences is IPreferencesFile { Count: 0 })
         {

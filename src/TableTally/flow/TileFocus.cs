@@ -30,11 +30,17 @@ public sealed class TileFocus : Component
     /// <summary>While the play log is open, it has the keys.</summary>
     public HistoryPanel? History { get; set; }
 
+    /// <summary>The designer; while it is up the keys are its own.</summary>
+    public GameDesigner? Designer { get; set; }
+
     /// <summary>Position of the focus among the shown tiles or slots, in layout order; -1 on no slot.</summary>
     [Dumped("focusIndex")]
     public int FocusIndex { get; set; }
 
     private readonly List<Component> tiles = [];
+
+    /// <summary>The tile or slot under the ring, if any.</summary>
+    public Component? Focused => Ring is { ActiveSelf: true } && FocusIndex >= 0 && FocusIndex < tiles.Count ? tiles[FocusIndex] : null;
     private int seenState = int.MinValue;
     private Component? seenFirst;
     private bool wasBlocked;
@@ -65,7 +71,7 @@ public sealed class TileFocus : Component
         var screen = mc is null ? null : ScreenTable.CurrentOf(mc);
         var area = screen?.Tiles;
         var slots = screen is { TilesAreSeats: true };
-        if (mc is null || area is null || Offer is { Shown: true } || History is { Shown: true })
+        if (mc is null || area is null || Offer is { Shown: true } || History is { Shown: true } || Designer is { Shown: true })
         {
             ShowRing(null);
             seenState = mc?.state ?? int.MinValue;

@@ -25,7 +25,7 @@ public static partial class SceneValues
     public const float KeyHintSize = 28f;
 
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
-    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
+    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";

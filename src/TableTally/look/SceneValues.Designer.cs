@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace TableTally.Look;
+
+public static partial class SceneValues
+{
+    /// <summary>The way into the designer, under the play log's.</summary>
+    public static readonly Vector3 DesignOpenPos = new(780, 340, 0);
+
+    /// <summary>The realm screen's note of game files left out, above the tiles.</summary>
+    public static readonly Vector3 GamesNotePos = new(0, 250, 0);
+    public static readonly Vector2 GamesNoteSize = new(1240, 120);
+
+    public static readonly Vector2 DesignPanelSize = new(1860, 1070);
+
+    /// <summary>The left column holds the game's own settings, the right one its categories.</summary>
+    public const float DesignLeftX = -470f;
+    public const float DesignRightX = 450f;
+    public const float DesignColumnWidth = 860f;
+
+    public const float DesignTextSize = 32f;
+    public const float DesignNoteSize = 30f;
+    public const float DesignButtonTextSize = 30f;
+    public const float DesignRowTextSize = 30f;
+    public const float DesignTitleSize = 44f;
+
+    public static readonly Vector2 DesignFieldSize = new(820, 60);
+    public static readonly Vector2 DesignStepSize = new(64, 56);
+    public static readonly Vector2 DesignPillSize = new(250, 60);
+    public static readonly Vector2 DesignWidePillSize = new(330, 60);
+
+    public const float DesignFirstRowY = 330f;
+    public const float DesignRowStep = 56f;
+    public static readonly Vector2 DesignRowSize = new(860, 50);
+
+    public static readonly Colour DesignRowPlate = new(1f, 1f, 1f, 0.8f);
+    public static readonly Colour DesignNote = Of(Art.ArtPalette.Berry);
+
+    public const string DesignKeys =
+        "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";
+}

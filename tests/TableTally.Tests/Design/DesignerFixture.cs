@@ -1,0 +1,72 @@
+using TableTally.Content;
+using TableTally.Design;
+using TableTally.Flow;
+using TableTally.Testing;
+using TableTally.Tests.Support;
+
+namespace TableTally.Tests.Design;
+
+/// <summary>The real scene with the designer writing into a games folder of its own.</summary>
+internal sealed class DesignerFixture : IDisposable
+{
+    private readonly ScratchFolder scratch = Scratch.NewFolder("designer");
+
+    /// <param name="builtIn">start with the built-in catalogue's realms (else with none)</param>
+    /// <param name="games">files to put into the games folder before the app starts, by name</param>
+    public DesignerFixture(bool builtIn = true, params (string Name, string Json)[] games)
+    {
+        Directory.CreateDirectory(Games);
+        foreach (var (name, json) in games) File.WriteAllText(Path.Combine(Games, name), json);
+        Catalogue = builtIn ? CatalogueLoader.BuiltIn().Catalogue! : new LoadedCatalogue();
+        Messages = new List<string>();
+        GameFiles.AddFolder(Catalogue, Games, Messages);
+        App = new TestApp(Catalogue.Realms, Catalogue.SortingOrder);
+        Designer.Folder = new GameFolder(Games);
+        Designer.Know(Catalogue);
+        App.Frames(2);
+    }
+
+    public string Games => Path.Combine(scratch.Path, GameFiles.FolderName);
+
+    public LoadedCatalogue Catalogue { get; }
+
+    public IList<string> Messages { get; }
+
+    public TestApp App { get; }
+
+    public GameDesigner Designer => GameDesigner.Of(App.Scene)!;
+
+    public string[] Files => [.. Directory.GetFiles(Games, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    /// <summary>Plays script lines on the app, failing on a step that cannot run.</summary>
+    public void Play(IEnumerable<string> lines)
+    {
+        var player = new ScriptPlayer(Script.Parse(lines), App.Scene);
+        while (player.BeforeFrame(App.Host.Input, TestApp.FrameTime)) App.Host.Frame();
+        Assert.True(player.Failure is null, player.Failure);
+    }
+
+    /// <summary>The script lines that make a game of these plain categories, the ticked ones tie-breakers too.</summary>
+    public static IReadOnlyList<string> MakeGame(string name, string[] categories, int[] tieBreakers, bool expansion = false)
+    {
+        var lines = new List<string> { "wait 0.3", "click new game", "wait 0.2", "click design name", "type " + name, "key Enter" };
+        for (var i = 0; i < categories.Length; i++)
+        {
+            lines.Add("click design add");
+            lines.Add("type " + categories[i]);
+            lines.Add("key Enter");
+            if (tieBreakers.Contains(i)) lines.Add("click design tie-breaker");
+        }
+        if (expansion)
+        {
+            lines.Add("click design box add");
+            lines.Add("click design box seats less");
+            lines.Add("click design box");
+        }
+        lines.Add("click design save");
+        lines.Add("wait 0.5");
+        return lines;
+    }
+
+    public void Dispose() => scratch.Dispose();
+}

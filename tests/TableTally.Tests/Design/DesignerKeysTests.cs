@@ -1,0 +1,125 @@
+using System.Numerics;
+using TableTally.Art;
+using TableTally.Catalogue;
+using TableTally.Design;
+using TableTally.Testing;
+
+namespace TableTally.Tests.Design;
+
+/// <summary>The designer by keyboard and by drag, how it reads, and that an open designer costs a steady frame nothing.</summary>
+public sealed class DesignerKeysTests
+{
+    private static readonly string[] Eight = ["Ones", "Twos", "Threes", "Fours", "Fives", "Sixes", "Maximiliane Oberhausen's long row", "Debts"];
+
+    private static DesignerFixture WithEight()
+    {
+        var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("Eight Rows", Eight, []).Where(l => l != "click design save"));
+        return f;
+    }
+
+    [Fact]
+    public void Tab_rings_the_fields_and_buttons_in_order_and_typing_goes_into_the_ringed_field()
+    {
+        using var f = new DesignerFixture();
+        f.Play(["wait 0.3", "key N", "wait 0.1", "key Tab", "type Owl Hollow"]);
+        var d = f.Designer;
+        Assert.True(d.Shown);
+        Assert.Equal(0, d.Focus);
+        Assert.Equal("Owl Hollow", d.GameName);
+
+        // Tab ends the typing and rings "Fewest −"; Tab again "Fewest +", which Enter presses.
+        f.Play(["key Tab", "key Tab", "key Enter", "key Space"]);
+        Assert.Equal((2, 4, 4), (d.Focus, d.Draft.FewestPlayers, d.Draft.MostPlayers));
+        f.Play(["key Shift+Tab", "key Enter"]);
+        Assert.Equal(3, d.Draft.FewestPlayers);
+
+        // A click moves the ring: Tab goes on from the control clicked.
+        f.Play(["click design cover", "key Tab", "key Enter"]);
+        Assert.Equal((ArtMotifs.Covers[1], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
+
+        // Escape with changes asks once, then leaves; nothing is written.
+        f.Play(["key Escape"]);
+        Assert.True(d.Shown);
+        f.Play(["key Escape"]);
+        Assert.False(d.Shown);
+        Assert.Empty(f.Files);
+    }
+
+    [Fact]
+    public void The_arrows_go_through_the_list_and_with_Ctrl_move_the_chosen_category()
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        Assert.Equal(7, d.Category); // the last one added
+        f.Play(["key Up", "key Up", "key Ctrl+Up", "key Ctrl+Up"]);
+        Assert.Equal(3, d.Category);
+        Assert.Equal(["Ones", "Twos", "Threes", "Sixes", "Fours", "Fives"], d.Draft.Base.Categories.Take(6).Select(c => c.Name));
+
+        f.Play(["key Delete"]);
+        Assert.Equal(7, d.Draft.Base.Categories.Count);
+        Assert.DoesNotContain(d.Draft.Base.Categories, c => c.Name == "Sixes");
+        f.Play(["key Ctrl+N", "type Bonus row", "key Enter"]);
+        Assert.Equal("Bonus row", d.Draft.Base.Categories[4].Name);
+    }
+
+    [Fact]
+    public void A_row_dragged_onto_another_takes_its_place()
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        var from = f.App.Host.Find("design category 1");
+        var to = f.App.Host.Find("design category 4");
+        f.App.Host.Drag("design category 1", new Vector2(0, to.Position.Y - from.Position.Y));
+        f.App.Frames(1);
+
+        Assert.Equal(["Twos", "Threes", "Fours", "Ones", "Fives"], d.Draft.Base.Categories.Take(5).Select(c => c.Name));
+        Assert.Equal(3, d.Category);
+    }
+
+    [Fact]
+    public void The_kinds_cycle_and_a_bonus_counts_the_rows_above_it_in_the_file()
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        // Debts: minus only. Then a bonus after it counting the seven typed rows.
+        f.Play(["click design kind"]);
+        Assert.Equal(ScoringKind.MinusOnly, d.Draft.Base.Categories[7].Kind);
+        f.Play(["click design add", "type Upper bonus", "key Enter", "click design kind", "click design kind", "click design kind",
+            "click design value", "key Backspace", "key Backspace", "type 63", "key Enter",
+            "click design bonus points", "key Backspace", "key Backspace", "type 35", "key Enter", "click design save", "wait 0.3"]);
+
+        var realm = f.App.Tile("realm_box Eight Rows").myGameRealm!;
+        var bonus = realm.allGameBoxes[0].myScoringFields[8];
+        Assert.Equal((ScoringKind.Bonus, 63, 35, 8), (bonus.scoringKind, bonus.bonusThreshold, bonus.bonusPoints, bonus.countedFields.Count));
+        Assert.Equal(ScoringKind.MinusOnly, realm.allGameBoxes[0].myScoringFields[7].scoringKind);
+    }
+
+    [Fact]
+    public void Every_label_of_the_designer_with_eight_categories_is_drawn_large_enough()
+    {
+        using var f = WithEight();
+        var small = new List<string>();
+        f.Play(["click design box add", "wait 0.2"]);
+        Visit(f.App.Host.Find("designer"), small);
+        f.Play(["click design box", "click design kind", "click design kind", "click design kind", "wait 0.2"]);
+        Visit(f.App.Host.Find("designer"), small);
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    [Fact]
+    public void A_steady_frame_with_the_designer_open_allocates_nothing()
+    {
+        using var f = WithEight();
+        f.App.Wait(1f);
+        Assert.Equal(0, Allocations.OfSteadyFrames(() => f.App.Frames(120)));
+    }
+
+    private static void Visit(SceneObject o, List<string> small)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Get<Label>() is { Enabled: true } label && label.Colour.A > 0 && label.PlainText.Trim().Length > 0 && label.DrawnSize < 21f - 0.05f)
+            small.Add($"{o.Path} \"{label.PlainText}\" {label.DrawnSize:0.0}");
+        for (var i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i), small);
+    }
+}
