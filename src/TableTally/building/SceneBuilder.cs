@@ -70,6 +70,7 @@ public static class SceneBuilder
         var categoryCount = CategoryCount.Build(scene, canvas, mc);
         // Over the screens, their buttons and the category count; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
+        var seatsNote = SeatsNote.Build(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
@@ -96,6 +97,7 @@ public static class SceneBuilder
 
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
+        controllerObject.Add(seatsNote);
         controllerObject.Add(tieNote);
         controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question });
         // The keys that may ask go before the question, which takes its keys from the next frame on.

@@ -91,7 +91,7 @@ public sealed class GameRealmBox : Component
             mc.currentRealm = myGameRealm;
             mc.currWorldBoxCount = myGameRealm?.saveID ?? 0;
             mc.hasEnteredScore = false;
-            mc.Game.StartGame(myGameRealm?.realmName ?? "", mc.currWorldBoxCount);
+            mc.StartGameOf(myGameRealm);
             mc.AddState();
             isSelected = false;
         }

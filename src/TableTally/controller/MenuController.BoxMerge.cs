@@ -13,6 +13,12 @@ public partial class MenuController
     public int combinedPlayerCount;
     public List<AICharacter> allAICharacters = [];
     public int combinedAICount;
+
+    /// <summary>The seats that must be taken before the player screen steps forward.</summary>
+    public int CombinedMinPlayerCount { get; private set; }
+
+    /// <summary>A solo box for exactly one person is chosen: the roster lays only the person's and the opponent's seats.</summary>
+    public bool CombinedOnePerson { get; private set; }
     public bool blockTiebreaker;
 
     // The merge's view of the combined fields above; see CombinedGame.
@@ -157,6 +163,8 @@ public partial class MenuController
             combinedGame = new MergedGame(combinedScoringFields, combinedTieBreakerFields, combinedAvatars, allAICharacters);
         combinedGame.PlayerCount = combinedPlayerCount;
         combinedGame.AICount = combinedAICount;
+        combinedGame.MinPlayerCount = CombinedMinPlayerCount;
+        combinedGame.OnePerson = CombinedOnePerson;
         return combinedGame;
     }
 
@@ -164,6 +172,8 @@ public partial class MenuController
     {
         combinedPlayerCount = combinedGame!.PlayerCount;
         combinedAICount = combinedGame.AICount;
+        CombinedMinPlayerCount = combinedGame.MinPlayerCount;
+        CombinedOnePerson = combinedGame.OnePerson;
     }
 
     // A realm's boxes fit on the stack; a catalogue with more takes a buffer.
