@@ -1,4 +1,5 @@
 using TableTally.Catalogue;
+using TableTally.Look;
 namespace TableTally.Controller;
 
 // The box tiles of the chosen realm, the rules that exclude and swap boxes, and the merge of the
@@ -33,6 +34,8 @@ public partial class MenuController
 
         var boxes = currentGameRealm.allGameBoxes;
         var hasLevels = HasDifficultyLevels(currentGameRealm);
+        var levelNames = DifficultyLevels.Names(currentGameRealm.allGameBoxes);
+        var levelColours = SceneValues.TileLevelColours;
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -50,6 +53,7 @@ public partial class MenuController
             tile.myMenuController = this;
             // Markers for difficulty levels would only puzzle players of a realm that has none.
             tile.difficultyContainer?.SetActive(hasLevels);
+            if (levelNames.Count >= 3) tile.ShowLevels(levelNames, SceneValues.TileLevelRow, SceneValues.TileLevelGap, levelColours);
             if (box.spawnInvisible) made.SetActive(false);
             made.Position = gameBoxArea.Position;
             allLoadedGameBoxes.Add(made);
@@ -77,18 +81,7 @@ public partial class MenuController
     }
 
     /// <summary>Some category of the realm's boxes or of their AI characters has two or more options.</summary>
-    public static bool HasDifficultyLevels(GameManager realm)
-    {
-        foreach (var box in realm.allGameBoxes)
-        {
-            foreach (var field in box.myScoringFields)
-                if (field.allDifficulty.Count >= 2) return true;
-            foreach (var character in box.AIAvatars)
-                foreach (var field in character.AIScoringField)
-                    if (field.allDifficulty.Count >= 2) return true;
-        }
-        return false;
-    }
+    public static bool HasDifficultyLevels(GameManager realm) => DifficultyLevels.Count(realm.allGameBoxes) >= 2;
 
     /// <summary>Keeps at most one solo-only or no-AI box selected: the one just chosen.</summary>
     public void UnselectOtherBoxes(GameRealmBox storedBox)
