@@ -230,7 +230,7 @@ internal sealed partial class CatalogueReader
             character.difficultyOverride = o.OptionalInt("difficultyOverride");
             foreach (var (count, countPath) in o.IntList("playerCounts"))
             {
-                if (count < 2) problems.Add(countPath, "an AI character sits at a table of at least 2 players (itself and one person), so a player count of " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " never lets it play");
+                if (count < 2) problems.Add(countPath, (id == null ? "an AI character" : "AI character " + Quote(id)) + " sits at a table of at least 2 players (itself and one person), so a player count of " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " never lets it play");
                 else if (character.PlayerCounts.Contains(count)) problems.Add(countPath, "player count " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is listed twice");
                 else character.PlayerCounts.Add(count);
             }
