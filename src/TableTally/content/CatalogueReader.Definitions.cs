@@ -44,6 +44,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "picture", Quote(id));
             var kind = o.RequiredText("kind");
             var motif = o.RequiredText("motif");
             var colourText = o.RequiredText("colour");
@@ -90,6 +91,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "category", Quote(id));
             var field = new ScoringField
             {
                 displayScoringName = o.RequiredText("name") ?? "",
@@ -220,6 +222,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "AI character", Quote(id));
             var character = new AICharacter
             {
                 displayName = o.RequiredText("name") ?? "",

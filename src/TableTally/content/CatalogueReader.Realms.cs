@@ -72,9 +72,11 @@ internal sealed partial class CatalogueReader
                 allRealmsNamed = false;
                 continue;
             }
+            var realmName = o.RequiredText("name") ?? "";
+            if (realmName.Length > 0) problems.Name(path, "realm", Quote(realmName));
             var realm = new GameManager
             {
-                realmName = o.RequiredText("name") ?? "",
+                realmName = realmName,
                 realmImage = PictureReference(o, "picture", ArtMotifs.Cover, "a realm"),
                 realmDisplayOrder = o.OptionalInt("displayOrder"),
             };
@@ -114,9 +116,11 @@ internal sealed partial class CatalogueReader
     {
         var o = ObjectReader.Open(item, path, problems);
         if (o == null) return null;
+        var boxName = o.RequiredText("name") ?? "";
+        if (boxName.Length > 0) problems.Name(path, isBase ? "base game" : "box", Quote(boxName));
         var box = new GameBox
         {
-            gameBoxName = o.RequiredText("name") ?? "",
+            gameBoxName = boxName,
             gameBoxImage = PictureReference(o, "picture", ArtMotifs.Cover, "a game box"),
             displayOrder = o.OptionalInt("displayOrder"),
             allSoloBox = o.OptionalBool("soloOnly"),

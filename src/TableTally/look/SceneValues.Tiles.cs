@@ -27,7 +27,7 @@ public static partial class SceneValues
 
     /// <summary>The most level markers a box tile shows, spread over the two markers' row with a gap between them.</summary>
     public const int TileLevelMarkers = 4;
-    public const float TileLevelRow = 2 * TileMarkerX + 100f;
+    public const float TileLevelRow = 252f;
     public const float TileLevelGap = 6f;
 
     /// <summary>The markers of three or more levels, from the gentlest: Leaf, Honey, Berry, Plum.</summary>
