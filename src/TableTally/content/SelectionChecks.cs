@@ -72,6 +72,8 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var aiWithoutCharacters = new Shortfall();
         var tooFewSeats = new Shortfall();
         var soloOpponentBarred = new Shortfall();
+        // Per AI character in force somewhere: whether some choice seats a number of players it plays with.
+        var playable = new Dictionary<AICharacter, bool>(ReferenceEqualityComparer.Instance);
         var boxesToFill = new List<int>();
         var soloBoxWithoutAI = 0;
         var baseGame = boxes[0];
@@ -112,8 +114,18 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
                     $"with {Describe(boxes, selection)} chosen, solo play seats one person and AI character \"{opponent.displayName}\", {Named(opponent, "")}, whose playerCounts leave out 2, so scoring could never start; add 2 to its playerCounts"));
             }
 
+            foreach (var character in game.Characters)
+            {
+                var fits = game.AILimit > 0 && FitsSomeTable(character, Math.Max(2, game.MinPlayers), game.PlayerSlots);
+                playable[character] = playable.GetValueOrDefault(character) || fits;
+            }
+
             CheckDifficulties(entry.Realm, game);
         }
+        foreach (var (character, fits) in playable)
+            if (!fits && character.PlayerCounts.Count > 0 && walk.Selections.Count > 0)
+                problems.Warn(boxesPath, $"{Named(character, "an AI character")}, \"{character.displayName}\", plays only with " + string.Join(" or ", character.PlayerCounts)
+                    + " players, but no choice of boxes of this realm that offers it seats that many, so it is never offered; change its playerCounts or leave it off these boxes");
         if (tooFewSeats.First != null) problems.Add(boxesPath, tooFewSeats.First + tooFewSeats.Tail);
         if (soloOpponentBarred.First != null) problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloOpponentBarred.First + soloOpponentBarred.Tail);
         if (!HasCategories(entry.Realm))
@@ -123,6 +135,14 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         if (soloShortfall.First != null)
             problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail + SoloAdvice(boxes, boxesToFill, baseGame.soloID));
         if (soloWithoutAI.First != null) problems.Warn(entry.BoxPaths[soloBoxWithoutAI], soloWithoutAI.First + soloWithoutAI.Tail);
+    }
+
+    private static bool FitsSomeTable(AICharacter character, int fewest, long most)
+    {
+        if (character.PlayerCounts.Count == 0) return true;
+        foreach (var count in character.PlayerCounts)
+            if (count >= fewest && count <= most) return true;
+        return false;
     }
 
     private static bool HasCategories(GameManager realm)

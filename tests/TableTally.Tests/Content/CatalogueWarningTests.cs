@@ -15,6 +15,7 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.1.soloID", "0", "$.realms[0].boxes[1].soloID", "read on the base game only")]
     [InlineData("realms.0.boxes.4.disableTiebreaker", "true", "$.realms[0].boxes[4].disableTiebreaker", "read on the base game only")]
     [InlineData("realms.0.boxes.1.places", "\"competition\"", "$.realms[0].boxes[1].places", "read on the base game only")]
+    [InlineData("aiCharacters.0.playerCounts", "[5]", "$.realms[0].boxes", "AI character \"rivet\" ($.aiCharacters[0]), \"Rivet\", plays only with 5 players, but no choice of boxes of this realm that offers it seats that many")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     public void A_likely_mistake_loads_with_one_warning(string target, string valueJson, string path, string what)
