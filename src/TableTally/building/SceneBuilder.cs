@@ -72,6 +72,7 @@ public static class SceneBuilder
         var categoryCount = CategoryCount.Build(scene, canvas, mc);
         // Over the screens, their buttons and the category count; the key hint still shows over it.
         var untouched = SheetSection.BuildNote(scene, canvas, mc);
+        var seatsNote = SeatsNote.Build(scene, canvas, mc);
         var tieNote = SheetSection.BuildTieNote(scene, canvas, mc);
         var saver = FinalSection.BuildSaver(scene, canvas, mc);
         var sheet = SheetSection.Build(scene, canvas, mc);
@@ -105,6 +106,7 @@ public static class SceneBuilder
 
         controllerObject.Add(sheet);
         controllerObject.Add(untouched);
+        controllerObject.Add(seatsNote);
         controllerObject.Add(tieNote);
         controllerObject.Add(new TieBreakerEntries { Menu = mc });
         controllerObject.Add(finalChart);

@@ -66,15 +66,22 @@ internal static class TileTemplates
             var markers = Widgets.Node(scene, "difficulty", root, new Vector3(0, SceneValues.TileMarkerY, 0),
                 new Vector2(2 * SceneValues.TileMarkerX + SceneValues.TileMarkerSize.X, SceneValues.TileMarkerSize.Y));
             tile.difficultyContainer = markers;
-            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, markers, "base marker", -SceneValues.TileMarkerX, "Base", SceneValues.Leaf);
-            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, markers, "hard marker", SceneValues.TileMarkerX, "Hard", SceneValues.Berry);
+            (tile.baseDifficultyBacking, tile.baseDifficulty) = Marker(scene, tile, markers, "base marker", -SceneValues.TileMarkerX, "Base", SceneValues.Leaf);
+            (tile.hardDifficultyBacking, tile.hardDifficulty) = Marker(scene, tile, markers, "hard marker", SceneValues.TileMarkerX, "Hard", SceneValues.Berry);
+            // A realm of more levels names each; these markers stay hidden until it does.
+            for (var level = 3; level <= SceneValues.TileLevelMarkers; level++)
+            {
+                var (backing, _) = Marker(scene, tile, markers, "level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " marker", 0, "", SceneValues.Berry);
+                backing.Owner.SetActive(false);
+                tile.LevelPlates[^1].SetActive(false);
+            }
         }
 
         root.Add(tile);
         return root;
     }
 
-    private static (Image, Label) Marker(Scene scene, SceneObject parent, string name, float x, string text, Colour colour)
+    private static (Image, Label) Marker(Scene scene, GameRealmBox tile, SceneObject parent, string name, float x, string text, Colour colour)
     {
         var size = SceneValues.TileMarkerSize;
         // The marker of the level not in force is faded; an opaque plate under it keeps the cover's
@@ -85,6 +92,9 @@ internal static class TileTemplates
         var backing = Widgets.Picture(o, null, colour, corner: size.Y / 2);
         var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 4), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa, bold: true);
         label.ShrinkToFit = true;
+        tile.LevelBackings.Add(backing);
+        tile.LevelLabels.Add(label);
+        tile.LevelPlates.Add(plate);
         return (backing, label);
     }
 }

@@ -14,6 +14,18 @@ public sealed class AICharacter : IDumpName
     /// <summary>Above 0: the difficulty index scoring uses while this character plays.</summary>
     public int difficultyOverride;
 
+    /// <summary>The numbers of players this character plays with (the seats taken, its own too); empty for any.</summary>
+    public List<int> PlayerCounts { get; } = [];
+
+    /// <summary>The character may sit at a table of <paramref name="players"/> seats taken.</summary>
+    public bool PlaysWith(int players)
+    {
+        if (PlayerCounts.Count == 0) return true;
+        foreach (var count in PlayerCounts)
+            if (count == players) return true;
+        return false;
+    }
+
     string IDumpName.DumpName => displayName;
 
     public override string ToString() => displayName;

@@ -5,7 +5,8 @@ namespace TableTally.Catalogue;
 /// follow box order, whatever the order of the clicks (a box may also take categories of the boxes
 /// before it off the sheet or put its own in their places); a box with its own avatars starts them
 /// afresh; the AI characters are the last box's, even when it has none; the seats are the base
-/// game's plus what every box adds; the AI limit is the largest after the last box that allows no AI.
+/// game's plus what every box adds; the AI limit is the largest after the last box that allows no AI;
+/// the players needed the most any box asks.
 /// </summary>
 public static class BoxMerge
 {
@@ -34,6 +35,8 @@ public static class BoxMerge
         game.Avatars.Clear();
         game.PlayerCount = boxes is { Count: > 0 } ? boxes[0].maxPlayerCount : 0;
         game.AICount = 0;
+        game.MinPlayerCount = 0;
+        game.OnePerson = false;
     }
 
     /// <summary>
@@ -69,5 +72,7 @@ public static class BoxMerge
         if (box.playerAdderCount > 0) game.PlayerCount += box.playerAdderCount;
         if (game.AICount < box.maxAIPlayerCount) game.AICount = box.maxAIPlayerCount;
         if (box.noSoloBox) game.AICount = 0;
+        if (game.MinPlayerCount < box.minPlayerCount) game.MinPlayerCount = box.minPlayerCount;
+        if (box.allSoloBox && box.OnePerson) game.OnePerson = true;
     }
 }

@@ -38,6 +38,12 @@ public sealed class GameBox : IDumpName
 
     public bool spawnInvisible;
 
+    /// <summary>A solo-only box for exactly one person: the seats past the fixed AI opponent stay closed.</summary>
+    public bool OnePerson { get; set; }
+
+    /// <summary>Base game only: a tie leaves a gap in the places below it ("1st, 1st, 3rd"); dense places otherwise.</summary>
+    public bool CompetitionPlaces { get; set; }
+
     /// <summary>The box's tile starts ticked when the box screen opens (the table can untick it).</summary>
     public bool selectedByDefault;
 

@@ -41,4 +41,10 @@ public sealed class MergedGame
 
     /// <summary>The most AI opponents allowed.</summary>
     public int AICount { get; set; }
+
+    /// <summary>The seats that must be taken before scoring starts: the most any chosen box asks.</summary>
+    public int MinPlayerCount { get; set; }
+
+    /// <summary>A chosen solo-only box seats exactly one person, so only the first two seats are laid.</summary>
+    public bool OnePerson { get; set; }
 }

@@ -44,6 +44,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "picture", Quote(id));
             var kind = o.RequiredText("kind");
             var motif = o.RequiredText("motif");
             var colourText = o.RequiredText("colour");
@@ -90,6 +91,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "category", Quote(id));
             var field = new ScoringField
             {
                 displayScoringName = o.RequiredText("name") ?? "",
@@ -237,6 +239,7 @@ internal sealed partial class CatalogueReader
             var o = ObjectReader.Open(item, path, problems);
             if (o == null) continue;
             var id = o.RequiredText("id");
+            if (id != null) problems.Name(path, "AI character", Quote(id));
             var character = new AICharacter
             {
                 displayName = o.RequiredText("name") ?? "",
@@ -245,6 +248,12 @@ internal sealed partial class CatalogueReader
             character.AIScoringField.AddRange(CategoryReferences(o, "categories"));
             character.difficultyNameTag = o.OptionalText("difficultyTag");
             character.difficultyOverride = o.OptionalInt("difficultyOverride");
+            foreach (var (count, countPath) in o.IntList("playerCounts"))
+            {
+                if (count < 2) problems.Add(countPath, (id == null ? "an AI character" : "AI character " + Quote(id)) + " sits at a table of at least 2 players (itself and one person), so a player count of " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " never lets it play");
+                else if (character.PlayerCounts.Contains(count)) problems.Add(countPath, "player count " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is listed twice");
+                else character.PlayerCounts.Add(count);
+            }
             if (id != null) named.TryAdd(character, "AI character " + Quote(id) + " (" + path + ")");
             o.Finish(RenamedInCharacter);
             if (id != null && Claim(ids, id, o.PathOf("id"), "AI character id " + Quote(id)))

@@ -72,9 +72,11 @@ internal sealed partial class CatalogueReader
                 allRealmsNamed = false;
                 continue;
             }
+            var realmName = o.RequiredText("name") ?? "";
+            if (realmName.Length > 0) problems.Name(path, "realm", Quote(realmName));
             var realm = new GameManager
             {
-                realmName = o.RequiredText("name") ?? "",
+                realmName = realmName,
                 realmImage = PictureReference(o, "picture", ArtMotifs.Cover, "a realm"),
                 realmDisplayOrder = o.OptionalInt("displayOrder"),
             };
@@ -114,9 +116,11 @@ internal sealed partial class CatalogueReader
     {
         var o = ObjectReader.Open(item, path, problems);
         if (o == null) return null;
+        var boxName = o.RequiredText("name") ?? "";
+        if (boxName.Length > 0) problems.Name(path, isBase ? "base game" : "box", Quote(boxName));
         var box = new GameBox
         {
-            gameBoxName = o.RequiredText("name") ?? "",
+            gameBoxName = boxName,
             gameBoxImage = PictureReference(o, "picture", ArtMotifs.Cover, "a game box"),
             displayOrder = o.OptionalInt("displayOrder"),
             allSoloBox = o.OptionalBool("soloOnly"),
@@ -148,6 +152,8 @@ internal sealed partial class CatalogueReader
         box.selectBoxNames = (swaps ? o.RequiredText("showsBox") : o.OptionalText("showsBox")) ?? "";
         box.spawnInvisible = o.OptionalBool("spawnInvisible");
         box.selectedByDefault = o.OptionalBool("selectedByDefault");
+        box.OnePerson = o.OptionalBool("onePerson");
+        box.CompetitionPlaces = ReadPlaces(o);
         box.removedScoringFields.AddRange(CategoryReferences(o, "removesCategories"));
         ReadReplacements(o, box);
         o.Finish(RenamedInBox);
@@ -156,6 +162,13 @@ internal sealed partial class CatalogueReader
             problems.Warn(o.PathOf("playerAdderCount"), "a box adds player slots only when playerAdderCount is above 0, so this one adds none and takes none away; write 0 or leave it out");
         if (isBase && maxPlayers is < 1)
             problems.Add(o.PathOf("maxPlayerCount"), "the base game needs at least one player slot");
+        if (box.minPlayerCount < 0)
+            problems.Add(o.PathOf("minPlayerCount"), "a game cannot need fewer than 0 players; write how many seats must be taken before scoring starts, or leave it out");
+        else if (isBase && maxPlayers is >= 1 && box.minPlayerCount > maxPlayers)
+            problems.Add(o.PathOf("minPlayerCount"), "the base game needs " + box.minPlayerCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " players but seats at most " + maxPlayers.Value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (maxPlayerCount), so scoring could never start");
+        if (box.OnePerson && !box.allSoloBox)
+            problems.Add(o.PathOf("onePerson"), "only a solo-only box seats exactly one person; write \"soloOnly\": true as well, or leave onePerson out");
         if (isBase && box.doesSwapBoxes)
             problems.Add(o.PathOf("doesSwapBoxes"), "the base game's tile is never shown or clicked, so it cannot swap boxes");
         if (box.selectedByDefault && (isBase || box.allSoloBox || box.noSoloBox || box.doesSwapBoxes || box.spawnInvisible))
@@ -177,7 +190,19 @@ internal sealed partial class CatalogueReader
         return box;
     }
 
-    private static readonly string[] BaseOnly = ["maxPlayerCount", "soloID", "disableTiebreaker"];
+    private static readonly string[] BaseOnly = ["maxPlayerCount", "soloID", "disableTiebreaker", "places"];
+
+    private static readonly string[] PlaceNames = ["dense", "competition"];
+
+    // "places": "competition" gives 1st, 1st, 3rd; "dense" (the default) 1st, 1st, 2nd.
+    private bool ReadPlaces(ObjectReader o)
+    {
+        var places = o.OptionalText("places");
+        if (places.Length == 0 || places == PlaceNames[0]) return false;
+        if (places == PlaceNames[1]) return true;
+        problems.Add(o.PathOf("places"), "unknown way of counting places " + Quote(places) + " (write \"dense\" for 1st, 1st, 2nd or \"competition\" for 1st, 1st, 3rd)");
+        return false;
+    }
 
     // "replacesCategories": [ { "category": "longest-route", "with": "globetrotter" } ]
     private void ReadReplacements(ObjectReader o, GameBox box)

@@ -139,6 +139,18 @@ internal sealed class ObjectReader
         return texts;
     }
 
+    /// <summary>A list of whole numbers, each with its place.</summary>
+    public IReadOnlyList<(int Number, string Path)> IntList(string name)
+    {
+        var numbers = new List<(int, string)>();
+        foreach (var (item, path) in List(name, required: false))
+        {
+            if (item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out var number)) numbers.Add((number, path));
+            else problems.Add(path, "expected a whole number, found " + Describe(item));
+        }
+        return numbers;
+    }
+
     /// <summary>
     /// Reports properties given twice and every property no reader asked for. A known name in
     /// <paramref name="explained"/> gets its own explanation instead of a guess.

@@ -70,6 +70,10 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var soloShortfall = new Shortfall();
         var soloWithoutAI = new Shortfall();
         var aiWithoutCharacters = new Shortfall();
+        var tooFewSeats = new Shortfall();
+        var soloOpponentBarred = new Shortfall();
+        // Per AI character in force somewhere: whether some choice seats a number of players it plays with.
+        var playable = new Dictionary<AICharacter, bool>(ReferenceEqualityComparer.Instance);
         var boxesToFill = new List<int>();
         var soloBoxWithoutAI = 0;
         var baseGame = boxes[0];
@@ -99,8 +103,31 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             if (game.AILimit > 0 && game.SoloBox < 0 && game.Characters.Count == 0)
                 aiWithoutCharacters.Add(() => $"with {Describe(boxes, selection)} chosen an AI opponent may sit at the table, but the last chosen box, {Quote(boxes[game.LastBox])}, lists no AI characters (they come from the last chosen box), so the seat is a nameless \"AI\" with nobody to pick; add the realm's AI characters to the \"aiCharacters\" of {Quote(boxes[game.LastBox])}");
 
+            if (game.MinPlayers > game.PlayerSlots)
+                tooFewSeats.Add(() => string.Create(CultureInfo.InvariantCulture,
+                    $"with {Describe(boxes, selection)} chosen the game needs {game.MinPlayers} players (minPlayerCount) but has {game.PlayerSlots} player slots, so scoring could never start; lower minPlayerCount or add slots"));
+
+            if (game.OnePerson && game.SoloBox >= 0 && baseGame.soloID >= 0 && baseGame.soloID < game.Characters.Count && !game.Characters[baseGame.soloID].PlaysWith(2))
+            {
+                var opponent = game.Characters[baseGame.soloID];
+                soloOpponentBarred.Add(() => string.Create(CultureInfo.InvariantCulture,
+                    $"with {Describe(boxes, selection)} chosen, solo play seats one person and AI character \"{opponent.displayName}\", {Named(opponent, "")}, whose playerCounts leave out 2, so scoring could never start; add 2 to its playerCounts"));
+            }
+
+            foreach (var character in game.Characters)
+            {
+                var fits = game.AILimit > 0 && FitsSomeTable(character, Math.Max(2, game.MinPlayers), game.PlayerSlots);
+                playable[character] = playable.GetValueOrDefault(character) || fits;
+            }
+
             CheckDifficulties(entry.Realm, game);
         }
+        foreach (var (character, fits) in playable)
+            if (!fits && character.PlayerCounts.Count > 0 && walk.Selections.Count > 0)
+                problems.Warn(boxesPath, $"{Named(character, "an AI character")}, \"{character.displayName}\", plays only with " + string.Join(" or ", character.PlayerCounts)
+                    + " players, but no choice of boxes of this realm that offers it seats that many, so it is never offered; change its playerCounts or leave it off these boxes");
+        if (tooFewSeats.First != null) problems.Add(boxesPath, tooFewSeats.First + tooFewSeats.Tail);
+        if (soloOpponentBarred.First != null) problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloOpponentBarred.First + soloOpponentBarred.Tail);
         if (!HasCategories(entry.Realm))
             problems.Add(boxesPath, "no box of this realm lists a category, so there is nothing to score and a game can never be finished; list at least one category id in the \"categories\" of the base game");
         if (aiWithoutCharacters.First != null) problems.Warn(boxesPath, aiWithoutCharacters.First + aiWithoutCharacters.Tail);
@@ -108,6 +135,14 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         if (soloShortfall.First != null)
             problems.Add(JsonPaths.Child(entry.BoxPaths[0], "soloID"), soloShortfall.First + soloShortfall.Tail + SoloAdvice(boxes, boxesToFill, baseGame.soloID));
         if (soloWithoutAI.First != null) problems.Warn(entry.BoxPaths[soloBoxWithoutAI], soloWithoutAI.First + soloWithoutAI.Tail);
+    }
+
+    private static bool FitsSomeTable(AICharacter character, int fewest, long most)
+    {
+        if (character.PlayerCounts.Count == 0) return true;
+        foreach (var count in character.PlayerCounts)
+            if (count >= fewest && count <= most) return true;
+        return false;
     }
 
     private static bool HasCategories(GameManager realm)
@@ -137,8 +172,11 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
     /// <param name="LastBox">The last chosen box in box order, whose AI characters are in force.</param>
     /// <param name="SoloBox">The first chosen solo-only box, or -1.</param>
     /// <param name="AILimit">The most AI opponents the chosen boxes allow.</param>
+    /// <param name="MinPlayers">The seats that must be taken before scoring starts: the most any chosen box asks.</param>
+    /// <param name="OnePerson">A chosen solo-only box seats exactly one person.</param>
     private sealed record MergedGame(
-        List<ScoringField> Categories, List<AICharacter> Characters, long PlayerSlots, int DifferentAvatars, int LastBox, int SoloBox, int AILimit)
+        List<ScoringField> Categories, List<AICharacter> Characters, long PlayerSlots, int DifferentAvatars, int LastBox, int SoloBox, int AILimit,
+        int MinPlayers, bool OnePerson)
     {
         public int LongestSequence
         {
@@ -157,7 +195,8 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
         var avatars = new List<Picture>();
         List<AICharacter> characters = [];
         long slots = boxes[0].maxPlayerCount;
-        int last = 0, solo = -1, aiLimit = 0;
+        int last = 0, solo = -1, aiLimit = 0, minPlayers = 0;
+        var onePerson = false;
         for (var i = 0; i < boxes.Count; i++)
         {
             if ((selection & (1UL << i)) == 0) continue;
@@ -171,9 +210,13 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             if (box.allSoloBox && solo < 0) solo = i;
             aiLimit = Math.Max(aiLimit, box.maxAIPlayerCount);
             if (box.noSoloBox) aiLimit = 0;
+            minPlayers = Math.Max(minPlayers, box.minPlayerCount);
+            onePerson |= box.allSoloBox && box.OnePerson;
         }
+        // One person and the fixed opponent: the other slots never open.
+        if (onePerson) slots = Math.Min(slots, 2);
         var different = new HashSet<Picture>(avatars, ReferenceEqualityComparer.Instance).Count;
-        return new MergedGame(categories, characters, slots, different, last, solo, aiLimit);
+        return new MergedGame(categories, characters, slots, different, last, solo, aiLimit, minPlayers, onePerson);
     }
 
     // A category with several options is read at the difficulty the playing AI character sets, so

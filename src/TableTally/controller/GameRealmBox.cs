@@ -37,6 +37,50 @@ public sealed class GameRealmBox : Component
     public string selectBoxNames = "";
     public int sortingOrder;
 
+    /// <summary>Every level's marker backing, level 0 first: the base and hard markers, then those a realm of more levels shows.</summary>
+    public List<Image> LevelBackings { get; } = [];
+
+    /// <summary>The word on each level's marker.</summary>
+    public List<Label> LevelLabels { get; } = [];
+
+    /// <summary>The opaque plate under each level's marker.</summary>
+    public List<SceneObject> LevelPlates { get; } = [];
+
+    /// <summary>The markers shown: two (base and hard) unless the realm has more levels.</summary>
+    [Dumped("levels")]
+    public int LevelCount { get; private set; } = 2;
+
+    /// <summary>
+    /// A realm of three or more levels shows a marker for each, named, spread over the row the two
+    /// markers take; levels past the markers built are not shown.
+    /// </summary>
+    public void ShowLevels(IReadOnlyList<string> names, float rowWidth, float gap, IReadOnlyList<Colour> colours)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(colours);
+        var count = Math.Min(names.Count, LevelBackings.Count);
+        if (count < 3 || LevelLabels.Count < count || LevelPlates.Count < count) return;
+        LevelCount = count;
+        var width = (rowWidth - gap * (count - 1)) / count;
+        for (var i = 0; i < LevelBackings.Count; i++)
+        {
+            var marker = LevelBackings[i].Owner;
+            var plate = LevelPlates[i];
+            var shown = i < count;
+            marker.SetActive(shown);
+            plate.SetActive(shown);
+            if (!shown) continue;
+            var x = -rowWidth / 2 + width / 2 + i * (width + gap);
+            var size = new Vector2(width, marker.Size.Y);
+            marker.LocalPosition = new Vector3(x, 0, 0);
+            plate.LocalPosition = marker.LocalPosition;
+            marker.Size = plate.Size = size;
+            LevelLabels[i].Owner.Size = size - new Vector2(8, 4);
+            LevelLabels[i].Text = names[i];
+            LevelBackings[i].Colour = colours[Math.Min(i, colours.Count - 1)];
+        }
+    }
+
     public override void Awake() =>
         myMenuController = Scene.Find(MenuController.ObjectName)?.Get<MenuController>();
 
@@ -47,6 +91,14 @@ public sealed class GameRealmBox : Component
 
         if (myMenuController is null) return;
         storedDifficulty = myMenuController.currentDifficulty;
+        if (LevelCount > 2)
+        {
+            // The level in force stands out; one past the last shows on the last.
+            var inForce = Math.Clamp(storedDifficulty, 0, LevelCount - 1);
+            for (var i = 0; i < LevelCount; i++)
+                LevelBackings[i].Colour = LevelBackings[i].Colour.WithAlpha(i == inForce ? 1f : 0.3f);
+            return;
+        }
         if (baseDifficultyBacking is null || hardDifficultyBacking is null) return;
         var baseGame = storedDifficulty == 0;
         baseDifficultyBacking.Colour = baseDifficultyBacking.Colour.WithAlpha(baseGame ? 1f : 0.3f);
@@ -91,7 +143,7 @@ public sealed class GameRealmBox : Component
             mc.currentRealm = myGameRealm;
             mc.currWorldBoxCount = myGameRealm?.saveID ?? 0;
             mc.hasEnteredScore = false;
-            mc.Game.StartGame(myGameRealm?.realmName ?? "", mc.currWorldBoxCount);
+            mc.StartGameOf(myGameRealm);
             mc.AddState();
             isSelected = false;
         }

@@ -18,6 +18,9 @@ public interface IScreen
     /// <summary>Decides which buttons of the four lists are active this frame.</summary>
     void ApplyButtonRules(float dt);
 
+    /// <summary>The forward step waits on this screen until the table does something (a note says what).</summary>
+    bool HoldsForward { get; }
+
     /// <summary>The score rows are laid out every frame while this screen is up.</summary>
     bool ShowsScoreRows { get; }
 

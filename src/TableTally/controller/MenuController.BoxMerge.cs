@@ -1,4 +1,5 @@
 using TableTally.Catalogue;
+using TableTally.Look;
 namespace TableTally.Controller;
 
 // The box tiles of the chosen realm, the rules that exclude and swap boxes, and the merge of the
@@ -13,6 +14,12 @@ public partial class MenuController
     public int combinedPlayerCount;
     public List<AICharacter> allAICharacters = [];
     public int combinedAICount;
+
+    /// <summary>The seats that must be taken before the player screen steps forward.</summary>
+    public int CombinedMinPlayerCount { get; private set; }
+
+    /// <summary>A solo box for exactly one person is chosen: the roster lays only the person's and the opponent's seats.</summary>
+    public bool CombinedOnePerson { get; private set; }
     public bool blockTiebreaker;
 
     // The merge's view of the combined fields above; see CombinedGame.
@@ -27,6 +34,8 @@ public partial class MenuController
 
         var boxes = currentGameRealm.allGameBoxes;
         var hasLevels = HasDifficultyLevels(currentGameRealm);
+        var levelNames = DifficultyLevels.Names(currentGameRealm.allGameBoxes);
+        var levelColours = SceneValues.TileLevelColours;
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -44,6 +53,7 @@ public partial class MenuController
             tile.myMenuController = this;
             // Markers for difficulty levels would only puzzle players of a realm that has none.
             tile.difficultyContainer?.SetActive(hasLevels);
+            if (levelNames.Count >= 3) tile.ShowLevels(levelNames, SceneValues.TileLevelRow, SceneValues.TileLevelGap, levelColours);
             if (box.spawnInvisible) made.SetActive(false);
             made.Position = gameBoxArea.Position;
             allLoadedGameBoxes.Add(made);
@@ -71,18 +81,7 @@ public partial class MenuController
     }
 
     /// <summary>Some category of the realm's boxes or of their AI characters has two or more options.</summary>
-    public static bool HasDifficultyLevels(GameManager realm)
-    {
-        foreach (var box in realm.allGameBoxes)
-        {
-            foreach (var field in box.myScoringFields)
-                if (field.allDifficulty.Count >= 2) return true;
-            foreach (var character in box.AIAvatars)
-                foreach (var field in character.AIScoringField)
-                    if (field.allDifficulty.Count >= 2) return true;
-        }
-        return false;
-    }
+    public static bool HasDifficultyLevels(GameManager realm) => DifficultyLevels.Count(realm.allGameBoxes) >= 2;
 
     /// <summary>Keeps at most one solo-only or no-AI box selected: the one just chosen.</summary>
     public void UnselectOtherBoxes(GameRealmBox storedBox)
@@ -157,6 +156,8 @@ public partial class MenuController
             combinedGame = new MergedGame(combinedScoringFields, combinedTieBreakerFields, combinedAvatars, allAICharacters);
         combinedGame.PlayerCount = combinedPlayerCount;
         combinedGame.AICount = combinedAICount;
+        combinedGame.MinPlayerCount = CombinedMinPlayerCount;
+        combinedGame.OnePerson = CombinedOnePerson;
         return combinedGame;
     }
 
@@ -164,6 +165,8 @@ public partial class MenuController
     {
         combinedPlayerCount = combinedGame!.PlayerCount;
         combinedAICount = combinedGame.AICount;
+        CombinedMinPlayerCount = combinedGame.MinPlayerCount;
+        CombinedOnePerson = combinedGame.OnePerson;
     }
 
     // A realm's boxes fit on the stack; a catalogue with more takes a buffer.

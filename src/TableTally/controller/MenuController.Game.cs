@@ -1,4 +1,5 @@
 using TableTally.Game;
+using TableTally.Scoring;
 
 namespace TableTally.Controller;
 
@@ -10,6 +11,17 @@ public partial class MenuController
 {
     /// <summary>The game in progress; the saved game, undo and redo read and write it.</summary>
     public GameRecord Game { get; } = new();
+
+    /// <summary>A new game of <paramref name="realm"/> in the record, with the realm's rule of places.</summary>
+    public void StartGameOf(GameManager? realm)
+    {
+        Game.StartGame(realm?.realmName ?? "", currWorldBoxCount);
+        Game.SetPlaces(PlacesOf(realm));
+    }
+
+    /// <summary>The base game's rule of places; dense unless it asks for competition places.</summary>
+    public static PlaceRule PlacesOf(GameManager? realm) =>
+        realm is { allGameBoxes.Count: > 0 } && realm.allGameBoxes[0].CompetitionPlaces ? PlaceRule.Competition : PlaceRule.Dense;
 
     /// <summary>The record learns the seat of a roster slot (a highscore row or a slot let go is no seat).</summary>
     internal void NoteSeat(PlayerBox slot)

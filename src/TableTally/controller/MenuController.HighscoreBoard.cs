@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TableTally.Common;
 using TableTally.Game;
+using TableTally.Scoring;
 
 namespace TableTally.Controller;
 
@@ -35,13 +36,15 @@ public partial class MenuController
 
         var top = highscoreTop?.Position ?? highscoreContentContainer.Position;
         var k = 0;
-        // Equal totals share a place, as on the final screen: 1, 1, 2.
+        // Equal totals share a place, as on the final screen: 1, 1, 2, or 1, 1, 3 where the realm counts competition places.
+        var competition = currWorldBoxCount >= 0 && currWorldBoxCount < allGameManagers.Count
+            && PlacesOf(allGameManagers[currWorldBoxCount]) == PlaceRule.Competition;
         var place = 0;
         var placeScore = 0f;
         foreach (var p in allHighscorePlayers)
         {
             if (!p.Exists) continue;
-            if (k == 0 || p.totalScore != placeScore) place++;
+            if (k == 0 || p.totalScore != placeScore) place = competition ? k + 1 : place + 1;
             placeScore = p.totalScore;
             var made = Scene.Create(template, highscoreContentContainer);
             made.Name = "highscoreScoreDisplay " + k.ToString(CultureInfo.InvariantCulture);

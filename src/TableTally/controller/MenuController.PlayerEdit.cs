@@ -74,10 +74,11 @@ public partial class MenuController
         if (player is { isAI: true })
         {
             blockNameEntry = true;
-            var n = allAICharacters.Count;
+            var offered = OfferedAICharacters();
+            var n = offered.Count;
             for (var i = 0; i < n; i++)
             {
-                var c = allAICharacters[i];
+                var c = offered[i];
                 var toggle = AddAvatar(content, i, n, c.avatarImage, c);
                 if (toggle is not null && c.avatarImage is not null && c.avatarImage == player.myAISprite) start = toggle;
             }
@@ -102,6 +103,18 @@ public partial class MenuController
             openCarousel = wheel;
         }
         if (input is not null) input.detectCurrentImage = true;
+    }
+
+    // Characters kept to other numbers of players are not offered; should that leave none, all are,
+    // and the forward step says why it waits.
+    private List<AICharacter> OfferedAICharacters()
+    {
+        var players = SeatsTaken();
+        var offered = new List<AICharacter>(allAICharacters.Count);
+        foreach (var c in allAICharacters)
+            if (c.PlaysWith(players)) offered.Add(c);
+        if (offered.Count == 0) offered.AddRange(allAICharacters);
+        return offered;
     }
 
     private Toggle? AddAvatar(SceneObject content, int i, int n, Picture? picture, AICharacter? character)

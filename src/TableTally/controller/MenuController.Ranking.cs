@@ -16,7 +16,7 @@ public partial class MenuController
     /// <summary>Shown in the tie-breaker panel while the game lists no tie-breakers.</summary>
     public SceneObject? noTieBreakers;
 
-    /// <summary>Ranks the scored players by total, highest first: equal totals share a place, the next total takes the next place.</summary>
+    /// <summary>Ranks the scored players by total, highest first: equal totals share a place, and the game's rule says which place the next total takes.</summary>
     public void CalculateFinalScores()
     {
         firstScore.Clear();
@@ -27,7 +27,7 @@ public partial class MenuController
         Span<Standing> ranking = count <= StableSort.InsertionLimit ? stackalloc Standing[count] : new Standing[count];
         for (var i = 0; i < count; i++) totals[i] = players[i].totalScore;
 
-        var tie = Ranking.Rank(totals, ranking);
+        var tie = Ranking.Rank(totals, ranking, Game.Places);
         foreach (var standing in ranking)
         {
             var player = players[standing.Seat];

@@ -23,7 +23,9 @@ public partial class MenuController
         combinedDumpedAvatars.AddRange(combinedAvatars);
         allLoadedPlayers.Clear();
 
-        for (var i = 0; i < combinedPlayerCount; i++)
+        // A solo box for one person lays only that person's seat and the opponent's.
+        var seats = CombinedOnePerson ? Math.Min(combinedPlayerCount, 2) : combinedPlayerCount;
+        for (var i = 0; i < seats; i++)
         {
             if (playerPrefab is null || playerArea is null) break;
             // The catalogue check forbids more seats than avatars; should it slip through, the
@@ -121,19 +123,55 @@ public partial class MenuController
     internal void SeatNextAICharacter(PlayerBox slot)
     {
         if (allAICharacters.Count == 0) return;
+        // A character kept to other numbers of players is dealt only when no other is left.
+        var players = SeatsTaken();
         var pick = allAICharacters[0];
+        var found = false;
         foreach (var c in allAICharacters)
         {
-            if (ShownByAnotherAI(c, slot)) continue;
+            if (ShownByAnotherAI(c, slot) || !c.PlaysWith(players)) continue;
             pick = c;
+            found = true;
             break;
         }
+        if (!found)
+            foreach (var c in allAICharacters)
+                if (c.PlaysWith(players))
+                {
+                    pick = c;
+                    break;
+                }
         slot.customName = AICaption(pick);
         slot.myAISprite = pick.avatarImage;
         selectedAICharacters.Clear();
         selectedAICharacters.Add(pick);
         NoteAICharacters();
     }
+
+    /// <summary>The seats taken: people and AI opponents.</summary>
+    public int SeatsTaken()
+    {
+        var n = 0;
+        foreach (var p in allLoadedPlayers)
+            if (p.isActive) n++;
+        return n;
+    }
+
+    /// <summary>The AI character chosen to play, when an AI seat is taken and the character does not play with this many players; else null.</summary>
+    public AICharacter? AICharacterOutOfCount()
+    {
+        var anyAI = false;
+        foreach (var p in allLoadedPlayers)
+            if (p.isActive && p.isAI) anyAI = true;
+        if (!anyAI) return null;
+        var players = SeatsTaken();
+        foreach (var c in selectedAICharacters)
+            if (!c.PlaysWith(players)) return c;
+        return null;
+    }
+
+    /// <summary>The player screen's forward step waits: too few seats are taken, or the AI opponent does not play with this many.</summary>
+    public bool SeatsWait => SeatsTaken() < CombinedMinPlayerCount || AICharacterOutOfCount() is not null;
 
     private bool ShownByAnotherAI(AICharacter c, PlayerBox slot)
     {

@@ -114,7 +114,7 @@ public partial class MenuController : Component
     /// <summary>Forward step; bound to the forward buttons and called by a tapped realm tile.</summary>
     public void AddState()
     {
-        if (!blockMainClick)
+        if (!blockMainClick && !ScreenOf(state).HoldsForward)
         {
             UpdateState(1);
             BgScroller += 0.05f;

@@ -67,7 +67,8 @@ public sealed class KeyboardShortcuts : Component
         {
             if (Menu.menuConfirmArea is { ActiveSelf: true }) Menu.CancelMenu();
             // On the final screen the add button shows 1.5 s in: an Enter before then waits for it.
-            else if (!Press(screen.Bar, screen.EnterRole) && Menu.blockHighscoreShow > 0) heldEnterOn = Menu.state;
+            // A forward step held for the seats is not: the table is still seating, and the note says why.
+            else if (!Press(screen.Bar, screen.EnterRole) && Menu.blockHighscoreShow > 0 && !screen.HoldsForward) heldEnterOn = Menu.state;
         }
         // M (or F10, the desktop's menu key) opens the menu where the screen has its button.
         else if (!Menu.blockMainClick && (input.WentDown(Key.F10) || TileFocus.Typed(input, 'm'))) Press(screen.Bar, ButtonRole.Menu);

@@ -41,7 +41,7 @@ public static class SavedGameRestore
         mc.currentRealm = realm;
         mc.currWorldBoxCount = realm.saveID;
         mc.hasEnteredScore = saved.ResultsAdded;
-        mc.Game.StartGame(realm.realmName, realm.saveID);
+        mc.StartGameOf(realm);
         // The play log dates the game from its true start, not from the resume.
         mc.Game.SetStarted(saved.Started);
 

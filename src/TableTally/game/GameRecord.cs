@@ -1,3 +1,5 @@
+using TableTally.Scoring;
+
 namespace TableTally.Game;
 
 /// <summary>
@@ -31,6 +33,9 @@ public sealed class GameRecord
 
     /// <summary>The realm's highscore list number.</summary>
     public int RealmSaveId { get; private set; }
+
+    /// <summary>How the realm's base game counts places below a tie; it comes with the realm, not with a saved game.</summary>
+    public PlaceRule Places { get; private set; }
 
     /// <summary>The screen shown, one of <see cref="ScreenState"/>'s values.</summary>
     public int Screen { get; private set; }
@@ -167,6 +172,13 @@ public sealed class GameRecord
     {
         if (Realm.Length == 0 && RealmSaveId == 0 && HoldsNothing) return;
         ClearGame();
+        Raise();
+    }
+
+    public void SetPlaces(PlaceRule places)
+    {
+        if (Places == places) return;
+        Places = places;
         Raise();
     }
 
@@ -338,6 +350,7 @@ public sealed class GameRecord
     {
         Realm = "";
         RealmSaveId = 0;
+        Places = PlaceRule.Dense;
         ResultsAdded = false;
         Started = null;
         boxes.Clear();

@@ -34,7 +34,7 @@ public sealed class SheetTally
 
     public int Total(int column) => sums[column];
 
-    /// <summary>The player's place, 0 for first; equal totals share one.</summary>
+    /// <summary>The player's place, 0 for first; equal totals share one, counted by the game's rule of places.</summary>
     public int Place(int column) => places[column];
 
     public bool IsTie(int column) => ties[column];
@@ -69,7 +69,7 @@ public sealed class SheetTally
             sums[c] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
             totals[c] = sums[c];
         }
-        HasTie = Ranking.Rank(totals.AsSpan(0, n), ranking);
+        HasTie = Ranking.Rank(totals.AsSpan(0, n), ranking, game.Places);
         for (var i = 0; i < n; i++)
         {
             places[ranking[i].Seat] = ranking[i].Place;

@@ -1,7 +1,7 @@
 namespace TableTally.History;
 
 /// <summary>One seat of a finished game: who sat there, their points in every category, their total and place.</summary>
-/// <param name="Place">Counted from 0, dense: equal totals share a place.</param>
+/// <param name="Place">Counted from 0: equal totals share a place, the places below counted by the game's rule (dense unless its base game counts competition places).</param>
 /// <param name="Tie">The seat shares its total with another.</param>
 public sealed record PlaySeat(bool AI, string Name, string Avatar, IReadOnlyList<int> Points, int Total, int Place, bool Tie);
 

@@ -37,7 +37,7 @@ public static class PlayRecordOf
             totals[k] = total;
         }
         var ranking = new Standing[taking.Count];
-        Ranking.Rank(totals, ranking);
+        Ranking.Rank(totals, ranking, game.Places);
         var seats = new PlaySeat[taking.Count];
         foreach (var standing in ranking)
         {

@@ -56,4 +56,13 @@ public static partial class SceneValues
     public static readonly Vector3 EditCaptionPos = new(0, -166, 0);
     public static readonly Vector3 EditCancelPos = new(-190, -256, 0);
     public static readonly Vector3 EditConfirmPos = new(190, -256, 0);
+
+    // The note on the player screen while the forward step waits for the seats.
+    public const string SeatsNeededOne = "This game needs {0} players: {1} seat taken";
+    public const string SeatsNeededMany = "This game needs {0} players: {1} seats taken";
+    public const string SeatsAIOutOfCount = "{0} plays only with {1} players";
+    public static readonly Vector3 SeatsNotePos = new(400, -378, 0);
+    public static readonly Vector2 SeatsNoteBand = new(800, 56);
+    public static readonly Vector2 SeatsNoteBox = new(760, 40);
+    public const float SeatsNoteSize = 32f;
 }

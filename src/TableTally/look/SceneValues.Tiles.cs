@@ -25,6 +25,15 @@ public static partial class SceneValues
     public const float TileMarkerX = 54f;
     public const float TileMarkerTextSize = 26f;
 
+    /// <summary>The most level markers a box tile shows, spread over the two markers' row with a gap between them.</summary>
+    public const int TileLevelMarkers = 4;
+    public const float TileLevelRow = 252f;
+    public const float TileLevelGap = 6f;
+
+    /// <summary>The markers of three or more levels, from the gentlest: Leaf, Honey, Berry, Plum.</summary>
+    // Read when the tiles are laid, so the palette (another part of this class) is set by then.
+    public static IReadOnlyList<Colour> TileLevelColours => [Leaf, Honey, Berry, Plum];
+
     /// <summary>
     /// The box screen's room: wider than the other screens' areas, since a row of tiles passes
     /// above the navigation buttons.

@@ -6,8 +6,9 @@ namespace TableTally.Scoring;
 public readonly record struct Standing(int Seat, float Total, int Place, bool IsTie);
 
 /// <summary>
-/// The final ranking: highest total first, equal totals in seat order. It is dense: equal totals
-/// share a place and the next lower total takes the next place, with no gap (10, 10, 8 give 0, 0, 1).
+/// The final ranking: highest total first, equal totals in seat order. Equal totals share a place;
+/// by default it is dense, the next lower total taking the next place with no gap (10, 10, 8 give
+/// 0, 0, 1), and a game may count competition places instead (10, 10, 8 give 0, 0, 2).
 /// </summary>
 public static class Ranking
 {
@@ -17,7 +18,11 @@ public static class Ranking
     /// nothing is allocated for up to <see cref="StableSort.InsertionLimit"/> seats.
     /// </summary>
     /// <returns>Whether any two seats share a total.</returns>
-    public static bool Rank(ReadOnlySpan<float> totals, Span<Standing> ranking)
+    public static bool Rank(ReadOnlySpan<float> totals, Span<Standing> ranking) => Rank(totals, ranking, PlaceRule.Dense);
+
+    /// <inheritdoc cref="Rank(ReadOnlySpan{float}, Span{Standing})"/>
+    /// <param name="rule">Whether a tie leaves a gap in the places below it.</param>
+    public static bool Rank(ReadOnlySpan<float> totals, Span<Standing> ranking, PlaceRule rule)
     {
         if (ranking.Length < totals.Length)
             throw new ArgumentException("The ranking needs room for every seat.", nameof(ranking));
@@ -40,7 +45,7 @@ public static class Ranking
                 ranking[i + 1] = ranking[i + 1] with { IsTie = true };
                 tie = true;
             }
-            else place++;
+            else place = rule == PlaceRule.Competition ? i + 1 : place + 1;
         }
         return tie;
     }

@@ -20,6 +20,9 @@ public sealed class PlayerScreen(MenuController menu) : Screen(menu)
 
     public override string? WhereLeft => "while seating the players";
 
+    // Scoring starts once the game's players are seated and the AI opponent plays with that many.
+    public override bool HoldsForward => Menu.hasPlayersBuilt && Menu.SeatsWait;
+
     public override int NextState(int offsetter)
     {
         if (offsetter == 1) BuildScoringSequence();
@@ -76,5 +79,10 @@ public sealed class PlayerScreen(MenuController menu) : Screen(menu)
         mc.canLeft = mc.canRight = mc.canMenu = true;
     }
 
-    protected override void ShowBar(float dt) => NavigationBars.ShowScoring(Menu);
+    protected override void ShowBar(float dt)
+    {
+        NavigationBars.ShowScoring(Menu);
+        // The seats note says why forward is not there yet.
+        if (HoldsForward) ButtonsByRole.SetActive(Bar, ButtonRole.Forward, false);
+    }
 }

@@ -58,6 +58,8 @@ public abstract class Screen : IScreen
     /// <summary>Where a summary of a game left on this screen says it was left; null to name its category.</summary>
     public virtual string? WhereLeft => null;
 
+    public virtual bool HoldsForward => false;
+
     public virtual bool ShowsScoreRows => false;
 
     public virtual bool ShowsBoard => false;

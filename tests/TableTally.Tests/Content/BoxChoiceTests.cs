@@ -34,7 +34,7 @@ public class BoxChoiceTests
               { "name": "Spare", "picture": "cover", "spawnInvisible": true, "playerAdderCount": 1 } ]
             """);
         var message = Assert.Single(result.Problems);
-        Assert.Equal("my.json: $.realms[0].boxes: with \"Base\", \"Swap\", \"Spare\" chosen there are 3 player slots but only 2 different avatars; every slot needs an avatar of its own", message);
+        Assert.Equal("my.json: $.realms[0].boxes: with \"Base\", \"Swap\", \"Spare\" chosen there are 3 player slots but only 2 different avatars; every slot needs an avatar of its own (realm \"Harbour\")", message);
     }
 
     [Fact]

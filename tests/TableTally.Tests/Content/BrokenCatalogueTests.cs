@@ -112,6 +112,17 @@ public class BrokenCatalogueTests
     [InlineData("realms.0.boxes.1.removesCategories", "[\"ship\"]", "$.realms[0].boxes[1].removesCategories[0]", "unknown category id \"ship\"")]
     [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0]", "missing required property \"with\"")]
     [InlineData("realms.0.boxes.1.replacesCategories", """[ { "category": "ships", "with": "ships" } ]""", "$.realms[0].boxes[1].replacesCategories[0].with", "cannot replace itself")]
+    // the game's rules of place and seats
+    [InlineData("realms.0.boxes.0.places", "\"tournament\"", "$.realms[0].boxes[0].places", "unknown way of counting places \"tournament\"")]
+    [InlineData("realms.0.boxes.1.onePerson", "true", "$.realms[0].boxes[1].onePerson", "only a solo-only box seats exactly one person; write \"soloOnly\": true as well, or leave onePerson out (realm \"Harbour\", box \"Tide\")")]
+    [InlineData("categories.0.kind", "\"perItem\"", "$.categories[0]", "needs \"pointsPerItem\": the points of one item (category \"coins\")")]
+    [InlineData("aiCharacters.0.picture", "\"fox\"", "$.aiCharacters[0].picture", "is an avatar, but an AI character needs a portrait (AI character \"rivet\")")]
+    [InlineData("realms.0.boxes.0.minPlayerCount", "-1", "$.realms[0].boxes[0].minPlayerCount", "fewer than 0 players")]
+    [InlineData("realms.0.boxes.0.minPlayerCount", "3", "$.realms[0].boxes[0].minPlayerCount", "needs 3 players but seats at most 2")]
+    [InlineData("realms.0.boxes.1.minPlayerCount", "3", "$.realms[0].boxes", "with \"Harbour\", \"Tide\" chosen the game needs 3 players (minPlayerCount) but has 2 player slots")]
+    [InlineData("aiCharacters.0.playerCounts", "[1]", "$.aiCharacters[0].playerCounts[0]", "AI character \"rivet\" sits at a table of at least 2 players")]
+    [InlineData("aiCharacters.0.playerCounts", "[2, 2]", "$.aiCharacters[0].playerCounts[1]", "player count 2 is listed twice")]
+    [InlineData("aiCharacters.0.playerCounts", "[\"two\"]", "$.aiCharacters[0].playerCounts[0]", "expected a whole number, found the text \"two\"")]
     // guesses look further, and say why an id failed
     [InlineData("realms.0.boxes.4.solo", "true", "$.realms[0].boxes[4].solo", "(did you mean \"soloOnly\"?)")]
     [InlineData("realms.0.boxes.4.solo", "0", "$.realms[0].boxes[4].solo", "(did you mean \"soloID\"?)")]
@@ -126,6 +137,17 @@ public class BrokenCatalogueTests
         var message = Assert.Single(result.Problems);
         Assert.StartsWith("my.json: " + path + ": ", message);
         Assert.Contains(rule, message);
+    }
+
+    [Fact]
+    public void A_one_person_solo_game_whose_opponent_does_not_play_with_two_is_refused()
+    {
+        var json = CatalogueFixture.With("aiCharacters.0.playerCounts", "[3]").Replace("\"soloOnly\":true", "\"soloOnly\":true,\"onePerson\":true", StringComparison.Ordinal);
+        var result = CatalogueLoader.FromJson(json, "my.json");
+
+        var message = Assert.Single(result.Problems);
+        Assert.StartsWith("my.json: $.realms[0].boxes[0].soloID: ", message);
+        Assert.Contains("AI character \"Rivet\", AI character \"rivet\" ($.aiCharacters[0]), whose playerCounts leave out 2", message);
     }
 
     // The sorting order names the realm by its first name; the second made a knock-on fault.
@@ -190,18 +212,20 @@ public class BrokenCatalogueTests
         if (text.Length > 0 && message.Contains("line ")) Assert.Contains("(the JSON reader says: ", message);
     }
 
-    // Written twice inside a category, an option, a picture and at the top of the file.
+    // Written twice inside a category, an option, a picture and at the top of the file; the message
+    // says whose property it is where the path alone does not.
     [Theory]
-    [InlineData("\"description\": \"1 point per coin.\"", "\"description\": \"a\", \"description\": \"b\"", "$.categories[0].description")]
-    [InlineData("coin.\", \"options\": [ { \"canPlayerScore\": true", "coin.\", \"options\": [ { \"canPlayerScore\": true, \"canPlayerScore\": false", "$.categories[0].options[0].canPlayerScore")]
-    [InlineData("\"colour\": \"#dd7733\"", "\"colour\": \"#dd7733\", \"colour\": \"#000000\"", "$.pictures[1].colour")]
-    [InlineData("\"sortingOrder\": [\"Harbour\"]", "\"sortingOrder\": [\"Harbour\"], \"sortingOrder\": []", "$.sortingOrder")]
-    public void A_property_given_twice_is_reported(string once, string twice, string path)
+    [InlineData("\"description\": \"1 point per coin.\"", "\"description\": \"a\", \"description\": \"b\"", "$.categories[0].description", " (category \"coins\")")]
+    [InlineData("coin.\", \"options\": [ { \"canPlayerScore\": true", "coin.\", \"options\": [ { \"canPlayerScore\": true, \"canPlayerScore\": false", "$.categories[0].options[0].canPlayerScore", " (category \"coins\")")]
+    [InlineData("\"colour\": \"#dd7733\"", "\"colour\": \"#dd7733\", \"colour\": \"#000000\"", "$.pictures[1].colour", " (picture \"fox\")")]
+    [InlineData("\"sortingOrder\": [\"Harbour\"]", "\"sortingOrder\": [\"Harbour\"], \"sortingOrder\": []", "$.sortingOrder", "")]
+    [InlineData("\"name\": \"Tide\", \"picture\": \"cover\"", "\"name\": \"Tide\", \"picture\": \"cover\", \"picture\": \"cover\"", "$.realms[0].boxes[1].picture", " (realm \"Harbour\", box \"Tide\")")]
+    public void A_property_given_twice_is_reported(string once, string twice, string path, string whose)
     {
         Assert.Contains(once, CatalogueFixture.Json);
         var text = CatalogueFixture.Json.Replace(once, twice);
         var message = Assert.Single(CatalogueLoader.FromJson(text, "my.json").Problems);
-        Assert.Equal("my.json: " + path + ": property given twice", message);
+        Assert.Equal("my.json: " + path + ": property given twice" + whose, message);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class CatalogueWarningTests
     [InlineData("realms.0.boxes.1.maxPlayerCount", "4", "$.realms[0].boxes[1].maxPlayerCount", "read on the base game only")]
     [InlineData("realms.0.boxes.1.soloID", "0", "$.realms[0].boxes[1].soloID", "read on the base game only")]
     [InlineData("realms.0.boxes.4.disableTiebreaker", "true", "$.realms[0].boxes[4].disableTiebreaker", "read on the base game only")]
+    [InlineData("realms.0.boxes.1.places", "\"competition\"", "$.realms[0].boxes[1].places", "read on the base game only")]
+    [InlineData("aiCharacters.0.playerCounts", "[5]", "$.realms[0].boxes", "AI character \"rivet\" ($.aiCharacters[0]), \"Rivet\", plays only with 5 players, but no choice of boxes of this realm that offers it seats that many")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("categories.0.tieBreakerNote", "\"count coins\"", "$.categories[0]", "read only for a tie-breaker")]

@@ -171,4 +171,29 @@ public class BoxMergeTests
         BoxMerge.Merge([baseGame, early, depot], [0, 1, 2], game);
         Assert.Equal([routes, longest, longest, depots], game.ScoringFields);
     }
+
+    // The players needed are the most any chosen box asks; a solo box for one person says so only while chosen, and only if solo-only.
+    [Theory]
+    [InlineData(new[] { 0 }, 2, false)]
+    [InlineData(new[] { 0, 1 }, 3, false)]
+    [InlineData(new[] { 0, 2 }, 2, true)]
+    [InlineData(new[] { 0, 1, 2 }, 3, true)]
+    [InlineData(new[] { 0, 3 }, 2, false)]
+    public void The_players_needed_and_the_one_person_solo_follow_the_chosen_boxes(int[] chosen, int needed, bool onePerson)
+    {
+        var baseGame = Box("Base", Ships);
+        baseGame.minPlayerCount = 2;
+        var team = Box("Team");
+        team.minPlayerCount = 3;
+        var alone = Box("Alone");
+        alone.allSoloBox = true;
+        alone.OnePerson = true;
+        var stray = Box("Stray");
+        stray.OnePerson = true;
+        stray.minPlayerCount = 1;
+
+        var game = new MergedGame();
+        BoxMerge.Merge([baseGame, team, alone, stray], chosen, game);
+        Assert.Equal((needed, onePerson), (game.MinPlayerCount, game.OnePerson));
+    }
 }
