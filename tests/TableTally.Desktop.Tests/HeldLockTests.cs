@@ -36,11 +36,19 @@ public sealed class HeldLockTests() : InScratchFolder("held-lock")
     {
         var display = windowed ? WindowTests.RequireDisplay() : null;
         await Play("warm", holdLock: false, display);
-        var free = await Play("free", holdLock: false, display);
-        var held = await Play("held", holdLock: true, display);
+        // Free and held runs take turns and the quickest of each counts, so a busy machine slowing
+        // one run down is not read as the lock's cost.
+        (long Ms, int Code, string Errors) free = (long.MaxValue, 0, ""), held = (long.MaxValue, 0, "");
+        for (var round = 0; round < 3; round++)
+        {
+            var f = await Play("free" + round, holdLock: false, display);
+            var h = await Play("held" + round, holdLock: true, display);
+            Assert.True(f.Code == 0, f.Errors);
+            Assert.True(h.Code == 0, h.Errors);
+            if (f.Ms < free.Ms) free = f;
+            if (h.Ms < held.Ms) held = h;
+        }
 
-        Assert.True(free.Code == 0, free.Errors);
-        Assert.True(held.Code == 0, held.Errors);
         Assert.True(held.Ms < 2 * free.Ms, $"held {held.Ms} ms, free {free.Ms} ms");
         Assert.Contains("waits for another instance", held.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("cannot write there", held.Errors, StringComparison.Ordinal);
