@@ -84,6 +84,7 @@ public static class SceneBuilder
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
         guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
+        keyHint.Question = guard.Question;
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.Label?.Owner.Parent?.SetAsLastSibling();
 
@@ -142,6 +143,10 @@ public static class SceneBuilder
         var pager = new TilePager { Area = mc.realmBoxArea, Caption = pageCaption, PageSize = SceneValues.RealmPageSize };
         Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
         mc.realmBoxArea.Add(new TileSwipe { Pager = pager });
+        // One row of realms takes more of the room, so their names read from across the table.
+        var realmGrid = mc.realmBoxArea.Get<LayoutGroup>()!;
+        realmGrid.FitInside = false;
+        mc.realmBoxArea.Add(new TileRoom { Grid = realmGrid, MaxGrowth = SceneValues.RealmAreaMaxGrowth });
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;

@@ -24,6 +24,9 @@ public sealed class KeyHint : Component
 
     public HistoryPanel? History { get; set; }
 
+    /// <summary>A question up names its own keys.</summary>
+    public Question? Question { get; set; }
+
     /// <summary>The sheet names its own keys while it is open.</summary>
     [Dumped("sheet")]
     public GameSheet? Sheet { get; set; }
@@ -40,6 +43,7 @@ public sealed class KeyHint : Component
             SceneValues.KeyHintSize, SceneValues.Cocoa);
         text.Wrap = false;
         text.ShrinkToFit = true;
+        text.LeastFit = 0.99f;
         return canvas.Add(new KeyHint { Menu = mc, Label = text, Offer = offer });
     }
 
@@ -49,6 +53,7 @@ public sealed class KeyHint : Component
         var text = Offer is { Shown: true } ? SceneValues.OfferKeys
             : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
+            : Question is { Shown: true } ? SceneValues.QuestionKeys
             : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
@@ -64,6 +69,7 @@ public sealed class KeyHint : Component
         ArgumentNullException.ThrowIfNull(mc);
         if (mc.playerEditArea is { ActiveSelf: true })
             return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { IsFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
+        if (mc.menuConfirmArea is { ActiveSelf: true }) return SceneValues.MenuKeys;
         if (mc.blockMainClick) return "";
         return ScreenTable.CurrentOf(mc).Hint;
     }

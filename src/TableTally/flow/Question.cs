@@ -87,6 +87,9 @@ public sealed class Question : Component
         ShowRing();
     }
 
+    /// <summary>Whether the question up is <paramref name="text"/>.</summary>
+    public bool Asks(string text) => Shown && title is not null && string.Equals(title.Text, text, StringComparison.Ordinal);
+
     public void Yes()
     {
         var goAhead = onYes;

@@ -19,7 +19,7 @@ public static partial class SceneValues
     /// <summary>A cell the player may not score in.</summary>
     public const string SheetForbidden = "—";
 
-    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   C: chart   ·   S or Esc: close";
+    public const string SheetKeys = "Arrows: move  ·  Enter: score  ·  Page Up / Down: scroll  ·  C: chart  ·  Esc: close";
 
     // The opener sits under the menu disc, right of the sub-header: the top-left corner holds the
     // category count while scoring.
@@ -79,10 +79,10 @@ public static partial class SceneValues
     // The note on the last category, over the forward button's side of the foot.
     public const string UntouchedOne = "1 cell not scored yet   ·   S: sheet";
     public const string UntouchedMany = "{0} cells not scored yet   ·   S: sheet";
-    public static readonly Vector3 UntouchedNotePos = new(480, -378, 0);
-    public static readonly Vector2 UntouchedNoteBand = new(560, 56);
-    public static readonly Vector2 UntouchedNoteBox = new(520, 40);
-    public const float UntouchedNoteSize = 28f;
+    public static readonly Vector3 UntouchedNotePos = new(420, -378, 0);
+    public static readonly Vector2 UntouchedNoteBand = new(680, 56);
+    public static readonly Vector2 UntouchedNoteBox = new(640, 40);
+    public const float UntouchedNoteSize = 30f;
 
     // The line under the final ranks that says whom the tie-breaker puts ahead, above the add button.
     public static readonly Vector3 TieNotePos = new(0, -368, 0);

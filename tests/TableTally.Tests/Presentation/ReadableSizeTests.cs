@@ -18,15 +18,6 @@ public class ReadableSizeTests
     // Text no player needs to play: the app's signature line on the start screen.
     private static readonly string[] Exempt = ["credits line"];
 
-    // Still drawn under 21 units and not yet mended (they need wrapping or more room, not only a larger size):
-    // the key-hint bar's long lines, tile captions and the difficulty badges on box tiles, player names on the
-    // player screen and its seat buttons, the untouched-cells note. Every other label is held to the bar.
-    private static readonly string[] NotYetMended =
-    [
-        "key hint text", "caption", "hard marker text", "base marker text", "name", "cancelButton text",
-        "aiOverlayButton text", "untouched note text",
-    ];
-
     [Theory]
     [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5), InlineData(6), InlineData(7), InlineData(8)]
     public void Every_label_a_player_reads_is_drawn_large_enough(int players)
@@ -103,7 +94,7 @@ public class ReadableSizeTests
         if (!o.ActiveSelf || !o.Exists) return;
         var label = o.Get<Label>();
         if (label is { Enabled: true } && label.Colour.A > 0 && label.PlainText.Trim().Length > 0
-            && Array.IndexOf(Exempt, o.Name) < 0 && Array.IndexOf(NotYetMended, o.Name) < 0)
+            && Array.IndexOf(Exempt, o.Name) < 0)
         {
             var size = label.DrawnSize;
             // A button shrunk away to nothing is out of sight, not small.

@@ -150,17 +150,22 @@ public class BoxTileRoomTests
             && a.Y - ha.Y >= b.Y - hb.Y - 0.01f && a.Y + ha.Y <= b.Y + hb.Y + 0.01f;
     }
 
+    // Shown: the caption's lines; a word too long for the plate even at the floor is cut short, not shrunk out of reading.
     [Theory]
-    [InlineData("Calm Waters", "Calm Waters")]
-    [InlineData("Festival of Sails", "Festival of Sails")]
-    [InlineData("Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass")]
-    [InlineData("The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair")]
-    [InlineData("Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious")]
-    public void A_long_name_goes_on_two_lines_of_about_equal_length(string name, string shown)
+    [InlineData("Dusk", "Dusk", false)]
+    [InlineData("Calm Waters", "Calm\nWaters", false)]
+    [InlineData("Festival of Sails", "Festival\nof Sails", false)]
+    [InlineData("Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass", true)]
+    [InlineData("The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair", true)]
+    [InlineData("Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious", true)]
+    public void A_long_name_goes_on_two_lines_of_about_equal_length(string name, string shown, bool cut)
     {
         var realm = RealmOf(1);
         realm.allGameBoxes[1].gameBoxName = name;
         var app = AtBoxScreen(realm);
-        Assert.Equal(shown, app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!.Text);
+        var caption = app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!;
+        Assert.Equal(shown, caption.Text);
+        Assert.Equal(cut, caption.ShownText.EndsWith(TextCut.Ellipsis, StringComparison.Ordinal));
+        Assert.True(caption.DrawnSize >= 21f, $"drawn {caption.DrawnSize}");
     }
 }
