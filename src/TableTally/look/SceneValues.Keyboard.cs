@@ -52,9 +52,13 @@ public static partial class SceneValues
 
     // The sum under the score field, where the note on a refused number also stands.
     // Under the field and inside the panel's edge (the panel reaches 62 below its middle).
-    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -45, 0);
-    public static readonly Vector2 ScoreSumBox = new(600, 28);
-    public const float ScoreSumTextSize = 24f;
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -38, 0);
+    public static readonly Vector2 ScoreSumBox = new(600, 40);
+    public const float ScoreSumTextSize = 32f;
+
+    /// <summary>The note on a refused number: a long line, so smaller than the sum to stay inside the panel.</summary>
+    public static readonly Vector2 ScoreNoteBox = new(600, 28);
+    public const float ScoreNoteTextSize = 24f;
 
     // The notice of what an undo or redo changed, in the middle of the foot above the key hints.
     public static readonly Vector3 UndoNoticePos = new(0, -446, 0);

@@ -29,7 +29,7 @@ public static partial class SceneValues
     /// <summary>The markers straddle the top edge of the cover, below the card's edge, so the outline never meets them.</summary>
     public const float TileMarkerY = 126f;
     public static readonly Vector2 TileMarkerSize = new(112, 56);
-    public const float TileMarkerX = 60f;
+    public const float TileMarkerX = 66f;
     public const float TileMarkerTextSize = 44f;
 
     /// <summary>The realm screen's tiles grow this much when one row holds them all.</summary>

@@ -9,4 +9,7 @@ public static partial class SceneValues
     public const float ButtonTextSize = 36f;
     public const float BodySize = 34f;
     public const float SmallSize = 22f;
+
+    /// <summary>The line under a question's title: a capital 21 canvas units tall.</summary>
+    public const float PanelNoteSize = 30f;
 }

@@ -48,6 +48,17 @@ public class ReadableSizeTests
             }
             app.Wait(0.6f);
             Check(app, "players", small);
+            // The panels over the player screen: the editor of a seat, the question before the roster is dropped.
+            app.Click("player 1/card");
+            app.Wait(1f);
+            Check(app, "player editor", small);
+            app.Press(Key.Escape);
+            app.Wait(1f);
+            app.Press(Key.Escape);
+            app.Wait(1f);
+            Check(app, "question", small);
+            app.Press(Key.Escape);
+            app.Wait(1f);
             mc.AddState();
             app.Wait(1.5f);
             var category = 0;
@@ -61,6 +72,33 @@ public class ReadableSizeTests
             }
             Check(app, "final", small);
         }
+        Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
+    }
+
+    // The open score panel with a sum typed in it, on the first and the last row, and the menu's question. From 8 players
+    // the rows and the panel are drawn smaller to stay clear of the key hints, and the sum line with them.
+    [Theory]
+    [InlineData(1), InlineData(4), InlineData(7)]
+    public void The_panels_over_the_scoring_screen_are_drawn_large_enough(int players)
+    {
+        var app = Tests.Scoring.ScoringFixture.App();
+        var seats = new Tests.Scoring.Seat[players];
+        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(LongName, Points: [12, 7, 99]);
+        Tests.Scoring.ScoringFixture.Seat(app, seats);
+        Tests.Scoring.ScoringFixture.StartScoring(app);
+        var small = new List<string>();
+        foreach (var row in new[] { 0, players - 1 })
+        {
+            Tests.Scoring.ScoringFixture.Tap(app, row);
+            app.Host.Type("3+4");
+            app.Wait(0.5f);
+            Check(app, "score panel on row " + row, small);
+            app.Menu.CancelScore();
+            app.Wait(0.5f);
+        }
+        app.Menu.OpenMenuContainer();
+        app.Wait(1f);
+        Check(app, "menu", small);
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
