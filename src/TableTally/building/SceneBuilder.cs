@@ -146,13 +146,19 @@ public static class SceneBuilder
         // One row of realms takes more of the room, so their names read from across the table.
         var realmGrid = mc.realmBoxArea.Get<LayoutGroup>()!;
         realmGrid.FitInside = false;
-        mc.realmBoxArea.Add(new TileRoom { Grid = realmGrid, MaxGrowth = SceneValues.RealmAreaMaxGrowth });
+        mc.realmBoxArea.Add(new TileRoom
+        {
+            Grid = realmGrid, MaxGrowth = SceneValues.RealmAreaMaxGrowth, ReadableSize = SceneValues.ReadableCapital, TileScale = SceneValues.BoxScaler,
+        });
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
         var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
         boxGrid.FitInside = false;
-        mc.gameBoxArea.Add(new TileRoom { Grid = boxGrid, MaxGrowth = SceneValues.BoxAreaMaxGrowth });
+        mc.gameBoxArea.Add(new TileRoom
+        {
+            Grid = boxGrid, MaxGrowth = SceneValues.BoxAreaMaxGrowth, ReadableSize = SceneValues.ReadableCapital, TileScale = SceneValues.BoxScaler,
+        });
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
         mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);
