@@ -139,7 +139,7 @@ public static class SceneBuilder
         mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A large catalogue's realms come a page at a time, so every tile stays readable.
         var pageCaption = Widgets.Text(scene, "realmPageCaption", canvas, SceneValues.RealmPageCaptionPos, SceneValues.RealmPageCaptionBox,
-            "", SceneValues.SmallSize, SceneValues.Cocoa);
+            "", SceneValues.PanelNoteSize, SceneValues.Cocoa);
         var pager = new TilePager { Area = mc.realmBoxArea, Caption = pageCaption, PageSize = SceneValues.RealmPageSize };
         Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
         mc.realmBoxArea.Add(new TileSwipe { Pager = pager });
