@@ -61,11 +61,12 @@ public static partial class SceneValues
     /// <summary>The totals stand this far under the last row when the rows end above the window's foot.</summary>
     public const float SheetTotalsGap = 8f;
 
-    public const float SheetNameSize = 24f;
+    // Names, categories and places at a capital of 21 canvas units; what does not fit its column is cut short.
+    public const float SheetNameSize = 30f;
     public const float SheetCellSize = 30f;
-    public const float SheetCategorySize = 26f;
+    public const float SheetCategorySize = 30f;
     public const float SheetTotalSize = 32f;
-    public const float SheetPlaceSize = 28f;
+    public const float SheetPlaceSize = 30f;
 
     public static readonly Colour SheetRowTint = new(0.96f, 0.91f, 0.84f, 1f);
     public static readonly Colour SheetTotalsBand = new(0.93f, 0.86f, 0.76f, 1f);

@@ -75,7 +75,7 @@ public class ReadableSizeTests
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
-    // The open score panel with a sum typed in it, on the first and the last row, and the menu's question. From 8 players
+    // The open score panel with a sum typed in it, on the first and the last row, the sheet and the menu's question. From 8 players
     // the rows and the panel are drawn smaller to stay clear of the key hints, and the sum line with them.
     [Theory]
     [InlineData(1), InlineData(4), InlineData(7)]
@@ -96,6 +96,11 @@ public class ReadableSizeTests
             app.Menu.CancelScore();
             app.Wait(0.5f);
         }
+        app.Press(Key.S);
+        app.Wait(1f);
+        Check(app, "sheet", small);
+        app.Press(Key.Escape);
+        app.Wait(1f);
         app.Menu.OpenMenuContainer();
         app.Wait(1f);
         Check(app, "menu", small);
