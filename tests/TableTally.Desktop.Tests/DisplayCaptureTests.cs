@@ -48,11 +48,11 @@ public sealed class DisplayCaptureTests() : InScratchFolder("capture")
         var (app, _) = await ShootAndCapture();
         foreach (var layerY in new[] { SceneValues.HillsFarY, SceneValues.HillsNearY })
         {
-            // The layer's top edge on screen, where the sky still shows on the left.
+            // The layer's top edge on screen, where the sky still shows on the left (left of the first realm tile and its ring).
             var edge = (Scene.CanvasHeight / 2 - (layerY + SceneValues.HillsSize.Y / 2)) * Height / Scene.CanvasHeight;
             var row = (int)MathF.Floor(edge);
             for (var y = row - 1; y <= row + 1; y++)
-                for (var x = 0; x < 250; x += 5)
+                for (var x = 0; x < 150; x += 5)
                 {
                     var above = app[x, row - 4];
                     var below = app[x, row + 4];

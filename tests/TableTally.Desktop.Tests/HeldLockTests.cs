@@ -22,7 +22,7 @@ public sealed class HeldLockTests() : InScratchFolder("held-lock")
         var started = Environment.TickCount64;
         var run = display is null
             ? Task.Run(() => DesktopProcess.Run(["--headless", "--data-dir", data, "--script", script], null, Folder))
-            : Task.Run(() => DesktopProcess.Run(["--data-dir", data, "--script", script, "--window-size", "800x450"], display, Folder));
+            : Task.Run(() => DesktopProcess.Run(["--data-dir", data, "--script", script, "--window-size", "1280x720"], display, Folder));
         while (!File.Exists(dump) && !run.IsCompleted) await Task.Delay(5, TestContext.Current.CancellationToken);
         var ms = Environment.TickCount64 - started;
         var result = await run.WaitAsync(TimeSpan.FromSeconds(120), TestContext.Current.CancellationToken);

@@ -27,6 +27,20 @@ public class TextLayoutTests
         Assert.Equal(20 * TextLayout.LineSpacing, rows[1] - rows[0], 3);
     }
 
+    // The label's own cut (with the scene's measure) keeps such text inside; the layout only holds the floor.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Text_shrinks_no_further_than_its_floor(bool wrap)
+    {
+        var label = new Label { Text = "A very long realm name indeed", FontSize = 40, Wrap = wrap, ShrinkToFit = true, LeastFit = 0.8f };
+
+        var glyphs = Lay(label, 300, boxHeight: 60);
+
+        Assert.All(glyphs, g => Assert.InRange(g.Size, 0.8f * 40 - 0.01f, 40f));
+        Assert.True(glyphs[0].Size < 40f, "shrunk at all");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -10,7 +10,7 @@ public sealed class WindowMemoryTests() : InScratchFolder("window-memory")
     public async Task The_window_opens_as_remembered_and_full_screen_does_not_overwrite_what_is_remembered()
     {
         var display = WindowTests.RequireDisplay();
-        var placement = new WindowPlacement(1000, 600, 150, 90, false);
+        var placement = new WindowPlacement(1400, 800, 150, 90, false);
         WindowSettings.Write(Folder, placement, _ => { });
         var script = Path.Combine(Folder, "f11.txt");
         File.WriteAllLines(script,
@@ -20,9 +20,9 @@ public sealed class WindowMemoryTests() : InScratchFolder("window-memory")
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var (plain, full, back) = (Png.Read(Path.Combine(Folder, "plain.png")), Png.Read(Path.Combine(Folder, "full.png")), Png.Read(Path.Combine(Folder, "back.png")));
-        Assert.Equal((1000, 600), (plain.Width, plain.Height));
-        Assert.True(full.Width > 1000 && full.Height > 600, $"full screen is {full.Width} x {full.Height}");
-        Assert.Equal((1000, 600), (back.Width, back.Height));
+        Assert.Equal((1400, 800), (plain.Width, plain.Height));
+        Assert.True(full.Width > 1400 && full.Height > 800, $"full screen is {full.Width} x {full.Height}");
+        Assert.Equal((1400, 800), (back.Width, back.Height));
         // It quit in full screen: what is kept is the window as it was before.
         Assert.Equal(placement, WindowSettings.Read(Folder, _ => { }));
     }
@@ -31,7 +31,7 @@ public sealed class WindowMemoryTests() : InScratchFolder("window-memory")
     public async Task A_window_that_opens_maximised_and_closes_so_keeps_its_plain_place()
     {
         var display = WindowTests.RequireDisplay();
-        var placement = new WindowPlacement(1000, 600, 150, 90, Maximised: true);
+        var placement = new WindowPlacement(1400, 800, 150, 90, Maximised: true);
         WindowSettings.Write(Folder, placement, _ => { });
         var script = Path.Combine(Folder, "quit.txt");
         File.WriteAllLines(script, ["wait 0.3", "quit"]);

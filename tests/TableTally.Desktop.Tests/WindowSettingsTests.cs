@@ -81,4 +81,24 @@ public sealed class WindowSettingsTests() : InScratchFolder("window-settings")
 
         Assert.Equal(new WindowPlacement(1920, 1200, null, null, true), fitted);
     }
+
+    // A window saved smaller than the smallest window (from before there was one) is kept and grown to it; a monitor
+    // smaller than that sets the limit at its own size.
+    [Theory]
+    [InlineData(1000, 600, 1920, 1080, 1280, 720)]
+    [InlineData(1600, 500, 1920, 1080, 1600, 720)]
+    [InlineData(1000, 600, 1024, 600, 1024, 600)]
+    [InlineData(2000, 1000, 1024, 600, 1024, 600)]
+    public void A_window_is_never_smaller_than_the_smallest_window_the_monitor_allows(int width, int height, int monitorWidth, int monitorHeight,
+        int fittedWidth, int fittedHeight)
+    {
+        File.WriteAllText(SettingsFile, $"{{\"format\":\"tabletally-window\",\"version\":1,\"width\":{width},\"height\":{height},\"maximised\":false}}");
+        var saved = WindowSettings.Read(Folder, log.Add);
+        Assert.NotNull(saved);
+        Assert.Empty(log);
+
+        var fitted = WindowSettings.Fit(saved, [new MonitorArea(0, 0, monitorWidth, monitorHeight)]);
+
+        Assert.Equal((fittedWidth, fittedHeight), (fitted.Width, fitted.Height));
+    }
 }

@@ -13,7 +13,7 @@ namespace TableTally.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class WindowTests() : InScratchFolder("window")
 {
-    private const int Width = 1200, Height = 900;
+    private const int Width = 1280, Height = 960;
     private static readonly Viewport View = new(Width, Height);
 
     internal static string RequireDisplay()
@@ -55,9 +55,9 @@ public sealed class WindowTests() : InScratchFolder("window")
         using var ownedDump = dump;
 
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
-        // 1200 x 900 is taller than 16:9: bars above and below the canvas.
-        AssertColour(shot, 600, 40, DrawListRenderer.Bars, "bar above the canvas");
-        AssertColour(shot, 600, Height - 40, DrawListRenderer.Bars, "bar below the canvas");
+        // 1280 x 960 is taller than 16:9: bars above and below the canvas.
+        AssertColour(shot, 640, 40, DrawListRenderer.Bars, "bar above the canvas");
+        AssertColour(shot, 640, Height - 40, DrawListRenderer.Bars, "bar below the canvas");
         AssertCanvas(shot, new Vector2(-900, 500), Showcase.Backdrop, "backdrop");
 
         // The picture keeps its rows top to bottom and its columns left to right.
@@ -97,6 +97,20 @@ public sealed class WindowTests() : InScratchFolder("window")
             .ToDictionary(o => o.GetProperty("name").GetString()!, o => o.GetProperty("texts").EnumerateArray().Select(t => t.GetString()).ToList());
         Assert.Equal([Showcase.StatusAfter], texts["status"]);
         Assert.Equal(["Zoë Ω"], texts["typed text"]);
+    }
+
+    [Fact]
+    public async Task A_window_asked_for_smaller_than_the_smallest_opens_at_the_smallest()
+    {
+        var display = RequireDisplay();
+        var script = Path.Combine(Folder, "small.txt");
+        File.WriteAllLines(script, ["wait 0.2", "screenshot small.png", "quit"]);
+
+        var run = await DesktopProcess.Run(["--showcase", "--window-size", "800x450", "--script", script], display, Folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var shot = Png.Read(Path.Combine(Folder, "small.png"));
+        Assert.Equal((WindowSettings.MinWidth, WindowSettings.MinHeight), (shot.Width, shot.Height));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ internal sealed class TextLayout
         glyphs.Clear();
         pieces.Clear();
         lines.Clear();
-        if (label.PlainText.Length == 0 || !(pixelsPerUnit > 0)) return;
+        if (label.ShownText.Length == 0 || !(pixelsPerUnit > 0)) return;
         var text = shaper.Of(label);
         Collect(label, text, pixelsPerUnit, colour);
         Break(text, label.Wrap ? boxWidth : float.PositiveInfinity, label.FontSize * pixelsPerUnit);
@@ -58,7 +58,7 @@ internal sealed class TextLayout
 
     private void Collect(Label label, ShapedText text, float pixelsPerUnit, Colour colour)
     {
-        var runs = label.Runs;
+        var runs = label.ShownRuns;
         var shaped = text.Pieces;
         for (var i = 0; i < shaped.Length; i++)
         {
@@ -71,9 +71,10 @@ internal sealed class TextLayout
         }
     }
 
-    // A few passes, since smaller text may wrap differently.
+    // A few passes, since smaller text may wrap differently; never under the label's floor, where its text is cut short instead.
     private void Shrink(ShapedText text, Label label, float boxWidth, float boxHeight, float emptyLineSize)
     {
+        var applied = 1f;
         for (var pass = 0; pass < 4; pass++)
         {
             var widest = 0f;
@@ -86,6 +87,9 @@ internal sealed class TextLayout
             var f = MathF.Min(widest > boxWidth ? boxWidth / widest : 1f, total > boxHeight ? boxHeight / total : 1f);
             if (f >= 0.999f || !(f > 0)) return;
             f *= 0.97f;
+            if (label.LeastFit > 0 && applied * f < label.LeastFit) f = label.LeastFit / applied;
+            if (f >= 0.999f) return;
+            applied *= f;
             for (var i = 0; i < pieces.Count; i++)
             {
                 var p = pieces[i];

@@ -28,9 +28,9 @@ internal sealed class TextShaper(FontLibrary fonts)
     /// <summary>The label's text shaped, from the last time it changed.</summary>
     public ShapedText Of(Label label)
     {
-        var text = label.PlainText;
+        var text = label.ShownText;
         if (shaped.TryGetValue(label, out var known) && ReferenceEquals(known.Text, text) && known.Bold == label.Bold) return known;
-        var fresh = Shape(text, label.Runs, label.Bold);
+        var fresh = Shape(text, label.ShownRuns, label.Bold);
         shaped.AddOrUpdate(label, fresh);
         return fresh;
     }

@@ -47,7 +47,7 @@ internal static class CommandLine
                                XDG_PICTURES_DIR of user-dirs.dirs on Linux, else ~/Pictures)
           --script FILE        play the steps in FILE (click, type, key, wait, screenshot, dump, quit)
           --headless           run without a window; with --script the run ends after the last step
-          --window-size WxH    size of the window at start, e.g. 1600x900 (default 1280x720)
+          --window-size WxH    size of the window at start, e.g. 1600x900 (default and smallest 1280x720)
           --showcase           draw the engine's test scene instead of the app (for the window tests)
           --check FILE         check the catalogue FILE, list every fault and warning, and exit
           --write-icon FILE    write the app's icon as a PNG file and end

@@ -79,7 +79,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             // Escape backs out inside the app; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            var monitor = Raylib.GetCurrentMonitor();
+            var (minWidth, minHeight) = WindowSettings.Smallest(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowMinSize(minWidth, minHeight);
+            // Not every window manager holds a window to its limits (a bare X server holds none): grow it to them.
+            if (Raylib.GetScreenWidth() < minWidth || Raylib.GetScreenHeight() < minHeight)
+                Raylib.SetWindowSize(Math.Max(minWidth, Raylib.GetScreenWidth()), Math.Max(minHeight, Raylib.GetScreenHeight()));
             memory.Apply();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var fps = refresh > 0 ? refresh : 60;

@@ -29,8 +29,8 @@ internal sealed class WindowMemory
     /// <summary>Whether the window is to be maximised once open, as it was last closed.</summary>
     public bool OpensMaximised => saved?.Maximised == true;
 
-    /// <summary>The size to open the window at.</summary>
-    public (int Width, int Height) OpeningSize => (width, height);
+    /// <summary>The size to open the window at: never under the smallest window (a monitor smaller than that is seen once open).</summary>
+    public (int Width, int Height) OpeningSize => (Math.Max(width, WindowSettings.MinWidth), Math.Max(height, WindowSettings.MinHeight));
 
     /// <summary>After the window opened: the icon, and the remembered place, fitted to the monitors there are now.</summary>
     public void Apply()
@@ -74,7 +74,7 @@ internal sealed class WindowMemory
     public void Save()
     {
         if (request.SettingsFolder is not { } folder) return;
-        if (width < WindowSettings.MinWidth || height < WindowSettings.MinHeight) return;
+        if (width < WindowSettings.SaneWidth || height < WindowSettings.SaneHeight) return;
         WindowSettings.Write(folder, new WindowPlacement(width, height, placed ? x : null, placed ? y : null, Raylib.IsWindowMaximized()), log);
     }
 

@@ -20,7 +20,18 @@ internal static class WindowSettings
     public const string Format = "tabletally-window";
     public const int Version = 1;
 
-    public const int MinWidth = 320, MinHeight = 180;
+    /// <summary>
+    /// The smallest window: at 1280 x 720 every text a player reads is a capital at least 14 pixels tall,
+    /// and a larger window scales it up. A monitor smaller than that sets the limit at its own size.
+    /// </summary>
+    public const int MinWidth = 1280, MinHeight = 720;
+
+    // A saved size below this is damage; one between it and the smallest window is kept and grown.
+    internal const int SaneWidth = 320, SaneHeight = 180;
+
+    /// <summary>The smallest window on a monitor of the given size (0: not known).</summary>
+    public static (int Width, int Height) Smallest(int monitorWidth, int monitorHeight) =>
+        (monitorWidth > 0 ? Math.Min(MinWidth, monitorWidth) : MinWidth, monitorHeight > 0 ? Math.Min(MinHeight, monitorHeight) : MinHeight);
 
     // How much of the window must lie on a monitor for the saved place to be kept: enough to grab it.
     private const int GrabWidth = 120, GrabHeight = 40;
@@ -41,7 +52,7 @@ internal static class WindowSettings
         }
         var root = document.RootElement;
         if (Int(root, "width") is not { } width || Int(root, "height") is not { } height
-            || width is < MinWidth or > 16384 || height is < MinHeight or > 16384
+            || width is < SaneWidth or > 16384 || height is < SaneHeight or > 16384
             || !root.TryGetProperty("maximised", out var max) || max.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
             document.Dispose();
@@ -90,10 +101,11 @@ internal static class WindowSettings
             maxWidth = Math.Max(maxWidth, m.Width);
             maxHeight = Math.Max(maxHeight, m.Height);
         }
+        var (minWidth, minHeight) = Smallest(maxWidth, maxHeight);
         var fitted = saved with
         {
-            Width = Math.Clamp(saved.Width, MinWidth, Math.Max(MinWidth, maxWidth)),
-            Height = Math.Clamp(saved.Height, MinHeight, Math.Max(MinHeight, maxHeight)),
+            Width = Math.Clamp(saved.Width, minWidth, Math.Max(minWidth, maxWidth)),
+            Height = Math.Clamp(saved.Height, minHeight, Math.Max(minHeight, maxHeight)),
         };
         if (fitted.X is not { } x || fitted.Y is not { } y) return fitted;
         foreach (var m in monitors)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TableTally.Engine.Maths;
 using TableTally.Engine.Services;
 
@@ -41,6 +42,13 @@ public sealed class Label : Component
     public bool ShrinkToFit { get; set; }
 
     /// <summary>
+    /// The least share of the font size that shrinking to fit may reach (0: no floor). Text that does not fit even then
+    /// is cut short with an ellipsis (<see cref="TextCut"/>), so it stays readable rather than growing tiny.
+    /// </summary>
+    [Dumped("leastFit")]
+    public float LeastFit { get; set; }
+
+    /// <summary>
     /// The height of a capital letter as drawn, in canvas units: the smallest run's size after the object's scale and
     /// any shrinking to fit, as the scene's text measure decides it.
     /// </summary>
@@ -78,6 +86,42 @@ public sealed class Label : Component
 
     /// <summary>The runs, worked out once per change of text.</summary>
     public IReadOnlyList<TextRun> Runs { get { Refresh(); return runs; } }
+
+    private string? cutFrom;
+    private string cut = "";
+    private Vector2 cutBox;
+    private float cutFont, cutLeast;
+    private bool cutWrap;
+    private ITextMeasure? cutMeasure;
+    private readonly List<TextRun> cutRuns = [];
+
+    /// <summary>
+    /// The text as drawn: the plain text, or, with <see cref="LeastFit"/> on a label that is not rich, cut short where
+    /// it does not fit. Worked out again only when the text, the rectangle or the size changes.
+    /// </summary>
+    [Dumped("shownText")]
+    public string ShownText
+    {
+        get
+        {
+            var plainText = PlainText;
+            if (!(LeastFit > 0) || Rich || !IsAttached) return plainText;
+            var box = Owner.RectSize;
+            var measure = Scene.TextMeasure;
+            if (!ReferenceEquals(cutFrom, plainText) || box != cutBox || cutFont != FontSize || cutLeast != LeastFit
+                || cutWrap != Wrap || !ReferenceEquals(cutMeasure, measure))
+            {
+                (cutFrom, cutBox, cutFont, cutLeast, cutWrap, cutMeasure) = (plainText, box, FontSize, LeastFit, Wrap, measure);
+                cut = TextCut.Cut(this, measure, plainText, box.X, box.Y, LeastFit);
+                cutRuns.Clear();
+                cutRuns.Add(new TextRun(0, cut.Length, null, null, false));
+            }
+            return cut;
+        }
+    }
+
+    /// <summary>The runs of <see cref="ShownText"/>.</summary>
+    public IReadOnlyList<TextRun> ShownRuns => ReferenceEquals(ShownText, PlainText) ? Runs : cutRuns;
 
     private void Refresh()
     {

@@ -15,7 +15,7 @@ public static class TextFit
 
     public static float Factor(Label label, ITextMeasure measure, float boxWidth, float boxHeight)
     {
-        var text = label.PlainText;
+        var text = label.ShownText;
         if (!label.ShrinkToFit || text.Length == 0 || !(label.FontSize > 0)) return 1f;
         var f = 1f;
         for (var pass = 0; pass < 4; pass++)
@@ -27,12 +27,14 @@ public static class TextFit
             var step = MathF.Min(widest > boxWidth ? boxWidth / widest : 1f, total > boxHeight ? boxHeight / total : 1f);
             if (step >= 0.999f || !(step > 0)) break;
             f *= step * 0.97f;
+            // Past the floor the text is cut short instead (TextCut).
+            if (label.LeastFit > 0 && f <= label.LeastFit) return label.LeastFit;
         }
         return f;
     }
 
     // The widest line at the label's own size and how many lines there are, breaking at spaces past maxWidth.
-    private static void Lines(Label label, ITextMeasure measure, string text, float maxWidth, out float widest, out int count)
+    internal static void Lines(Label label, ITextMeasure measure, string text, float maxWidth, out float widest, out int count)
     {
         widest = 0;
         count = 0;
@@ -51,7 +53,7 @@ public static class TextFit
     }
 
     // Where a line starting at rest ends: the last space before it grows past maxWidth (a word wider than that stays whole).
-    private static int Cut(Label label, ITextMeasure measure, ReadOnlySpan<char> rest, float maxWidth)
+    internal static int Cut(Label label, ITextMeasure measure, ReadOnlySpan<char> rest, float maxWidth)
     {
         if (measure.Width(label, rest) <= maxWidth) return rest.Length;
         var lastSpace = -1;

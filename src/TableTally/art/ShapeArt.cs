@@ -44,8 +44,9 @@ internal static class ShapeArt
         using (var shade = SKShader.CreateLinearGradient(
             new SKPoint(0, 16), new SKPoint(0, 424), [SKColors.White, Base], SKShaderTileMode.Clamp))
             s.Fill(card, shade);
-        using (var well = Paths.Box(40, 36, 304, 304, 24)) s.Flat(well, Fade(Linen, 0.55f));
-        using (var strip = Paths.Box(40, 352, 304, 56, 20)) s.Flat(strip, Fade(Linen, 0.35f));
+        // The well frames the cover and the strip holds a name of two lines (SceneValues.Tiles, at 3/4 of these pixels).
+        using (var well = Paths.Box(69, 53, 246, 246, 24)) s.Flat(well, Fade(Linen, 0.55f));
+        using (var strip = Paths.Box(34, 280, 316, 138, 22)) s.Flat(strip, Fade(Linen, 0.35f));
         s.Stroke(card, Fade(Cocoa, 0.2f), 2.5f);
     }
 

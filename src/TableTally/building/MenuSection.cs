@@ -27,7 +27,7 @@ internal static class MenuSection
         Widgets.Text(scene, "menu question", panel, new Vector3(0, 110, 0), new Vector2(780, 130),
             "Leave this game and go back to the start?", 44, SceneValues.Cocoa, bold: true);
         Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(780, 50),
-            "The boxes, players and scores chosen so far are cleared.", 28, SceneValues.Slate);
+            "The boxes, players and scores chosen so far are cleared.", SceneValues.PanelNoteSize, SceneValues.Slate);
         Confirm(scene, panel, "menu cancel", new Vector3(-190, -120, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
         Confirm(scene, panel, "menu confirm", new Vector3(190, -120, 0), "Leave game", SceneValues.Berry, mc.ConfirmMenu);
         panel.SetActive(false);

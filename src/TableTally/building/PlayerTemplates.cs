@@ -78,8 +78,9 @@ internal static class PlayerTemplates
         slot.frameName = Widgets.Picture(plate, null, Colour.White, corner: SceneValues.SlotNamePlate.Y / 2);
         var name = Widgets.Text(scene, "name", plate, Vector3.Zero, SceneValues.SlotNameBox, "", SceneValues.SlotNameSize,
             SceneValues.Cocoa, bold: true);
-        // A long AI caption takes two smaller lines rather than one tiny one.
+        // A long name or AI caption takes two lines, a little smaller if need be; what still does not fit is cut short.
         name.ShrinkToFit = true;
+        name.LeastFit = SceneValues.SlotNameLeastFit;
         slot.myNameText = name;
 
         var backing = Widgets.Node(scene, "aiButtonBacking", root, SceneValues.SlotAiPos, SceneValues.SlotAiBacking);
@@ -109,7 +110,7 @@ internal static class PlayerTemplates
         Widgets.Picture(o, null, face, takesTouches: true, corner: size.X / 2);
         var mark = Widgets.Node(scene, name + " icon", o, Vector3.Zero, size * 0.6f);
         if (icon is not null) Widgets.Picture(mark, icon, iconColour);
-        else Widgets.Text(scene, name + " text", mark, Vector3.Zero, size, fallback, 30, iconColour, bold: true);
+        else Widgets.Text(scene, name + " text", mark, Vector3.Zero, size, fallback, SceneValues.SlotButtonTextSize, iconColour, bold: true);
         o.Add(new Button()).AddListener(click);
         if (shownWhile is not null) o.Add(new ShownWhile { Condition = shownWhile });
         return o;

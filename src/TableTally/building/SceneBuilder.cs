@@ -92,6 +92,7 @@ public static class SceneBuilder
         // The player editor rides the same sliding overlay as the menu's question.
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
         guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
+        keyHint.Question = guard.Question;
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.Label?.Owner.Parent?.SetAsLastSibling();
         // The designer has its own key line, over the foot's.
@@ -163,16 +164,26 @@ public static class SceneBuilder
         mc.realmBoxArea = TileArea(scene, canvas, "realmBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A large catalogue's realms come a page at a time, so every tile stays readable.
         var pageCaption = Widgets.Text(scene, "realmPageCaption", canvas, SceneValues.RealmPageCaptionPos, SceneValues.RealmPageCaptionBox,
-            "", SceneValues.SmallSize, SceneValues.Cocoa);
+            "", SceneValues.PanelNoteSize, SceneValues.Cocoa);
         var pager = new TilePager { Area = mc.realmBoxArea, Caption = pageCaption, PageSize = SceneValues.RealmPageSize };
         Widgets.Node(scene, "realmPager", canvas, Vector3.Zero, Vector2.Zero).Add(pager);
         mc.realmBoxArea.Add(new TileSwipe { Pager = pager });
+        // One row of realms takes more of the room, so their names read from across the table.
+        var realmGrid = mc.realmBoxArea.Get<LayoutGroup>()!;
+        realmGrid.FitInside = false;
+        mc.realmBoxArea.Add(new TileRoom
+        {
+            Grid = realmGrid, MaxGrowth = SceneValues.RealmAreaMaxGrowth, ReadableSize = SceneValues.ReadableCapital, TileScale = SceneValues.BoxScaler,
+        });
         mc.gameBoxArea = TileArea(scene, canvas, "gameBoxArea", SceneValues.TileSpacing, SceneValues.TileColumns);
         // A realm has few boxes: their tiles take the room there is, growing as well as shrinking.
         mc.gameBoxArea.Size = SceneValues.BoxAreaSize;
         var boxGrid = mc.gameBoxArea.Get<LayoutGroup>()!;
         boxGrid.FitInside = false;
-        mc.gameBoxArea.Add(new TileRoom { Grid = boxGrid, MaxGrowth = SceneValues.BoxAreaMaxGrowth });
+        mc.gameBoxArea.Add(new TileRoom
+        {
+            Grid = boxGrid, MaxGrowth = SceneValues.BoxAreaMaxGrowth, ReadableSize = SceneValues.ReadableCapital, TileScale = SceneValues.BoxScaler,
+        });
         mc.playerArea = TileArea(scene, canvas, "playerArea", SceneValues.PlayerSpacing, SceneValues.PlayerColumns);
 
         mc.highscoreArea = Widgets.Node(scene, "highscoreArea", canvas, SceneValues.AreaPos, SceneValues.AreaSize);

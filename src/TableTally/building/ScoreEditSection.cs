@@ -31,9 +31,10 @@ internal static class ScoreEditSection
         ai.SetActive(false);
 
         mc.currentScoreCharacter = Widgets.Text(scene, "currentScoreCharacter", panel, new Vector3(SceneValues.PanelNameX, 0, 0),
-            SceneValues.PanelNameBox, "", 32, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
-        mc.currentScoreCharacter.Wrap = false;
+            SceneValues.PanelNameBox, "", SceneValues.PanelNameSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
+        // A long name takes two lines; what still does not fit is cut short rather than shrunk out of reading.
         mc.currentScoreCharacter.ShrinkToFit = true;
+        mc.currentScoreCharacter.LeastFit = 0.9f;
 
         mc.scoreMinusButton = Disc(scene, panel, "scoreMinusButton", SceneValues.PanelMinusX, art("button_disc"), SceneValues.Berry,
             art("icon_minus"), "-", mc.MinusScore);
@@ -48,8 +49,8 @@ internal static class ScoreEditSection
             art("icon_confirm"), "ok", mc.ConfirmScore);
 
         // One line in the sum line's place, inside the panel's edge; never shrunk out of reading.
-        mc.scoreEntryNote = Widgets.Text(scene, "scoreEntryNote", panel, SceneValues.ScoreSumPos, SceneValues.ScoreSumBox,
-            "", SceneValues.ScoreSumTextSize, SceneValues.Berry, bold: true);
+        mc.scoreEntryNote = Widgets.Text(scene, "scoreEntryNote", panel, SceneValues.ScoreSumPos, SceneValues.ScoreNoteBox,
+            "", SceneValues.ScoreNoteTextSize, SceneValues.Berry, bold: true);
         mc.scoreEntryNote.Wrap = false;
         mc.scoreEntryNote.Owner.SetActive(false);
     }
@@ -57,7 +58,7 @@ internal static class ScoreEditSection
     private static InputField Field(Scene scene, SceneObject panel, MenuController mc)
     {
         var box = SceneValues.PanelFieldSize;
-        var o = Widgets.Node(scene, "scoreTextEntry", panel, new Vector3(SceneValues.PanelFieldX, 8, 0), box);
+        var o = Widgets.Node(scene, "scoreTextEntry", panel, new Vector3(SceneValues.PanelFieldX, SceneValues.PanelFieldY, 0), box);
         var edge = Widgets.Node(scene, "scoreTextEntry edge", o, Vector3.Zero, box + new Vector2(6, 6));
         Widgets.Picture(edge, null, SceneValues.Cocoa.WithAlpha(0.6f), corner: 22);
         var fill = Widgets.Node(scene, "scoreTextEntry fill", o, Vector3.Zero, box);
@@ -74,7 +75,7 @@ internal static class ScoreEditSection
         var label = Widgets.Text(scene, "scoreTextEntry text", window, Vector3.Zero, box - new Vector2(20, 0), "0", 48, SceneValues.Cocoa, bold: true);
         label.Wrap = false;
         label.ShrinkToFit = true;
-        var caret = Widgets.Node(scene, "scoreTextEntry caret", window, Vector3.Zero, new Vector2(4, 50));
+        var caret = Widgets.Node(scene, "scoreTextEntry caret", window, Vector3.Zero, new Vector2(4, 46));
         var caretImage = Widgets.Picture(caret, null, SceneValues.Cocoa);
         return o.Add(new InputField
         {

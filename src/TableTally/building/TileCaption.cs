@@ -24,15 +24,17 @@ public sealed class TileCaption : Component
     }
 
     /// <summary>
-    /// A name that needs only a little shrinking reads better on one line; a third too wide or
-    /// more, it goes on two.
+    /// A name that needs only a little shrinking reads better on one line; one that would shrink
+    /// past the label's floor goes on two.
     /// </summary>
     public const float SplitWidth = 1.35f;
 
     /// <summary>The name as one line when it about fits <paramref name="width"/>, else as two balanced lines.</summary>
     public static string Lines(string name, Label label, float width)
     {
-        if (EvenTextMeasure.Default.Width(label, name) <= SplitWidth * width) return name;
+        var measure = label.Owner.Scene.TextMeasure;
+        var room = label.LeastFit > 0 ? width / label.LeastFit : SplitWidth * width;
+        if (measure.Width(label, name) <= room) return name;
         var middle = name.Length / 2f;
         var best = -1;
         for (var i = 1; i < name.Length - 1; i++)

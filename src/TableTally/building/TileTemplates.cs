@@ -42,13 +42,14 @@ internal static class TileTemplates
         tile.myContentSprite = content;
 
         // The name keeps to its plate: a long one goes on two lines (TileCaption), and what still
-        // does not fit is drawn smaller.
+        // does not fit is drawn a little smaller, then cut short rather than shrunk out of reading.
         var plate = Widgets.Node(scene, "name plate", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TilePlateSize);
         Widgets.Picture(plate, null, SceneValues.Cream, corner: 18);
         var caption = Widgets.Text(scene, "caption", root, new Vector3(0, SceneValues.TilePlateY, 0), SceneValues.TileCaptionBox,
-            "", SceneValues.TileCaptionSize, SceneValues.Cocoa, bold: true);
+            "", SceneValues.TileCaptionSize, SceneValues.Cocoa);
         caption.Wrap = false;
         caption.ShrinkToFit = true;
+        caption.LeastFit = SceneValues.TileLeastFit;
         root.Add(new TileCaption { Tile = tile, Label = caption });
 
         if (!isRealm)
@@ -90,11 +91,12 @@ internal static class TileTemplates
         Widgets.Picture(plate, null, SceneValues.Paper, corner: size.Y / 2);
         var o = Widgets.Node(scene, name, parent, new Vector3(x, 0, 0), size);
         var backing = Widgets.Picture(o, null, colour, corner: size.Y / 2);
-        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 4), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa, bold: true);
+        var label = Widgets.Text(scene, name + " text", o, Vector3.Zero, size - new Vector2(8, 2), text, SceneValues.TileMarkerTextSize, SceneValues.Cocoa);
         label.ShrinkToFit = true;
         tile.LevelBackings.Add(backing);
         tile.LevelLabels.Add(label);
         tile.LevelPlates.Add(plate);
+        label.LeastFit = SceneValues.TileLeastFit;
         return (backing, label);
     }
 }

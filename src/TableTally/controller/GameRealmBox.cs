@@ -129,7 +129,8 @@ public sealed class GameRealmBox : Component
     {
         if (!isGameBox || stopActivation) return;
         myOutline?.SetActive(isSelected);
-        selectedScale = isSelected ? new Vector3(0.2f) : new Vector3(-0.1f);
+        // An unticked box keeps its full size: smaller, its name would be too small to read.
+        selectedScale = isSelected ? new Vector3(0.2f) : Vector3.Zero;
         myMenuController?.NoteBoxTile(this);
     }
 

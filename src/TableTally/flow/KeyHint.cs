@@ -27,6 +27,9 @@ public sealed class KeyHint : Component
     /// <summary>The remembered names beside the player editor; while some are offered the hint names their keys.</summary>
     public NameSuggestions? Names { get; set; }
 
+    /// <summary>A question up names its own keys.</summary>
+    public Question? Question { get; set; }
+
     /// <summary>The sheet names its own keys while it is open.</summary>
     [Dumped("sheet")]
     public GameSheet? Sheet { get; set; }
@@ -43,6 +46,7 @@ public sealed class KeyHint : Component
             SceneValues.KeyHintSize, SceneValues.Cocoa);
         text.Wrap = false;
         text.ShrinkToFit = true;
+        text.LeastFit = 0.99f;
         return canvas.Add(new KeyHint { Menu = mc, Label = text, Offer = offer });
     }
 
@@ -54,6 +58,7 @@ public sealed class KeyHint : Component
             : Names is { HoldsEnter: true } ? SceneValues.NamePickKeys
             : Names is { Names.Count: > 0 } ? SceneValues.NamesOfferedKeys
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
+            : Question is { Shown: true } ? SceneValues.QuestionKeys
             : TextFor(Menu);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
@@ -69,6 +74,7 @@ public sealed class KeyHint : Component
         ArgumentNullException.ThrowIfNull(mc);
         if (mc.playerEditArea is { ActiveSelf: true })
             return mc.blockNameEntry ? SceneValues.AiEditorKeys : mc.playerNameInput?.myInputField is { IsFocused: true } ? SceneValues.NamingKeys : SceneValues.EditorKeys;
+        if (mc.menuConfirmArea is { ActiveSelf: true }) return SceneValues.MenuKeys;
         if (mc.blockMainClick) return "";
         return ScreenTable.CurrentOf(mc).Hint;
     }

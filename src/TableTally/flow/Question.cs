@@ -44,8 +44,8 @@ public sealed class Question : Component
         Widgets.Card(scene, panel);
         question.title = Widgets.Text(scene, ObjectName + " text", panel, new Vector3(0, 120, 0), new Vector2(800, 120),
             "", 44, SceneValues.Cocoa, bold: true);
-        question.note = Widgets.Text(scene, ObjectName + " note", panel, new Vector3(0, 10, 0), new Vector2(800, 100),
-            "", 28, SceneValues.Slate);
+        question.note = Widgets.Text(scene, ObjectName + " note", panel, new Vector3(0, -5, 0), new Vector2(800, 130),
+            "", SceneValues.PanelNoteSize, SceneValues.Slate);
         question.noRing = Ring(scene, panel, new Vector3(-190, -120, 0));
         question.yesRing = Ring(scene, panel, new Vector3(190, -120, 0));
         Widgets.PanelButton(scene, NoName, panel, new Vector3(-190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Leaf, null,
@@ -86,6 +86,9 @@ public sealed class Question : Component
         panel.SetActive(true);
         ShowRing();
     }
+
+    /// <summary>Whether the question up is <paramref name="text"/>.</summary>
+    public bool Asks(string text) => Shown && title is not null && string.Equals(title.Text, text, StringComparison.Ordinal);
 
     public void Yes()
     {

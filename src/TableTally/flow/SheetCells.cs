@@ -60,8 +60,11 @@ internal sealed class SheetCells
             var nameBox = new Vector2(width - 8f, SceneValues.SheetNameHeight);
             var nameWindow = Widgets.Node(scene, $"sheet name {c}", sheet.Header!, new Vector3(x, SceneValues.SheetNameY, 0), nameBox);
             nameWindow.Add(new Mask());
-            Names.Add(Widgets.Text(scene, $"sheet name {c} text", nameWindow, Vector3.Zero, nameBox, "",
-                SceneValues.SheetNameSize, SceneValues.Cocoa, bold: true));
+            var name = Widgets.Text(scene, $"sheet name {c} text", nameWindow, Vector3.Zero, nameBox, "",
+                SceneValues.SheetNameSize, SceneValues.Cocoa, bold: true);
+            name.ShrinkToFit = true;
+            name.LeastFit = 1f;
+            Names.Add(name);
             Totals.Add(Widgets.Text(scene, $"sheet total {c}", sheet.Totals!, new Vector3(x, 0, 0), new Vector2(width - 8f, rowHeight),
                 "", SceneValues.SheetTotalSize, SceneValues.Cocoa, bold: true));
             Places.Add(Widgets.Text(scene, $"sheet place {c}", sheet.Places!, new Vector3(x, 0, 0), new Vector2(width - 8f, rowHeight),
@@ -88,6 +91,7 @@ internal sealed class SheetCells
                 align: TextAlign.Left);
             name.Wrap = false;
             name.ShrinkToFit = true;
+            name.LeastFit = 1f;
             Categories.Add(name);
             for (var c = 0; c < players; c++)
             {

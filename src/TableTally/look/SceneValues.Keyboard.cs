@@ -14,31 +14,35 @@ public static partial class SceneValues
     public const float FocusRowStep = 40f;
 
     // Just above the foot of the screen: the band stands whole, clear of the window's edge and
-    // between the round corner buttons. The type is sized to be read in an 800x600 window too.
+    // between the round corner buttons. The type is sized to be read in the smallest window.
     public static readonly Vector3 KeyHintPos = new(0, -512, 0);
 
     /// <summary>On the realm screen the credits take the foot and the board button stands above them; the hint stands above both.</summary>
     public static readonly Vector3 KeyHintRealmPos = new(0, -356, 0);
-    public static readonly Vector2 KeyHintBox = new(1460, 36);
+    public static readonly Vector2 KeyHintBox = new(1470, 40);
     public static readonly Vector2 KeyHintBand = new(1500, 48);
     public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
-    public const float KeyHintSize = 28f;
+    // A capital 21 canvas units tall (14 px in the smallest window); a hint longer than the band
+    // is cut short rather than shrunk, so each hint is kept to one line of about 85 characters.
+    public const float KeyHintSize = 30f;
 
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
-    public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
-    public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
-    public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
-    public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
+    public const string PlayerKeys = "Tab: next seat  ·  Enter: take or edit it  ·  A: AI  ·  Delete: remove  ·  M: menu  ·  Esc: back";
+    public const string ScoringKeys = "Type a score  ·  Enter: next category  ·  S: sheet  ·  Ctrl+Z: undo  ·  Esc: back";
+    public const string ScoringLastKeys = "Type a score  ·  Enter: finish the game  ·  S: sheet  ·  Ctrl+Z: undo  ·  Esc: back";
+    public const string ScorePanelKeys = "Tab / Shift+Tab: next / previous  ·  Enter: confirm  ·  Esc: close  ·  Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
     public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
     public const string NamesOfferedKeys = "Down / Up: names played before   ·   Enter: done   ·   Esc: cancel";
     public const string NamePickKeys = "Down / Up: names played before   ·   Enter: take the name and its avatar   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
-    public const string FinalKeys = "Enter: add to the highscores   ·   S: sheet   ·   C: chart   ·   Esc: back to the last category";
-    public const string FinalAddedKeys = "Enter: show the highscores   ·   S: sheet   ·   C: chart   ·   Esc: back to the last category";
-    public const string HighscoreKeys = "Left / Right: turn the page   ·   Tab: other realm   ·   Enter or Esc: back to the start";
+    public const string FinalKeys = "Enter: add to the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
+    public const string FinalAddedKeys = "Enter: show the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
+    public const string QuestionKeys = "Left / Right or Tab: choose an answer  ·  Enter or Space: press it  ·  Esc: keep";
+    public const string MenuKeys = "Enter or Esc: keep playing";
+    public const string HighscoreKeys = "Left / Right: turn the page  ·  Tab: other realm  ·  Enter or Esc: back to the start";
 
     // "Category 2 of 5", left of the header banner, where the menu button stands on the right.
     public static readonly Vector3 CategoryCountPos = new(-735, 450, 0);
@@ -50,9 +54,13 @@ public static partial class SceneValues
 
     // The sum under the score field, where the note on a refused number also stands.
     // Under the field and inside the panel's edge (the panel reaches 62 below its middle).
-    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -45, 0);
-    public static readonly Vector2 ScoreSumBox = new(600, 28);
-    public const float ScoreSumTextSize = 24f;
+    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -38, 0);
+    public static readonly Vector2 ScoreSumBox = new(600, 40);
+    public const float ScoreSumTextSize = 32f;
+
+    /// <summary>The note on a refused number: a long line, so smaller than the sum to stay inside the panel.</summary>
+    public static readonly Vector2 ScoreNoteBox = new(600, 28);
+    public const float ScoreNoteTextSize = 24f;
 
     // The notice of what an undo or redo changed, in the middle of the foot above the key hints.
     public static readonly Vector3 UndoNoticePos = new(0, -446, 0);

@@ -20,10 +20,15 @@ public static partial class SceneValues
     public static readonly Vector2 SlotPortraitRing = new(184, 184);
     public static readonly Vector2 SlotAiFrame = new(178, 178);
     public static readonly Vector2 SlotPlusSize = new(96, 96);
-    public static readonly Vector3 SlotNamePos = new(0, -110, 0);
-    public static readonly Vector2 SlotNamePlate = new(264, 72);
-    public static readonly Vector2 SlotNameBox = new(248, 68);
-    public const float SlotNameSize = 30f;
+    // Room for a long name on two lines, each a capital 21 canvas units tall at the smallest seats.
+    public static readonly Vector3 SlotNamePos = new(0, -108, 0);
+    public static readonly Vector2 SlotNamePlate = new(264, 86);
+    public static readonly Vector2 SlotNameBox = new(252, 82);
+    public const float SlotNameSize = 40f;
+    public const float SlotNameLeastFit = 0.85f;
+
+    /// <summary>The letters standing in for the AI and cancel icons where a picture is missing.</summary>
+    public const float SlotButtonTextSize = 36f;
     public static readonly Vector3 SlotCancelPos = new(110, 138, 0);
     public static readonly Vector3 SlotAiPos = new(-110, 138, 0);
     public static readonly Vector2 SlotSmallButton = new(72, 72);

@@ -49,9 +49,10 @@ public static partial class SceneValues
     public const float RowTotalFigureSize = 68f;
     public static readonly Vector2 RowTotalFigureBox = new(150, 84);
     public const float RowTotalFigureX = 45f;
-    public static readonly Vector2 RowTotalCaptionBox = new(110, 44);
-    public const float RowTotalCaptionSize = 34f;
-    public const float RowNameSize = 38f;
+    // The caption and the name stay a capital 21 canvas units tall with the rows of 8 players scaled down.
+    public static readonly Vector2 RowTotalCaptionBox = new(120, 50);
+    public const float RowTotalCaptionSize = 40f;
+    public const float RowNameSize = 40f;
 
     public static readonly Colour[] RankColours = [.. Array.ConvertAll(ScoreArt.RankColours, Of)];
 
@@ -59,10 +60,14 @@ public static partial class SceneValues
     public static readonly Vector2 ScorePanelSize = new(1170, 124);
     public const float PanelAvatarX = -520f;
     public const float PanelNameX = -320f;
-    public static readonly Vector2 PanelNameBox = new(270, 56);
+    // Two lines for a long name.
+    public static readonly Vector2 PanelNameBox = new(270, 104);
+    public const float PanelNameSize = 38f;
     public const float PanelMinusX = -100f;
     public const float PanelFieldX = 75f;
-    public static readonly Vector2 PanelFieldSize = new(210, 76);
+    // The field stands high in the panel, so the sum line under it takes readable type.
+    public static readonly Vector2 PanelFieldSize = new(210, 62);
+    public const float PanelFieldY = 23f;
     public const float PanelPlusX = 250f;
     public const float PanelCancelX = 395f;
     public const float PanelConfirmX = 505f;

@@ -19,7 +19,7 @@ public static partial class SceneValues
     /// <summary>A cell the player may not score in.</summary>
     public const string SheetForbidden = "—";
 
-    public const string SheetKeys = "Arrows: move   ·   Enter: score the cell   ·   Page Up / Page Down: scroll   ·   C: chart   ·   S or Esc: close";
+    public const string SheetKeys = "Arrows: move  ·  Enter: score  ·  Page Up / Down: scroll  ·  C: chart  ·  Esc: close";
 
     // The opener sits under the menu disc, right of the sub-header: the top-left corner holds the
     // category count while scoring.
@@ -61,11 +61,12 @@ public static partial class SceneValues
     /// <summary>The totals stand this far under the last row when the rows end above the window's foot.</summary>
     public const float SheetTotalsGap = 8f;
 
-    public const float SheetNameSize = 24f;
+    // Names, categories and places at a capital of 21 canvas units; what does not fit its column is cut short.
+    public const float SheetNameSize = 30f;
     public const float SheetCellSize = 30f;
-    public const float SheetCategorySize = 26f;
+    public const float SheetCategorySize = 30f;
     public const float SheetTotalSize = 32f;
-    public const float SheetPlaceSize = 28f;
+    public const float SheetPlaceSize = 30f;
 
     public static readonly Colour SheetRowTint = new(0.96f, 0.91f, 0.84f, 1f);
     public static readonly Colour SheetTotalsBand = new(0.93f, 0.86f, 0.76f, 1f);
@@ -79,10 +80,10 @@ public static partial class SceneValues
     // The note on the last category, over the forward button's side of the foot.
     public const string UntouchedOne = "1 cell not scored yet   ·   S: sheet";
     public const string UntouchedMany = "{0} cells not scored yet   ·   S: sheet";
-    public static readonly Vector3 UntouchedNotePos = new(480, -378, 0);
-    public static readonly Vector2 UntouchedNoteBand = new(560, 56);
-    public static readonly Vector2 UntouchedNoteBox = new(520, 40);
-    public const float UntouchedNoteSize = 28f;
+    public static readonly Vector3 UntouchedNotePos = new(420, -378, 0);
+    public static readonly Vector2 UntouchedNoteBand = new(680, 56);
+    public static readonly Vector2 UntouchedNoteBox = new(640, 40);
+    public const float UntouchedNoteSize = 30f;
 
     // The line under the final ranks that says whom the tie-breaker puts ahead, above the add button.
     public static readonly Vector3 TieNotePos = new(0, -368, 0);

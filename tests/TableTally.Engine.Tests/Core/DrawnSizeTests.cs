@@ -44,4 +44,25 @@ public class DrawnSizeTests
         label.Text = "Total <size=20>points</size>";
         Assert.Equal(14f, label.DrawnSize, 0.01f);
     }
+
+    // With a floor, shrinking stops there and what does not fit is cut short with an ellipsis, on its last line that fits.
+    [Theory]
+    [InlineData("ABCDEFGHIJ", 110, 100, false, 0.8f, "ABCDE\u2026", 22.4f)]
+    [InlineData("ABCDE ABCDE ABCDE", 120, 60, true, 0.9f, "ABCDE\u2026", 25.2f)]
+    [InlineData("ABCDE ABCDE ABCDE", 120, 100, true, 0.9f, "ABCDE\nABCDE\u2026", 25.2f)]
+    [InlineData("ABCDE ABCDE", 120, 100, true, 0.9f, "ABCDE ABCDE", 28f)]
+    [InlineData("ABCDEFGHIJ", 200, 100, false, 0.8f, "ABCDEFGHIJ", 28f * 200 / 220 * 0.97f)]
+    public void Past_its_floor_a_label_is_cut_short_instead_of_shrunk(string text, float width, float height, bool wrap, float least,
+        string shown, float expected)
+    {
+        var f = new SceneFixture();
+        var o = f.Scene.CreateObject("label", f.Root);
+        o.Size = new Vector2(width, height);
+        var label = o.Add(new Label { FontSize = 40, Wrap = wrap, ShrinkToFit = true, LeastFit = least });
+        label.Text = text;
+        Assert.Equal(shown, label.ShownText);
+        Assert.Equal(text, label.Text);
+        Assert.Equal(expected, label.DrawnSize, 0.5f);
+        Assert.Equal(shown.Length, label.ShownRuns[0].Length);
+    }
 }

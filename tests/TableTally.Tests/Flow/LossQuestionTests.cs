@@ -1,6 +1,7 @@
 using TableTally.Controller;
 using TableTally.Flow;
 using TableTally.Game;
+using TableTally.Look;
 using TableTally.Testing;
 using TableTally.Tests.Support;
 
@@ -102,5 +103,34 @@ public class LossQuestionTests
         Assert.Equal(asking, QuestionOf(app).Shown);
         Assert.Equal(cleared, app.Preferences.Values.Count == 0);
         Assert.Equal(cleared, app.Log.Lines.Contains("clearing saves"));
+    }
+
+    // F1 while a panel holds the screen is not swallowed: it asks once the panel closes, and F1 over its own question
+    // asks nothing more. Up, a question names its keys at the foot, as the menu's panel does.
+    [Fact]
+    public void F1_over_the_menu_asks_once_the_menu_closes()
+    {
+        var app = FlowFixture.App();
+        app.Preferences.SetString("0/0/", "Ann/42/fox/null");
+        app.Frames(2);
+        app.Menu.OpenMenuContainer();
+        app.Frames(1);
+        Assert.Equal(SceneValues.MenuKeys, app.Host.Get<Label>("key hint text").Text);
+
+        app.Press(Key.F1);
+        app.Frames(2);
+        Assert.False(QuestionOf(app).Shown);
+        app.Press(Key.Escape);
+        app.Frames(2);
+        Assert.False(app.Menu.menuConfirmArea!.ActiveSelf);
+        Assert.True(QuestionOf(app).Shown);
+        Assert.Equal(SceneValues.QuestionKeys, app.Host.Get<Label>("key hint text").Text);
+        Assert.True(app.Host.Get<Label>("key hint text").Owner.ActiveInHierarchy);
+
+        app.Press(Key.F1);
+        app.Press(Key.Enter);
+        app.Frames(3);
+        Assert.False(QuestionOf(app).Shown);
+        Assert.Single(app.Preferences.Values);
     }
 }

@@ -18,15 +18,6 @@ public class ReadableSizeTests
     // Text no player needs to play: the app's signature line on the start screen.
     private static readonly string[] Exempt = ["credits line"];
 
-    // Still drawn under 21 units and not yet mended (they need wrapping or more room, not only a larger size):
-    // the key-hint bar's long lines, tile captions and the difficulty badges on box tiles, player names on the
-    // player screen and its seat buttons, the untouched-cells note. Every other label is held to the bar.
-    private static readonly string[] NotYetMended =
-    [
-        "key hint text", "caption", "hard marker text", "base marker text", "name", "cancelButton text",
-        "aiOverlayButton text", "untouched note text",
-    ];
-
     [Theory]
     [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5), InlineData(6), InlineData(7), InlineData(8)]
     public void Every_label_a_player_reads_is_drawn_large_enough(int players)
@@ -57,6 +48,17 @@ public class ReadableSizeTests
             }
             app.Wait(0.6f);
             Check(app, "players", small);
+            // The panels over the player screen: the editor of a seat, the question before the roster is dropped.
+            app.Click("player 1/card");
+            app.Wait(1f);
+            Check(app, "player editor", small);
+            app.Press(Key.Escape);
+            app.Wait(1f);
+            app.Press(Key.Escape);
+            app.Wait(1f);
+            Check(app, "question", small);
+            app.Press(Key.Escape);
+            app.Wait(1f);
             mc.AddState();
             app.Wait(1.5f);
             var category = 0;
@@ -70,6 +72,38 @@ public class ReadableSizeTests
             }
             Check(app, "final", small);
         }
+        Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
+    }
+
+    // The open score panel with a sum typed in it, on the first and the last row, the sheet and the menu's question. From 8 players
+    // the rows and the panel are drawn smaller to stay clear of the key hints, and the sum line with them.
+    [Theory]
+    [InlineData(1), InlineData(4), InlineData(7)]
+    public void The_panels_over_the_scoring_screen_are_drawn_large_enough(int players)
+    {
+        var app = Tests.Scoring.ScoringFixture.App();
+        var seats = new Tests.Scoring.Seat[players];
+        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(LongName, Points: [12, 7, 99]);
+        Tests.Scoring.ScoringFixture.Seat(app, seats);
+        Tests.Scoring.ScoringFixture.StartScoring(app);
+        var small = new List<string>();
+        foreach (var row in new[] { 0, players - 1 })
+        {
+            Tests.Scoring.ScoringFixture.Tap(app, row);
+            app.Host.Type("3+4");
+            app.Wait(0.5f);
+            Check(app, "score panel on row " + row, small);
+            app.Menu.CancelScore();
+            app.Wait(0.5f);
+        }
+        app.Press(Key.S);
+        app.Wait(1f);
+        Check(app, "sheet", small);
+        app.Press(Key.Escape);
+        app.Wait(1f);
+        app.Menu.OpenMenuContainer();
+        app.Wait(1f);
+        Check(app, "menu", small);
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
@@ -103,7 +137,7 @@ public class ReadableSizeTests
         if (!o.ActiveSelf || !o.Exists) return;
         var label = o.Get<Label>();
         if (label is { Enabled: true } && label.Colour.A > 0 && label.PlainText.Trim().Length > 0
-            && Array.IndexOf(Exempt, o.Name) < 0 && Array.IndexOf(NotYetMended, o.Name) < 0)
+            && Array.IndexOf(Exempt, o.Name) < 0)
         {
             var size = label.DrawnSize;
             // A button shrunk away to nothing is out of sight, not small.

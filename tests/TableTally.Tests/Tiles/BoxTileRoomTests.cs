@@ -150,17 +150,25 @@ public class BoxTileRoomTests
             && a.Y - ha.Y >= b.Y - hb.Y - 0.01f && a.Y + ha.Y <= b.Y + hb.Y + 0.01f;
     }
 
+    // Shown: the caption's lines. A name shrinks no further than it reads from across the table, which for the larger
+    // tiles of a realm of few boxes is further than for ten; past that it is cut short.
     [Theory]
-    [InlineData("Calm Waters", "Calm Waters")]
-    [InlineData("Festival of Sails", "Festival of Sails")]
-    [InlineData("Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass")]
-    [InlineData("The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair")]
-    [InlineData("Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious")]
-    public void A_long_name_goes_on_two_lines_of_about_equal_length(string name, string shown)
+    [InlineData(1, "Dusk", "Dusk", false)]
+    [InlineData(1, "Calm Waters", "Calm Waters", false)]
+    [InlineData(1, "Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass", false)]
+    [InlineData(1, "Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious", true)]
+    [InlineData(10, "Calm Waters", "Calm\nWaters", false)]
+    [InlineData(10, "Festival of Sails", "Festival\nof Sails", false)]
+    [InlineData(10, "The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair", true)]
+    [InlineData(10, "Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious", true)]
+    public void A_long_name_goes_on_two_lines_of_about_equal_length(int boxes, string name, string shown, bool cut)
     {
-        var realm = RealmOf(1);
+        var realm = RealmOf(boxes);
         realm.allGameBoxes[1].gameBoxName = name;
         var app = AtBoxScreen(realm);
-        Assert.Equal(shown, app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!.Text);
+        var caption = app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!;
+        Assert.Equal(shown, caption.Text);
+        Assert.Equal(cut, caption.ShownText.EndsWith(TextCut.Ellipsis, StringComparison.Ordinal));
+        Assert.True(caption.DrawnSize >= 21f - 0.05f, $"drawn {caption.DrawnSize}");
     }
 }

@@ -74,7 +74,7 @@ public class BoxTileTests
     {
         var app = TileFixture.AtBoxScreen();
         var tile = app.Tile("game_box_Storm");
-        Assert.Equal(SceneValues.BoxScaler - 0.1f, tile.Owner.LocalScale.X, 2);
+        Assert.Equal(SceneValues.BoxScaler, tile.Owner.LocalScale.X, 2);
         Tap(app, "Storm");
         Assert.True(tile.isSelected);
         Assert.True(tile.myOutline!.ActiveSelf);
@@ -82,7 +82,7 @@ public class BoxTileTests
         Tap(app, "Storm");
         Assert.False(tile.isSelected);
         Assert.False(tile.myOutline.ActiveSelf);
-        Assert.Equal(SceneValues.BoxScaler - 0.1f, tile.Owner.LocalScale.X, 2);
+        Assert.Equal(SceneValues.BoxScaler, tile.Owner.LocalScale.X, 2);
     }
 
     [Fact]
