@@ -95,7 +95,7 @@ public class RedrawGateTests
     }
 
     [Theory]
-    [InlineData(true, 0.1f, 5)] // 0.64 px at the tip every frame: as often as the scenery's rate allows
+    [InlineData(true, 0.1f, 4)] // 0.64 px at the tip every frame: as often as the scenery's rate allows
     [InlineData(true, 0.01f, 3)] // a pixel in 16 frames: drawn each time it adds up to one
     [InlineData(true, 0.004f, 1)] // a pixel in 39 frames: once in a second, the quiet draw
     [InlineData(false, 0.1f, 60)]

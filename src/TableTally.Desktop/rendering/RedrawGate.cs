@@ -22,10 +22,10 @@ internal sealed class RedrawGate
     public float QuietSeconds { get; set; } = MaxQuietSeconds;
 
     /// <summary>
-    /// While only the ambient scenery moves it is drawn at most this often (5 frames a second):
-    /// its drift is slow, a step of a pixel to three at the tip of a turning ray.
+    /// While only the ambient scenery moves it is drawn at most this often (4 frames a second):
+    /// its drift is slow, a step of a pixel to four at the soft tip of a turning ray.
     /// </summary>
-    public const float AmbientSeconds = 0.2f;
+    public const float AmbientSeconds = 0.25f;
 
     // The scenery's drift is drawn in steps of a pixel: its slow sway reads as smooth at that.
     private const float AmbientPixels = 1f;
