@@ -6,7 +6,8 @@
 #
 #   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
 #
-# SCREEN is any of: realm box scoring final (default: all); REALM names the realm to open
+# SCREEN is any of: realm box scoring final board sheet history, each also as still-SCREEN (the
+# same with --reduced-motion) (default: all, and still-realm and still-scoring); REALM names the realm to open
 # (default Glowtide Quay, of the built-in catalogue); BOXES (names joined by |) are ticked on its
 # box screen and SEATS seats taken before scoring (default: its two expansions, seven seats);
 # CATEGORIES is the number of scoring categories to step through to the final scores. The floor runs on $FLOOR_DISPLAY and
@@ -23,11 +24,12 @@ while (($#)); do
         -s) idle=$2; shift 2 ;;
         --no-build) build=0; shift ;;
         --catalogue) catalogue=$(realpath "$2"); shift 2 ;;
-        realm|box|scoring|final) screens+=("$1"); shift ;;
+        realm|box|scoring|final|board|sheet|history|still-realm|still-box|still-scoring|still-final|still-board|still-sheet|still-history)
+            screens+=("$1"); shift ;;
         *) echo "floor-compare: unknown argument $1" >&2; exit 2 ;;
     esac
 done
-((${#screens[@]})) || screens=(realm box scoring final)
+((${#screens[@]})) || screens=(realm box scoring final board sheet history still-realm still-scoring)
 floor_display=${FLOOR_DISPLAY:-${DISPLAY:-}}
 app_display=${APP_DISPLAY:-${DISPLAY:-}}
 [[ -n $floor_display && -n $app_display ]] || { echo "floor-compare: no display (set DISPLAY, or FLOOR_DISPLAY and APP_DISPLAY)" >&2; exit 3; }
@@ -69,13 +71,16 @@ seat_table() {
 
 # The steps that lead to each screen and let it come to rest.
 screen_steps() {
-    case $1 in
+    case ${1#still-} in
         realm) printf 'wait %s\n' "$settle" ;;
         box) printf 'wait 1\nclick realm_box %s\nwait %s\n' "$realm" "$settle" ;;
         scoring) seat_table; printf 'click scoring forward\nwait %s\n' "$settle" ;;
         final) seat_table
                for ((i = 0; i <= categories; i++)); do printf 'click scoring forward\nwait 0.5\n'; done
                printf 'wait %s\n' "$settle" ;;
+        board) printf 'wait 1\nclick board open\nwait %s\n' "$settle" ;;
+        sheet) seat_table; printf 'click scoring forward\nwait 1\nclick open sheet\nwait %s\n' "$settle" ;;
+        history) printf 'wait 1\nclick history open\nwait %s\n' "$settle" ;;
     esac
 }
 
@@ -120,6 +125,7 @@ run_app() {
     { screen_steps "$screen"; printf 'dump %s\nwait 600\n' "$mark"; } >"$work/steps.txt"
     local extra=()
     [[ -n $catalogue ]] && extra=(--catalogue "$catalogue")
+    [[ $screen == still-* ]] && extra+=(--reduced-motion)
     rm -rf "$work/data"
     DISPLAY=$app_display dotnet "$app_dll" --data-dir "$work/data" --window-size 1280x720 "${extra[@]}" \
         --script "$work/steps.txt" >"$out" 2>&1 &
@@ -131,7 +137,7 @@ run_app() {
     fi
     local s; s=$(sample "$pid")
     # Read after the idle stretch: the dump may still be being written when it first appears.
-    if [[ $screen == scoring || $screen == final ]] && ! grep -q "\"playerScoreDisplay $((seats - 1))\"" "$mark"; then
+    if [[ ${screen#still-} == scoring || ${screen#still-} == final || ${screen#still-} == sheet ]] && ! grep -q "\"playerScoreDisplay $((seats - 1))\"" "$mark"; then
         echo "floor-compare: the $screen screen does not show $seats rows" >&2
     fi
     kill "$pid"; wait "$pid" 2>/dev/null || true
@@ -141,6 +147,8 @@ run_app() {
 echo "floor-compare: $rounds rounds, ${idle} s idle per run, screens: ${screens[*]}${catalogue:+, catalogue $catalogue}"
 results=$work/results
 : >"$results"
+# Other work on the machine moves every figure: the load is printed with them.
+echo "floor-compare: load at the start $(cut -d' ' -f1-3 /proc/loadavg)"
 # One pair first, not counted: the first start after a while reads its files from the disk.
 run_floor >/dev/null
 run_app realm >/dev/null
@@ -159,18 +167,19 @@ done
 stats() { sort -g | awk '$1 != "NA" { v[n++] = $1 } END { if (!n) { print "NA NA NA"; exit }
     m = n % 2 ? v[(n - 1) / 2] : (v[n / 2 - 1] + v[n / 2]) / 2; printf "%.2f %.2f %.2f", v[0], m, v[n - 1] }'; }
 
+echo "floor-compare: load at the end $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
-printf '%-8s %-26s %-26s %-26s %s\n' screen "first frame x (min med max)" "idle cpu x (min med max)" "peak memory x (min med max)" "peak - floor MiB (med)"
+printf '%-13s %-26s %-26s %-26s %s\n' screen "first frame x (min med max)" "idle cpu x (min med max)" "peak memory x (min med max)" "peak - floor MiB (med)"
 for s in "${screens[@]}"; do
     rows=$(awk -v s="$s" '$1 == s' "$results")
     ratio() { awk -v a="$1" -v b="$2" '{ if ($a == "NA" || $b == "NA" || $b == 0) print "NA"; else printf "%.4f\n", $a / $b }' <<<"$rows" | stats; }
     diff=$(awk '{ if ($7 == "NA") print "NA"; else printf "%.1f\n", $7 - $4 }' <<<"$rows" | stats | awk '{ print $2 }')
-    printf '%-8s %-26s %-26s %-26s %s\n' "$s" "$(ratio 5 2)" "$(ratio 6 3)" "$(ratio 7 4)" "$diff"
+    printf '%-13s %-26s %-26s %-26s %s\n' "$s" "$(ratio 5 2)" "$(ratio 6 3)" "$(ratio 7 4)" "$diff"
 done
 echo
-printf '%-8s %s\n' screen "medians: app first frame ms / floor, app cpu % / floor, app peak MiB / floor"
+printf '%-13s %s\n' screen "medians: app first frame ms / floor, app cpu % / floor, app peak MiB / floor"
 for s in "${screens[@]}"; do
     rows=$(awk -v s="$s" '$1 == s' "$results")
     col() { awk -v c="$1" '{ print $c }' <<<"$rows" | stats | awk '{ print $2 }'; }
-    printf '%-8s %s / %s ms, %s / %s %%, %s / %s MiB\n' "$s" "$(col 5)" "$(col 2)" "$(col 6)" "$(col 3)" "$(col 7)" "$(col 4)"
+    printf '%-13s %s / %s ms, %s / %s %%, %s / %s MiB\n' "$s" "$(col 5)" "$(col 2)" "$(col 6)" "$(col 3)" "$(col 7)" "$(col 4)"
 done

@@ -14,7 +14,7 @@ public class ScreenAtRestBenchmark
     private Scene scene = null!;
     private readonly InputFrame input = new();
 
-    [Params("realm", "box", "scoring", "final")]
+    [Params("realm", "box", "scoring", "final", "board", "still")]
     public string Screen { get; set; } = "realm";
 
     [GlobalSetup]
@@ -34,6 +34,18 @@ public class ScreenAtRestBenchmark
         var host = new HeadlessHost(scene);
         host.Wait(1f);
         if (screen == "realm") return (ScreenState.RealmSelect, menu);
+        if (screen == "still")
+        {
+            // Reduced motion: the scenery stands still, so the realm screen's frame has nothing to move.
+            scene.ReducedMotion = true;
+            host.Wait(1f);
+            return (ScreenState.RealmSelect, menu);
+        }
+        if (screen == "board")
+        {
+            host.Click("board open").Wait(1f);
+            return (menu.state, menu);
+        }
         host.Click("realm_box Glowtide Quay").Wait(1f);
         if (screen == "box") return (ScreenState.BoxSelect, menu);
         host.Click("main forward").Wait(1f).Click("scoring forward").Wait(1f);

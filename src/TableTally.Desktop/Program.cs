@@ -86,14 +86,14 @@ internal static class Program
         {
             if (LoadScript(options.App.ScriptPath, errors, out script) is { } failed) return failed;
             var (code, build) = Stage(options, folder, output, errors, crash);
-            return build is null ? code : RunHeadless(build(PictureScale.Full).Scene, script, errors);
+            return build is null ? code : RunHeadless(Moving(build(PictureScale.Full).Scene, options.ReducedMotion), script, errors);
         }
         // The window opens (hidden) while the script and the catalogue are read, and the catalogue
         // checked, on another thread; the script is there once that is done.
         var staged = Task.Run(() => LoadScript(options.App.ScriptPath, errors, out script) is { } failed
             ? (failed, null)
             : Stage(options, folder, output, errors, crash));
-        return RunWindow(staged, display!, () => script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder), errors);
+        return RunWindow(staged, display!, () => script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder, options.ReducedMotion), errors);
     }
 
     /// <summary>Null when there is no script or it loaded; else the exit code, with the problem written.</summary>
@@ -208,6 +208,12 @@ internal static class Program
     }
 
     /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
+    private static Scene Moving(Scene scene, bool reduced)
+    {
+        scene.ReducedMotion = reduced;
+        return scene;
+    }
+
     private static int RunHeadless(Scene scene, Script? script, TextWriter errors)
     {
         var host = new HeadlessHost(scene);

@@ -9,7 +9,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, problem) = CommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900", "--write-icon", "i.png"]);
+            ["--data-dir", "/tmp/d", "--catalogue=c.json", "--script", "s.txt", "--headless", "--window-size", "1600x900", "--write-icon", "i.png", "--reduced-motion"]);
 
         Assert.Null(problem);
         Assert.NotNull(o);
@@ -17,6 +17,7 @@ public class CommandLineTests
         Assert.Equal((1600, 900, true), (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven));
         Assert.Equal("i.png", o.IconPath);
         Assert.False(o.Showcase);
+        Assert.True(o.ReducedMotion);
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public class CommandLineTests
 
         Assert.NotNull(o);
         Assert.Equal(new AppOptions(), o.App);
-        Assert.Equal((1280, 720, false, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase, o.WindowSizeGiven));
+        Assert.Equal((1280, 720, false, false, false, false), (o.WindowWidth, o.WindowHeight, o.Help, o.Showcase, o.WindowSizeGiven, o.ReducedMotion));
     }
 
     [Theory]
@@ -36,6 +37,8 @@ public class CommandLineTests
     [InlineData("--script needs a value", "--script", "--headless")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--reduced-motion takes no value", "--reduced-motion=no")]
+    [InlineData("--check takes only the catalogue file", "--check", "c.json", "--reduced-motion")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "big")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "100x100")]
     [InlineData("--window-size wants WIDTHxHEIGHT", "--window-size", "-800x600")]

@@ -48,4 +48,19 @@ public class MipChainTests
 
         Assert.Equal([255, 0, 0, 255], chain.Data[12..].ToArray());
     }
+
+    // The window leaves out the canvas fill under an opaque picture over the whole canvas: one
+    // pixel that lets anything through must keep it.
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    [InlineData(0, false)]
+    public void A_picture_is_opaque_only_when_every_pixel_is(byte lastAlpha, bool opaque)
+    {
+        var px = new byte[4 * 4];
+        for (var i = 0; i < 4; i++) px[i * 4 + 3] = 255;
+        px[15] = lastAlpha;
+
+        Assert.Equal(opaque, MipChain.Of(new Texture("sky", 2, 2, px)).Opaque);
+    }
 }

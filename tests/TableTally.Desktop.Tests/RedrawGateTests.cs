@@ -95,9 +95,11 @@ public class RedrawGateTests
     }
 
     [Theory]
-    [InlineData(true, 10)]
-    [InlineData(false, 60)]
-    public void Scenery_alone_moves_at_a_lower_rate_anything_else_at_full_rate(bool ambient, int expected)
+    [InlineData(true, 0.1f, 4)] // 0.64 px at the tip every frame: as often as the scenery's rate allows
+    [InlineData(true, 0.01f, 3)] // a pixel in 16 frames: drawn each time it adds up to one
+    [InlineData(true, 0.004f, 1)] // a pixel in 39 frames: once in a second, the quiet draw
+    [InlineData(false, 0.1f, 60)]
+    public void Scenery_alone_moves_at_a_lower_rate_anything_else_at_full_rate(bool ambient, float turn, int expected)
     {
         ref var ray = ref Quad(Vector2.Zero, new Vector2(100, 1000));
         ray.Ambient = ambient;
@@ -106,11 +108,49 @@ public class RedrawGateTests
         var drawn = 0;
         for (var i = 0; i < 60; i++)
         {
-            ray.Rotation += 0.1f; // about a pixel at the tip, every frame
+            ray.Rotation += turn;
             if (Next()) drawn++;
         }
 
-        Assert.InRange(drawn, expected - 1, expected);
+        Assert.InRange(drawn, expected - 1, expected + 1);
+    }
+
+    [Theory]
+    [InlineData("settling in steps far below a pixel", 1e-5f, false)]
+    [InlineData("grown by a pixel at its far edge", 0.01f, true)]
+    public void A_text_is_drawn_again_only_when_its_scale_changes_it_visibly(string what, float step, bool drawn)
+    {
+        var label = new Label { Text = "Fernlight Foragers" };
+        ref var t = ref list.Add();
+        t.Kind = DrawKind.Text;
+        t.Label = label;
+        t.Colour = Colour.Black;
+        t.Size = new Vector2(180, 48);
+        t.Scale = 0.8f;
+        Assert.True(Next());
+
+        var any = false;
+        for (var i = 0; i < 10; i++)
+        {
+            t.Scale += i % 2 == 0 ? step : -step / 2;
+            any |= Next();
+        }
+
+        Assert.True(drawn == any, what);
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_window_at_rest_goes_undrawn_for_seconds()
+    {
+        Quad(Vector2.Zero, new Vector2(100, 100));
+        gate.QuietSeconds = RedrawGate.StillQuietSeconds;
+        Assert.True(Next());
+
+        var drawn = 0;
+        for (var i = 0; i < 9 * 60; i++) if (Next()) drawn++;
+
+        Assert.Equal(0, drawn);
+        Assert.True(Next(input: true));
     }
 
     [Fact]

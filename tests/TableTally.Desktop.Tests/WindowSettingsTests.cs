@@ -22,6 +22,27 @@ public sealed class WindowSettingsTests() : InScratchFolder("window-settings")
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(null, null)]
+    public void The_players_choice_of_reduced_motion_comes_back_and_none_made_stays_none(bool? chosen, bool? expected)
+    {
+        WindowSettings.Write(Folder, new WindowPlacement(1280, 720, null, null, false, chosen), log.Add);
+
+        Assert.Equal(expected, WindowSettings.Read(Folder, log.Add)!.ReducedMotion);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_file_from_before_reduced_motion_or_with_an_odd_value_follows_the_desktop()
+    {
+        File.WriteAllText(SettingsFile, "{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,\"height\":840,\"maximised\":false,\"reducedMotion\":\"yes\"}");
+
+        Assert.Equal(new WindowPlacement(1500, 840, null, null, false), WindowSettings.Read(Folder, log.Add));
+        Assert.Empty(log);
+    }
+
+    [Theory]
     [InlineData("{\"format\":\"tabletally-window\",\"version\":1,\"width\":1500,", "invalid-json")]
     [InlineData("\0\0\0\0", "invalid-json")]
     [InlineData("[1280, 720]", "wrong-shape")]

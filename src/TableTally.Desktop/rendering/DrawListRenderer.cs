@@ -43,7 +43,11 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         Raylib.ClearBackground(Bars);
         var (cx, cy, cw, ch) = view.CanvasRect;
         var canvas = Snap(cx, cy, cw, ch);
-        Raylib.DrawRectangle(canvas.x, canvas.y, canvas.w, canvas.h, CanvasFill);
+        // Under a picture that covers the canvas and lets nothing through (the sky) the canvas's own
+        // fill would never show: filling a whole window is a good part of a frame's cost without a GPU.
+        var items = list.Items;
+        var covered = items.Length > 0 && Covers(in items[0], view);
+        if (!covered) Raylib.DrawRectangle(canvas.x, canvas.y, canvas.w, canvas.h, CanvasFill);
 
         // Nothing drawn off the canvas shows in the bars.
         clips.Clear();
@@ -51,10 +55,14 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
         Scissor(canvas);
         fonts.BeginFrame();
 
-        var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (i == 0 && covered)
+            {
+                DrawUnblended(in item, view);
+                continue;
+            }
             switch (item.Kind)
             {
                 case DrawKind.Quad: DrawQuad(in item, view); break;
@@ -116,6 +124,29 @@ internal sealed class DrawListRenderer(TextureCache textures, FontSet fonts) : I
             return;
         }
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2, h / 2), turn, colour);
+    }
+
+    // A full-canvas picture with nothing under it to blend with: drawn without blending, which
+    // saves reading back every pixel under it.
+    private void DrawUnblended(in DrawItem item, Viewport view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuad(in item, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // Whether the item is an opaque picture over the whole canvas, upright and unrepeated.
+    private bool Covers(in DrawItem item, Viewport view)
+    {
+        if (item.Kind != DrawKind.Quad || item.Picture is not { } pic || item.Rotation != 0 || item.Colour.A < 1f) return false;
+        if (item.UvScale != Vector2.Zero && item.UvScale != Vector2.One || item.UvOffset != 0) return false;
+        var half = new Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y)) / 2;
+        var canvas = new Vector2(Scene.CanvasWidth, Scene.CanvasHeight) / 2;
+        return half.X - MathF.Abs(item.Centre.X) >= canvas.X && half.Y - MathF.Abs(item.Centre.Y) >= canvas.Y
+            && view.Scale > 0 && pic.X == 0 && pic.Y == 0 && pic.Width == pic.Texture.Width && pic.Height == pic.Texture.Height
+            && textures.IsOpaque(pic.Texture);
     }
 
     private void DrawText(in DrawItem item, Viewport view)

@@ -17,8 +17,9 @@ internal sealed unsafe class MipChain : IDisposable
 {
     private byte* data;
 
-    private MipChain(byte* data, long length, int width, int height, int levels, int version)
+    private MipChain(byte* data, long length, int width, int height, int levels, int version, bool opaque = false)
     {
+        Opaque = opaque;
         this.data = data;
         Length = length;
         Width = width;
@@ -34,6 +35,9 @@ internal sealed unsafe class MipChain : IDisposable
 
     /// <summary>The first byte of <see cref="Data"/>, for the upload.</summary>
     public byte* Pointer => data is null ? throw new ObjectDisposedException(nameof(MipChain)) : data;
+
+    /// <summary>Every pixel is fully opaque: drawn over the whole canvas, nothing under it shows.</summary>
+    public bool Opaque { get; }
 
     public long Length { get; }
     public int Width { get; }
@@ -61,7 +65,7 @@ internal sealed unsafe class MipChain : IDisposable
             total += (long)lw * lh * 4;
         }
         var data = (byte*)NativeMemory.AllocZeroed((nuint)total);
-        Premultiply(pixels, data);
+        var opaque = Premultiply(pixels, data);
 
         var (sw, sh, src) = (w, h, 0);
         var dst = w * h * 4;
@@ -73,7 +77,7 @@ internal sealed unsafe class MipChain : IDisposable
             dst += dw * dh * 4;
             (sw, sh) = (dw, dh);
         }
-        return new MipChain(data, total, w, h, levels, version);
+        return new MipChain(data, total, w, h, levels, version, opaque);
     }
 
     // One clear pixel under a version that no longer is the texture's: the cache drops it and makes the pixels again.
@@ -95,26 +99,29 @@ internal sealed unsafe class MipChain : IDisposable
 
     // Run once per texture at start, too few times for the tiered compiler to reach these loops in time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Premultiply(byte[] src, byte* to)
+    private static bool Premultiply(byte[] src, byte* to)
     {
+        var opaque = true;
         fixed (byte* from = src)
         {
             var end = from + src.Length;
             for (byte* s = from, d = to; s < end; s += 4, d += 4)
             {
                 uint a = s[3];
-                if (a == 0) continue; // the new block is already clear
                 if (a == 255)
                 {
                     *(uint*)d = *(uint*)s;
                     continue;
                 }
+                opaque = false;
+                if (a == 0) continue; // the new block is already clear
                 d[0] = (byte)((s[0] * a + 127) / 255);
                 d[1] = (byte)((s[1] * a + 127) / 255);
                 d[2] = (byte)((s[2] * a + 127) / 255);
                 d[3] = (byte)a;
             }
         }
+        return opaque;
     }
 
     // A 2 x 2 box; a side of 1 is not halved, and an odd side's last row or column is left out.

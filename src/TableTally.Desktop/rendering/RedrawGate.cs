@@ -15,11 +15,20 @@ internal sealed class RedrawGate
     /// <summary>The longest a window goes without being drawn.</summary>
     public const float MaxQuietSeconds = 0.5f;
 
+    /// <summary>The same with reduced motion, where the app sleeps until input: a safety net only.</summary>
+    public const float StillQuietSeconds = 10f;
+
+    /// <summary>The longest the window goes undrawn now: <see cref="MaxQuietSeconds"/> or, with reduced motion, <see cref="StillQuietSeconds"/>.</summary>
+    public float QuietSeconds { get; set; } = MaxQuietSeconds;
+
     /// <summary>
-    /// While only the ambient scenery moves it is drawn at most this often (10 frames a second):
-    /// its drift is slow, a step of a pixel or two at the tip of a turning ray.
+    /// While only the ambient scenery moves it is drawn at most this often (4 frames a second):
+    /// its drift is slow, a step of a pixel to four at the soft tip of a turning ray.
     /// </summary>
-    public const float AmbientSeconds = 0.1f;
+    public const float AmbientSeconds = 0.25f;
+
+    // The scenery's drift is drawn in steps of a pixel: its slow sway reads as smooth at that.
+    private const float AmbientPixels = 1f;
 
     // Screen pixels: a corner that has moved less than this since the last drawn frame looks the same.
     private const float Pixels = 0.35f;
@@ -41,7 +50,7 @@ internal sealed class RedrawGate
     public bool ShouldDraw(DrawList list, Viewport view, bool userInput, float dt)
     {
         quiet += dt;
-        if (count < 0 || userInput || view != drawnView || quiet >= MaxQuietSeconds
+        if (count < 0 || userInput || view != drawnView || quiet >= QuietSeconds
             || Changed(list.Items, view.Scale) switch { Change.Seen => true, Change.Ambient => quiet >= AmbientSeconds, _ => false })
         {
             Remember(list.Items, view);
@@ -90,7 +99,12 @@ internal sealed class RedrawGate
             if (now.Kind is DrawKind.PopClip) continue;
             if (now.Label is { } label && (!ReferenceEquals(label.Text, stamps[i].text) || label.FontSize != stamps[i].size)) return Change.Seen;
             if (now.Picture is { } picture && Stamp(picture) != stamps[i].picture) return Change.Seen;
-            if (now.UvScale != was.UvScale || now.CornerRadius != was.CornerRadius || now.Scale != was.Scale) return Change.Seen;
+            // A text's scale and a picture's repeat stretch what is drawn across the quad: a change
+            // shows when it moves the far edge by a third of a pixel (fitted text settles in steps
+            // far smaller than that, frame after frame).
+            var extent = MathF.Max(MathF.Abs(now.Size.X), MathF.Abs(now.Size.Y)) * scale;
+            if ((MathF.Abs(now.Scale - was.Scale) + MathF.Abs(now.UvScale.X - was.UvScale.X) + MathF.Abs(now.UvScale.Y - was.UvScale.Y)) * extent >= Pixels
+                || MathF.Abs(now.CornerRadius - was.CornerRadius) * scale >= Pixels) return Change.Seen;
             // How far any corner of the quad has gone: the centre, half the change of size, the
             // turn swept at the corner's distance, and the picture sliding inside it.
             var half = (MathF.Abs(now.Size.X) + MathF.Abs(now.Size.Y)) * 0.5f;
@@ -98,7 +112,7 @@ internal sealed class RedrawGate
                 + (MathF.Abs(now.Size.X - was.Size.X) + MathF.Abs(now.Size.Y - was.Size.Y)) * 0.5f
                 + MathF.Abs(now.Rotation - was.Rotation) * (MathF.PI / 180f) * half
                 + MathF.Abs(now.UvOffset - was.UvOffset) * MathF.Abs(now.Size.X);
-            if (travel * scale < Pixels && !ColourChanged(now.Colour, was.Colour)) continue;
+            if (travel * scale < (now.Ambient ? AmbientPixels : Pixels) && !ColourChanged(now.Colour, was.Colour)) continue;
             if (!now.Ambient) return Change.Seen;
             change = Change.Ambient;
         }

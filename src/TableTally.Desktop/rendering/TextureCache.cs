@@ -17,6 +17,7 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         public Texture2D Gpu;
         public int Version;
         public Tiling Tiling;
+        public bool Opaque;
     }
 
     /// <summary>Which of a picture's axes repeat; the others clamp, so an edge never picks up the opposite edge's pixels.</summary>
@@ -68,12 +69,13 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
             }
             else if (!known)
             {
-                e = new Entry { Gpu = Upload(texture, chain), Version = chain.Version };
+                e = new Entry { Opaque = chain.Opaque, Gpu = Upload(texture, chain), Version = chain.Version };
                 entries.Add(texture, e);
             }
             else
             {
                 Raylib.UnloadTexture(e!.Gpu);
+                e.Opaque = chain.Opaque;
                 e.Gpu = Upload(texture, chain);
                 e.Version = chain.Version;
                 e.Tiling = Tiling.None;
@@ -88,6 +90,9 @@ internal sealed class TextureCache(Dictionary<EngineTexture, MipChain>? prepared
         gpu = e.Gpu;
         return true;
     }
+
+    /// <summary>Whether the texture, as uploaded, is opaque in every pixel (false while it is not uploaded).</summary>
+    public bool IsOpaque(EngineTexture texture) => entries.TryGetValue(texture, out var e) && e.Opaque;
 
     // Pixels made ahead are used at once; others are made on a worker, and asked for again next frame.
     private bool Ready(EngineTexture texture, out MipChain chain)

@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>--reduced-motion: the scenery stands still and transitions are short, whatever was chosen before.</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>The size came from --window-size: the remembered window is neither used nor changed.</summary>
     public bool WindowSizeGiven { get; init; }
 
@@ -48,6 +51,8 @@ internal static class CommandLine
           --script FILE        play the steps in FILE (click, type, key, wait, screenshot, dump, quit)
           --headless           run without a window; with --script the run ends after the last step
           --window-size WxH    size of the window at start, e.g. 1600x900 (default and smallest 1280x720)
+          --reduced-motion     keep the scenery still and the transitions short (also in the menu;
+                               by default the desktop's animation setting is followed)
           --showcase           draw the engine's test scene instead of the app (for the window tests)
           --check FILE         check the catalogue FILE, list every fault and warning, and exit
           --write-icon FILE    write the app's icon as a PNG file and end
@@ -81,10 +86,11 @@ internal static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            if (arg is "--help" or "-h" or "--headless" or "--showcase")
+            if (arg is "--help" or "-h" or "--headless" or "--showcase" or "--reduced-motion")
             {
                 if (inline is not null) return (null, $"{arg} takes no value");
                 if (arg == "--headless") app = app with { Headless = true };
+                else if (arg == "--reduced-motion") o = o with { ReducedMotion = true };
                 else if (arg == "--showcase") o = o with { Showcase = true };
                 else o = o with { Help = true };
                 continue;
@@ -114,7 +120,7 @@ internal static class CommandLine
             }
         }
         // A check opens nothing, so any option for a run would be silently ignored.
-        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowSizeGiven))
+        if (o.CheckPath is not null && !o.Help && (app != new AppOptions() || o.Showcase || o.WindowSizeGiven || o.ReducedMotion))
             return (null, "--check takes only the catalogue file; it runs on its own");
         // An export or import opens no window: only the data folder goes with it.
         if ((o.ExportHistoryPath ?? o.ImportHistoryPath) is not null && !o.Help

@@ -17,6 +17,10 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
 
     private const float MaxFrameTime = 0.1f;
 
+    // With reduced motion and nothing moving, the loop sleeps this long unless input comes: timers
+    // and workers are then served a few times a second, and a frame's time may be as long.
+    private const float RestSeconds = 0.5f;
+
     private readonly Scene scene;
     private readonly DrawListRenderer renderer;
     private readonly FontMeasure measure;
@@ -24,6 +28,11 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     private readonly MemorySettle settle = new();
     private int targetFps = 60;
     private readonly PicturesOnDemand? pictures;
+    private readonly EventWait events;
+    // The desktop's animation setting, while it is still being read; then reduced motion as the
+    // start settled it, so that only a change in the menu is remembered as the player's choice.
+    private Task<bool?>? desktopMotion;
+    private bool startMotion;
 
     private WindowHost(Scene scene, DrawListRenderer renderer, FontSet fonts)
     {
@@ -33,6 +42,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         // Text fields place their caret by the letters as this window draws them.
         scene.TextMeasure = measure;
         pictures = scene.Find(TableTallyApp.PicturesOnDemandName)?.Get<PicturesOnDemand>();
+        events = EventWait.ForWindow();
     }
 
     /// <summary>
@@ -56,6 +66,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         }
         var memory = new WindowMemory(window, line => errors.WriteLine("tabletally: " + MessageText.Safe(line)));
         var (width, height) = memory.OpeningSize;
+        // The command line, else the player's choice, else the desktop's setting (read on a worker).
+        var chosenMotion = window.ReducedMotion ? true : memory.ChosenMotion;
+        var desktopMotion = chosenMotion is null ? DesktopMotion.ReadReduced() : null;
         // Pictures are painted for the window as it opens; a maximised one's size is known only once open.
         var scale = memory.OpensMaximised ? PictureScale.Full : new Viewport(width, height).Scale;
         var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
@@ -102,8 +115,10 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             var fonts = new FontSet(start.Fonts, errors);
             using var host = new WindowHost(scene, new DrawListRenderer(new TextureCache(start.Textures, releasePixels: true), fonts), fonts);
             host.targetFps = fps;
+            scene.ReducedMotion = host.startMotion = chosenMotion == true;
+            host.desktopMotion = desktopMotion;
             var code = host.Loop(script() is { } steps ? new ScriptPlayer(steps, scene, host) : null, memory, opening, errors);
-            memory.Save();
+            memory.Save(scene.ReducedMotion != host.startMotion ? scene.ReducedMotion : memory.ChosenMotion);
             return code;
         }
         finally
@@ -122,11 +137,21 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var dt = HeadlessHost.DefaultFrameTime;
         var readAhead = false;
         var unread = true;
+        var resting = false;
+        bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
         {
             var view = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var acted = readAhead | (unread && reader.Read(input, view));
             readAhead = false;
+            TakeDesktopMotion();
+            // A window that comes back to the front is drawn anew: what covered it may have left a mark.
+            if ((bool)Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                gate.Invalidate();
+            }
+            gate.QuietSeconds = scene.ReducedMotion ? RedrawGate.StillQuietSeconds : RedrawGate.MaxQuietSeconds;
             pictures?.Want(PictureScale.For(view.Scale));
 
             // After its last step a script leaves the window to the user, unless it quit or failed.
@@ -141,7 +166,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             input.Clear();
             readAhead = ReadEvents(reader, input, view);
 
-            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt))
+            var drawn = gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt);
+            if (drawn)
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(scene.DrawList, view);
@@ -153,11 +179,14 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
                 // Nothing visible changed: keep the shown frame, and read the window's events.
                 Raylib.PollInputEvents();
             }
-            readAhead |= KeepPace(reader, input, view, frameStart);
+            // Still scenery, nothing drawn, nothing waited for: sleep until input or a rest's end.
+            resting = scene.ReducedMotion && !drawn && !acted && !readAhead && !renderer.Waiting && events.Blocks;
+            readAhead |= KeepPace(reader, input, view, frameStart, resting);
             unread = false;
             var now = Raylib.GetTime();
-            // A stall (a dragged window, a slow disk) must not jump every animation forward.
-            dt = now > frameStart ? MathF.Min((float)(now - frameStart), MaxFrameTime) : HeadlessHost.DefaultFrameTime;
+            // A stall (a dragged window, a slow disk) must not jump every animation forward; after a
+            // rest nothing was moving, so the time slept is the time that passed.
+            dt = now > frameStart ? MathF.Min((float)(now - frameStart), resting ? RestSeconds : MaxFrameTime) : HeadlessHost.DefaultFrameTime;
             frameStart = now;
             settle.AfterFrame(dt);
             if (!shownFirstFrame)
@@ -175,23 +204,33 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
 
     // The window library keeps only 16 typed characters from one read of the window's events to
     // the next, and a frame holds more when typing comes fast (or is typed in by a tool): the
-    // events are read between the frame's steps, and the frame's rest is slept in short slices,
-    // each followed by a read into the next frame's input, so every character is kept. Whether
-    // anything came in.
-    private bool KeepPace(InputReader reader, InputFrame input, Viewport view, double frameStart)
+    // events are read between the frame's steps, and the frame's rest is waited out on the
+    // window's events, each batch read into the next frame's input, so every character is kept.
+    // A rest (see Loop) ends at the first input. Whether anything came in.
+    private bool KeepPace(InputReader reader, InputFrame input, Viewport view, double frameStart, bool rest)
     {
         var acted = reader.Read(input, view);
-        while (true)
+        var end = frameStart + (rest ? RestSeconds : 1.0 / targetFps);
+        while (!(rest && acted))
         {
-            var rest = frameStart + 1.0 / targetFps - Raylib.GetTime();
-            if (rest <= 0) return acted;
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(rest, PollSlice)));
-            Raylib.PollInputEvents();
+            var left = end - Raylib.GetTime();
+            if (left <= 0) return acted;
+            events.Wait(left);
             acted |= reader.Read(input, view);
         }
+        return acted;
     }
 
-    private const double PollSlice = 0.002;
+    // The desktop's answer, once read: followed unless the player changed the setting meanwhile.
+    private void TakeDesktopMotion()
+    {
+        if (desktopMotion is not { IsCompleted: true } read) return;
+        desktopMotion = null;
+#pragma warning disable RS0030 // named exception: the task has completed, so this does not wait
+        if (!read.IsCompletedSuccessfully || read.GetAwaiter().GetResult() is not { } reduced || scene.ReducedMotion != startMotion) return;
+#pragma warning restore RS0030
+        scene.ReducedMotion = startMotion = reduced;
+    }
 
     // A read of the window's events between the frame's long steps, for the same reason.
     private static bool ReadEvents(InputReader reader, InputFrame input, Viewport view)
@@ -218,5 +257,9 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         }
     }
 
-    public void Dispose() => renderer.Dispose();
+    public void Dispose()
+    {
+        events.Dispose();
+        renderer.Dispose();
+    }
 }

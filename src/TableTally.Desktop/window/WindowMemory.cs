@@ -29,6 +29,9 @@ internal sealed class WindowMemory
     /// <summary>Whether the window is to be maximised once open, as it was last closed.</summary>
     public bool OpensMaximised => saved?.Maximised == true;
 
+    /// <summary>Reduced motion as the player last chose it in the menu; null while they never did.</summary>
+    public bool? ChosenMotion => saved?.ReducedMotion;
+
     /// <summary>The size to open the window at: never under the smallest window (a monitor smaller than that is seen once open).</summary>
     public (int Width, int Height) OpeningSize => (Math.Max(width, WindowSettings.MinWidth), Math.Max(height, WindowSettings.MinHeight));
 
@@ -70,12 +73,15 @@ internal sealed class WindowMemory
     /// <summary>Full screen on the window's monitor, without changing its video mode; again for the window as it was.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Saves the window as it was last seen in plain form, and whether it is maximised now.</summary>
-    public void Save()
+    /// <summary>
+    /// Saves the window as it was last seen in plain form, whether it is maximised now, and the
+    /// reduced motion the player chose (null: none).
+    /// </summary>
+    public void Save(bool? motion)
     {
         if (request.SettingsFolder is not { } folder) return;
         if (width < WindowSettings.SaneWidth || height < WindowSettings.SaneHeight) return;
-        WindowSettings.Write(folder, new WindowPlacement(width, height, placed ? x : null, placed ? y : null, Raylib.IsWindowMaximized()), log);
+        WindowSettings.Write(folder, new WindowPlacement(width, height, placed ? x : null, placed ? y : null, Raylib.IsWindowMaximized(), motion), log);
     }
 
     private static unsafe void SetIcon()

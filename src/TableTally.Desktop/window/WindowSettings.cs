@@ -3,8 +3,12 @@ using TableTally.Desktop.Data;
 
 namespace TableTally.Desktop.Window;
 
-/// <summary>Where the window was and how big, in screen pixels; <see cref="X"/> and <see cref="Y"/> null leave the place to the system.</summary>
-internal sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool Maximised);
+/// <summary>
+/// Where the window was and how big, in screen pixels; <see cref="X"/> and <see cref="Y"/> null leave
+/// the place to the system. <see cref="ReducedMotion"/> is the player's choice in the menu, null
+/// while they made none (the desktop's setting is then followed).
+/// </summary>
+internal sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool Maximised, bool? ReducedMotion = null);
 
 /// <summary>A monitor's area on the desktop, in screen pixels.</summary>
 internal readonly record struct MonitorArea(int X, int Y, int Width, int Height);
@@ -61,7 +65,8 @@ internal static class WindowSettings
         }
         var x = Int(root, "x");
         var y = Int(root, "y");
-        return new WindowPlacement(width, height, x is null || y is null ? null : x, x is null || y is null ? null : y, max.GetBoolean());
+        bool? motion = root.TryGetProperty("reducedMotion", out var m) && m.ValueKind is JsonValueKind.True or JsonValueKind.False ? m.GetBoolean() : null;
+        return new WindowPlacement(width, height, x is null || y is null ? null : x, x is null || y is null ? null : y, max.GetBoolean(), motion);
     }
 
     /// <summary>Saves the placement; a failure is logged, never thrown.</summary>
@@ -80,6 +85,7 @@ internal static class WindowSettings
                     w.WriteNumber("y", y);
                 }
                 w.WriteBoolean("maximised", placement.Maximised);
+                if (placement.ReducedMotion is { } reduced) w.WriteBoolean("reducedMotion", reduced);
             }, (temporary, why) => log($"window: could not remove {temporary}: {why}"));
         }
         catch (Exception e) when (StampedJson.IsFileProblem(e))
@@ -122,5 +128,8 @@ internal static class WindowSettings
         root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) ? n : null;
 }
 
-/// <summary>The window asked for at start: the size, and the folder of the remembered window (null: none is used or kept).</summary>
-internal sealed record WindowRequest(int Width, int Height, string? SettingsFolder);
+/// <summary>
+/// The window asked for at start: the size, the folder of the remembered window (null: none is used
+/// or kept), and whether --reduced-motion asked for reduced motion.
+/// </summary>
+internal sealed record WindowRequest(int Width, int Height, string? SettingsFolder, bool ReducedMotion = false);

@@ -50,6 +50,18 @@ public sealed class Scene
     public ITextMeasure TextMeasure { get; set; } = EvenTextMeasure.Default;
     public DrawList DrawList { get; } = new();
 
+    /// <summary>How many times faster transitions run with <see cref="ReducedMotion"/>.</summary>
+    public const float ReducedMotionPace = 3f;
+
+    /// <summary>
+    /// Reduced motion, the player's or the desktop's wish: the ambient scenery stands still and
+    /// transitions run <see cref="ReducedMotionPace"/> times faster.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>A frame's time as transitions count it, so that with reduced motion they end sooner.</summary>
+    public float TransitionTime(float dt) => ReducedMotion ? dt * ReducedMotionPace : dt;
+
     /// <summary>This frame's input: keys that went down, text typed, the pointer.</summary>
     public InputFrame Input { get; private set; } = new();
 

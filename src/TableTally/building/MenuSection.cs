@@ -24,12 +24,17 @@ internal static class MenuSection
         // A large panel is a flat rounded quad: stretching the painted one would bend its corners.
         var panel = Widgets.Node(scene, "menuConfirmArea", slider, Vector3.Zero, SceneValues.MenuPanelSize);
         Widgets.Card(scene, panel);
-        Widgets.Text(scene, "menu question", panel, new Vector3(0, 110, 0), new Vector2(780, 130),
+        Widgets.Text(scene, "menu question", panel, new Vector3(0, 170, 0), new Vector2(780, 130),
             "Leave this game and go back to the start?", 44, SceneValues.Cocoa, bold: true);
-        Widgets.Text(scene, "menu note", panel, new Vector3(0, 10, 0), new Vector2(780, 50),
+        Widgets.Text(scene, "menu note", panel, new Vector3(0, 70, 0), new Vector2(780, 50),
             "The boxes, players and scores chosen so far are cleared.", SceneValues.PanelNoteSize, SceneValues.Slate);
-        Confirm(scene, panel, "menu cancel", new Vector3(-190, -120, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
-        Confirm(scene, panel, "menu confirm", new Vector3(190, -120, 0), "Leave game", SceneValues.Berry, mc.ConfirmMenu);
+        Confirm(scene, panel, "menu cancel", new Vector3(-190, -60, 0), "Keep playing", SceneValues.Leaf, mc.CancelMenu);
+        Confirm(scene, panel, "menu confirm", new Vector3(190, -60, 0), "Leave game", SceneValues.Berry, mc.ConfirmMenu);
+        var motion = new MotionToggle();
+        var toggle = Widgets.PanelButton(scene, "menu motion", panel, new Vector3(0, -195, 0), SceneValues.MotionToggleSize,
+            SceneValues.Slate, null, MotionToggle.OffCaption, motion.Flip);
+        motion.Caption = toggle.myOptionalText;
+        toggle.Owner.Add(motion);
         panel.SetActive(false);
         mc.menuConfirmArea = panel;
     }

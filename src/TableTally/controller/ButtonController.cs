@@ -55,6 +55,7 @@ public sealed class ButtonController : Component
             isPulsing = false;
         }
 
+        dt = Scene.TransitionTime(dt);
         var target = startPos;
         if (IsHidden)
         {

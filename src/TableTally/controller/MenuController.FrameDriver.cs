@@ -51,6 +51,10 @@ public partial class MenuController
 
     public override void Update(float dt)
     {
+        // With reduced motion the scenery stands where it is and the transitions end sooner.
+        var still = Scene.ReducedMotion;
+        var scenery = dt;
+        dt = Scene.TransitionTime(dt);
         pencilFaderLerp = Ease.Toward(pencilFaderLerp, pencilFader, 3f, dt);
         if (pencilObj is not null) pencilObj.Colour = new Colour(1, 1, 1, pencilFaderLerp);
 
@@ -80,12 +84,12 @@ public partial class MenuController
 
         if (ScreenOf(state).ShowsScoreRows) PlaceScoreRows(dt);
 
-        godrayRotLerp = Ease.Toward(godrayRotLerp, godrayBaseRot, 0.1f, dt);
+        if (!still) godrayRotLerp = Ease.Toward(godrayRotLerp, godrayBaseRot, 0.1f, scenery);
         if (godrayController is not null) godrayController.LocalRotation = new Vector3(0, 0, godrayRotLerp);
 
         godrayLerpColor = finalScore
             ? Ease.Toward(godrayLerpColor, Colour.White, 12f, dt)
-            : Ease.Toward(godrayLerpColor, godrayLerpColorTarget, 0.3f, dt);
+            : still ? godrayLerpColor : Ease.Toward(godrayLerpColor, godrayLerpColorTarget, 0.3f, scenery);
 
         tiebreakerLerp = Ease.Toward(tiebreakerLerp, tieBreakerTargetLerp, 7f, dt);
         if (tiebreakerBacking is not null) tiebreakerBacking.Colour = new Colour(0, 0, 0, tiebreakerLerp / 3f);
@@ -98,7 +102,7 @@ public partial class MenuController
 
         CheckMaxAI();
 
-        cloudOffset = Ease.Toward(cloudOffset, cloudOffsetLerp, 0.1f, dt);
+        if (!still) cloudOffset = Ease.Toward(cloudOffset, cloudOffsetLerp, 0.1f, scenery);
         if (cloudMesh is not null) cloudMesh.Position = new Vector3(cloudPos.X + cloudOffset, cloudPos.Y, cloudPos.Z);
 
         fader -= dt;
@@ -107,7 +111,7 @@ public partial class MenuController
         if (myOverlaySlider is not null) myOverlaySlider.isOn = blockMainClick;
 
         bgScrollLerp = Ease.Toward(bgScrollLerp, BgScroller, 5f, dt);
-        bgAdder -= 0.02f;
+        if (!still) bgAdder -= 0.02f;
         if (treeContainer is not null)
             treeContainer.Position = new Vector3(treeBasePos.X + bgAdder - 1500f * bgScrollLerp, treeBasePos.Y, treeBasePos.Z);
 

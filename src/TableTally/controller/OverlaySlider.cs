@@ -17,6 +17,7 @@ public sealed class OverlaySlider : Component
 
     public override void Update(float dt)
     {
+        dt = Scene.TransitionTime(dt);
         var p = Owner.LocalPosition;
         var xy = Ease.Toward(new Vector2(p.X, p.Y), targetPos, scrollSpeed, dt);
         Owner.LocalPosition = new Vector3(xy, 0);
