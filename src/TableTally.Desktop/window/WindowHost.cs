@@ -136,7 +136,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             input.Clear();
             readAhead = ReadEvents(reader, input, view);
 
-            if (gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt))
+            // While a tool types in, the events are read every few milliseconds in place of drawing.
+            if (!reader.Burst.HoldsDraw(Raylib.GetTime()) && gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt))
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(scene.DrawList, view);
