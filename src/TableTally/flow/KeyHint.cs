@@ -46,7 +46,7 @@ public sealed class KeyHint : Component
     public override void Update(float dt)
     {
         if (Menu is null || Label is null) return;
-        var text = Offer is { Shown: true } ? SceneValues.OfferKeys
+        var text = Offer is { Shown: true } ? (Offer.Choices is { Shown: true } ? SceneValues.ChoiceKeys : SceneValues.OfferKeys)
             : History is { Shown: true } ? (History.Asking ? SceneValues.HistoryAskKeys : History.ProfileOpen ? SceneValues.HistoryProfileKeys : History.GameOpen ? SceneValues.HistoryGameKeys : SceneValues.HistoryKeys)
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : TextFor(Menu);

@@ -24,6 +24,7 @@ public static partial class SceneValues
     public static readonly Colour KeyHintBandColour = new(1f, 0.97f, 0.92f, 0.8f);
     public const float KeyHintSize = 28f;
 
+    public const string ChoiceKeys = "Arrows or Tab: choose a game   ·   Enter or Space: carry it on   ·   Delete: discard it   ·   Esc: not now";
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
