@@ -49,7 +49,7 @@ public sealed class ResumeChoices : Component
     public static ResumeChoices Build(Scene scene, SceneObject canvas, MenuController mc)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var panel = Widgets.Node(scene, ObjectName, canvas, SceneValues.ResumeOfferPos, SceneValues.ResumeChoicesSize);
+        var panel = Widgets.Node(scene, ObjectName, canvas, SceneValues.ResumeChoicesPos, SceneValues.ResumeChoicesSize);
         Widgets.Picture(panel, null, SceneValues.ResumeOfferBand, takesTouches: true, corner: 32);
         Widgets.Text(scene, ObjectName + " title", panel, SceneValues.ResumeChoicesTitlePos, SceneValues.ResumeOfferTextBox,
             SceneValues.ResumeChoicesTitle, SceneValues.SubHeaderSize, SceneValues.Cocoa, bold: true);

@@ -23,6 +23,7 @@ public static partial class SceneValues
 // Two or more games left by windows that stopped: a taller card with a row per game.
 public static partial class SceneValues
 {
+    public static readonly Vector3 ResumeChoicesPos = new(0, 10, 0);
     public static readonly Vector2 ResumeChoicesSize = new(1240, 640);
     public static readonly Vector3 ResumeChoicesTitlePos = new(0, 260, 0);
     public static readonly Vector3 ResumeChoicesTextPos = new(0, 200, 0);
