@@ -153,7 +153,16 @@ internal static class Program
             }
             if (drill) app.Scene.CreateObject("crash drill").Add(new CrashDrill());
             // The game in progress goes to its own file beside the highscores; without a folder it lasts for the run.
-            if (GameKeeper.Of(app.Scene) is { } keeper) keeper.File = folder is null ? new MemoryGameFile() : GameFile.Claim(folder, log.Write);
+            if (GameKeeper.Of(app.Scene) is { } keeper)
+            {
+                if (folder is null) keeper.File = new MemoryGameFile();
+                else
+                {
+                    var claim = GameFile.ClaimAll(folder, log.Write);
+                    keeper.File = claim.Own;
+                    keeper.LeftFiles = claim.Left;
+                }
+            }
             if (PlayLog.Of(app.Scene) is { } playLog)
             {
                 playLog.Writer = history.Writer;

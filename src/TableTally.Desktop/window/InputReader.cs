@@ -36,6 +36,9 @@ internal sealed class InputReader
 
     private bool touching;
 
+    /// <summary>Whether characters are coming in faster than a hand types them, so drawing waits.</summary>
+    public TypingBurst Burst { get; } = new();
+
     private static (Key to, bool repeats) Map(KeyboardKey key)
     {
         foreach (var (from, to, repeats) in Keys)
@@ -68,13 +71,16 @@ internal sealed class InputReader
             }
 
         Span<char> units = stackalloc char[2];
+        var chars = 0;
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
         {
             acted = true;
+            chars++;
             if (cp < 0x20 || cp == 0x7F || !Rune.IsValid(cp)) continue;
             var n = new Rune(cp).EncodeToUtf16(units);
             input.Typed.Append(units[..n]);
         }
+        Burst.Read(chars, Raylib.GetTime());
         return acted;
     }
 

@@ -166,7 +166,8 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             input.Clear();
             readAhead = ReadEvents(reader, input, view);
 
-            var drawn = gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt);
+            // While a tool types in, the events are read every few milliseconds in place of drawing.
+            var drawn = !reader.Burst.HoldsDraw(Raylib.GetTime()) && gate.ShouldDraw(scene.DrawList, view, acted || renderer.Waiting, dt);
             if (drawn)
             {
                 Raylib.BeginDrawing();

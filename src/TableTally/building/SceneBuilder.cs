@@ -65,6 +65,7 @@ public static class SceneBuilder
         var finalChart = FinalSection.BuildChart(scene, canvas, mc);
         var tileFocus = TileFocus.Build(scene, canvas, mc, art);
         var resumeOffer = ResumeOffer.Build(scene, canvas, mc);
+        resumeOffer.Choices = ResumeChoices.Build(scene, canvas, mc);
         HeaderSection.Build(scene, canvas, mc, art);
         var guard = new LossGuard { Menu = mc };
         ButtonSection.Build(scene, canvas, mc, art, guard.Back);
@@ -126,6 +127,9 @@ public static class SceneBuilder
         resumeOffer.Keeper = keeper;
         tileFocus.Offer = resumeOffer;
         controllerObject.Add(resumeOffer);
+        resumeOffer.Choices.Keeper = keeper;
+        resumeOffer.Choices.Question = guard.Question;
+        controllerObject.Add(resumeOffer.Choices);
         // The play log sees the frame's changes before the keeper clears a game that ended in it.
         var playLog = PlayLog.Build(scene, canvas, mc);
         controllerObject.Add(playLog);

@@ -9,7 +9,8 @@ namespace TableTally.Flow;
 /// change marks the game to be written, and the keeper's step (last of the frame) writes it whole
 /// once. The record holds a score once it is settled, so a stop mid-typing loses the typing,
 /// never a confirmed score. Reaching the realm screen from a game ends it and removes the file.
-/// At start, a file left behind is offered for resuming.
+/// At start, a file left behind is offered for resuming; two or more left by windows that stopped
+/// are offered as a list (<see cref="Choices"/>), and those not chosen stay as they are.
 /// </summary>
 public sealed class GameKeeper : Component
 {
@@ -24,12 +25,25 @@ public sealed class GameKeeper : Component
     [Dumped("pending")]
     public SavedGame? Pending { get; set; }
 
+    /// <summary>The other games no running window holds, given by the host with <see cref="File"/>, each held by this run until the offer is over.</summary>
+    public IReadOnlyList<IGameFile> LeftFiles { get; set; } = [];
+
+    /// <summary>The games offered as a list, newest first; empty unless there are two or more.</summary>
+    public IReadOnlyList<LeftGame> Choices => choices;
+
+    /// <summary>How many games the list offers.</summary>
+    [Dumped("choices")]
+    public int ChoiceCount => choices.Count;
+
     /// <summary>A notice for the realm screen about a saved game that could not be taken up.</summary>
     [Dumped("notice")]
     public string Notice { get; set; } = "";
 
     // Settled since the last write; each is reported as kept once it is on disk.
     private readonly List<ScoreChange> fresh = [];
+    private readonly List<LeftGame> choices = [];
+    // The file of the game offered alone: this run's own, or the last of a list.
+    private IGameFile? pendingFile;
     private bool started;
     private bool gameGoing;
     private bool dirty;
@@ -56,6 +70,8 @@ public sealed class GameKeeper : Component
             started = true;
             Listen(mc.Game);
             LookForSavedGame();
+            if (Pending is null && Notice.Length == 0) LookForLeftGames();
+            else foreach (var file in LeftFiles) file.Release();
         }
 
         var game = mc.Game;
@@ -63,6 +79,8 @@ public sealed class GameKeeper : Component
         if ((game.OnRealmScreen || (game.OnBoardScreen && game.ResultsAdded)) && gameGoing) EndGame(game);
         // Choosing a realm while a saved game is offered declines it.
         if (Pending is not null && game.IsPlayed) Discard();
+        // A list declined so is kept whole, to be offered next time.
+        if (choices.Count > 0 && game.IsPlayed) LetChoicesGo(keep: null);
         // A notice about a refused game is for the realm screen it was given on.
         if (!game.OnRealmScreen && Notice.Length > 0) Notice = "";
 
@@ -90,6 +108,7 @@ public sealed class GameKeeper : Component
     {
         if (Menu is null || Pending is not { } game) return;
         Pending = null;
+        TakeFile(pendingFile);
         if (SavedGameRestore.TryRestore(Menu, game, out var problem))
         {
             Scene.Log.Write("resumed the saved game");
@@ -98,13 +117,61 @@ public sealed class GameKeeper : Component
         Refuse(game.Realm, problem!);
     }
 
+    /// <summary>Takes up the game of the list at <paramref name="index"/>; the others stay on disk as they are.</summary>
+    public void Resume(int index)
+    {
+        if (Menu is null || (uint)index >= (uint)choices.Count) return;
+        var chosen = choices[index];
+        LetChoicesGo(keep: chosen.File);
+        Pending = chosen.Game;
+        pendingFile = chosen.File;
+        Resume();
+    }
+
+    /// <summary>Removes the game of the list at <paramref name="index"/> (asked first by the list); one left is then offered alone.</summary>
+    public void Discard(int index)
+    {
+        if ((uint)index >= (uint)choices.Count) return;
+        var gone = choices[index];
+        choices.RemoveAt(index);
+        Remove(gone.File);
+        gone.File.Release();
+        Scene.Log.Write("discarded a saved game of " + MessageText.Value(gone.Game.Realm));
+        if (choices.Count != 1) return;
+        Pending = choices[0].Game;
+        pendingFile = choices[0].File;
+        choices.Clear();
+    }
+
     /// <summary>Declines the offered game and removes its file.</summary>
     public void Discard()
     {
         if (Pending is null) return;
         Pending = null;
-        RemoveFile();
+        Remove(pendingFile ?? File!);
+        if (pendingFile is not null && !ReferenceEquals(pendingFile, File)) pendingFile.Release();
+        pendingFile = null;
         Scene.Log.Write("discarded the saved game");
+    }
+
+    /// <summary>Puts the list away with every game in it kept for next time.</summary>
+    public void PutChoicesAway() => LetChoicesGo(keep: null);
+
+    // This run goes on in the chosen game's file; its own free name is let go.
+    private void TakeFile(IGameFile? chosen)
+    {
+        pendingFile = null;
+        if (chosen is null || ReferenceEquals(chosen, File)) return;
+        File?.Release();
+        File = chosen;
+    }
+
+    private void LetChoicesGo(IGameFile? keep)
+    {
+        foreach (var c in choices)
+            if (!ReferenceEquals(c.File, keep)) c.File.Release();
+        if (keep is null && choices.Count > 0) Scene.Log.Write("saved games kept for next time: " + choices.Count.ToString(CultureInfo.InvariantCulture));
+        choices.Clear();
     }
 
     /// <summary>Puts away the notice about a saved game that could not be used.</summary>
@@ -134,7 +201,42 @@ public sealed class GameKeeper : Component
             return;
         }
         Pending = game;
+        pendingFile = File;
         Scene.Log.Write("found a saved game of " + MessageText.Value(game.Realm));
+    }
+
+    // The games other windows left, when there are two or more: each read as the own one is.
+    private void LookForLeftGames()
+    {
+        foreach (var file in LeftFiles)
+        {
+            var text = file.Read(out var problem);
+            var game = text is null ? null : SavedGame.FromJson(text, out problem);
+            if (game is null)
+            {
+                if (problem is not null) SetAside(file, "a saved game could not be used: " + problem);
+                file.Release();
+                continue;
+            }
+            if (game.LeftBeforeThePlayers)
+            {
+                Remove(file);
+                file.Release();
+                continue;
+            }
+            choices.Add(new LeftGame(game, file, file.SavedAt));
+        }
+        // Newest first; the order of the files among games of one moment.
+        for (var i = 1; i < choices.Count; i++)
+            for (var j = i; j > 0 && (choices[j].SavedAt ?? DateTime.MinValue) > (choices[j - 1].SavedAt ?? DateTime.MinValue); j--)
+                (choices[j], choices[j - 1]) = (choices[j - 1], choices[j]);
+        if (choices.Count == 1)
+        {
+            Pending = choices[0].Game;
+            pendingFile = choices[0].File;
+            choices.Clear();
+        }
+        if (choices.Count > 0) Scene.Log.Write("found " + choices.Count.ToString(CultureInfo.InvariantCulture) + " saved games");
     }
 
     private void Refuse(string realm, string problem)
@@ -142,12 +244,14 @@ public sealed class GameKeeper : Component
         SetAside($"the saved game of {MessageText.Value(realm)} does not fit this catalogue: {problem}");
     }
 
-    private void SetAside(string why)
+    private void SetAside(string why) => SetAside(File!, why);
+
+    private void SetAside(IGameFile file, string why)
     {
         string aside;
         try
         {
-            aside = File!.KeepAside();
+            aside = file.KeepAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -171,11 +275,13 @@ public sealed class GameKeeper : Component
         Scene.Log.Write("game finished: saved game removed");
     }
 
-    private void RemoveFile()
+    private void RemoveFile() => Remove(File!);
+
+    private void Remove(IGameFile file)
     {
         try
         {
-            File!.Delete();
+            file.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -53,7 +53,7 @@ public sealed class KeyHint : Component
     public override void Update(float dt)
     {
         if (Menu is null || Label is null) return;
-        var text = Offer is { Shown: true } ? SceneValues.OfferKeys
+        var text = Offer is { Shown: true } ? (Offer.Choices is { Shown: true } ? SceneValues.ChoiceKeys : SceneValues.OfferKeys)
             : History is { Shown: true } ? History.Keys()
             : Names is { HoldsEnter: true } ? SceneValues.NamePickKeys
             : Names is { Names.Count: > 0 } ? SceneValues.NamesOfferedKeys

@@ -44,8 +44,11 @@ public sealed class ResumeOffer : Component
     private SavedGame? describedGame;
     private string describedNotice = "";
 
-    /// <summary>The panel is up this frame (the tiles' keyboard focus steps aside for it).</summary>
-    public bool Shown => Panel is { ActiveSelf: true };
+    /// <summary>The list offered in place of this panel when two or more games were left.</summary>
+    public ResumeChoices? Choices { get; set; }
+
+    /// <summary>The panel or the list is up this frame (the tiles' keyboard focus steps aside for it).</summary>
+    public bool Shown => Panel is { ActiveSelf: true } || Choices is { Shown: true };
 
     public static ResumeOffer Build(Scene scene, SceneObject canvas, MenuController mc)
     {
@@ -90,7 +93,7 @@ public sealed class ResumeOffer : Component
             else if (Scene.Input.WentDown(Key.Enter) || Scene.Input.WentDown(Key.Space)) Keeper.DismissNotice();
         }
         var offering = Keeper.Pending is not null;
-        var telling = !offering && Keeper.Notice.Length > 0;
+        var telling = !offering && Keeper.Notice.Length > 0 && Keeper.Choices.Count == 0;
         var shown = (offering || telling) && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
         if (Panel.ActiveSelf != shown) Panel.SetActive(shown);
         if (!shown) return;
@@ -136,19 +139,27 @@ public sealed class ResumeOffer : Component
     }
 
     /// <summary>"A game of Harbor with 3 players was left at category 4 of 9, Boats."</summary>
-    public static string Summary(SavedGame game, ScreenTable screens)
+    public static string Summary(SavedGame game, ScreenTable screens) => $"A game of {game?.Realm}{Who(game!)} was left {Where(game!, screens)}.";
+
+    /// <summary>" with 3 players"; empty before the players are chosen.</summary>
+    public static string Who(SavedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        ArgumentNullException.ThrowIfNull(screens);
         var players = 0;
         foreach (var s in game.Seats)
             if (s.Active) players++;
-        var who = players == 0 ? "" : " with " + players.ToString(CultureInfo.InvariantCulture) + (players == 1 ? " player" : " players");
+        return players == 0 ? "" : " with " + players.ToString(CultureInfo.InvariantCulture) + (players == 1 ? " player" : " players");
+    }
+
+    /// <summary>"at category 4 of 9, Boats", or the screen's own words for where a game was left.</summary>
+    public static string Where(SavedGame game, ScreenTable screens)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(screens);
         // The scoring screen leaves it to the game's category to say where.
-        var where = screens.For(game.Screen).WhereLeft
+        return screens.For(game.Screen).WhereLeft
             ?? (game.Categories.Count == 0 ? "while scoring" : string.Create(CultureInfo.InvariantCulture,
                 $"at category {Math.Clamp(game.Category, 0, game.Categories.Count - 1) + 1} of {game.Categories.Count}, {game.Categories[Math.Clamp(game.Category, 0, game.Categories.Count - 1)]}"));
-        return $"A game of {game.Realm}{who} was left {where}.";
     }
 
     private static void Ring(SceneObject? button, bool on)

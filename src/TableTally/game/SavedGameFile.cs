@@ -15,7 +15,18 @@ public interface IGameFile
 
     /// <summary>Moves the saved game out of the way under another name, which is returned (for the notice).</summary>
     string KeepAside();
+
+    /// <summary>When the game was last written (UTC); null when nobody knows.</summary>
+    DateTime? SavedAt => null;
+
+    /// <summary>Lets the file go for another instance to take; what is in it stays.</summary>
+    void Release()
+    {
+    }
 }
+
+/// <summary>The game file a window keeps its game in, and the games left by windows that stopped, each held.</summary>
+public sealed record GameClaim(GameFile Own, IReadOnlyList<GameFile> Left);
 
 /// <summary>
 /// The game file in the data folder, replaced whole at every write with the engine's atomic write,
@@ -62,27 +73,42 @@ public sealed class GameFile : IGameFile, IDisposable
     /// </summary>
     public static GameFile Claim(string folder, Action<string> log)
     {
+        var claim = ClaimAll(folder, log);
+        foreach (var left in claim.Left) left.Release();
+        return claim.Own;
+    }
+
+    /// <summary>
+    /// As <see cref="Claim"/>, with every other game no running instance holds: when there are two
+    /// or more, this run's own file is a free name and the games are all held in
+    /// <see cref="GameClaim.Left"/>, to be offered as a list (and let go once one is chosen).
+    /// </summary>
+    public static GameClaim ClaimAll(string folder, Action<string> log)
+    {
         ArgumentNullException.ThrowIfNull(log);
         var highest = 0;
         for (var n = 1; n <= MostFiles; n++)
             if (File.Exists(System.IO.Path.Combine(folder, NameOf(n)))) highest = n;
         GameFile? empty = null;
-        for (var n = 1; n <= Math.Min(highest + 1, MostFiles); n++)
+        var left = new List<GameFile>();
+        // Past the last game on disk, the first name no one holds: a window that has written no game yet holds its name too.
+        for (var n = 1; n <= MostFiles && (n <= highest || empty is null); n++)
         {
             var candidate = new GameFile(folder, NameOf(n));
             if (!candidate.TryHold(log)) continue;
             candidate.RemoveLeftovers(log);
-            if (File.Exists(candidate.path))
-            {
-                empty?.Release();
-                return candidate;
-            }
-            if (empty is null) empty = candidate;
+            if (File.Exists(candidate.path)) left.Add(candidate);
+            else if (empty is null) empty = candidate;
             else candidate.Release();
         }
-        if (empty is not null) return empty;
+        if (left.Count == 1)
+        {
+            empty?.Release();
+            return new GameClaim(left[0], []);
+        }
+        if (empty is not null) return new GameClaim(empty, left);
         log("saved game: every game file is held by another instance; this one's game is kept in " + NameOf(MostFiles) + " unheld");
-        return new GameFile(folder, NameOf(MostFiles));
+        return new GameClaim(new GameFile(folder, NameOf(MostFiles)), left);
     }
 
     private static string NameOf(int n) =>
@@ -110,7 +136,7 @@ public sealed class GameFile : IGameFile, IDisposable
     /// <summary>Lets the file go, for another instance to take (a process that ends lets go by itself).</summary>
     public void Dispose() => Release();
 
-    private void Release()
+    public void Release()
     {
         hold?.Dispose();
         hold = null;
@@ -179,6 +205,8 @@ public sealed class GameFile : IGameFile, IDisposable
         if (File.Exists(path)) File.Delete(path);
     }
 
+    public DateTime? SavedAt => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
+
     public string KeepAside()
     {
         var aside = System.IO.Path.Combine(folder, AsideName);
@@ -195,6 +223,12 @@ public sealed class MemoryGameFile : IGameFile
     public string? Aside { get; private set; }
 
     public int Writes { get; private set; }
+
+    public DateTime? SavedAt { get; set; }
+
+    public bool Released { get; private set; }
+
+    public void Release() => Released = true;
 
     public string? Read(out string? problem)
     {

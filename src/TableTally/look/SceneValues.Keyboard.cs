@@ -26,6 +26,7 @@ public static partial class SceneValues
     // is cut short rather than shrunk, so each hint is kept to one line of about 85 characters.
     public const float KeyHintSize = 30f;
 
+    public const string ChoiceKeys = "Arrows or Tab: choose a game  ·  Enter: carry it on  ·  Delete: discard  ·  Esc: not now";
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";

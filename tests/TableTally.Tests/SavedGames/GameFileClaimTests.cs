@@ -31,6 +31,16 @@ public sealed class GameFileClaimTests : IDisposable
     }
 
     [Fact]
+    public void A_window_started_before_the_first_wrote_its_game_gets_a_held_name_of_its_own()
+    {
+        using var first = GameFile.Claim(Folder, log.Add);
+        using var second = GameFile.Claim(Folder, log.Add);
+
+        Assert.Equal((In("saved-game-2.json"), true), (second.FullPath, second.IsHeld));
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void A_game_no_window_holds_is_taken_up_over_an_empty_free_name()
     {
         File.WriteAllText(In("saved-game-2.json"), "left by a window that stopped");
@@ -41,6 +51,31 @@ public sealed class GameFileClaimTests : IDisposable
 
         Assert.Equal(In("saved-game-2.json"), next.FullPath);
         Assert.Equal("left by a window that stopped", next.Read(out _));
+    }
+
+    [Fact]
+    public void Two_left_games_are_held_for_the_list_while_the_window_keeps_its_own_under_a_free_name()
+    {
+        File.WriteAllText(In(GameFile.FileName), "left one");
+        File.WriteAllText(In("saved-game-2.json"), "left two");
+
+        var claim = GameFile.ClaimAll(Folder, log.Add);
+        var other = GameFile.ClaimAll(Folder, log.Add); // a window started meanwhile
+
+        Assert.Equal(In("saved-game-3.json"), claim.Own.FullPath);
+        Assert.Equal([In(GameFile.FileName), In("saved-game-2.json")], claim.Left.Select(f => f.FullPath));
+        Assert.True(claim.Left.All(f => f.IsHeld));
+        Assert.Equal((In("saved-game-4.json"), 0), (other.Own.FullPath, other.Left.Count));
+        Assert.Null(other.Own.Read(out _));
+
+        foreach (var f in claim.Left) f.Release();
+        other.Own.Release();
+        var next = GameFile.ClaimAll(Folder, log.Add);
+        Assert.Equal(["left one", "left two"], next.Left.Select(f => f.Read(out _))); // let go untouched, offered again
+        foreach (var f in next.Left) f.Release();
+        next.Own.Release();
+        claim.Own.Release();
+        Assert.Empty(log);
     }
 
     [Fact]

@@ -11,12 +11,14 @@ internal sealed class TestApp
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
     public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
-        MemoryGameFile? gameFile = null, Func<string, Picture?>? art = null)
+        MemoryGameFile? gameFile = null, Func<string, Picture?>? art = null,
+        IReadOnlyList<IGameFile>? leftGames = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
         Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
         GameFile = gameFile ?? new MemoryGameFile();
         GameKeeper.Of(scene)!.File = GameFile;
+        GameKeeper.Of(scene)!.LeftFiles = leftGames ?? [];
         Host = new HeadlessHost(scene);
         Frames(1);
     }
