@@ -56,6 +56,12 @@ public static class DesignerSection
         ring.SetActive(false);
         v.Ring = ring;
 
+        // While the app's question is up over the card, a click beside it presses nothing of the designer's.
+        var shield = Widgets.FullScreen(scene, "design shield", veil);
+        Widgets.Picture(shield, null, new Colour(1, 1, 1, 0), takesTouches: true);
+        shield.SetActive(false);
+        v.Shield = shield;
+
         foreach (var control in v.Controls) control.Add(new DesignerTouch { Designer = d });
         veil.SetActive(false);
         return d;

@@ -51,6 +51,9 @@ public sealed class DesignerView
     public Label? Keys { get; set; }
     public SceneObject? Ring { get; set; }
 
+    /// <summary>Over the card while the app's question is up: takes the clicks beside the question.</summary>
+    public SceneObject? Shield { get; set; }
+
     /// <summary>Every control in Tab order: buttons and fields.</summary>
     public Collection<SceneObject> Controls { get; } = [];
 }

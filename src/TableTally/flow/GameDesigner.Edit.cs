@@ -15,7 +15,6 @@ public sealed partial class GameDesigner
     private void Changed()
     {
         changed = true;
-        leaving = false;
         Refresh();
     }
 

@@ -32,6 +32,13 @@ public sealed partial class GameDesigner
         var noted = offered && GamesNote is not null && GamesNote.Text.Length > 0;
         if (GamesNote?.Owner.Parent is { } plate && plate.ActiveSelf != noted) plate.SetActive(noted);
         var input = Scene.Input;
+        // While the question is up it has the keys; the frame it closes in, its key was the answer.
+        if (questionUp)
+        {
+            questionUp = Question is { Shown: true };
+            if (!questionUp) UnderQuestion(false);
+            return;
+        }
         if (!Shown)
         {
             if (!offered || Scene.Events.KeysTakenByFocus) return;

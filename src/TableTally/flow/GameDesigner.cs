@@ -2,6 +2,7 @@ using TableTally.Art;
 using TableTally.Content;
 using TableTally.Controller;
 using TableTally.Design;
+using TableTally.Look;
 
 namespace TableTally.Flow;
 
@@ -24,10 +25,14 @@ public sealed partial class GameDesigner : Component
     private string? editingFile;
     private int source = -1;
     private bool changed;
-    private bool leaving;
     private bool asking;
+    private bool questionUp;
+    private int placeOverQuestion = -1;
 
     public MenuController? Menu { get; set; }
+
+    /// <summary>The app's question, asked before changes not saved are dropped.</summary>
+    public Question? Question { get; set; }
 
     /// <summary>The folder games are written to; none without a data folder (the way in is not shown then).</summary>
     public GameFolder? Folder { get; set; }
@@ -96,12 +101,17 @@ public sealed partial class GameDesigner : Component
     {
         var mc = Menu;
         if (mc is null || !Shown || mc.allGameManagers.Count == 0) return;
-        if (changed && !leaving)
+        if (changed)
         {
-            leaving = true;
-            Tell(DraftField.Other, "The changes are not saved: press Another game again to drop them, or save first.");
+            AskFirst(SceneValues.DesignDropForAnother, OpenNextNow);
             return;
         }
+        OpenNextNow();
+    }
+
+    private void OpenNextNow()
+    {
+        var mc = Menu!;
         source = (source + 1) % mc.allGameManagers.Count;
         Open(mc.allGameManagers[source]);
     }
@@ -146,7 +156,7 @@ public sealed partial class GameDesigner : Component
         draft = start;
         editing = realm;
         editingFile = file;
-        changed = leaving = asking = false;
+        changed = asking = false;
         Box = 0;
         Category = draft.Base.Categories.Count > 0 ? 0 : -1;
         top = 0;
@@ -159,12 +169,12 @@ public sealed partial class GameDesigner : Component
 
     public void Close()
     {
-        asking = leaving = false;
+        asking = false;
         Scene.Events.Focus(null);
         View.Panel?.SetActive(false);
     }
 
-    /// <summary>Escape: the question, then the changes not saved, then out.</summary>
+    /// <summary>Escape: the delete question kept, else out, asking first when changes would be lost.</summary>
     public void Back()
     {
         if (asking)
@@ -172,13 +182,44 @@ public sealed partial class GameDesigner : Component
             KeepGame();
             return;
         }
-        if (changed && !leaving)
+        if (changed)
         {
-            leaving = true;
-            Tell(DraftField.Other, "The changes are not saved: Esc again leaves without them, Ctrl+S saves.");
+            AskFirst(SceneValues.DesignDropForClose, Close);
             return;
         }
         Close();
+    }
+
+    /// <summary>The question before changes not saved are dropped; nothing is lost on a no.</summary>
+    private void AskFirst(string text, Action goAhead)
+    {
+        if (Question is null)
+        {
+            goAhead();
+            return;
+        }
+        Scene.Events.Focus(null);
+        Question.Ask(text, SceneValues.DesignDropNote, SceneValues.DesignDropYes, goAhead);
+        questionUp = Question.Shown;
+        if (questionUp) UnderQuestion(true);
+    }
+
+    // The card stands over the menu's sliding overlay (it has its own key line over the foot's):
+    // while the question rides that overlay the card goes under it, and back after.
+    private void UnderQuestion(bool under)
+    {
+        View.Shield?.SetActive(under);
+        if (View.Panel is not { } veil || Menu?.myOverlaySlider?.Owner is not { } overlay || veil.Parent != overlay.Parent) return;
+        if (under && veil.SiblingIndex > overlay.SiblingIndex)
+        {
+            placeOverQuestion = veil.SiblingIndex;
+            veil.SetSiblingIndex(overlay.SiblingIndex);
+        }
+        else if (!under && placeOverQuestion >= 0)
+        {
+            veil.SetSiblingIndex(placeOverQuestion);
+            placeOverQuestion = -1;
+        }
     }
 
     /// <summary>Checks and writes the game; on success it is on the realm screen and the designer closes.</summary>

@@ -36,6 +36,12 @@ public static partial class SceneValues
     public static readonly Colour DesignRowPlate = new(1f, 1f, 1f, 0.8f);
     public static readonly Colour DesignNote = Of(Art.ArtPalette.Berry);
 
+    /// <summary>The question before a designer's changes not saved are dropped.</summary>
+    public const string DesignDropForClose = "Close the designer without saving?";
+    public const string DesignDropForAnother = "Open another game without saving?";
+    public const string DesignDropNote = "The changes made since the game was opened or last saved are lost. Keep goes back to them.";
+    public const string DesignDropYes = "Drop changes";
+
     public const string DesignKeys =
         "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TableTally.Art;
 using TableTally.Catalogue;
 using TableTally.Design;
+using TableTally.Flow;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Design;
@@ -38,13 +39,64 @@ public sealed class DesignerKeysTests
         f.Play(["click design cover", "key Tab", "key Enter"]);
         Assert.Equal((ArtMotifs.Covers[1], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
 
-        // Escape with changes asks once, then leaves; nothing is written.
+        // Escape with changes asks first; Escape at the question keeps the designer and every change.
         f.Play(["key Escape"]);
         Assert.True(d.Shown);
+        Assert.True(QuestionOf(f).Shown);
         f.Play(["key Escape"]);
+        Assert.False(QuestionOf(f).Shown);
+        Assert.True(d.Shown);
+        Assert.Equal(("Owl Hollow", 3), (d.GameName, d.Draft.FewestPlayers));
+        // The next Escape asks again; going ahead leaves, and nothing is written.
+        f.Play(["key Escape", "key Right", "key Enter"]);
         Assert.False(d.Shown);
+        Assert.False(QuestionOf(f).Shown);
         Assert.Empty(f.Files);
     }
+
+    [Theory]
+    [InlineData("key Escape")]
+    [InlineData("click design close")]
+    [InlineData("click design open")]
+    public void Changes_not_saved_are_dropped_only_after_the_question(string leave)
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        f.Play([leave, "wait 0.6"]);
+        Assert.True(QuestionOf(f).Shown);
+        Assert.Equal("Eight Rows", d.GameName);
+        // The question stands over the card, and a click beside it reaches none of the designer's buttons.
+        Assert.Equal("question yes", HitAt(f, "question yes"));
+        Assert.Equal("design shield", HitAt(f, "design save"));
+
+        // Keep (the ring starts there): nothing lost, the designer takes its keys again.
+        f.Play(["key Enter", "key Up"]);
+        Assert.False(QuestionOf(f).Shown);
+        Assert.True(d.Shown);
+        Assert.Equal(("Eight Rows", 8, 6), (d.GameName, d.Draft.Base.Categories.Count, d.Category));
+
+        f.Play([leave, "click question yes", "wait 0.2"]);
+        Assert.Empty(f.Files);
+        if (leave == "click design open") Assert.NotEqual("Eight Rows", d.GameName);
+        else Assert.False(d.Shown);
+    }
+
+    [Fact]
+    public void Leaving_with_nothing_changed_asks_nothing()
+    {
+        using var f = new DesignerFixture();
+        f.Play(["wait 0.3", "key N", "wait 0.1", "key Escape"]);
+        Assert.False(f.Designer.Shown);
+        Assert.False(QuestionOf(f).Shown);
+    }
+
+    private static string? HitAt(DesignerFixture f, string name)
+    {
+        var at = f.App.Host.Find(name).Position;
+        return f.App.Scene.HitTest(new Vector2(at.X, at.Y))?.Owner.Name;
+    }
+
+    private static Question QuestionOf(DesignerFixture f) => f.App.Scene.Find(TableTally.Controller.MenuController.ObjectName)!.Get<Question>()!;
 
     [Fact]
     public void The_arrows_go_through_the_list_and_with_Ctrl_move_the_chosen_category()
