@@ -88,7 +88,7 @@ public sealed partial class GameDesigner
         var n = draft.Boxes.Count + 1;
         draft.Boxes.Add(new BoxDraft
         {
-            Name = "Expansion " + n.ToString(CultureInfo.InvariantCulture),
+            Name = NewBoxName(n - 1),
             ExtraSeats = 1,
             CoverMotif = Next(ArtMotifs.Covers, draft.CoverMotif, n - 1),
         });
@@ -97,6 +97,18 @@ public sealed partial class GameDesigner
         top = 0;
         LoadFields();
         Changed();
+    }
+
+    // Numbered as the box caption counts them (the first expansion is "Expansion 1"), never a name a box has.
+    private string NewBoxName(int number)
+    {
+        for (; ; number++)
+        {
+            var name = "Expansion " + number.ToString(CultureInfo.InvariantCulture);
+            var taken = string.Equals(name, draft.Name, StringComparison.OrdinalIgnoreCase);
+            foreach (var box in draft.Boxes) taken |= string.Equals(box.Name, name, StringComparison.OrdinalIgnoreCase);
+            if (!taken) return name;
+        }
     }
 
     public void RemoveBox()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TableTally.Art;
 using TableTally.Catalogue;
+using TableTally.Common;
 using TableTally.Design;
 using TableTally.Look;
 
@@ -92,7 +93,7 @@ public sealed partial class GameDesigner
     }
 
     private static string RowName(int i, CategoryDraft c) =>
-        (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + (c.Name.Trim().Length == 0 ? "(no name yet)" : c.Name);
+        (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + (c.Name.Trim().Length == 0 ? "(no name yet)" : IsolatedName.Of(c.Name));
 
     private static string RowDetails(CategoryDraft c)
     {

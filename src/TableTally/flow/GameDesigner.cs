@@ -1,4 +1,5 @@
 using TableTally.Art;
+using TableTally.Common;
 using TableTally.Content;
 using TableTally.Controller;
 using TableTally.Design;
@@ -127,13 +128,13 @@ public sealed partial class GameDesigner : Component
         View.Panel.SetActive(true);
         if (file is not null && read.Whole)
         {
-            Start(read.Draft, realm, file, "Editing \"" + realm.realmName + "\" (" + file + ").");
+            Start(read.Draft, realm, file, "Editing \"" + IsolatedName.Of(realm.realmName) + "\" (" + file + ").");
             return;
         }
         read.Draft.Name = CopyName(realm.realmName);
         var why = file is null
-            ? "A copy of \"" + realm.realmName + "\": the game itself stays as it is."
-            : "\"" + realm.realmName + "\" has " + read.NotKept + ", which the designer does not keep: saving makes a new game, and " + file + " stays as it is.";
+            ? "A copy of \"" + IsolatedName.Of(realm.realmName) + "\": the game itself stays as it is."
+            : "\"" + IsolatedName.Of(realm.realmName) + "\" has " + read.NotKept + ", which the designer does not keep: saving makes a new game, and " + file + " stays as it is.";
         Start(read.Draft, null, null, why);
     }
 
@@ -266,7 +267,7 @@ public sealed partial class GameDesigner : Component
     {
         if (editingFile is null || editing is null) return;
         asking = true;
-        Tell(DraftField.Other, "Delete \"" + editing.realmName + "\"? Its file is put aside; its highscores and its games in the play log stay.");
+        Tell(DraftField.Other, "Delete \"" + IsolatedName.Of(editing.realmName) + "\"? Its file is put aside; its highscores and its games in the play log stay.");
         Refresh();
     }
 

@@ -160,6 +160,23 @@ public sealed class DesignerKeysTests
     }
 
     [Fact]
+    public void A_right_to_left_name_keeps_its_number_in_front_and_new_expansions_are_numbered_as_the_caption_counts()
+    {
+        using var f = new DesignerFixture();
+        var d = f.Designer;
+        f.Play(["wait 0.3", "key N", "wait 0.1", "click design add", "type שלום", "key Enter", "click design add", "type Δρόμος", "key Enter"]);
+        Assert.Equal("1. \u2068שלום\u2069", f.App.Host.Find("design category 1 text").Get<Label>()!.Text);
+        Assert.Equal("2. Δρόμος", f.App.Host.Find("design category 2 text").Get<Label>()!.Text);
+
+        f.Play(["click design box add", "click design box add"]);
+        Assert.Equal(["Expansion 1", "Expansion 2"], d.Draft.Boxes.Skip(1).Select(b => b.Name));
+        Assert.Equal("Expansion 2 of 2", f.App.Host.Find("design box caption").Get<Label>()!.Text);
+        // The first one removed, a new one takes a number no box has.
+        f.Play(["click design box", "click design box", "click design box remove", "click design box add"]);
+        Assert.Equal(["Expansion 2", "Expansion 3"], d.Draft.Boxes.Skip(1).Select(b => b.Name));
+    }
+
+    [Fact]
     public void A_steady_frame_with_the_designer_open_allocates_nothing()
     {
         using var f = WithEight();
