@@ -141,7 +141,7 @@ public static class DesignerSection
                 SceneValues.Slate, align: TextAlign.Right);
             details.Wrap = false;
             var index = r;
-            row.Add(new Button()).AddListener(() => d.ChooseRow(index));
+            row.Add(new Button()).AddListener(() => d.PressRow(index));
             row.Add(new DesignerRow { Designer = d, Row = r });
             v.Rows.Add(label);
             v.RowDetails.Add(details);
@@ -154,6 +154,8 @@ public static class DesignerSection
         v.People = Pill(scene, editor, "design people", "People", new Vector3(430, -236, 0), new Vector2(220, 56), SceneValues.Slate, d.TogglePeople, v);
         v.AI = Pill(scene, editor, "design ai scores", "AI", new Vector3(640, -236, 0), new Vector2(180, 56), SceneValues.Slate, d.ToggleAI, v);
         v.TieBreaker = Pill(scene, editor, "design tie-breaker", "Tie-breaker", new Vector3(140, -300, 0), new Vector2(260, 56), SceneValues.Slate, d.ToggleTieBreaker, v);
+        v.Counts = Pill(scene, editor, "design counts", "Sums", new Vector3(435, -300, 0), new Vector2(300, 56), SceneValues.Slate, d.PickCounts, v);
+        v.CountsButton = v.Counts.Owner.Parent!;
         var valueRow = Widgets.Node(scene, "design value row", editor, Vector3.Zero, new Vector2(10, 10));
         v.ValueCaption = Text(scene, valueRow, "design value caption", new Vector3(570, -300, 0), 300, "", SceneValues.DesignNoteSize, align: TextAlign.Right);
         v.Value = Field(scene, valueRow, "design value", new Vector3(810, -300, 0), 140, "", d.ValueTyped, v, InputContentType.IntegerNumber);

@@ -67,6 +67,10 @@ public sealed partial class GameDesigner : Component
 
     public GameDraft Draft => draft;
 
+    /// <summary>A click on a row puts it in or out of the chosen bonus's or subtotal's sum.</summary>
+    [Dumped("picking")]
+    public bool Picking { get; private set; }
+
     public static GameDesigner? Of(Scene scene) => scene?.Find(MenuController.ObjectName)?.Get<GameDesigner>();
 
     /// <summary>
@@ -158,6 +162,7 @@ public sealed partial class GameDesigner : Component
         editing = realm;
         editingFile = file;
         changed = asking = false;
+        Picking = false;
         Box = 0;
         Category = draft.Base.Categories.Count > 0 ? 0 : -1;
         top = 0;

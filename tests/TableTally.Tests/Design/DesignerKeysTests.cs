@@ -148,6 +148,29 @@ public sealed class DesignerKeysTests
     }
 
     [Fact]
+    public void A_bonus_counts_only_the_rows_picked_for_it_and_a_removed_one_leaves_its_sum()
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        f.Play(["click design kind", "click design add", "type Upper bonus", "key Enter",
+            "click design kind", "click design kind", "click design kind", "click design counts"]);
+        Assert.True(d.Picking);
+        Assert.Equal("✓ in the sum", f.App.Host.Find("design category 7 details").Get<Label>()!.Text);
+
+        // Debts (row 7 of those shown) out of the sum; a click picks, it does not choose.
+        f.Play(["click design category 7", "click design counts"]);
+        Assert.False(d.Picking);
+        Assert.Equal(8, d.Category);
+        Assert.Equal("Sums: 7 picked", f.App.Host.Find("design counts caption").Get<Label>()!.Text);
+
+        // Ones removed: the bonus counts the six left, and the game saves.
+        f.Play([.. Enumerable.Repeat("key Up", 8), "click design remove", "click design save", "wait 0.3"]);
+        var bonus = f.App.Tile("realm_box Eight Rows").myGameRealm!.allGameBoxes[0].myScoringFields[7];
+        Assert.Equal(ScoringKind.Bonus, bonus.scoringKind);
+        Assert.Equal(Eight[1..7], bonus.countedFields.Select(c => c.displayScoringName));
+    }
+
+    [Fact]
     public void Every_label_of_the_designer_with_eight_categories_is_drawn_large_enough()
     {
         using var f = WithEight();
