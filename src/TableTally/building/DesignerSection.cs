@@ -25,6 +25,8 @@ public static class DesignerSection
         Widgets.Picture(notePlate, null, new Colour(1, 1, 1, 0.85f), corner: 24);
         d.GamesNote = Widgets.Text(scene, GameDesigner.GamesNoteName, notePlate, Vector3.Zero, SceneValues.GamesNoteSize - new Vector2(40, 10),
             "", SceneValues.DesignNoteSize, SceneValues.DesignNote);
+        // A longer message than the note has room for is drawn smaller, never past the plate.
+        d.GamesNote.ShrinkToFit = true;
         notePlate.SetActive(false);
 
         var veil = Widgets.FullScreen(scene, GameDesigner.ObjectName, canvas);

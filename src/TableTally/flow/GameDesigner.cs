@@ -310,16 +310,16 @@ public sealed partial class GameDesigner : Component
         Close();
     }
 
-    private const int NoteRoom = 200;
+    private const int NoteRoom = 140;
 
     private void ShowGamesNote()
     {
         if (GamesNote is null) return;
-        // The note has room for about three lines: the first file in full (cut if long), then a count.
+        // The note has room for four lines: the first file (cut at about three), then a count.
         var text = leftOut.Count == 0 ? "" : leftOut[0].Length <= NoteRoom ? leftOut[0] : leftOut[0][..(NoteRoom - 1)] + "…";
         if (leftOut.Count > 1)
             text += "\n" + (leftOut.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + (leftOut.Count == 2 ? " more game file was" : " more game files were") + " left out too; --check on the games folder names their faults.";
+                + (leftOut.Count == 2 ? " more file was" : " more files were") + " left out too; --check names the faults.";
         GamesNote.Text = text;
     }
 }

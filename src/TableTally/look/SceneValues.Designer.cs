@@ -7,9 +7,9 @@ public static partial class SceneValues
     /// <summary>The way into the designer, under the play log's.</summary>
     public static readonly Vector3 DesignOpenPos = new(780, 340, 0);
 
-    /// <summary>The realm screen's note of game files left out, above the tiles.</summary>
-    public static readonly Vector3 GamesNotePos = new(0, 250, 0);
-    public static readonly Vector2 GamesNoteSize = new(1240, 120);
+    /// <summary>The realm screen's note of game files left out, above the tiles: room for four lines (a message cut at three, and the count).</summary>
+    public static readonly Vector3 GamesNotePos = new(0, 240, 0);
+    public static readonly Vector2 GamesNoteSize = new(1240, 170);
 
     public static readonly Vector2 DesignPanelSize = new(1860, 1070);
 
