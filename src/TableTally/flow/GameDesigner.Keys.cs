@@ -65,7 +65,6 @@ public sealed partial class GameDesigner
         else if (input.WentDown(Key.Tab)) Ring(1);
         else if (typing || endedTyping) return;
         else if (input.WentDown(Key.Escape)) Back();
-        else if (asking && input.WentDown(Key.Enter)) DeleteGame();
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space)) PressRinged();
         else if (input.WentDown(Key.Up, KeyModifiers.Control)) MoveCategory(-1);
         else if (input.WentDown(Key.Down, KeyModifiers.Control)) MoveCategory(1);
@@ -96,11 +95,12 @@ public sealed partial class GameDesigner
         PlaceRing();
     }
 
-    /// <summary>A control clicked: the ring moves there.</summary>
+    /// <summary>A control clicked: the ring moves there, unless the click hid it (the ring stays where the click put it).</summary>
     public void RingAt(SceneObject control)
     {
+        ArgumentNullException.ThrowIfNull(control);
         var at = View.Controls.IndexOf(control);
-        if (at < 0 || at == focus) return;
+        if (at < 0 || at == focus || !control.ActiveInHierarchy) return;
         focus = at;
         PlaceRing();
     }

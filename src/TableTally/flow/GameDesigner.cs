@@ -274,12 +274,21 @@ public sealed partial class GameDesigner : Component
         asking = true;
         Tell(DraftField.Other, "Delete \"" + IsolatedName.Of(editing.realmName) + "\"? Its file is put aside; its highscores and its games in the play log stay.");
         Refresh();
+        // As at the app's other questions the ring starts on the answer that keeps everything, so a stray Enter loses nothing.
+        if (View.Keep is { } keep)
+        {
+            Scene.Events.Focus(null);
+            focus = View.Controls.IndexOf(keep);
+            PlaceRing();
+        }
     }
 
     public void KeepGame()
     {
         asking = false;
         Tell(DraftField.Other, "");
+        // The ring goes back to the button that asked.
+        if (View.Delete is { } delete && focus == View.Controls.IndexOf(View.Keep!)) focus = View.Controls.IndexOf(delete);
         Refresh();
     }
 
