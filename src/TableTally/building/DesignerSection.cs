@@ -218,6 +218,8 @@ public static class DesignerSection
         hint.Wrap = false;
         var caret = Widgets.Node(scene, name + " caret", window, Vector3.Zero, new Vector2(3, 40));
         var field = o.Add(new InputField { TextLabel = text, Placeholder = hint, CaretImage = Widgets.Picture(caret, null, SceneValues.Paper), ContentType = type });
+        // A number field takes no more digits than a whole number holds: a longer one would be dropped unseen.
+        if (type == InputContentType.IntegerNumber) field.CharacterLimit = SceneValues.DesignNumberDigits;
         field.OnValueChanged.AddListener(typed);
         view.Controls.Add(o);
         return field;

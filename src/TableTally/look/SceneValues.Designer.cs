@@ -25,6 +25,9 @@ public static partial class SceneValues
     public const float DesignTitleSize = 44f;
 
     public static readonly Vector2 DesignFieldSize = new(820, 60);
+
+    /// <summary>Characters a number field of the designer takes: "-99999" to "999999", well inside a whole number.</summary>
+    public const int DesignNumberDigits = 6;
     public static readonly Vector2 DesignStepSize = new(64, 56);
     public static readonly Vector2 DesignPillSize = new(250, 60);
     public static readonly Vector2 DesignWidePillSize = new(330, 60);

@@ -170,6 +170,20 @@ public sealed class DesignerKeysTests
         Assert.Equal(Eight[1..7], bonus.countedFields.Select(c => c.displayScoringName));
     }
 
+    [Theory]
+    [InlineData(2, "99999999999", "999999", 999999)]
+    [InlineData(2, "-12", "-12", -12)]
+    [InlineData(3, "1234567890123", "123456", 123456)]
+    public void A_number_typed_is_the_number_kept(int kindClicks, string typed, string shown, int kept)
+    {
+        using var f = WithEight();
+        var d = f.Designer;
+        f.Play([.. Enumerable.Repeat("click design kind", kindClicks), "click design value", "key Backspace", "key Backspace", "type " + typed, "key Enter"]);
+        Assert.Equal(shown, f.App.Host.Find("design value").Get<InputField>()!.Text);
+        var c = d.Draft.Base.Categories[7];
+        Assert.Equal(kept, c.Kind == ScoringKind.Bonus ? c.BonusAt : c.PointsPerItem);
+    }
+
     [Fact]
     public void Every_label_of_the_designer_with_eight_categories_is_drawn_large_enough()
     {
