@@ -25,6 +25,8 @@ public static class DesignerSection
         Widgets.Picture(notePlate, null, new Colour(1, 1, 1, 0.85f), corner: 24);
         d.GamesNote = Widgets.Text(scene, GameDesigner.GamesNoteName, notePlate, Vector3.Zero, SceneValues.GamesNoteSize - new Vector2(40, 10),
             "", SceneValues.DesignNoteSize, SceneValues.DesignNote);
+        // A longer message than the note has room for is drawn smaller, never past the plate.
+        d.GamesNote.ShrinkToFit = true;
         notePlate.SetActive(false);
 
         var veil = Widgets.FullScreen(scene, GameDesigner.ObjectName, canvas);
@@ -55,6 +57,12 @@ public static class DesignerSection
         ring.SetSiblingIndex(2);
         ring.SetActive(false);
         v.Ring = ring;
+
+        // While the app's question is up over the card, a click beside it presses nothing of the designer's.
+        var shield = Widgets.FullScreen(scene, "design shield", veil);
+        Widgets.Picture(shield, null, new Colour(1, 1, 1, 0), takesTouches: true);
+        shield.SetActive(false);
+        v.Shield = shield;
 
         foreach (var control in v.Controls) control.Add(new DesignerTouch { Designer = d });
         veil.SetActive(false);
@@ -135,7 +143,7 @@ public static class DesignerSection
                 SceneValues.Slate, align: TextAlign.Right);
             details.Wrap = false;
             var index = r;
-            row.Add(new Button()).AddListener(() => d.ChooseRow(index));
+            row.Add(new Button()).AddListener(() => d.PressRow(index));
             row.Add(new DesignerRow { Designer = d, Row = r });
             v.Rows.Add(label);
             v.RowDetails.Add(details);
@@ -148,6 +156,8 @@ public static class DesignerSection
         v.People = Pill(scene, editor, "design people", "People", new Vector3(430, -236, 0), new Vector2(220, 56), SceneValues.Slate, d.TogglePeople, v);
         v.AI = Pill(scene, editor, "design ai scores", "AI", new Vector3(640, -236, 0), new Vector2(180, 56), SceneValues.Slate, d.ToggleAI, v);
         v.TieBreaker = Pill(scene, editor, "design tie-breaker", "Tie-breaker", new Vector3(140, -300, 0), new Vector2(260, 56), SceneValues.Slate, d.ToggleTieBreaker, v);
+        v.Counts = Pill(scene, editor, "design counts", "Sums", new Vector3(435, -300, 0), new Vector2(300, 56), SceneValues.Slate, d.PickCounts, v);
+        v.CountsButton = v.Counts.Owner.Parent!;
         var valueRow = Widgets.Node(scene, "design value row", editor, Vector3.Zero, new Vector2(10, 10));
         v.ValueCaption = Text(scene, valueRow, "design value caption", new Vector3(570, -300, 0), 300, "", SceneValues.DesignNoteSize, align: TextAlign.Right);
         v.Value = Field(scene, valueRow, "design value", new Vector3(810, -300, 0), 140, "", d.ValueTyped, v, InputContentType.IntegerNumber);
@@ -208,6 +218,8 @@ public static class DesignerSection
         hint.Wrap = false;
         var caret = Widgets.Node(scene, name + " caret", window, Vector3.Zero, new Vector2(3, 40));
         var field = o.Add(new InputField { TextLabel = text, Placeholder = hint, CaretImage = Widgets.Picture(caret, null, SceneValues.Paper), ContentType = type });
+        // A number field takes no more digits than a whole number holds: a longer one would be dropped unseen.
+        if (type == InputContentType.IntegerNumber) field.CharacterLimit = SceneValues.DesignNumberDigits;
         field.OnValueChanged.AddListener(typed);
         view.Controls.Add(o);
         return field;

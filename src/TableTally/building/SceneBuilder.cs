@@ -140,6 +140,7 @@ public static class SceneBuilder
         tileFocus.History = history;
         tileFocus.Designer = designer;
         guard.Designer = designer;
+        designer.Question = guard.Question;
         designer.Tiles = tileFocus;
         designer.OtherPanelShown = () => history.Shown || resumeOffer.Shown;
         controllerObject.Add(designer);

@@ -38,6 +38,9 @@ public sealed class DesignerView
     public Label? People { get; set; }
     public Label? AI { get; set; }
     public Label? TieBreaker { get; set; }
+    /// <summary>A bonus's or subtotal's sum: every typed category above it, or those picked.</summary>
+    public Label? Counts { get; set; }
+    public SceneObject? CountsButton { get; set; }
     public SceneObject? ValueRow { get; set; }
     public Label? ValueCaption { get; set; }
     public InputField? Value { get; set; }
@@ -50,6 +53,9 @@ public sealed class DesignerView
     public SceneObject? Keep { get; set; }
     public Label? Keys { get; set; }
     public SceneObject? Ring { get; set; }
+
+    /// <summary>Over the card while the app's question is up: takes the clicks beside the question.</summary>
+    public SceneObject? Shield { get; set; }
 
     /// <summary>Every control in Tab order: buttons and fields.</summary>
     public Collection<SceneObject> Controls { get; } = [];

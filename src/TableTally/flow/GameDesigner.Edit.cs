@@ -15,7 +15,6 @@ public sealed partial class GameDesigner
     private void Changed()
     {
         changed = true;
-        leaving = false;
         Refresh();
     }
 
@@ -77,6 +76,7 @@ public sealed partial class GameDesigner
 
     public void NextBox()
     {
+        Picking = false;
         Box = (Box + 1) % draft.Boxes.Count;
         Category = CurrentBox.Categories.Count > 0 ? 0 : -1;
         top = 0;
@@ -86,10 +86,11 @@ public sealed partial class GameDesigner
 
     public void AddBox()
     {
+        Picking = false;
         var n = draft.Boxes.Count + 1;
         draft.Boxes.Add(new BoxDraft
         {
-            Name = "Expansion " + n.ToString(CultureInfo.InvariantCulture),
+            Name = NewBoxName(n - 1),
             ExtraSeats = 1,
             CoverMotif = Next(ArtMotifs.Covers, draft.CoverMotif, n - 1),
         });
@@ -100,8 +101,21 @@ public sealed partial class GameDesigner
         Changed();
     }
 
+    // Numbered as the box caption counts them (the first expansion is "Expansion 1"), never a name a box has.
+    private string NewBoxName(int number)
+    {
+        for (; ; number++)
+        {
+            var name = "Expansion " + number.ToString(CultureInfo.InvariantCulture);
+            var taken = string.Equals(name, draft.Name, StringComparison.OrdinalIgnoreCase);
+            foreach (var box in draft.Boxes) taken |= string.Equals(box.Name, name, StringComparison.OrdinalIgnoreCase);
+            if (!taken) return name;
+        }
+    }
+
     public void RemoveBox()
     {
+        Picking = false;
         if (Box == 0) return;
         draft.Boxes.RemoveAt(Box);
         Box = 0;
@@ -147,8 +161,10 @@ public sealed partial class GameDesigner
 
     public void RemoveCategory()
     {
-        if (Current is null) return;
+        if (Current is not { } gone) return;
+        Picking = false;
         CurrentBox.Categories.RemoveAt(Category);
+        Uncount(gone.Id);
         if (Category >= CurrentBox.Categories.Count) Category = CurrentBox.Categories.Count - 1;
         LoadFields();
         Changed();
@@ -174,17 +190,68 @@ public sealed partial class GameDesigner
     public void Choose(int category)
     {
         if (category < 0 || category >= CurrentBox.Categories.Count || category == Category) return;
+        Picking = false;
         Category = category;
         LoadFields();
         Refresh();
     }
 
-    /// <summary>A click on a shown row of the list.</summary>
+    /// <summary>A row dragged: its category is chosen.</summary>
     public void ChooseRow(int row) => Choose(top + row);
+
+    /// <summary>A click on a shown row: chooses its category, or while the sum is picked puts it in or out of the sum.</summary>
+    public void PressRow(int row)
+    {
+        if (!Picking || Current is not { } sum)
+        {
+            ChooseRow(row);
+            return;
+        }
+        var list = CurrentBox.Categories;
+        var i = top + row;
+        if (i < 0 || i >= list.Count || list[i].IsCounted) return;
+        if (!sum.Counts.Remove(list[i].Id)) sum.Counts.Add(list[i].Id);
+        Changed();
+    }
+
+    /// <summary>
+    /// The bonus or subtotal chosen: starts or ends picking what it counts. Picking starts from what
+    /// it counts now; a sum left as every typed category above it is kept as that default.
+    /// </summary>
+    public void PickCounts()
+    {
+        if (Current is not { IsCounted: true } c) return;
+        Picking = !Picking;
+        var counted = DraftFile.CountedIds(CurrentBox, Category);
+        if (Picking && c.Counts.Count == 0)
+            foreach (var id in counted) c.Counts.Add(id);
+        if (!Picking && SameAsAbove(c)) c.Counts.Clear();
+        Refresh();
+    }
+
+    private bool SameAsAbove(CategoryDraft c)
+    {
+        var above = new List<string>();
+        for (var i = 0; i < Category; i++)
+            if (!CurrentBox.Categories[i].IsCounted) above.Add(CurrentBox.Categories[i].Id);
+        if (above.Count != c.Counts.Count) return false;
+        foreach (var id in above)
+            if (!c.Counts.Contains(id)) return false;
+        return true;
+    }
+
+    // A category removed, or become a sum itself, is counted by no sum any more.
+    private void Uncount(string id)
+    {
+        foreach (var box in draft.Boxes)
+            foreach (var c in box.Categories)
+                c.Counts.Remove(id);
+    }
 
     /// <summary>A row dragged and let go at canvas height <paramref name="y"/>: its category goes to the row nearest there.</summary>
     public void DropRow(int row, float y)
     {
+        if (Picking) return;
         var rows = View.Rows;
         var best = row;
         var distance = float.MaxValue;
@@ -222,6 +289,9 @@ public sealed partial class GameDesigner
     {
         if (Current is not { } c) return;
         c.Kind = Kinds[(Array.IndexOf(Kinds, c.Kind) + 1) % Kinds.Length];
+        Picking = false;
+        if (c.IsCounted) Uncount(c.Id);
+        else c.Counts.Clear();
         LoadFields();
         Changed();
     }

@@ -32,6 +32,13 @@ public sealed partial class GameDesigner
         var noted = offered && GamesNote is not null && GamesNote.Text.Length > 0;
         if (GamesNote?.Owner.Parent is { } plate && plate.ActiveSelf != noted) plate.SetActive(noted);
         var input = Scene.Input;
+        // While the question is up it has the keys; the frame it closes in, its key was the answer.
+        if (questionUp)
+        {
+            questionUp = Question is { Shown: true };
+            if (!questionUp) UnderQuestion(false);
+            return;
+        }
         if (!Shown)
         {
             if (!offered || Scene.Events.KeysTakenByFocus) return;
@@ -58,7 +65,6 @@ public sealed partial class GameDesigner
         else if (input.WentDown(Key.Tab)) Ring(1);
         else if (typing || endedTyping) return;
         else if (input.WentDown(Key.Escape)) Back();
-        else if (asking && input.WentDown(Key.Enter)) DeleteGame();
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space)) PressRinged();
         else if (input.WentDown(Key.Up, KeyModifiers.Control)) MoveCategory(-1);
         else if (input.WentDown(Key.Down, KeyModifiers.Control)) MoveCategory(1);
@@ -89,11 +95,12 @@ public sealed partial class GameDesigner
         PlaceRing();
     }
 
-    /// <summary>A control clicked: the ring moves there.</summary>
+    /// <summary>A control clicked: the ring moves there, unless the click hid it (the ring stays where the click put it).</summary>
     public void RingAt(SceneObject control)
     {
+        ArgumentNullException.ThrowIfNull(control);
         var at = View.Controls.IndexOf(control);
-        if (at < 0 || at == focus) return;
+        if (at < 0 || at == focus || !control.ActiveInHierarchy) return;
         focus = at;
         PlaceRing();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TableTally.Art;
 using TableTally.Catalogue;
+using TableTally.Common;
 using TableTally.Design;
 using TableTally.Look;
 
@@ -74,7 +75,8 @@ public sealed partial class GameDesigner
         if (Category >= top + RowCount) top = Category - RowCount + 1;
         top = Math.Clamp(top, 0, Math.Max(0, list.Count - RowCount));
         if (v.ListCaption is { } caption)
-            caption.Text = list.Count == 0 ? "No categories yet: press Add."
+            caption.Text = Picking && Current is { } sum ? "Click what \"" + RowTitle(sum) + "\" counts (" + sum.Counts.Count.ToString(CultureInfo.InvariantCulture) + ")"
+                : list.Count == 0 ? "No categories yet: press Add."
                 : list.Count <= RowCount ? string.Create(CultureInfo.InvariantCulture, $"Categories, in the order they are scored ({list.Count})")
                 : string.Create(CultureInfo.InvariantCulture, $"Categories {top + 1} to {Math.Min(list.Count, top + RowCount)} of {list.Count}");
         for (var r = 0; r < v.Rows.Count; r++)
@@ -86,13 +88,16 @@ public sealed partial class GameDesigner
             if (row.ActiveSelf != on) row.SetActive(on);
             if (!on) continue;
             label.Text = RowName(i, list[i]);
-            if (r < v.RowDetails.Count) v.RowDetails[r].Text = RowDetails(list[i]);
+            if (r < v.RowDetails.Count) v.RowDetails[r].Text = Picking && Current is { } picked && !list[i].IsCounted
+                ? (picked.Counts.Contains(list[i].Id) ? "✓ in the sum" : "not in the sum")
+                : RowDetails(list[i]);
             if (row.Get<Image>() is { } plate) plate.Colour = i == Category ? SceneValues.Honey : SceneValues.DesignRowPlate;
         }
     }
 
-    private static string RowName(int i, CategoryDraft c) =>
-        (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + (c.Name.Trim().Length == 0 ? "(no name yet)" : c.Name);
+    private static string RowName(int i, CategoryDraft c) => (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + RowTitle(c);
+
+    private static string RowTitle(CategoryDraft c) => c.Name.Trim().Length == 0 ? "(no name yet)" : IsolatedName.Of(c.Name);
 
     private static string RowDetails(CategoryDraft c)
     {
@@ -130,6 +135,11 @@ public sealed partial class GameDesigner
         var value = c.Kind is ScoringKind.PerItem or ScoringKind.Bonus;
         v.ValueRow?.SetActive(value);
         v.BonusRow?.SetActive(c.Kind == ScoringKind.Bonus);
+        v.CountsButton?.SetActive(c.IsCounted);
+        if (c.IsCounted && v.Counts is { } counts)
+            counts.Text = Picking ? "Done picking"
+                : c.Counts.Count == 0 ? "Sums: all above"
+                : string.Create(CultureInfo.InvariantCulture, $"Sums: {DraftFile.CountedIds(CurrentBox, Category).Count} picked");
         if (v.ValueCaption is { } vc) vc.Text = c.Kind == ScoringKind.Bonus ? "Bonus at" : "Points per item";
     }
 

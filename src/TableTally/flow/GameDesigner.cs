@@ -1,7 +1,9 @@
 using TableTally.Art;
+using TableTally.Common;
 using TableTally.Content;
 using TableTally.Controller;
 using TableTally.Design;
+using TableTally.Look;
 
 namespace TableTally.Flow;
 
@@ -24,10 +26,14 @@ public sealed partial class GameDesigner : Component
     private string? editingFile;
     private int source = -1;
     private bool changed;
-    private bool leaving;
     private bool asking;
+    private bool questionUp;
+    private int placeOverQuestion = -1;
 
     public MenuController? Menu { get; set; }
+
+    /// <summary>The app's question, asked before changes not saved are dropped.</summary>
+    public Question? Question { get; set; }
 
     /// <summary>The folder games are written to; none without a data folder (the way in is not shown then).</summary>
     public GameFolder? Folder { get; set; }
@@ -60,6 +66,10 @@ public sealed partial class GameDesigner : Component
     public int Category { get; private set; } = -1;
 
     public GameDraft Draft => draft;
+
+    /// <summary>A click on a row puts it in or out of the chosen bonus's or subtotal's sum.</summary>
+    [Dumped("picking")]
+    public bool Picking { get; private set; }
 
     public static GameDesigner? Of(Scene scene) => scene?.Find(MenuController.ObjectName)?.Get<GameDesigner>();
 
@@ -96,12 +106,17 @@ public sealed partial class GameDesigner : Component
     {
         var mc = Menu;
         if (mc is null || !Shown || mc.allGameManagers.Count == 0) return;
-        if (changed && !leaving)
+        if (changed)
         {
-            leaving = true;
-            Tell(DraftField.Other, "The changes are not saved: press Another game again to drop them, or save first.");
+            AskFirst(SceneValues.DesignDropForAnother, OpenNextNow);
             return;
         }
+        OpenNextNow();
+    }
+
+    private void OpenNextNow()
+    {
+        var mc = Menu!;
         source = (source + 1) % mc.allGameManagers.Count;
         Open(mc.allGameManagers[source]);
     }
@@ -117,13 +132,13 @@ public sealed partial class GameDesigner : Component
         View.Panel.SetActive(true);
         if (file is not null && read.Whole)
         {
-            Start(read.Draft, realm, file, "Editing \"" + realm.realmName + "\" (" + file + ").");
+            Start(read.Draft, realm, file, "Editing \"" + IsolatedName.Of(realm.realmName) + "\" (" + file + ").");
             return;
         }
         read.Draft.Name = CopyName(realm.realmName);
         var why = file is null
-            ? "A copy of \"" + realm.realmName + "\": the game itself stays as it is."
-            : "\"" + realm.realmName + "\" has " + read.NotKept + ", which the designer does not keep: saving makes a new game, and " + file + " stays as it is.";
+            ? "A copy of \"" + IsolatedName.Of(realm.realmName) + "\": the game itself stays as it is."
+            : "\"" + IsolatedName.Of(realm.realmName) + "\" has " + read.NotKept + ", which the designer does not keep: saving makes a new game, and " + file + " stays as it is.";
         Start(read.Draft, null, null, why);
     }
 
@@ -146,7 +161,8 @@ public sealed partial class GameDesigner : Component
         draft = start;
         editing = realm;
         editingFile = file;
-        changed = leaving = asking = false;
+        changed = asking = false;
+        Picking = false;
         Box = 0;
         Category = draft.Base.Categories.Count > 0 ? 0 : -1;
         top = 0;
@@ -159,12 +175,12 @@ public sealed partial class GameDesigner : Component
 
     public void Close()
     {
-        asking = leaving = false;
+        asking = false;
         Scene.Events.Focus(null);
         View.Panel?.SetActive(false);
     }
 
-    /// <summary>Escape: the question, then the changes not saved, then out.</summary>
+    /// <summary>Escape: the delete question kept, else out, asking first when changes would be lost.</summary>
     public void Back()
     {
         if (asking)
@@ -172,13 +188,44 @@ public sealed partial class GameDesigner : Component
             KeepGame();
             return;
         }
-        if (changed && !leaving)
+        if (changed)
         {
-            leaving = true;
-            Tell(DraftField.Other, "The changes are not saved: Esc again leaves without them, Ctrl+S saves.");
+            AskFirst(SceneValues.DesignDropForClose, Close);
             return;
         }
         Close();
+    }
+
+    /// <summary>The question before changes not saved are dropped; nothing is lost on a no.</summary>
+    private void AskFirst(string text, Action goAhead)
+    {
+        if (Question is null)
+        {
+            goAhead();
+            return;
+        }
+        Scene.Events.Focus(null);
+        Question.Ask(text, SceneValues.DesignDropNote, SceneValues.DesignDropYes, goAhead);
+        questionUp = Question.Shown;
+        if (questionUp) UnderQuestion(true);
+    }
+
+    // The card stands over the menu's sliding overlay (it has its own key line over the foot's):
+    // while the question rides that overlay the card goes under it, and back after.
+    private void UnderQuestion(bool under)
+    {
+        View.Shield?.SetActive(under);
+        if (View.Panel is not { } veil || Menu?.myOverlaySlider?.Owner is not { } overlay || veil.Parent != overlay.Parent) return;
+        if (under && veil.SiblingIndex > overlay.SiblingIndex)
+        {
+            placeOverQuestion = veil.SiblingIndex;
+            veil.SetSiblingIndex(overlay.SiblingIndex);
+        }
+        else if (!under && placeOverQuestion >= 0)
+        {
+            veil.SetSiblingIndex(placeOverQuestion);
+            placeOverQuestion = -1;
+        }
     }
 
     /// <summary>Checks and writes the game; on success it is on the realm screen and the designer closes.</summary>
@@ -225,14 +272,23 @@ public sealed partial class GameDesigner : Component
     {
         if (editingFile is null || editing is null) return;
         asking = true;
-        Tell(DraftField.Other, "Delete \"" + editing.realmName + "\"? Its file is put aside; its highscores and its games in the play log stay.");
+        Tell(DraftField.Other, "Delete \"" + IsolatedName.Of(editing.realmName) + "\"? Its file is put aside; its highscores and its games in the play log stay.");
         Refresh();
+        // As at the app's other questions the ring starts on the answer that keeps everything, so a stray Enter loses nothing.
+        if (View.Keep is { } keep)
+        {
+            Scene.Events.Focus(null);
+            focus = View.Controls.IndexOf(keep);
+            PlaceRing();
+        }
     }
 
     public void KeepGame()
     {
         asking = false;
         Tell(DraftField.Other, "");
+        // The ring goes back to the button that asked.
+        if (View.Delete is { } delete && focus == View.Controls.IndexOf(View.Keep!)) focus = View.Controls.IndexOf(delete);
         Refresh();
     }
 
@@ -263,16 +319,16 @@ public sealed partial class GameDesigner : Component
         Close();
     }
 
-    private const int NoteRoom = 200;
+    private const int NoteRoom = 140;
 
     private void ShowGamesNote()
     {
         if (GamesNote is null) return;
-        // The note has room for about three lines: the first file in full (cut if long), then a count.
+        // The note has room for four lines: the first file (cut at about three), then a count.
         var text = leftOut.Count == 0 ? "" : leftOut[0].Length <= NoteRoom ? leftOut[0] : leftOut[0][..(NoteRoom - 1)] + "…";
         if (leftOut.Count > 1)
             text += "\n" + (leftOut.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + (leftOut.Count == 2 ? " more game file was" : " more game files were") + " left out too; --check on the games folder names their faults.";
+                + (leftOut.Count == 2 ? " more file was" : " more files were") + " left out too; --check names the faults.";
         GamesNote.Text = text;
     }
 }

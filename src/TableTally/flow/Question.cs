@@ -24,7 +24,7 @@ public sealed class Question : Component
     private SceneObject? yesRing;
     private SceneObject? noRing;
     private Action? onYes;
-    private bool openedThisFrame;
+    private long askedInFrame = -1;
 
     public MenuController? Menu { get; set; }
 
@@ -80,7 +80,7 @@ public sealed class Question : Component
         yesCaption!.Text = yes;
         onYes = goAhead;
         YesRinged = false;
-        openedThisFrame = true;
+        askedInFrame = Scene.FrameCount;
         mc.blockMainClick = true;
         mc.CatchNullClick();
         panel.SetActive(true);
@@ -109,13 +109,8 @@ public sealed class Question : Component
 
     public override void Update(float dt)
     {
-        // The key that asked is not also the answer.
-        if (openedThisFrame)
-        {
-            openedThisFrame = false;
-            return;
-        }
-        if (!Shown || Scene.Events.KeysTakenByFocus) return;
+        // The key that asked is not also the answer, whether the asker steps before the question or after it.
+        if (!Shown || Scene.FrameCount == askedInFrame || Scene.Events.KeysTakenByFocus) return;
         var input = Scene.Input;
         if (input.WentDown(Key.Escape)) No();
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))

@@ -7,9 +7,9 @@ public static partial class SceneValues
     /// <summary>The way into the designer, under the play log's.</summary>
     public static readonly Vector3 DesignOpenPos = new(780, 340, 0);
 
-    /// <summary>The realm screen's note of game files left out, above the tiles.</summary>
-    public static readonly Vector3 GamesNotePos = new(0, 250, 0);
-    public static readonly Vector2 GamesNoteSize = new(1240, 120);
+    /// <summary>The realm screen's note of game files left out, above the tiles: room for four lines (a message cut at three, and the count).</summary>
+    public static readonly Vector3 GamesNotePos = new(0, 240, 0);
+    public static readonly Vector2 GamesNoteSize = new(1240, 170);
 
     public static readonly Vector2 DesignPanelSize = new(1860, 1070);
 
@@ -25,6 +25,9 @@ public static partial class SceneValues
     public const float DesignTitleSize = 44f;
 
     public static readonly Vector2 DesignFieldSize = new(820, 60);
+
+    /// <summary>Characters a number field of the designer takes: "-99999" to "999999", well inside a whole number.</summary>
+    public const int DesignNumberDigits = 6;
     public static readonly Vector2 DesignStepSize = new(64, 56);
     public static readonly Vector2 DesignPillSize = new(250, 60);
     public static readonly Vector2 DesignWidePillSize = new(330, 60);
@@ -35,6 +38,12 @@ public static partial class SceneValues
 
     public static readonly Colour DesignRowPlate = new(1f, 1f, 1f, 0.8f);
     public static readonly Colour DesignNote = Of(Art.ArtPalette.Berry);
+
+    /// <summary>The question before a designer's changes not saved are dropped.</summary>
+    public const string DesignDropForClose = "Close the designer without saving?";
+    public const string DesignDropForAnother = "Open another game without saving?";
+    public const string DesignDropNote = "The changes made since the game was opened or last saved are lost. Keep goes back to them.";
+    public const string DesignDropYes = "Drop changes";
 
     public const string DesignKeys =
         "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";

@@ -72,6 +72,13 @@ public sealed class BadInputTests
         Assert.True(note.Text.StartsWith("broken.json was left out: the file ends too early", StringComparison.Ordinal), note.Text);
         Assert.Equal(broken, File.ReadAllText(Path.Combine(f.Games, "broken.json")));
 
+        // Two files left out, the first with a long message: the note has room for all of it at its own size.
+        using var two = new DesignerFixture(true, ("broken.json", broken), ("zz " + new string('z', 150) + ".json", "\u00ff"));
+        var full = two.App.Host.Get<Label>(GameDesigner.GamesNoteName);
+        Assert.Contains("1 more file was left out", full.Text, StringComparison.Ordinal);
+        full.ShrinkToFit = true;
+        Assert.Equal(1f, TextFit.Factor(full, two.App.Scene.TextMeasure, full.Owner.RectSize.X, full.Owner.RectSize.Y));
+
         // The designer's own game goes after both, whatever their names.
         f.Play(DesignerFixture.MakeGame("New One", ["Stone"], []));
         Assert.Equal(["broken.json", "good.json", "~game-0001.json"], f.Files);

@@ -83,6 +83,24 @@ public sealed class DesignedGameTests
     }
 
     [Fact]
+    public void A_stray_Enter_at_the_delete_question_keeps_the_game_and_only_the_ringed_Delete_it_deletes()
+    {
+        using var f = new DesignerFixture();
+        f.Play(DesignerFixture.MakeGame("Keep Me", ["A"], tieBreakers: []));
+        f.Designer.Open(f.App.Tile("realm_box Keep Me").myGameRealm!);
+        f.App.Frames(1);
+
+        f.Play(["click design delete", "key Enter"]);
+        Assert.True(f.Designer.Shown);
+        Assert.Equal(["~game-0001.json"], f.Files);
+        Assert.True(f.App.Host.Find("design delete").ActiveSelf);
+
+        f.Play(["click design delete", "key Shift+Tab", "key Enter", "wait 0.2"]);
+        Assert.False(f.Designer.Shown);
+        Assert.Empty(f.Files);
+    }
+
+    [Fact]
     public void Deleting_a_game_after_the_question_leaves_its_list_aside_and_the_next_game_keeps_its_own()
     {
         using var f = new DesignerFixture();
