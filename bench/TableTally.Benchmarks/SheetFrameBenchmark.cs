@@ -52,7 +52,7 @@ public class SheetFrameBenchmark
     }
 
     // The built-in catalogue, its first realm's base game opened to eight seats and twenty categories.
-    private static string EightAtTwenty()
+    internal static string EightAtTwenty()
     {
         using var stream = typeof(CatalogueLoader).Assembly.GetManifestResourceStream(CatalogueLoader.BuiltInResourceName)
             ?? throw new InvalidOperationException("no built-in catalogue");

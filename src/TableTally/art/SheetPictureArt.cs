@@ -14,7 +14,8 @@ public static class SheetPictureArt
     public const int Width = 1600;
     private const float Margin = 48f;
     private const float TitleHeight = 150f;
-    private const float HeaderHeight = 120f;
+    private const float HeaderHeight = 132f;
+    private const float NameSize = 26f;
     private const float RowHeight = 44f;
     private const float CategoryWidth = 420f;
     private const float ChartHeight = 520f;
@@ -65,7 +66,9 @@ public static class SheetPictureArt
         {
             var p = sheet.Players[c];
             Avatar(canvas, avatars[c], ChartArt.LineOf(c), X(c), top + AvatarSize / 2 + 4);
-            Text(canvas, p.Name, X(c), top + AvatarSize + 44, 26, bold, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
+            var lines = NameLines(p.Name, bold, NameSize, column - 8);
+            for (var l = 0; l < lines.Length; l++)
+                Text(canvas, lines[l], X(c), top + AvatarSize + (lines.Length == 1 ? 44 : 36 + l * 30), NameSize, bold, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
         }
         var y = top + HeaderHeight;
         using var tint = new SKPaint { Color = ArtPalette.Mix(ArtPalette.Paper, ArtPalette.Linen, 0.6f), IsAntialias = true };
@@ -180,6 +183,26 @@ public static class SheetPictureArt
     private const int AvatarPixelSize = 128;
 
     // One line of text, made smaller rather than cut when it is wider than its room.
+    /// <summary>
+    /// A player's name over their column: one line where it fits at <paramref name="size"/>, else two
+    /// about as long, split at the space nearest the middle, so a long name is not shrunk past
+    /// reading (a name without a space stays one line and shrinks).
+    /// </summary>
+    public static string[] NameLines(string name, SKTypeface face, float size, float room)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        using var font = new SKFont(face, size);
+        if (font.MeasureText(name) <= room) return [name];
+        var middle = name.Length / 2f;
+        var best = -1;
+        for (var i = 1; i < name.Length - 1; i++)
+            if (name[i] == ' ' && (best < 0 || MathF.Abs(i - middle) < MathF.Abs(best - middle))) best = i;
+        return best < 0 ? [name] : [name[..best], name[(best + 1)..]];
+    }
+
+    /// <summary>The bold face the picture's names are painted in.</summary>
+    public static SKTypeface BoldFace() => Typeface(SKFontStyle.Bold);
+
     private static void Text(SKCanvas canvas, string text, float x, float baseline, float size, SKTypeface face, SKColor colour, SKTextAlign align, float room)
     {
         if (text.Length == 0) return;

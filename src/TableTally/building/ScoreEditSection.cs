@@ -41,6 +41,7 @@ internal static class ScoreEditSection
         mc.scoreTextEntry = Field(scene, panel, mc);
         mc.scoreTextEntry.OnRefused.AddListener(mc.TellRefused);
         mc.scoreTextEntry.OnValueChanged.AddListener(mc.ClearEntryNote);
+        mc.scoreTextEntry.OnValueChanged.AddListener(mc.NoteScoreTyped);
         mc.scoreAddButton = Disc(scene, panel, "scoreAddButton", SceneValues.PanelPlusX, art("button_disc"), SceneValues.Leaf,
             art("icon_plus"), "+", mc.AddScore);
         Disc(scene, panel, "scoreCancelButton", SceneValues.PanelCancelX, art("button_disc"), SceneValues.Slate,

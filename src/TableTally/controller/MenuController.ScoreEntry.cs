@@ -27,6 +27,16 @@ public partial class MenuController
     // The category the open panel was opened in.
     private int editedCategory = -1;
 
+    // A cell only looked at stays unscored: it counts as entered once its number was typed,
+    // stepped or confirmed, not when the panel merely opened on it and left.
+    private bool scoreTouched;
+    private string scoreOpenedText = "";
+
+    private bool ScoreTouched => scoreTouched || (scoreTextEntry is not null && scoreTextEntry.Text != scoreOpenedText);
+
+    /// <summary>Hears a keystroke that changed the panel's number.</summary>
+    internal void NoteScoreTyped(string text) => scoreTouched = true;
+
     /// <summary>Opens the panel for a row, or closes it.</summary>
     public void ShowScoreEdit(bool isActive, int startValue, ScorerContent? storedScoreContent)
     {
@@ -35,7 +45,7 @@ public partial class MenuController
         var leaving = activeScoreContent;
         if (leaving is not null && leaving.Exists) UpdateScoreDynamically();
         // A score counts once the panel leaves its cell.
-        if (leaving is not null && (!isActive || (storedScoreContent is not null && storedScoreContent != leaving)))
+        if (leaving is not null && ScoreTouched && (!isActive || (storedScoreContent is not null && storedScoreContent != leaving)))
             SettleScore(leaving.myPlayerBox, editedCategory);
         scoreEditArea?.SetActive(isActive);
         var player = currentScoreEdit;
@@ -48,6 +58,8 @@ public partial class MenuController
 
         var start = storedScoreContent is null ? 0 : StartValue(storedScoreContent);
         if (scoreTextEntry is not null) scoreTextEntry.Text = ScoreNumbers.Plain(start);
+        scoreOpenedText = scoreTextEntry?.Text ?? "";
+        scoreTouched = false;
         SetEntryNote("");
 
         foreach (var row in allScoreContent) row.selectSpacer = 0f;
@@ -103,6 +115,7 @@ public partial class MenuController
         // Steps from what the field counts as, and stays within the 32-bit range, so the stepped
         // text can always be confirmed.
         scoreTextEntry.Text = ScoreNumbers.Plain(Math.Clamp((long)PointsIn(scoreTextEntry.Text) + step, int.MinValue, int.MaxValue));
+        scoreTouched = true;
         SetEntryNote("");
     }
 

@@ -79,7 +79,7 @@ public partial class MenuController
         if (activeScoreContent is { } open)
         {
             if (open.Exists) StoreTypedPoints(open, editedCategory);
-            SettleScore(open.myPlayerBox, editedCategory);
+            if (ScoreTouched) SettleScore(open.myPlayerBox, editedCategory);
         }
         if (allScoreContent.Count > 0 && DestroyScrollerPrefab is not null)
         {

@@ -109,12 +109,14 @@ public sealed class TieBreakerEntries : Component
         var top = listHome + listRoom.Y / 2f;
         var o = Widgets.Node(Scene, "tie-breaker players", panel, new Vector3(list.LocalPosition.X, top - SceneValues.TieBreakerRowHeight / 2f, 0),
             new Vector2(width, SceneValues.TieBreakerRowHeight));
+        var column = width / tied.Count - 6f;
         for (var j = 0; j < tied.Count; j++)
         {
             var name = Widgets.Text(Scene, $"tie-breaker player {tied[j]}", o, new Vector3(ColumnX(j, width), 0, 0),
-                new Vector2(width / tied.Count - 6f, SceneValues.TieBreakerRowHeight), TieSettlement.NameOf(mc.Game, tally.SeatOf(tied[j])),
-                SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
+                new Vector2(column, SceneValues.TieBreakerRowHeight), "", SceneValues.TieBreakerNameSize, SceneValues.Cocoa, bold: true);
             name.Wrap = false;
+            // Shortened rather than shrunk: the full names stand on the rows beside the panel.
+            name.Text = ShortName.Fit(TieSettlement.NameOf(mc.Game, tally.SeatOf(tied[j])), name, Scene.TextMeasure, column);
             name.ShrinkToFit = true;
         }
         return o;

@@ -95,6 +95,8 @@ public static partial class SceneValues
     public const float TieBreakerNoteHeight = 34f;
     public const float TieBreakerRowHeight = 44f;
     public const float TieBreakerRowSize = 24f;
+    /// <summary>The tied players' names over the columns, held at the readable bar (shortened, not shrunk, to fit).</summary>
+    public const float TieBreakerNameSize = 30f;
     public static readonly Vector2 TieBreakerEntrySize = new(96, 38);
     public const int TieBreakerEntryLength = 6;
     public static readonly Colour TieBreakerLabelColour = Honey.WithAlpha(0.55f);

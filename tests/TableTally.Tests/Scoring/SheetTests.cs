@@ -53,6 +53,46 @@ public class SheetTests
         Assert.Equal(["1st", "2nd =", "2nd ="], Enumerable.Range(0, 3).Select(c => Text(app, $"sheet place {c}")));
     }
 
+    // Bo's Ships cell is opened and left by every way out of the panel; only a change of the
+    // number (a key, plus and minus, a confirm) enters it.
+    [Theory]
+    [InlineData("Escape", false)]
+    [InlineData("cancel", false)]
+    [InlineData("Tab", false)]
+    [InlineData("other row", false)]
+    [InlineData("next category", false)]
+    [InlineData("from the sheet", false)]
+    [InlineData("plus and minus", true)]
+    [InlineData("Backspace", true)]
+    [InlineData("confirm", true)]
+    public void A_cell_only_opened_and_left_stays_unscored(string how, bool entered)
+    {
+        var app = ThreeAtShips();
+        if (how == "from the sheet")
+        {
+            app.Press(Key.S);
+            app.Click("sheet cell 1 1");
+            app.Wait(1.5f);
+        }
+        else Tap(app, 1);
+        Assert.NotNull(app.Menu.activeScoreContent);
+        switch (how)
+        {
+            case "Escape" or "from the sheet": app.Press(Key.Escape); break;
+            case "cancel": app.Click("scoreCancelButton"); break;
+            case "Tab": app.Press(Key.Tab); app.Press(Key.Escape); break;
+            case "other row": Tap(app, 0); app.Press(Key.Escape); break;
+            case "next category": app.Menu.AddState(); break;
+            case "plus and minus": app.Click("scoreAddButton"); app.Click("scoreMinusButton"); app.Press(Key.Escape); break;
+            case "Backspace": app.Press(Key.Backspace); app.Press(Key.Escape); break;
+            case "confirm": app.Click("scoreConfirmButton"); break;
+        }
+        app.Wait(1.5f);
+        Assert.Equal(entered, app.Menu.Game.IsEntered(1, 1));
+        if (!SheetOf(app).IsOpen) app.Press(Key.S);
+        Assert.Equal(entered ? "0" : SceneValues.SheetUntouched, Text(app, "sheet cell 1 1"));
+    }
+
     [Fact]
     public void The_sheet_follows_the_record_while_open_and_after_an_undo()
     {

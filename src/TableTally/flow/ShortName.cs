@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace TableTally.Flow;
+
+/// <summary>
+/// A player's name made to fit a narrow column without shrinking it past reading: whole when it
+/// fits, else the initials of its words ("Maximiliane Oberhausen" as "MO"), else as many of its
+/// first letters as fit with "…". Letters are cut whole (a base letter with its marks).
+/// </summary>
+public static class ShortName
+{
+    public const string Ellipsis = "…";
+
+    public static string Fit(string name, Label label, ITextMeasure measure, float width)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(measure);
+        var trimmed = name.Trim();
+        if (trimmed.Length == 0 || measure.Width(label, trimmed) <= width) return trimmed;
+        var initials = Initials(trimmed);
+        if (initials.Length > 1 && measure.Width(label, initials) <= width) return initials;
+        var starts = StringInfo.ParseCombiningCharacters(trimmed);
+        for (var n = starts.Length - 1; n >= 1; n--)
+        {
+            var cut = string.Concat(trimmed.AsSpan(0, starts[n]).TrimEnd(), Ellipsis);
+            if (measure.Width(label, cut) <= width) return cut;
+        }
+        // Not even one letter and the mark fit: the first letter alone, which the label may shrink.
+        return starts.Length > 1 ? trimmed[..starts[1]] : trimmed;
+    }
+
+    private static string Initials(string name)
+    {
+        var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var initials = "";
+        foreach (var word in words) initials += StringInfo.GetNextTextElement(word, 0);
+        return initials;
+    }
+}
