@@ -28,6 +28,9 @@ public static partial class SceneValues
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat   ·   Enter or Space: take or edit it (no seat ringed: start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
+    // While the forward step waits, Enter with no seat ringed starts nothing: the hint says what it waits for.
+    public const string PlayerShortKeys = "Tab: next seat   ·   Enter or Space: take or edit it (take more seats to start scoring)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
+    public const string PlayerAICountKeys = "Tab: next seat   ·   Enter or Space: take or edit it (scoring waits for a table the AI opponent plays at)   ·   A: AI   ·   Delete: remove   ·   M: menu   ·   Esc: back";
     public const string ScoringKeys = "Type a score to enter it   ·   Enter: next category   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
