@@ -35,7 +35,8 @@ public static partial class SceneValues
     public const string ScoringLastKeys = "Type a score to enter it   ·   Enter: finish and see the results   ·   S: sheet   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Esc: back";
     public const string ScorePanelKeys = "3+6+2 adds up   ·   Tab / Shift+Tab: next / previous player   ·   Enter: confirm   ·   Esc: close   ·   Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
-    public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
+    // While a name is typed one Enter keeps it and closes the editor, one Escape drops it, as in any dialog.
+    public const string NamingKeys = "Type the name   ·   Left / Right: move in the name   ·   Enter: done   ·   Esc: cancel";
     public const string NamesOfferedKeys = "Down / Up: names played before   ·   Enter: done   ·   Esc: cancel";
     public const string NamePickKeys = "Down / Up: names played before   ·   Enter: take the name and its avatar   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";

@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Flow;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 
@@ -103,6 +104,26 @@ public sealed class EditorTests
         Assert.False(app.Menu.blockMainClick);
         Assert.Equal(caption, slot.myName);
         Assert.Equal("", slot.customName);
+    }
+
+    // The hint at the foot names the keys as they work while typing: one key closes the editor.
+    [Theory]
+    [InlineData(Key.Enter, "Enter: done", "Zoë")]
+    [InlineData(Key.Escape, "Esc: cancel", "")]
+    public void While_a_name_is_typed_the_hint_says_what_one_Enter_or_Escape_does_and_it_does_that(Key key, string said, string kept)
+    {
+        var app = OpenOnFirstSlot(out var slot);
+        app.Click("name field");
+        app.Host.Type("Zoë");
+        app.Frames(1);
+        var hint = app.Host.Get<Label>(KeyHint.ObjectName + " text").Text;
+        Assert.Contains(said, hint);
+        Assert.DoesNotContain("end the name", hint);
+
+        app.Press(key);
+        app.Frames(1);
+        Assert.False(app.Menu.playerEditArea!.ActiveSelf);
+        Assert.Equal(kept, slot.customName);
     }
 
     [Fact]
