@@ -63,8 +63,8 @@ public static partial class SceneValues
     public const string SeatsAIOutOfCount = "{0} plays only with {1} players";
     // Just above the key hint, right of the board button, under the second row of seats; the forward
     // button it reaches towards is hidden while the note is up.
-    public static readonly Vector3 SeatsNotePos = new(530, -452, 0);
-    public static readonly Vector2 SeatsNoteBand = new(680, 48);
-    public static readonly Vector2 SeatsNoteBox = new(640, 38);
+    public static readonly Vector3 SeatsNotePos = new(565, -452, 0);
+    public static readonly Vector2 SeatsNoteBand = new(770, 48);
+    public static readonly Vector2 SeatsNoteBox = new(736, 38);
     public const float SeatsNoteSize = 30f;
 }
