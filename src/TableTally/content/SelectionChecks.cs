@@ -1,6 +1,7 @@
 using System.Globalization;
 using TableTally.Catalogue;
 using TableTally.Controller;
+using TableTally.Look;
 
 namespace TableTally.Content;
 
@@ -44,6 +45,12 @@ internal sealed class SelectionChecks(ContentProblems problems, IReadOnlyDiction
             problems.Add(boxesPath, string.Create(CultureInfo.InvariantCulture, $"a realm may have at most {BoxScreenWalk.MaxBoxes} boxes"));
             return;
         }
+
+        // Past the markers a tile has, the last one stands for every higher level.
+        var levels = DifficultyLevels.Count(boxes);
+        if (levels > SceneValues.TileLevelMarkers)
+            problems.Warn(boxesPath, string.Create(CultureInfo.InvariantCulture,
+                $"the categories of this realm have up to {levels} options, so it has {levels} difficulty levels, but a box tile marks at most {SceneValues.TileLevelMarkers}: levels {SceneValues.TileLevelMarkers + 1} and up show on the marker of level {SceneValues.TileLevelMarkers}; give no category more than {SceneValues.TileLevelMarkers} options unless that is meant"));
 
         var excludesOthers = new bool[boxes.Count];
         var startsHidden = new bool[boxes.Count];

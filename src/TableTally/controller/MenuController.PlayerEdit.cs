@@ -153,8 +153,15 @@ public partial class MenuController
                 {
                     var avatar = o.Get<AvatarImage>();
                     if (avatar != stored) continue;
-                    // Blanks around a typed name are dropped; a name of blanks only falls back to the default name.
-                    player.UpdateDetails((input.myInputField?.Text ?? "").Trim(), stored.mySprite);
+                    // Blanks around a typed name are dropped; a name of blanks only falls back to the default
+                    // name, that of the avatar kept now rather than the one the seat had.
+                    var name = (input.myInputField?.Text ?? "").Trim();
+                    if (name.Length == 0 && !player.isAI && currentCarrosel.Length > 0)
+                    {
+                        player.customName = "";
+                        name = currentCarrosel;
+                    }
+                    player.UpdateDetails(name, stored.mySprite);
                     player.Process();
                     if (player.isAI && avatar.myAICharacter is { } c)
                     {

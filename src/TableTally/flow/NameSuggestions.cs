@@ -128,6 +128,9 @@ public sealed class NameSuggestions : Component
         input.blockAutoName = true;
         TurnTo(avatars[index]);
         RingAt(-1);
+        // The name taken can be mended at once: typing goes on after it rather than starting anew.
+        input.hasCleared = true;
+        Scene.Events.Focus(field);
         Scene.Log.Write("name suggestion taken: " + MessageText.Value(names[index]));
     }
 

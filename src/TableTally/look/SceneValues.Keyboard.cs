@@ -31,11 +31,15 @@ public static partial class SceneValues
     public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat  ·  Enter: take or edit it  ·  A: AI  ·  Delete: remove  ·  M: menu  ·  Esc: back";
+    // While the forward step waits, Enter with no seat ringed starts nothing: the hint says what it waits for.
+    public const string PlayerShortKeys = "Take more seats to start  ·  Tab: next seat  ·  Enter: take or edit it  ·  A: AI  ·  Esc: back";
+    public const string PlayerAICountKeys = "The AI plays at other table sizes  ·  Tab: next seat  ·  Enter: edit it  ·  Esc: back";
     public const string ScoringKeys = "Type a score  ·  Enter: next category  ·  S: sheet  ·  Ctrl+Z: undo  ·  Esc: back";
     public const string ScoringLastKeys = "Type a score  ·  Enter: finish the game  ·  S: sheet  ·  Ctrl+Z: undo  ·  Esc: back";
     public const string ScorePanelKeys = "Tab / Shift+Tab: next / previous  ·  Enter: confirm  ·  Esc: close  ·  Ctrl+Z: undo";
     public const string EditorKeys = "Type a name   ·   Left / Right: avatar   ·   Enter: done   ·   Esc: cancel";
-    public const string NamingKeys = "Enter or Esc: end the name, then Enter: done   ·   Esc: cancel";
+    // While a name is typed one Enter keeps it and closes the editor, one Escape drops it, as in any dialog.
+    public const string NamingKeys = "Type the name   ·   Left / Right: move in the name   ·   Enter: done   ·   Esc: cancel";
     public const string NamesOfferedKeys = "Down / Up: names played before   ·   Enter: done   ·   Esc: cancel";
     public const string NamePickKeys = "Down / Up: names played before   ·   Enter: take the name and its avatar   ·   Esc: cancel";
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";

@@ -66,8 +66,10 @@ public static partial class SceneValues
     public const string SeatsNeededOne = "This game needs {0} players: {1} seat taken";
     public const string SeatsNeededMany = "This game needs {0} players: {1} seats taken";
     public const string SeatsAIOutOfCount = "{0} plays only with {1} players";
-    public static readonly Vector3 SeatsNotePos = new(400, -378, 0);
-    public static readonly Vector2 SeatsNoteBand = new(800, 56);
-    public static readonly Vector2 SeatsNoteBox = new(760, 40);
-    public const float SeatsNoteSize = 32f;
+    // Just above the key hint, right of the board button, under the second row of seats; the forward
+    // button it reaches towards is hidden while the note is up.
+    public static readonly Vector3 SeatsNotePos = new(565, -452, 0);
+    public static readonly Vector2 SeatsNoteBand = new(770, 48);
+    public static readonly Vector2 SeatsNoteBox = new(736, 38);
+    public const float SeatsNoteSize = 30f;
 }

@@ -9,7 +9,11 @@ public sealed class PlayerScreen(MenuController menu) : Screen(menu)
 {
     public override IReadOnlyList<ButtonController> Bar => Menu.allScoringButtonControllers;
 
-    public override string Hint => SceneValues.PlayerKeys;
+    public override string Hint =>
+        !Menu.hasPlayersBuilt ? SceneValues.PlayerKeys
+        : Menu.SeatsTaken() < Menu.CombinedMinPlayerCount ? SceneValues.PlayerShortKeys
+        : Menu.AICharacterOutOfCount() is not null ? SceneValues.PlayerAICountKeys
+        : SceneValues.PlayerKeys;
 
     public override SceneObject? Tiles => Menu.playerArea;
 

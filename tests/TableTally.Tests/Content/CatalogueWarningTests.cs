@@ -18,6 +18,7 @@ public class CatalogueWarningTests
     [InlineData("aiCharacters.0.playerCounts", "[5]", "$.realms[0].boxes", "AI character \"rivet\" ($.aiCharacters[0]), \"Rivet\", plays only with 5 players, but no choice of boxes of this realm that offers it seats that many")]
     [InlineData("realms.0.boxes.0.maxAIPlayerCount", "0", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
     [InlineData("realms.0.boxes.4.noAIOpponents", "true", "$.realms[0].boxes[4]", "allow 0 AI opponents")]
+    [InlineData("categories.0.options", "[ { \"canPlayerScore\": true }, { \"canPlayerScore\": true }, { \"canPlayerScore\": true }, { \"canPlayerScore\": true }, { \"canPlayerScore\": true } ]", "$.realms[0].boxes", "5 difficulty levels, but a box tile marks at most 4")]
     [InlineData("categories.0.tieBreakerNote", "\"count coins\"", "$.categories[0]", "read only for a tie-breaker")]
     [InlineData("categories.0.tieBreakerFirstPlaceOnly", "true", "$.categories[0]", "read only for a tie-breaker")]
     public void A_likely_mistake_loads_with_one_warning(string target, string valueJson, string path, string what)

@@ -76,10 +76,14 @@ public sealed class NameSuggestionTests : IDisposable
         Assert.True(app.Menu.playerEditArea!.ActiveSelf); // the first Enter took the name, not the editor's Done
         Assert.Equal("Bea", app.Menu.playerNameInput!.myInputField!.Text);
         Assert.Equal(-1, names.Ringed);
+        // Typed on, the name taken is mended, not replaced.
+        app.Host.Type(" B.");
+        app.Frames(1);
+        Assert.Equal("Bea B.", app.Menu.playerNameInput.myInputField.Text);
 
         app.Press(Key.Enter);
         app.Wait(1f);
         Assert.False(app.Menu.playerEditArea.ActiveSelf);
-        Assert.Equal(("Bea", "lonely avatar 2"), (app.Menu.allLoadedPlayers[0].customName, app.Menu.allLoadedPlayers[0].mySprite?.Name));
+        Assert.Equal(("Bea B.", "lonely avatar 2"), (app.Menu.allLoadedPlayers[0].customName, app.Menu.allLoadedPlayers[0].mySprite?.Name));
     }
 }

@@ -1,4 +1,5 @@
 using TableTally.Controller;
+using TableTally.Flow;
 using TableTally.Tests.Flow;
 using TableTally.Tests.Support;
 
@@ -103,6 +104,55 @@ public sealed class EditorTests
         Assert.False(app.Menu.blockMainClick);
         Assert.Equal(caption, slot.myName);
         Assert.Equal("", slot.customName);
+    }
+
+    // An emptied name falls back to the default name, which is the avatar the player leaves with,
+    // not the one the seat had before: no seat shows one animal's name under another's picture.
+    [Theory]
+    [InlineData("")]
+    [InlineData("x\b")]
+    [InlineData("  ")]
+    public void An_emptied_name_takes_the_name_of_the_avatar_chosen_with_it(string typed)
+    {
+        var app = OpenOnFirstSlot(out var slot);
+        var before = slot.mySprite!.Name;
+        app.Click("name field");
+        foreach (var ch in typed)
+        {
+            if (ch == '\b') app.Press(Key.Backspace);
+            else app.Host.Type(ch.ToString());
+            app.Frames(1);
+        }
+        app.Click("edit next");
+        app.Wait(0.6f);
+        var centred = app.Centred()!.mySprite!;
+        Assert.NotEqual(before, centred.Name);
+
+        app.Click("edit confirm");
+        app.Frames(1);
+        Assert.Same(centred, slot.mySprite);
+        Assert.Equal(centred.Name, slot.currentName);
+        Assert.Equal(centred.Name, slot.myNameText!.Text);
+    }
+
+    // The hint at the foot names the keys as they work while typing: one key closes the editor.
+    [Theory]
+    [InlineData(Key.Enter, "Enter: done", "Zoë")]
+    [InlineData(Key.Escape, "Esc: cancel", "")]
+    public void While_a_name_is_typed_the_hint_says_what_one_Enter_or_Escape_does_and_it_does_that(Key key, string said, string kept)
+    {
+        var app = OpenOnFirstSlot(out var slot);
+        app.Click("name field");
+        app.Host.Type("Zoë");
+        app.Frames(1);
+        var hint = app.Host.Get<Label>(KeyHint.ObjectName + " text").Text;
+        Assert.Contains(said, hint);
+        Assert.DoesNotContain("end the name", hint);
+
+        app.Press(key);
+        app.Frames(1);
+        Assert.False(app.Menu.playerEditArea!.ActiveSelf);
+        Assert.Equal(kept, slot.customName);
     }
 
     [Fact]

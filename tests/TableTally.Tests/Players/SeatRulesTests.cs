@@ -2,6 +2,7 @@ using TableTally.Catalogue;
 using TableTally.Controller;
 using TableTally.Flow;
 using TableTally.Game;
+using TableTally.Look;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Players;
@@ -17,6 +18,8 @@ public class SeatRulesTests
 
     private static bool NoteShown(TestApp app) => app.Scene.Find(SeatsNote.ObjectName)!.ActiveSelf;
 
+    private static string Hint(TestApp app) => app.Scene.Find(KeyHint.ObjectName + " text")!.Get<Label>()!.Text;
+
     [Fact]
     public void The_forward_step_waits_until_the_game_has_its_players_by_button_and_by_key()
     {
@@ -25,6 +28,8 @@ public class SeatRulesTests
         Assert.True(NoteShown(app));
         Assert.Equal("This game needs 3 players: 1 seat taken", NoteText(app));
         Assert.True(Forward(app).IsHidden);
+        // Enter with no seat ringed starts nothing yet, so the hint says what the wait needs.
+        Assert.Equal(SceneValues.PlayerShortKeys, Hint(app));
 
         app.Menu.AddState();
         app.Press(Key.Enter);
@@ -43,6 +48,7 @@ public class SeatRulesTests
         Assert.False(NoteShown(app));
         Assert.False(Note(app).Waiting);
         Assert.False(Forward(app).IsHidden);
+        Assert.Equal(SceneValues.PlayerKeys, Hint(app));
         // The Enter pressed while it waited was not kept for later: seating the players does not start the game.
         Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
         app.Click("scoring forward");
@@ -76,6 +82,7 @@ public class SeatRulesTests
         Assert.Same(duel, app.Menu.AICharacterOutOfCount());
         Assert.True(NoteShown(app));
         Assert.Equal("Duelist [AI] plays only with 2 players", NoteText(app));
+        Assert.Equal(SceneValues.PlayerAICountKeys, Hint(app));
         app.Menu.AddState();
         Assert.Equal(ScreenState.PlayerSetup, app.Menu.state);
 

@@ -48,6 +48,47 @@ public sealed class SlotLayoutTests
                 Assert.False(Overlap(boxes[i], boxes[j]), $"slots {i + 1} and {j + 1} overlap");
     }
 
+    // The note of a game short of players stands clear of the seats, the board button of a realm
+    // without expansions, and the key hint, however many seats there are.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_seats_note_stands_clear_of_every_seat_the_board_button_and_the_hint(int seats)
+    {
+        var baseGame = Box("Seats base", Category("Points"));
+        baseGame.maxPlayerCount = seats;
+        baseGame.minPlayerCount = seats;
+        baseGame.allAvatars.AddRange(Avatars("seat", seats));
+        var app = new TestApp([Realm("Seats", 0, baseGame)]);
+        app.Wait(0.5f);
+        app.Click("realm_box Seats");
+        app.Wait(0.6f);
+        // All but the last seat taken, the last one ringed: it stands largest.
+        foreach (var slot in app.Menu.allLoadedPlayers.Skip(1).SkipLast(1)) slot.isActive = true;
+        app.Click($"player {seats}/card");
+        app.Press(Engine.Input.Key.Delete);
+        app.Wait(0.6f);
+
+        var note = app.Scene.Find(TableTally.Flow.SeatsNote.ObjectName)!;
+        Assert.True(note.ActiveSelf);
+        var band = Box2(note);
+        foreach (var p in app.Menu.allLoadedPlayers)
+            Assert.False(Overlap(band, Bounds(p.Owner)), $"the note covers {p.Owner.Name}");
+        var board = app.Scene.Find("board open")!;
+        Assert.True(board.ActiveInHierarchy);
+        Assert.False(Overlap(band, Box2(board)), "the note covers the board button");
+        Assert.False(Overlap(band, Box2(app.Scene.Find(TableTally.Flow.KeyHint.ObjectName)!)), "the note covers the key hint");
+        Assert.True(band.Item2.X <= 960, "the note leaves the screen");
+    }
+
+    private static (Vector2, Vector2) Box2(Engine.Core.SceneObject o)
+    {
+        var half = o.Size * new Vector2(o.LossyScale.X, o.LossyScale.Y) / 2;
+        var at = new Vector2(o.Position.X, o.Position.Y);
+        return (at - half, at + half);
+    }
+
     private static (Vector2, Vector2) Bounds(Engine.Core.SceneObject slot)
     {
         var a = slot.TransformPoint(new Vector3(Low, 0));
