@@ -50,6 +50,7 @@ public sealed class PictureLettering(PictureFonts fonts, ITextLevels? bidi) : ID
             else if (run.Glyphs.Length > 0)
             {
                 font.Typeface = run.Face;
+                font.Embolden = run.Embolden;
                 using var builder = new SKTextBlobBuilder();
                 builder.AddPositionedRun(run.Glyphs, font, run.Points);
                 using var blob = builder.Build();

@@ -17,8 +17,12 @@ public sealed class ShapedLine
     /// <summary>Width of the box for a character no font has, as a share of the size.</summary>
     public const float PlaceholderShare = 0.62f;
 
-    /// <summary>A run in one face and direction; glyph positions are from the run's own left end.</summary>
-    public sealed record Run(SKTypeface? Face, ushort[] Glyphs, SKPoint[] Points, float Width, int TextStart, int TextEnd, bool RightToLeft);
+    /// <summary>
+    /// A run in one face and direction; glyph positions are from the run's own left end. A bold
+    /// run in a fallback face without a bold is drawn emboldened, so a name keeps one weight.
+    /// </summary>
+    public sealed record Run(SKTypeface? Face, ushort[] Glyphs, SKPoint[] Points, float Width, int TextStart, int TextEnd, bool RightToLeft,
+        bool Embolden = false);
 
     private ShapedLine(IReadOnlyList<Run> runs, float size)
     {
@@ -47,6 +51,7 @@ public sealed class ShapedLine
         var start = 0;
         SKTypeface? face = null;
         var missing = false;
+        var lone = false;
         var at = 0;
         while (at < text.Length)
         {
@@ -55,27 +60,30 @@ public sealed class ShapedLine
             if (Rune.DecodeFromUtf16(element, out var rune, out _) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
             var cp = rune.Value;
             var emoji = cp is >= 0x1F000 and <= 0x1FAFF || element.Contains('\uFE0F');
-            // Spaces and marks stay in the run they are in, so a word is shaped whole.
-            var keeps = at > start && !missing && face is not null && levels[at] == levels[start] && !emoji
+            // Without the system's levels a space stands alone, so it does not take the direction of the word before it.
+            var space = !ordered && cp == ' ';
+            // Marks and joiners stay in the run they are in, so a word is shaped whole.
+            var keeps = at > start && !missing && !lone && !space && face is not null && levels[at] == levels[start] && !emoji
                 && (fonts.Has(face, cp) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format);
             if (!keeps)
             {
                 var next = fonts.For(cp, bold, emoji);
                 var isMissing = next is null && !Invisible(rune);
-                if (at > start && (missing || isMissing || !ReferenceEquals(next, face) || levels[at] != levels[start]))
+                if (at > start && (missing || isMissing || lone || space || !ReferenceEquals(next, face) || levels[at] != levels[start]))
                 {
-                    Add(runs, runLevels, text, start, at, face, missing, levels[start], ordered, font, fonts);
+                    Add(runs, runLevels, text, start, at, face, missing, levels[start], ordered, bold, font, fonts);
                     start = at;
                 }
                 if (at == start)
                 {
                     face = next ?? face;
                     missing = isMissing;
+                    lone = space;
                 }
             }
             at += length;
         }
-        if (at > start) Add(runs, runLevels, text, start, at, face, missing, levels[start], ordered, font, fonts);
+        if (at > start) Add(runs, runLevels, text, start, at, face, missing, levels[start], ordered, bold, font, fonts);
         Reorder(runs, runLevels);
         return new ShapedLine(runs, size);
     }
@@ -84,7 +92,7 @@ public sealed class ShapedLine
     private static bool Invisible(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control;
 
     private static void Add(List<Run> runs, List<byte> runLevels, string text, int start, int end, SKTypeface? face, bool missing,
-        byte level, bool ordered, SKFont font, PictureFonts fonts)
+        byte level, bool ordered, bool bold, SKFont font, PictureFonts fonts)
     {
         if (missing || face is null)
         {
@@ -101,9 +109,10 @@ public sealed class ShapedLine
         var rightToLeft = buffer.Direction == Direction.RightToLeft;
         font.Typeface = face;
         var shaped = fonts.ShaperOf(face).Shape(buffer, 0, 0, font);
+        var embolden = bold && face.FontStyle.Weight < (int)SKFontStyleWeight.SemiBold;
         var glyphs = new ushort[shaped.Codepoints.Length];
         for (var i = 0; i < glyphs.Length; i++) glyphs[i] = (ushort)shaped.Codepoints[i];
-        runs.Add(new Run(face, glyphs, shaped.Points, shaped.Width, start, end, rightToLeft));
+        runs.Add(new Run(face, glyphs, shaped.Points, shaped.Width, start, end, rightToLeft, embolden));
         runLevels.Add(ordered ? level : (byte)(rightToLeft ? 1 : 0));
     }
 

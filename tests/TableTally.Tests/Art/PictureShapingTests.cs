@@ -77,9 +77,14 @@ public class PictureShapingTests
     {
         using var text = Lettering();
         var line = text.Shape("Sam 🎲", 40f, bold: false);
-        Assert.Equal(2, line.Runs.Count);
-        Assert.Equal("DejaVu Sans", line.Runs[0].Face!.FamilyName);
-        Assert.True(PictureFonts.IsColour(line.Runs[1].Face!));
+        var die = line.Runs[^1];
+        Assert.True(PictureFonts.IsColour(die.Face!));
+        var latin = 0f;
+        for (var r = 0; r < line.Runs.Count - 1; r++)
+        {
+            Assert.Equal("DejaVu Sans", line.Runs[r].Face!.FamilyName);
+            latin += line.Runs[r].Width;
+        }
 
         using var surface = SKSurface.Create(new SKImageInfo(200, 60))!;
         surface.Canvas.Clear(SKColors.White);
@@ -97,7 +102,7 @@ public class PictureShapingTests
                 }
             return n;
         }
-        var split = 4 + (int)line.Runs[0].Width;
+        var split = 4 + (int)latin;
         Assert.Equal(0, Coloured(0, split));
         Assert.True(Coloured(split, bitmap.Width) > 30, "the die is drawn in colour");
     }
