@@ -178,8 +178,8 @@ internal static class Program
             if (PictureSaver.Of(app.Scene) is { } saver)
             {
                 saver.Folder = options.App.PicturesDir ?? PicturesFolder.ForThisMachine();
-                // The picture's text finds its fonts and order as the window's does.
-                saver.FallbackFonts = () => SystemFonts.FallbackChain();
+                // The picture's text finds its fonts and order as the window's does; without fontconfig, in the font folders.
+                saver.FallbackFonts = () => SystemFonts.FallbackChain() is { Count: > 0 } chain ? chain : null;
                 saver.Bidi = new PictureBidi();
             }
             if (NameSuggestions.Of(app.Scene) is { } names) names.Store = history.Store;

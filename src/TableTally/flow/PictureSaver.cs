@@ -41,8 +41,8 @@ public sealed class PictureSaver : Component
     /// <summary>The recipe a catalogue picture is painted from, for avatars whose pixels the window has let go.</summary>
     public Func<Picture, ArtRecipe?>? Recipes { get; set; }
 
-    /// <summary>The fonts to fall back on, best first, asked for on the worker (the window's fontconfig chain); null: those in the usual folders.</summary>
-    public Func<IReadOnlyList<string>>? FallbackFonts { get; set; }
+    /// <summary>The fonts to fall back on, best first, asked for on the worker (the window's fontconfig chain); null, or a null answer: those in the usual folders.</summary>
+    public Func<IReadOnlyList<string>?>? FallbackFonts { get; set; }
 
     /// <summary>The bidirectional order of the picture's text (the system's); null: each run in the direction of its script.</summary>
     public ITextLevels? Bidi { get; set; }

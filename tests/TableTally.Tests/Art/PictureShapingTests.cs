@@ -108,6 +108,14 @@ public class PictureShapingTests
     }
 
     [Fact]
+    public void Without_a_list_of_fallbacks_the_fonts_in_the_system_folders_are_found()
+    {
+        using var fonts = new PictureFonts();
+        Assert.Equal("Lohit Devanagari", fonts.For('अ', isBold: false, emoji: false)?.FamilyName);
+        Assert.True(PictureFonts.IsColour(fonts.For(0x1F3B2, isBold: false, emoji: true)!));
+    }
+
+    [Fact]
     public void A_character_no_font_has_is_a_box_of_its_own_and_the_rest_still_shapes()
     {
         using var text = Lettering();
