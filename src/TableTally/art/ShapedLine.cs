@@ -94,13 +94,14 @@ public sealed class ShapedLine
     private static void Add(List<Run> runs, List<byte> runLevels, string text, int start, int end, SKTypeface? face, bool missing,
         byte level, bool ordered, bool bold, SKFont font, PictureFonts fonts)
     {
-        if (missing || face is null)
+        if (missing)
         {
-            var w = PlaceholderShare * font.Size;
-            runs.Add(new Run(null, [], [], w * (end - start > 0 ? 1 : 0), start, end, (level & 1) == 1));
+            runs.Add(new Run(null, [], [], PlaceholderShare * font.Size, start, end, (level & 1) == 1));
             runLevels.Add(level);
             return;
         }
+        // Only joiners or selectors that no font has: nothing to draw.
+        if (face is null) return;
         using var buffer = new Buffer();
         buffer.AddUtf16(text.AsSpan(start, end - start));
         buffer.GuessSegmentProperties();
