@@ -3,6 +3,7 @@ using TableTally.Art;
 using TableTally.Content;
 using TableTally.Design;
 using TableTally.Desktop.Data;
+using TableTally.Desktop.Fonts;
 using TableTally.Desktop.Rendering;
 using TableTally.Desktop.Startup;
 using TableTally.Desktop.Window;
@@ -174,7 +175,13 @@ internal static class Program
                 designer.Know(catalogue);
             }
             if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;
-            if (PictureSaver.Of(app.Scene) is { } saver) saver.Folder = options.App.PicturesDir ?? PicturesFolder.ForThisMachine();
+            if (PictureSaver.Of(app.Scene) is { } saver)
+            {
+                saver.Folder = options.App.PicturesDir ?? PicturesFolder.ForThisMachine();
+                // The picture's text finds its fonts and order as the window's does; without fontconfig, in the font folders.
+                saver.FallbackFonts = () => SystemFonts.FallbackChain() is { Count: > 0 } chain ? chain : null;
+                saver.Bidi = new PictureBidi();
+            }
             if (NameSuggestions.Of(app.Scene) is { } names) names.Store = history.Store;
             return app;
         });

@@ -25,10 +25,14 @@ public static class SheetPictureArt
     public static int HeightFor(int categories) =>
         (int)(Margin + TitleHeight + HeaderHeight + (categories + 2) * RowHeight + Margin + ChartHeight + Margin);
 
-    /// <summary>Paints the picture and encodes it as PNG.</summary>
-    public static byte[] Png(SheetPicture sheet)
+    /// <summary>
+    /// Paints the picture and encodes it as PNG; its text shaped in <paramref name="fallbackFonts"/>
+    /// after the main faces (null: the fonts in the usual folders) and ordered by <paramref name="bidi"/>.
+    /// </summary>
+    public static byte[] Png(SheetPicture sheet, IReadOnlyList<string>? fallbackFonts = null, ITextLevels? bidi = null)
     {
         ArgumentNullException.ThrowIfNull(sheet);
+        using var text = new PictureLettering(new PictureFonts(fallbackFonts), bidi);
         var height = HeightFor(sheet.Categories.Count);
         var info = new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("no surface of " + Width + " x " + height + " pixels could be made");
@@ -36,17 +40,15 @@ public static class SheetPictureArt
         canvas.Clear(ArtPalette.Cream);
         using (var card = new SKPaint { Color = ArtPalette.Paper, IsAntialias = true })
             canvas.DrawRoundRect(new SKRect(Margin / 2, Margin / 2, Width - Margin / 2, height - Margin / 2), 36, 36, card);
-        using var regular = Typeface(SKFontStyle.Normal);
-        using var bold = Typeface(SKFontStyle.Bold);
         var y = Margin;
-        Text(canvas, sheet.Title, Margin, y + 62, 60, bold, ArtPalette.Cocoa, SKTextAlign.Left, Width - 2 * Margin);
-        Text(canvas, sheet.Subtitle, Margin, y + 112, 30, regular, ArtPalette.Slate, SKTextAlign.Left, Width - 2 * Margin);
+        text.Draw(canvas, sheet.Title, Margin, y + 62, 60, true, ArtPalette.Cocoa, SKTextAlign.Left, Width - 2 * Margin);
+        text.Draw(canvas, sheet.Subtitle, Margin, y + 112, 30, false, ArtPalette.Slate, SKTextAlign.Left, Width - 2 * Margin);
         y += TitleHeight;
         var avatars = Avatars(sheet);
         try
         {
-            y = Table(canvas, sheet, avatars, y, regular, bold);
-            Chart(canvas, sheet, avatars, new SKRect(Margin + 110, y + Margin + 40, Width - Margin - 260, y + Margin + ChartHeight - 70), regular, bold);
+            y = Table(canvas, sheet, avatars, y, text);
+            Chart(canvas, sheet, avatars, new SKRect(Margin + 110, y + Margin + 40, Width - Margin - 260, y + Margin + ChartHeight - 70), text);
         }
         finally
         {
@@ -57,7 +59,7 @@ public static class SheetPictureArt
         return data.ToArray();
     }
 
-    private static float Table(SKCanvas canvas, SheetPicture sheet, SKImage?[] avatars, float top, SKTypeface regular, SKTypeface bold)
+    private static float Table(SKCanvas canvas, SheetPicture sheet, SKImage?[] avatars, float top, PictureLettering text)
     {
         var players = sheet.Players.Count;
         var column = players == 0 ? 0 : MathF.Min(200f, (Width - 2 * Margin - CategoryWidth) / players);
@@ -66,36 +68,36 @@ public static class SheetPictureArt
         {
             var p = sheet.Players[c];
             Avatar(canvas, avatars[c], ChartArt.LineOf(c), X(c), top + AvatarSize / 2 + 4);
-            var lines = NameLines(p.Name, bold, NameSize, column - 8);
+            var lines = NameLines(p.Name, text, NameSize, column - 8);
             for (var l = 0; l < lines.Length; l++)
-                Text(canvas, lines[l], X(c), top + AvatarSize + (lines.Length == 1 ? 44 : 36 + l * 30), NameSize, bold, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
+                text.Draw(canvas, lines[l], X(c), top + AvatarSize + (lines.Length == 1 ? 44 : 36 + l * 30), NameSize, true, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
         }
         var y = top + HeaderHeight;
         using var tint = new SKPaint { Color = ArtPalette.Mix(ArtPalette.Paper, ArtPalette.Linen, 0.6f), IsAntialias = true };
         for (var r = 0; r < sheet.Categories.Count; r++, y += RowHeight)
         {
             if (r % 2 == 0) canvas.DrawRoundRect(new SKRect(Margin, y, Width - Margin, y + RowHeight), 10, 10, tint);
-            Text(canvas, sheet.Categories[r], Margin + 16, y + 31, 26, regular, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
+            text.Draw(canvas, sheet.Categories[r], Margin + 16, y + 31, 26, false, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
             for (var c = 0; c < players; c++)
             {
                 var cell = sheet.Players[c].Cells[r];
                 var faint = cell is SheetPicture.Untouched or SheetPicture.Forbidden;
-                Text(canvas, cell, X(c), y + 31, 28, regular, faint ? ArtPalette.Stone : ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
+                text.Draw(canvas, cell, X(c), y + 31, 28, false, faint ? ArtPalette.Stone : ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
             }
         }
         using var band = new SKPaint { Color = ArtPalette.Mix(ArtPalette.Linen, ArtPalette.Sand, 0.5f), IsAntialias = true };
         canvas.DrawRoundRect(new SKRect(Margin, y + 4, Width - Margin, y + 2 * RowHeight), 12, 12, band);
-        Text(canvas, sheet.TotalCaption, Margin + 16, y + 36, 28, bold, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
-        Text(canvas, sheet.PlaceCaption, Margin + 16, y + RowHeight + 32, 26, regular, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
+        text.Draw(canvas, sheet.TotalCaption, Margin + 16, y + 36, 28, true, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
+        text.Draw(canvas, sheet.PlaceCaption, Margin + 16, y + RowHeight + 32, 26, false, ArtPalette.Cocoa, SKTextAlign.Left, CategoryWidth - 24);
         for (var c = 0; c < players; c++)
         {
-            Text(canvas, sheet.Players[c].Total, X(c), y + 36, 32, bold, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
-            Text(canvas, sheet.Players[c].Place, X(c), y + RowHeight + 32, 26, regular, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
+            text.Draw(canvas, sheet.Players[c].Total, X(c), y + 36, 32, true, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
+            text.Draw(canvas, sheet.Players[c].Place, X(c), y + RowHeight + 32, 26, false, ArtPalette.Cocoa, SKTextAlign.Center, column - 8);
         }
         return y + 2 * RowHeight;
     }
 
-    private static void Chart(SKCanvas canvas, SheetPicture sheet, SKImage?[] avatars, SKRect plot, SKTypeface regular, SKTypeface bold)
+    private static void Chart(SKCanvas canvas, SheetPicture sheet, SKImage?[] avatars, SKRect plot, PictureLettering text)
     {
         var race = sheet.Race;
         var (lowest, highest, step) = ChartArt.Axis(race, 6);
@@ -106,17 +108,17 @@ public static class SheetPictureArt
         for (var v = lowest; v <= highest; v += step)
         {
             canvas.DrawLine(plot.Left, Py(v), plot.Right, Py(v), v == 0 ? axis : grid);
-            Text(canvas, ScoreNumbers.Plain(v), plot.Left - 14, Py(v) + 9, 24, regular, ArtPalette.Cocoa, SKTextAlign.Right, 100);
+            text.Draw(canvas, ScoreNumbers.Plain(v), plot.Left - 14, Py(v) + 9, 24, false, ArtPalette.Cocoa, SKTextAlign.Right, 100);
         }
         var every = Math.Max(1, (int)MathF.Ceiling(race.CategoryCount * 60f / plot.Width));
         for (var k = 0; k < race.CategoryCount; k++)
         {
             canvas.DrawLine(Px(k), plot.Top, Px(k), plot.Bottom, grid);
             if ((k + 1) % every == 0 || k == race.CategoryCount - 1)
-                Text(canvas, ScoreNumbers.Plain(k + 1), Px(k), plot.Bottom + 34, 24, regular, ArtPalette.Cocoa, SKTextAlign.Center, 60);
+                text.Draw(canvas, ScoreNumbers.Plain(k + 1), Px(k), plot.Bottom + 34, 24, false, ArtPalette.Cocoa, SKTextAlign.Center, 60);
         }
-        Text(canvas, sheet.ValueCaption, plot.Left - 14, plot.Top - 22, 24, bold, ArtPalette.Cocoa, SKTextAlign.Right, 200);
-        Text(canvas, sheet.CategoryCaption, plot.MidX, plot.Bottom + 70, 24, bold, ArtPalette.Cocoa, SKTextAlign.Center, 600);
+        text.Draw(canvas, sheet.ValueCaption, plot.Left - 14, plot.Top - 22, 24, true, ArtPalette.Cocoa, SKTextAlign.Right, 200);
+        text.Draw(canvas, sheet.CategoryCaption, plot.MidX, plot.Bottom + 70, 24, true, ArtPalette.Cocoa, SKTextAlign.Center, 600);
         var ends = new List<(float X, float Y)>();
         for (var p = 0; p < race.PlayerCount; p++)
         {
@@ -182,84 +184,20 @@ public static class SheetPictureArt
 
     private const int AvatarPixelSize = 128;
 
-    // One line of text, made smaller rather than cut when it is wider than its room.
     /// <summary>
     /// A player's name over their column: one line where it fits at <paramref name="size"/>, else two
     /// about as long, split at the space nearest the middle, so a long name is not shrunk past
     /// reading (a name without a space stays one line and shrinks).
     /// </summary>
-    public static string[] NameLines(string name, SKTypeface face, float size, float room)
+    public static string[] NameLines(string name, PictureLettering text, float size, float room)
     {
         ArgumentNullException.ThrowIfNull(name);
-        using var font = new SKFont(face, size);
-        if (font.MeasureText(name) <= room) return [name];
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Measure(name, size, bold: true) <= room) return [name];
         var middle = name.Length / 2f;
         var best = -1;
         for (var i = 1; i < name.Length - 1; i++)
             if (name[i] == ' ' && (best < 0 || MathF.Abs(i - middle) < MathF.Abs(best - middle))) best = i;
         return best < 0 ? [name] : [name[..best], name[(best + 1)..]];
     }
-
-    /// <summary>The bold face the picture's names are painted in.</summary>
-    public static SKTypeface BoldFace() => Typeface(SKFontStyle.Bold);
-
-    private static void Text(SKCanvas canvas, string text, float x, float baseline, float size, SKTypeface face, SKColor colour, SKTextAlign align, float room)
-    {
-        if (text.Length == 0) return;
-        using var font = new SKFont(face, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
-        var width = font.MeasureText(text);
-        if (width > room && room > 0) font.Size = MathF.Max(12f, size * room / width);
-        using var paint = new SKPaint { Color = colour, IsAntialias = true };
-        canvas.DrawText(text, x, baseline, align, font, paint);
-    }
-
-    // The window's sans-serif where it is found by these names, else whatever the system's font manager gives.
-    private static readonly string[] RegularFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf", @"C:\Windows\Fonts\segoeui.ttf", @"C:\Windows\Fonts\arial.ttf",
-    ];
-
-    private static readonly string[] BoldFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf", @"C:\Windows\Fonts\segoeuib.ttf", @"C:\Windows\Fonts\arialbd.ttf",
-    ];
-
-    private static SKTypeface Typeface(SKFontStyle style)
-    {
-        foreach (var path in style.Weight >= (int)SKFontStyleWeight.Bold ? BoldFiles : RegularFiles)
-            if (File.Exists(path) && SKTypeface.FromFile(path) is { } face) return face;
-        return SKTypeface.FromFamilyName("sans-serif", style) ?? SKTypeface.Default;
-    }
-}
-
-/// <summary>What the picture to share shows, copied from the game on the frame thread.</summary>
-public sealed class SheetPicture
-{
-    public const string Untouched = "•";
-    public const string Forbidden = "—";
-
-    public string Title { get; init; } = "";
-
-    /// <summary>The date and the boxes, on the line under the title.</summary>
-    public string Subtitle { get; init; } = "";
-
-    public IReadOnlyList<string> Categories { get; init; } = [];
-
-    public IReadOnlyList<Player> Players { get; init; } = [];
-
-    /// <summary>The running totals, a line each on the chart; a copy of its own.</summary>
-    public RaceTotals Race { get; init; } = new();
-
-    public string TotalCaption { get; init; } = "Total";
-    public string PlaceCaption { get; init; } = "Place";
-    public string ValueCaption { get; init; } = "Points";
-    public string CategoryCaption { get; init; } = "After category";
-
-    /// <summary>A player's column: the name, the avatar's pixels (a copy), a cell per category, the total and the place.</summary>
-    public sealed record Player(string Name, AvatarPixels? Avatar, IReadOnlyList<string> Cells, string Total, string Place);
-
-    /// <summary>An avatar: its pixels (RGBA rows top to bottom) when the picture still holds them, else the recipe to paint it from.</summary>
-    public sealed record AvatarPixels(int Width, int Height, byte[]? Pixels, ArtRecipe? Recipe);
 }

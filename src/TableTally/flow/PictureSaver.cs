@@ -41,6 +41,12 @@ public sealed class PictureSaver : Component
     /// <summary>The recipe a catalogue picture is painted from, for avatars whose pixels the window has let go.</summary>
     public Func<Picture, ArtRecipe?>? Recipes { get; set; }
 
+    /// <summary>The fonts to fall back on, best first, asked for on the worker (the window's fontconfig chain); null, or a null answer: those in the usual folders.</summary>
+    public Func<IReadOnlyList<string>?>? FallbackFonts { get; set; }
+
+    /// <summary>The bidirectional order of the picture's text (the system's); null: each run in the direction of its script.</summary>
+    public ITextLevels? Bidi { get; set; }
+
     /// <summary>The clock the picture is dated by; the system's unless a test sets one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -94,12 +100,14 @@ public sealed class PictureSaver : Component
         var name = FileName(mc.Game.Realm, Clock.GetLocalNow());
         mc.ShowStoreNotice(SceneValues.SavingPicture);
         written = "";
-        work = Task.Run(() => written = Write(folder, name, sheet));
+        var fallbacks = FallbackFonts;
+        var bidi = Bidi;
+        work = Task.Run(() => written = Write(folder, name, sheet, fallbacks?.Invoke(), bidi));
     }
 
-    private static string Write(string folder, string name, SheetPicture sheet)
+    private static string Write(string folder, string name, SheetPicture sheet, IReadOnlyList<string>? fallbacks, ITextLevels? bidi)
     {
-        var png = SheetPictureArt.Png(sheet);
+        var png = SheetPictureArt.Png(sheet, fallbacks, bidi);
         Directory.CreateDirectory(folder);
         var path = Free(folder, name);
         AtomicFile.Write(path, stream => stream.Write(png));

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using TableTally.Art;
 
 namespace TableTally.Tests.Art;
@@ -17,12 +16,11 @@ public class SheetPictureNamesTests
     [InlineData("Maximilianeoberhausen", 127f, "Maximilianeoberhausen")]
     public void A_long_name_goes_on_two_balanced_lines(string name, float room, string expected)
     {
-        using var face = SheetPictureArt.BoldFace();
-        var lines = SheetPictureArt.NameLines(name, face, 26f, room);
+        using var text = new PictureLettering(new PictureFonts(), null);
+        var lines = SheetPictureArt.NameLines(name, text, 26f, room);
         Assert.Equal(expected, string.Join('|', lines));
         if (lines.Length < 2) return;
-        using var font = new SKFont(face, 26f);
-        var whole = font.MeasureText(name);
-        foreach (var line in lines) Assert.True(font.MeasureText(line) < whole * 0.7f, $"\"{line}\" of \"{name}\"");
+        var whole = text.Measure(name, 26f, bold: true);
+        foreach (var line in lines) Assert.True(text.Measure(line, 26f, bold: true) < whole * 0.7f, $"\"{line}\" of \"{name}\"");
     }
 }
