@@ -22,6 +22,8 @@ public partial class MenuController
     public SceneObject? scoreAreaRect;
     public float boxWidth;
     public float scoreEditYOffset;
+    /// <summary>The room the open panel makes under its row: the rows below it move down this far.</summary>
+    public float scoreEditSpacer = 132f;
     public SceneObject? godrayController;
     public float godrayRotLerp;
     public float godrayBaseRot;
@@ -186,7 +188,7 @@ public partial class MenuController
                 var spacerBefore = r.selectSpacer;
                 if (activeScoreContent is not null && activeScoreContent == r)
                 {
-                    r.selectSpacer = 132f;
+                    r.selectSpacer = scoreEditSpacer;
                     if (scoreEditArea is not null)
                         scoreEditArea.LocalPosition = new Vector3(scoreEditArea.LocalPosition.X, r.Owner.LocalPosition.Y - scoreEditYOffset, 0);
                     r.mySelectedBacking?.Owner.SetActive(true);
