@@ -118,13 +118,13 @@ public sealed class SheetFit : Component
         if (row.yourButton is { } card) Resize(card.Owner, height, corner);
         if (row.mySelectedBacking is { } ring) Resize(ring.Owner, height + 24f, corner + 10f);
         if (row.winBacking is { } win) Resize(win, height - 14f, corner - 6f);
-        var pill = MathF.Min(SceneValues.RowTotalSize.Y, height - 12f);
+        var pill = MathF.Min(SceneValues.RowTotalSize.Y, height - 8f);
         if (row.totalScoreBacking is { } total)
         {
             total.Size = new Vector2(SceneValues.RowTotalSize.X, pill);
             if (total.Get<Image>() is { } image) image.CornerRadius = pill / 2f;
         }
-        var side = MathF.Min(SceneValues.RowAvatarSize.Y, height - 10f);
+        var side = MathF.Min(SceneValues.RowAvatarSize.Y, height - 4f);
         if (row.myAvatarContainer is { } avatar)
         {
             avatar.Owner.Size = new Vector2(side, side);

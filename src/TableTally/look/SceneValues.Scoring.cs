@@ -47,8 +47,10 @@ public static partial class SceneValues
     public const float RowCorner = 34f;
     public const float RowAvatarX = -590f;
     public static readonly Vector2 RowAvatarSize = new(84, 84);
-    public const float RowNameX = -250f;
-    public static readonly Vector2 RowNameBox = new(560, 60);
+    // From beside the avatar up to the points: a long name is drawn a little smaller, then cut short.
+    public const float RowNameX = -225f;
+    public static readonly Vector2 RowNameBox = new(610, 60);
+    public const float RowNameLeastFit = 0.93f;
     public const float RowPointsX = 215f;
     public static readonly Vector2 RowPointsBox = new(230, 70);
     public const float RowTotalX = 505f;

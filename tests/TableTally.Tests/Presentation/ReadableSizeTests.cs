@@ -14,6 +14,8 @@ public class ReadableSizeTests
     private const float Readable = 21f;
     private const float Totals = 36f;
     private const string LongName = "Maximiliane Oberhausen";
+    // Longer than a row has room for: it is cut short, never shrunk out of reading.
+    private const string LongerName = "Maximiliane Oberhausen-Wittgenstein [AI Cunning]";
 
     // Text no player needs to play: the app's signature line on the start screen.
     private static readonly string[] Exempt = ["credits line"];
@@ -84,11 +86,12 @@ public class ReadableSizeTests
     {
         var app = Tests.Scoring.ScoringFixture.App();
         var seats = new Tests.Scoring.Seat[players];
-        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(LongName, Points: [12, 7, 99]);
+        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(i == players - 1 ? LongerName : LongName, Points: [12, 7, 99]);
         Tests.Scoring.ScoringFixture.Seat(app, seats);
         Tests.Scoring.ScoringFixture.StartScoring(app);
         var small = new List<string>();
         Check(app, "rows", small);
+        Assert.EndsWith(TextCut.Ellipsis, Tests.Scoring.ScoringFixture.Row(app, players - 1).storedName!.ShownText);
         foreach (var row in new[] { 0, players - 1 })
         {
             Tests.Scoring.ScoringFixture.Tap(app, row);
