@@ -23,7 +23,7 @@ public partial class MenuController
     public float boxWidth;
     public float scoreEditYOffset;
     /// <summary>The room the open panel makes under its row: the rows below it move down this far.</summary>
-    public float scoreEditSpacer = 132f;
+    public float ScoreEditSpacer { get; set; } = 132f;
     public SceneObject? godrayController;
     public float godrayRotLerp;
     public float godrayBaseRot;
@@ -188,7 +188,7 @@ public partial class MenuController
                 var spacerBefore = r.selectSpacer;
                 if (activeScoreContent is not null && activeScoreContent == r)
                 {
-                    r.selectSpacer = scoreEditSpacer;
+                    r.selectSpacer = ScoreEditSpacer;
                     if (scoreEditArea is not null)
                         scoreEditArea.LocalPosition = new Vector3(scoreEditArea.LocalPosition.X, r.Owner.LocalPosition.Y - scoreEditYOffset, 0);
                     r.mySelectedBacking?.Owner.SetActive(true);

@@ -34,7 +34,15 @@ public sealed class SheetFit : Component
     private int fittedFor = -1;
     private ScorerContent? fittedFirst;
 
-    public override void Update(float dt)
+    public override void Awake()
+    {
+        if (Menu is not null) Menu.FitScoreRows = Fit;
+    }
+
+    // Rows built in a frame are fitted then; rows placed otherwise are fitted in the next step.
+    public override void Update(float dt) => Fit();
+
+    private void Fit()
     {
         var mc = Menu;
         if (mc is null || Rows is null) return;
@@ -81,7 +89,7 @@ public sealed class SheetFit : Component
         mc.scoreEditYOffset = PanelOffset(height);
         // The row after the open one clears the panel's rim by the gap.
         var belowPanel = PanelOffset(height) + PanelHalf + SceneValues.ScorePanelGap + HalfRow(height);
-        mc.scoreEditSpacer = belowPanel - Pitch(height);
+        mc.ScoreEditSpacer = belowPanel - Pitch(height);
     }
 
     // In the rows' own container units: a row is drawn at RowScale of its height.

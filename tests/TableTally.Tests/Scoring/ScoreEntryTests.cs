@@ -56,7 +56,7 @@ public class ScoreEntryTests
         // The panel follows the row, below it, and the rows below make room.
         var row = Row(app, 0);
         Assert.Equal(row.Owner.LocalPosition.Y - mc.scoreEditYOffset, mc.scoreEditArea.LocalPosition.Y, 0.01f);
-        Assert.Equal(mc.scoreEditSpacer, row.selectSpacer);
+        Assert.Equal(mc.ScoreEditSpacer, row.selectSpacer);
         Assert.True(row.selectSpacer > 0f);
         Assert.True(row.mySelectedBacking!.Owner.ActiveSelf);
     }
