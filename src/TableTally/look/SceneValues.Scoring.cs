@@ -101,7 +101,18 @@ public static partial class SceneValues
 
     /// <summary>Said when a keystroke held characters the score field cannot use; they are left out.</summary>
     public static string ScoreRefused(string characters) =>
-        "\u201C" + characters + "\u201D cannot be used: type digits, + - and * (3*4+2)";
+        "\u201C" + FirstRefused(characters) + "\u201D cannot be used: type digits, + - and * (3*4+2)";
+
+    /// <summary>The most refused characters the note names, so a long paste leaves room for what to type instead.</summary>
+    public const int RefusedShown = 5;
+
+    private static string FirstRefused(string characters)
+    {
+        if (characters.Length <= RefusedShown) return characters;
+        // Never split a pair of surrogates.
+        var end = char.IsHighSurrogate(characters[RefusedShown - 1]) ? RefusedShown - 1 : RefusedShown;
+        return characters[..end] + "\u2026";
+    }
 
     // The tie-breaker panel, right of the rows on the final screen.
     public static readonly Vector3 TieBreakerPos = new(772, -36, 0);

@@ -235,6 +235,19 @@ public class ScoreEntryTests
     }
 
     [Fact]
+    public void A_long_paste_of_letters_is_named_in_short_and_the_note_still_says_what_to_type()
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type("twelve points and a bonus");
+        app.Frames(1);
+        var note = app.Menu.scoreEntryNote!;
+        Assert.Equal("\u201Ctwelv\u2026\u201D cannot be used: type digits, + - and * (3*4+2)", note.Text);
+        Assert.Equal(note.PlainText, note.ShownText);
+    }
+
+    [Fact]
     public void The_field_takes_digits_signs_and_blanks_up_to_its_length_whatever_is_pasted()
     {
         var app = AtCoins();
