@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Look;
 
 namespace TableTally.Controller;
 
@@ -175,7 +176,7 @@ public partial class MenuController
         var n = allScoreContent.Count;
         if (n >= 1)
         {
-            var top = 370f - 30f * Math.Clamp(7 - n, 0, 7);
+            var top = 370f - SceneValues.RowLeadPerMissingRow * Math.Clamp(7 - n, 0, 7);
             var sum = 0f;
             var areaWidth = scoreAreaRect?.Size.X ?? 0f;
             var anchorY = scoreAreaRect?.AnchorMin.Y ?? 0f;

@@ -106,9 +106,7 @@ public sealed class SheetFit : Component
     /// lower (the per-frame layout's lead).
     /// </summary>
     private static float Reach(int n, float height) =>
-        LeadPerMissingRow * Math.Clamp(7 - n, 0, 7) + (n - 1) * Pitch(height) + PanelOffset(height) + PanelHalf;
-
-    private const float LeadPerMissingRow = 30f;
+        SceneValues.RowLeadPerMissingRow * Math.Clamp(7 - n, 0, 7) + (n - 1) * Pitch(height) + PanelOffset(height) + PanelHalf;
 
     // The tallest rows whose reach is the room: Reach is linear in the height.
     private static float HeightFor(int n, float room)

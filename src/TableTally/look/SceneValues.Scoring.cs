@@ -15,6 +15,9 @@ public static partial class SceneValues
     /// <summary>Below the last row's centre, the final screen's sheet keeps this much room (it opens no panel).</summary>
     public const float SheetReachBelowLastRow = 180f;
 
+    /// <summary>Fewer than seven rows start this much lower for each row short of seven.</summary>
+    public const float RowLeadPerMissingRow = 30f;
+
     /// <summary>The share of the sizes below that a row is drawn at, in its container.</summary>
     public const float RowScale = 0.9f;
 
