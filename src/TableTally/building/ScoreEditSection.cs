@@ -22,15 +22,16 @@ internal static class ScoreEditSection
         Widgets.Picture(card, null, SceneValues.Cream, takesTouches: true, corner: 34);
         mc.scoreEditArea = panel;
 
-        AiPortraitFrame.Behind(scene, panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96), null, mc);
-        var avatar = Widgets.Node(scene, "currentScoreImage", panel, new Vector3(SceneValues.PanelAvatarX, 0, 0), new Vector2(96, 96));
+        var top = SceneValues.PanelTopY;
+        AiPortraitFrame.Behind(scene, panel, new Vector3(SceneValues.PanelAvatarX, top, 0), new Vector2(96, 96), null, mc);
+        var avatar = Widgets.Node(scene, "currentScoreImage", panel, new Vector3(SceneValues.PanelAvatarX, top, 0), new Vector2(96, 96));
         mc.currentScoreImage = Widgets.Picture(avatar, null, Colour.White, corner: 18);
         mc.currentScoreImage.PreserveAspect = true;
         var ai = ScoringTemplates.AiBadge(scene, "currentScoreImageAI", avatar, new Vector3(36, -34, 0), art("icon_ai"));
         mc.currentScoreImageAI = ai;
         ai.SetActive(false);
 
-        mc.currentScoreCharacter = Widgets.Text(scene, "currentScoreCharacter", panel, new Vector3(SceneValues.PanelNameX, 0, 0),
+        mc.currentScoreCharacter = Widgets.Text(scene, "currentScoreCharacter", panel, new Vector3(SceneValues.PanelNameX, top, 0),
             SceneValues.PanelNameBox, "", SceneValues.PanelNameSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
         // A long name takes two lines; what still does not fit is cut short rather than shrunk out of reading.
         mc.currentScoreCharacter.ShrinkToFit = true;
@@ -49,10 +50,12 @@ internal static class ScoreEditSection
         Disc(scene, panel, "scoreConfirmButton", SceneValues.PanelConfirmX, art("button_disc"), SceneValues.Leaf,
             art("icon_confirm"), "ok", mc.ConfirmScore);
 
-        // One line in the sum line's place, inside the panel's edge; never shrunk out of reading.
+        // One line in the sum line's place, inside the panel's edge; never shrunk out of reading, cut short if it must be.
         mc.scoreEntryNote = Widgets.Text(scene, "scoreEntryNote", panel, SceneValues.ScoreSumPos, SceneValues.ScoreNoteBox,
             "", SceneValues.ScoreNoteTextSize, SceneValues.Berry, bold: true);
         mc.scoreEntryNote.Wrap = false;
+        mc.scoreEntryNote.ShrinkToFit = true;
+        mc.scoreEntryNote.LeastFit = 1f;
         mc.scoreEntryNote.Owner.SetActive(false);
     }
 
@@ -93,7 +96,7 @@ internal static class ScoreEditSection
         string fallback, Action click)
     {
         var size = SceneValues.PanelButtonDisc;
-        var o = Widgets.Node(scene, name, panel, new Vector3(x, 8, 0), size);
+        var o = Widgets.Node(scene, name, panel, new Vector3(x, SceneValues.PanelTopY + 8, 0), size);
         Widgets.Picture(o, face, colour, takesTouches: true, corner: size.X / 2);
         if (icon is not null) Widgets.Picture(Widgets.Node(scene, name + " icon", o, Vector3.Zero, size * 0.55f), icon, Colour.White);
         else Widgets.Text(scene, name + " caption", o, Vector3.Zero, size, fallback, SceneValues.ButtonTextSize, Colour.White, bold: true);

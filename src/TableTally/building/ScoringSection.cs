@@ -15,7 +15,7 @@ internal static class ScoringSection
     public static void Build(Scene scene, SceneObject canvas, MenuController mc, Func<string, Picture?> art)
     {
         mc.boxWidth = SceneValues.RowSpacing;
-        mc.scoreEditYOffset = SceneValues.ScorePanelOffset;
+        SheetFit.Spread(mc, SceneValues.RowSize.Y);
         mc.scoreDisplayPrefab = ScoringTemplates.Row(art);
         mc.DestroyScrollerPrefab = ScoringTemplates.Destroyer();
         mc.tieBreakerPrefab = ScoringTemplates.TieBreakerLabel();

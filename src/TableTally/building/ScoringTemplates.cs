@@ -74,9 +74,11 @@ internal static class ScoringTemplates
         ai.SetActive(false);
 
         row.storedName = Widgets.Text(scene, "storedName", root, new Vector3(SceneValues.RowNameX, 0, 0), SceneValues.RowNameBox, "",
-            SceneValues.RowNameSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left, rich: true);
+            SceneValues.RowNameSize, SceneValues.Cocoa, bold: true, align: TextAlign.Left);
+        // A name is shown as typed (no tags), and cut short rather than shrunk out of reading.
         row.storedName.Wrap = false;
         row.storedName.ShrinkToFit = true;
+        row.storedName.LeastFit = SceneValues.RowNameLeastFit;
 
         row.storedScore = Widgets.Text(scene, "storedScore", root, new Vector3(SceneValues.RowPointsX, 0, 0), SceneValues.RowPointsBox, "0",
             SceneValues.RowPointsSize, SceneValues.Cocoa, bold: true, rich: true);

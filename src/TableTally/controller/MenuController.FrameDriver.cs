@@ -1,4 +1,5 @@
 using System.Numerics;
+using TableTally.Look;
 
 namespace TableTally.Controller;
 
@@ -22,6 +23,8 @@ public partial class MenuController
     public SceneObject? scoreAreaRect;
     public float boxWidth;
     public float scoreEditYOffset;
+    /// <summary>The room the open panel makes under its row: the rows below it move down this far.</summary>
+    public float ScoreEditSpacer { get; set; } = 132f;
     public SceneObject? godrayController;
     public float godrayRotLerp;
     public float godrayBaseRot;
@@ -173,7 +176,7 @@ public partial class MenuController
         var n = allScoreContent.Count;
         if (n >= 1)
         {
-            var top = 370f - 30f * Math.Clamp(7 - n, 0, 7);
+            var top = 370f - SceneValues.RowLeadPerMissingRow * Math.Clamp(7 - n, 0, 7);
             var sum = 0f;
             var areaWidth = scoreAreaRect?.Size.X ?? 0f;
             var anchorY = scoreAreaRect?.AnchorMin.Y ?? 0f;
@@ -186,7 +189,7 @@ public partial class MenuController
                 var spacerBefore = r.selectSpacer;
                 if (activeScoreContent is not null && activeScoreContent == r)
                 {
-                    r.selectSpacer = 132f;
+                    r.selectSpacer = ScoreEditSpacer;
                     if (scoreEditArea is not null)
                         scoreEditArea.LocalPosition = new Vector3(scoreEditArea.LocalPosition.X, r.Owner.LocalPosition.Y - scoreEditYOffset, 0);
                     r.mySelectedBacking?.Owner.SetActive(true);

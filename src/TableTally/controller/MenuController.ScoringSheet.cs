@@ -19,6 +19,9 @@ public partial class MenuController
     public bool canAIScoreCurrent;
     public Colour aiTint;
 
+    /// <summary>Fits fresh rows to the size of the table before they are first laid out (the sheet's fit sets it).</summary>
+    public Action? FitScoreRows { get; set; }
+
     /// <summary>Builds the rows of the current screen, sliding in from the direction of travel.</summary>
     public void UpdateScoringFields(float offsetter)
     {
@@ -46,6 +49,7 @@ public partial class MenuController
             allScoreContent.Add(row);
         }
 
+        FitScoreRows?.Invoke();
         scoringParent?.Get<ScoringParent>()?.Reset(offsetter, offsetVal);
         UpdateAllCharacterScores();
         if (finalScore) CalculateFinalScores();

@@ -32,7 +32,9 @@ public sealed class ScoreSumPreview : Component
         var text = Widgets.Text(scene, ObjectName, panel, SceneValues.ScoreSumPos, SceneValues.ScoreSumBox, "",
             SceneValues.ScoreSumTextSize, SceneValues.Pine, bold: true);
         text.Wrap = false;
+        // A long sum is drawn a little smaller, then cut short rather than shrunk out of reading.
         text.ShrinkToFit = true;
+        text.LeastFit = SceneValues.ScoreSumLeastFit;
         text.Owner.SetActive(false);
         return new ScoreSumPreview { Menu = mc, Label = text };
     }

@@ -57,15 +57,16 @@ public static partial class SceneValues
     // The score field holds a sum of a category's parts, so it takes far more than one number's digits.
     public const int ScoreSumFieldLength = 48;
 
-    // The sum under the score field, where the note on a refused number also stands.
-    // Under the field and inside the panel's edge (the panel reaches 62 below its middle).
-    public static readonly Vector3 ScoreSumPos = new(PanelFieldX, -38, 0);
-    public static readonly Vector2 ScoreSumBox = new(600, 40);
-    public const float ScoreSumTextSize = 32f;
+    // The sum the score field will store, where the note on a refused number also stands: one line
+    // across the foot of the panel, under its buttons and inside its edge (86 below its middle).
+    public static readonly Vector3 ScoreSumPos = new(0, -54, 0);
+    public static readonly Vector2 ScoreSumBox = new(1110, 46);
+    public const float ScoreSumTextSize = 36f;
+    public const float ScoreSumLeastFit = 0.95f;
 
-    /// <summary>The note on a refused number: a long line, so smaller than the sum to stay inside the panel.</summary>
-    public static readonly Vector2 ScoreNoteBox = new(600, 28);
-    public const float ScoreNoteTextSize = 24f;
+    /// <summary>The note on a refused number: as large as the sum; a line too long for the panel is cut short, not shrunk.</summary>
+    public static readonly Vector2 ScoreNoteBox = ScoreSumBox;
+    public const float ScoreNoteTextSize = 36f;
 
     // The notice of what an undo or redo changed, in the middle of the foot above the key hints.
     public static readonly Vector3 UndoNoticePos = new(0, -446, 0);

@@ -4,18 +4,37 @@ using TableTally.Art;
 namespace TableTally.Look;
 
 // The scoring and final screens: rows, the score panel and the tie-breaker panel. Rows are drawn
-// at 0.9 of the sizes below; seven of them, with the panel open under any one, stay clear of the
-// sub-header band and the bottom edge, and clear of the navigation discs at the sides.
+// at 0.9 of the sizes below; six of them, with the panel open under any one, stay clear of the
+// sub-header band and the key hints at full size, and clear of the navigation discs at the sides.
+// A bigger table is drawn smaller down to a scale whose text still reads, then its rows get lower.
 public static partial class SceneValues
 {
     /// <summary>Distance between row centres, in the rows' container.</summary>
     public const float RowSpacing = 92f;
 
-    /// <summary>From a row's centre down to the centre of the score panel under it.</summary>
-    public const float ScorePanelOffset = 112f;
-
-    /// <summary>Below the last row's centre, the sheet reaches this far when the panel opens under it: the panel's gap and the panel.</summary>
+    /// <summary>Below the last row's centre, the final screen's sheet keeps this much room (it opens no panel).</summary>
     public const float SheetReachBelowLastRow = 180f;
+
+    /// <summary>Fewer than seven rows start this much lower for each row short of seven.</summary>
+    public const float RowLeadPerMissingRow = 30f;
+
+    /// <summary>The share of the sizes below that a row is drawn at, in its container.</summary>
+    public const float RowScale = 0.9f;
+
+    /// <summary>Between a row's edge and the score panel's rim, above and below the panel.</summary>
+    public const float ScorePanelGap = 2f;
+
+    /// <summary>How far the panel's rim stands out around its card.</summary>
+    public const float ScorePanelRim = 6f;
+
+    /// <summary>
+    /// The least scale the scoring sheet is drawn at: rows, names, totals and the panel's lines still read at 1280 x 720.
+    /// A table that needs less room gets lower rows instead.
+    /// </summary>
+    public const float ReadableSheetScale = 0.9f;
+
+    /// <summary>The lowest a row gets for a big table, in its own units.</summary>
+    public const float LeastRowHeight = 48f;
 
     /// <summary>What the lowest edge of the sheet keeps clear above the key-hint bar.</summary>
     public const float SheetHintMargin = 6f;
@@ -31,8 +50,10 @@ public static partial class SceneValues
     public const float RowCorner = 34f;
     public const float RowAvatarX = -590f;
     public static readonly Vector2 RowAvatarSize = new(84, 84);
-    public const float RowNameX = -250f;
-    public static readonly Vector2 RowNameBox = new(560, 60);
+    // From beside the avatar up to the points: a long name is drawn a little smaller, then cut short.
+    public const float RowNameX = -225f;
+    public static readonly Vector2 RowNameBox = new(610, 60);
+    public const float RowNameLeastFit = 0.93f;
     public const float RowPointsX = 215f;
     public static readonly Vector2 RowPointsBox = new(230, 70);
     public const float RowTotalX = 505f;
@@ -56,32 +77,45 @@ public static partial class SceneValues
 
     public static readonly Colour[] RankColours = [.. Array.ConvertAll(ScoreArt.RankColours, Of)];
 
-    // The score panel.
-    public static readonly Vector2 ScorePanelSize = new(1170, 124);
+    // The score panel: the player, minus, the field, plus, close and confirm along the top, and under them,
+    // across the panel, the line with the sum or the note on a refused entry.
+    public static readonly Vector2 ScorePanelSize = new(1170, 172);
+    public const float PanelTopY = 26f;
     public const float PanelAvatarX = -520f;
     public const float PanelNameX = -320f;
     // Two lines for a long name.
     public static readonly Vector2 PanelNameBox = new(270, 104);
-    public const float PanelNameSize = 38f;
+    public const float PanelNameSize = 40f;
     public const float PanelMinusX = -100f;
     public const float PanelFieldX = 75f;
     // The field stands high in the panel, so the sum line under it takes readable type.
     public static readonly Vector2 PanelFieldSize = new(210, 62);
-    public const float PanelFieldY = 23f;
+    public const float PanelFieldY = PanelTopY + 23f;
     public const float PanelPlusX = 250f;
     public const float PanelCancelX = 395f;
     public const float PanelConfirmX = 505f;
     public static readonly Vector2 PanelButtonDisc = new(92, 92);
 
 
-    // One short line each: the note sits under the field, inside the panel.
+    // One line each, across the panel under its buttons.
     public const string ScoreNotWholeNumber = "Type a whole number, such as 12 or 3+4";
     public const string ScoreTooLarge = "Too large: at most 2147483647";
     public const string ScoreTooSmall = "Too small: at least -2147483648";
 
     /// <summary>Said when a keystroke held characters the score field cannot use; they are left out.</summary>
     public static string ScoreRefused(string characters) =>
-        "\u201C" + characters + "\u201D cannot be used: type digits, + - and * (3*4+2)";
+        "\u201C" + FirstRefused(characters) + "\u201D cannot be used: type digits, + - and * (3*4+2)";
+
+    /// <summary>The most refused characters the note names, so a long paste leaves room for what to type instead.</summary>
+    public const int RefusedShown = 5;
+
+    private static string FirstRefused(string characters)
+    {
+        if (characters.Length <= RefusedShown) return characters;
+        // Never split a pair of surrogates.
+        var end = char.IsHighSurrogate(characters[RefusedShown - 1]) ? RefusedShown - 1 : RefusedShown;
+        return characters[..end] + "\u2026";
+    }
 
     // The tie-breaker panel, right of the rows on the final screen.
     public static readonly Vector3 TieBreakerPos = new(772, -36, 0);

@@ -124,7 +124,8 @@ public class StartupAndDriverTests
         mc.state = ScreenState.ScoringScreen;
         for (var i = 0; i < rows; i++)
             mc.allScoreContent.Add(app.Scene.CreateObject("row " + i).Add(new ScorerContent()));
-        app.Frames(1);
+        // Rows added by hand are fitted to the table after the frame's layout: the next frame lays them out fitted.
+        app.Frames(2);
         Assert.Equal(top, mc.allScoreContent[0].lerpPos.Y);
         Assert.Equal(top - mc.boxWidth * (rows - 1), mc.allScoreContent[^1].lerpPos.Y, 3);
     }
@@ -144,6 +145,6 @@ public class StartupAndDriverTests
         app.Frames(1);
         Assert.Equal(y, below.lerpPos.Y);
         app.Frames(1);
-        Assert.Equal(y - 132f, below.lerpPos.Y);
+        Assert.Equal(y - mc.ScoreEditSpacer, below.lerpPos.Y, 3);
     }
 }

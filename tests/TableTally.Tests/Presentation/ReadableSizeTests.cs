@@ -14,6 +14,8 @@ public class ReadableSizeTests
     private const float Readable = 21f;
     private const float Totals = 36f;
     private const string LongName = "Maximiliane Oberhausen";
+    // Longer than a row has room for: it is cut short, never shrunk out of reading.
+    private const string LongerName = "Maximiliane Oberhausen-Wittgenstein [AI Cunning]";
 
     // Text no player needs to play: the app's signature line on the start screen.
     private static readonly string[] Exempt = ["credits line"];
@@ -75,24 +77,32 @@ public class ReadableSizeTests
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
-    // The open score panel with a sum typed in it, on the first and the last row, the sheet and the menu's question. From 8 players
-    // the rows and the panel are drawn smaller to stay clear of the key hints, and the sum line with them.
+    // The rows and the open score panel with a sum typed in it, on the first and the last row, a refused entry's note,
+    // the sheet and the menu's question. From 7 players the sheet is drawn smaller to stay clear of the key hints, and
+    // from 8 its rows get lower, but no text in it may shrink out of reading.
     [Theory]
-    [InlineData(1), InlineData(4), InlineData(7)]
-    public void The_panels_over_the_scoring_screen_are_drawn_large_enough(int players)
+    [InlineData(1), InlineData(4), InlineData(7), InlineData(8), InlineData(9), InlineData(10), InlineData(11)]
+    public void The_rows_and_the_panels_over_the_scoring_screen_are_drawn_large_enough(int players)
     {
         var app = Tests.Scoring.ScoringFixture.App();
         var seats = new Tests.Scoring.Seat[players];
-        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(LongName, Points: [12, 7, 99]);
+        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(i == players - 1 ? LongerName : LongName, Points: [12, 7, 99]);
         Tests.Scoring.ScoringFixture.Seat(app, seats);
         Tests.Scoring.ScoringFixture.StartScoring(app);
         var small = new List<string>();
+        Check(app, "rows", small);
+        Assert.EndsWith(TextCut.Ellipsis, Tests.Scoring.ScoringFixture.Row(app, players - 1).storedName!.ShownText);
         foreach (var row in new[] { 0, players - 1 })
         {
             Tests.Scoring.ScoringFixture.Tap(app, row);
             app.Host.Type("3+4");
             app.Wait(0.5f);
             Check(app, "score panel on row " + row, small);
+            // The longest note: characters the field cannot use.
+            app.Host.Type("a,.e€");
+            app.Wait(0.2f);
+            Assert.True(app.Menu.scoreEntryNote!.Owner.ActiveInHierarchy);
+            Check(app, "refused entry on row " + row, small);
             app.Menu.CancelScore();
             app.Wait(0.5f);
         }

@@ -56,7 +56,8 @@ public class ScoreEntryTests
         // The panel follows the row, below it, and the rows below make room.
         var row = Row(app, 0);
         Assert.Equal(row.Owner.LocalPosition.Y - mc.scoreEditYOffset, mc.scoreEditArea.LocalPosition.Y, 0.01f);
-        Assert.Equal(132f, row.selectSpacer);
+        Assert.Equal(mc.ScoreEditSpacer, row.selectSpacer);
+        Assert.True(row.selectSpacer > 0f);
         Assert.True(row.mySelectedBacking!.Owner.ActiveSelf);
     }
 
@@ -231,6 +232,19 @@ public class ScoreEntryTests
         app.Frames(1);
         Assert.False(mc.scoreEntryNote.Owner.ActiveSelf);
         Assert.Equal(42, AnnCoins(app));
+    }
+
+    [Fact]
+    public void A_long_paste_of_letters_is_named_in_short_and_the_note_still_says_what_to_type()
+    {
+        var app = AtCoins();
+        Tap(app, 0);
+        app.Menu.scoreTextEntry!.Text = "";
+        app.Host.Type("twelve points and a bonus");
+        app.Frames(1);
+        var note = app.Menu.scoreEntryNote!;
+        Assert.Equal("\u201Ctwelv\u2026\u201D cannot be used: type digits, + - and * (3*4+2)", note.Text);
+        Assert.Equal(note.PlainText, note.ShownText);
     }
 
     [Fact]

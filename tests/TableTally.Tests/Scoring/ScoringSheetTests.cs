@@ -164,6 +164,7 @@ public class ScoringSheetTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     public void Every_row_and_the_panel_under_any_row_stay_between_the_sub_header_and_the_key_hint_bar(int players)
     {
@@ -181,18 +182,21 @@ public class ScoringSheetTests
             app.Wait(1f);
             foreach (var row in mc.allScoreContent)
             {
-                var (top, bottom) = Extent(row.Owner, SceneValues.RowSize.Y);
+                var (top, bottom) = Extent(row.Owner, CardHeight(row));
                 Assert.InRange(top, hintTop, bandBottom);
                 Assert.InRange(bottom, hintTop, bandBottom);
             }
             var panel = Extent(mc.scoreEditArea!, SceneValues.ScorePanelSize.Y);
             Assert.InRange(panel.bottom, hintTop, bandBottom);
             // The panel sits in the gap under its row, clear of the row itself.
-            Assert.True(panel.top < Extent(mc.activeScoreContent!.Owner, SceneValues.RowSize.Y).bottom);
-            if (open + 1 < players) Assert.True(Extent(mc.allScoreContent[open + 1].Owner, SceneValues.RowSize.Y).top < panel.bottom);
+            Assert.True(panel.top < Extent(mc.activeScoreContent!.Owner, CardHeight(mc.activeScoreContent)).bottom);
+            if (open + 1 < players) Assert.True(Extent(mc.allScoreContent[open + 1].Owner, CardHeight(mc.allScoreContent[open + 1])).top < panel.bottom);
             mc.CancelScore();
         }
     }
+
+    // A big table's rows are lower than built: the card says how tall a row is drawn.
+    private static float CardHeight(ScorerContent row) => row.yourButton!.Owner.Size.Y;
 
     private static (float top, float bottom) Extent(SceneObject o, float height)
     {
