@@ -6,7 +6,7 @@
 #
 #   bench/floor-compare.sh [-n ROUNDS] [-s IDLE_SECONDS] [--no-build] [--catalogue FILE] [SCREEN...]
 #
-# SCREEN is any of: realm box scoring final board sheet history, each also as still-SCREEN (the
+# SCREEN is any of: realm box scoring final board sheet history designer, each also as still-SCREEN (the
 # same with --reduced-motion) (default: all, and still-realm and still-scoring); REALM names the realm to open
 # (default Glowtide Quay, of the built-in catalogue); BOXES (names joined by |) are ticked on its
 # box screen and SEATS seats taken before scoring (default: its two expansions, seven seats);
@@ -24,12 +24,12 @@ while (($#)); do
         -s) idle=$2; shift 2 ;;
         --no-build) build=0; shift ;;
         --catalogue) catalogue=$(realpath "$2"); shift 2 ;;
-        realm|box|scoring|final|board|sheet|history|still-realm|still-box|still-scoring|still-final|still-board|still-sheet|still-history)
+        realm|box|scoring|final|board|sheet|history|designer|still-realm|still-box|still-scoring|still-final|still-board|still-sheet|still-history|still-designer)
             screens+=("$1"); shift ;;
         *) echo "floor-compare: unknown argument $1" >&2; exit 2 ;;
     esac
 done
-((${#screens[@]})) || screens=(realm box scoring final board sheet history still-realm still-scoring)
+((${#screens[@]})) || screens=(realm box scoring final board sheet history designer still-realm still-scoring)
 floor_display=${FLOOR_DISPLAY:-${DISPLAY:-}}
 app_display=${APP_DISPLAY:-${DISPLAY:-}}
 [[ -n $floor_display && -n $app_display ]] || { echo "floor-compare: no display (set DISPLAY, or FLOOR_DISPLAY and APP_DISPLAY)" >&2; exit 3; }
@@ -81,6 +81,7 @@ screen_steps() {
         board) printf 'wait 1\nclick board open\nwait %s\n' "$settle" ;;
         sheet) seat_table; printf 'click scoring forward\nwait 1\nclick open sheet\nwait %s\n' "$settle" ;;
         history) printf 'wait 1\nclick history open\nwait %s\n' "$settle" ;;
+        designer) printf 'wait 1\nclick new game\nwait %s\n' "$settle" ;;
     esac
 }
 

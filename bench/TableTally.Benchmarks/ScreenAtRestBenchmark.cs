@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TableTally.Controller;
+using TableTally.Design;
+using TableTally.Flow;
 using TableTally.Game;
 
 namespace TableTally.Benchmarks;
@@ -14,7 +16,7 @@ public class ScreenAtRestBenchmark
     private Scene scene = null!;
     private readonly InputFrame input = new();
 
-    [Params("realm", "box", "scoring", "final", "board", "still")]
+    [Params("realm", "box", "scoring", "final", "board", "designer", "still")]
     public string Screen { get; set; } = "realm";
 
     [GlobalSetup]
@@ -40,6 +42,15 @@ public class ScreenAtRestBenchmark
             scene.ReducedMotion = true;
             host.Wait(1f);
             return (ScreenState.RealmSelect, menu);
+        }
+        if (screen == "designer")
+        {
+            // The designer is offered only with a folder to save games to; nothing is saved here.
+            var designer = GameDesigner.Of(scene) ?? throw new InvalidOperationException("no designer");
+            designer.Folder = new GameFolder(Path.Combine(Path.GetTempPath(), "tabletally-bench-games"));
+            host.Wait(0.5f).Click(GameDesigner.OpenName).Wait(1f);
+            if (!designer.Shown) throw new InvalidOperationException("the designer did not open");
+            return (menu.state, menu);
         }
         if (screen == "board")
         {

@@ -108,6 +108,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             DrawListRenderer.DrawOpening(new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             Raylib.EndDrawing();
             var opening = StartupClock.FirstFrameLine();
+            WindowMemory.SetIcon();
             var start = starting.GetAwaiter().GetResult()!;
 #pragma warning restore RS0030
             StartupMemory.Note("start taken");

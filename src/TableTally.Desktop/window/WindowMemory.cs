@@ -35,10 +35,9 @@ internal sealed class WindowMemory
     /// <summary>The size to open the window at: never under the smallest window (a monitor smaller than that is seen once open).</summary>
     public (int Width, int Height) OpeningSize => (Math.Max(width, WindowSettings.MinWidth), Math.Max(height, WindowSettings.MinHeight));
 
-    /// <summary>After the window opened: the icon, and the remembered place, fitted to the monitors there are now.</summary>
+    /// <summary>After the window opened: the remembered place, fitted to the monitors there are now.</summary>
     public void Apply()
     {
-        SetIcon();
         if (saved is null) return;
         var monitors = new MonitorArea[Raylib.GetMonitorCount()];
         for (var i = 0; i < monitors.Length; i++)
@@ -84,7 +83,8 @@ internal sealed class WindowMemory
         WindowSettings.Write(folder, new WindowPlacement(width, height, placed ? x : null, placed ? y : null, Raylib.IsWindowMaximized(), motion), log);
     }
 
-    private static unsafe void SetIcon()
+    /// <summary>The window's icon; painted, so set once the first frame is on screen.</summary>
+    public static unsafe void SetIcon()
     {
         var icon = AppIcon.Paint(64);
         fixed (byte* pixels = icon.Pixels)
