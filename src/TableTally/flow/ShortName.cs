@@ -29,6 +29,28 @@ public static class ShortName
         return starts.Length > 1 ? trimmed[..starts[1]] : trimmed;
     }
 
+    /// <summary>
+    /// The name whole when it stands in <paramref name="lines"/> lines of <paramref name="width"/> broken at spaces,
+    /// with no word wider than a line; else shortened to one line as <see cref="Fit"/> does.
+    /// </summary>
+    public static string FitLines(string name, Label label, ITextMeasure measure, float width, int lines)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(measure);
+        var trimmed = name.Trim();
+        var used = 1;
+        var line = 0f;
+        var space = measure.Width(label, " ");
+        foreach (var word in trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var w = measure.Width(label, word);
+            if (w > width) return Fit(trimmed, label, measure, width);
+            if (line > 0f && line + space + w > width) { used++; line = w; }
+            else line += line > 0f ? space + w : w;
+        }
+        return used <= lines ? trimmed : Fit(trimmed, label, measure, width);
+    }
+
     private static string Initials(string name)
     {
         var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
