@@ -76,7 +76,12 @@ internal static class ScoringSection
         window.Add(new Mask());
         var list = Widgets.Node(scene, "tieBreakerContainer", window, Vector3.Zero, window.Size);
         mc.tieBreakerContainer = list;
-        scaled.Add(new TieBreakerScroll { Menu = mc, Window = window, List = list });
+        // In the margin right of the window, outside its mask.
+        var bar = Widgets.Node(scene, TieBreakerScroll.BarName, scaled, new Vector3(window.Size.X / 2 + 5, 0, 0),
+            new Vector2(SceneValues.TieBreakerScrollBarWidth, 40));
+        Widgets.Picture(bar, null, SceneValues.SheetScrollBar, corner: SceneValues.TieBreakerScrollBarWidth / 2);
+        bar.SetActive(false);
+        scaled.Add(new TieBreakerScroll { Menu = mc, Window = window, List = list, Bar = bar });
 
         var none = Widgets.Text(scene, "noTieBreakers", scaled, new Vector3(0, (listTop + listBottom) / 2, 0), new Vector2(size.X - 48, 200),
             SceneValues.NoTieBreakers, 26, SceneValues.Cocoa);

@@ -14,6 +14,7 @@ namespace TableTally.Flow;
 public sealed class TieBreakerScroll : Component, IScrollHandler
 {
     public const string WindowName = "tieBreakerWindow";
+    public const string BarName = "tieBreakerScrollbar";
 
     public MenuController? Menu { get; set; }
 
@@ -22,6 +23,9 @@ public sealed class TieBreakerScroll : Component, IScrollHandler
 
     /// <summary>The list itself: its top stands at the window's top when not scrolled.</summary>
     public SceneObject? List { get; set; }
+
+    /// <summary>The bar beside the window that says the list goes on, and how far it is scrolled; shown only while it scrolls.</summary>
+    public SceneObject? Bar { get; set; }
 
     /// <summary>How far the list is scrolled up, in canvas units.</summary>
     [Dumped("offset")]
@@ -87,7 +91,16 @@ public sealed class TieBreakerScroll : Component, IScrollHandler
 
     private void Place()
     {
-        if (List is null) return;
-        List.LocalPosition = new Vector3(List.LocalPosition.X, Offset, List.LocalPosition.Z);
+        if (List is not null) List.LocalPosition = new Vector3(List.LocalPosition.X, Offset, List.LocalPosition.Z);
+        if (Bar is null || Window is null) return;
+        var furthest = Furthest;
+        var shown = furthest > 0f;
+        if (Bar.ActiveSelf != shown) Bar.SetActive(shown);
+        if (!shown) return;
+        var height = Window.Size.Y;
+        var length = MathF.Max(40f, height * height / ContentHeight);
+        var top = Window.LocalPosition.Y + height / 2f - (height - length) * (Offset / furthest);
+        Bar.Size = new Vector2(Bar.Size.X, length);
+        Bar.LocalPosition = new Vector3(Bar.LocalPosition.X, top - length / 2f, 0f);
     }
 }

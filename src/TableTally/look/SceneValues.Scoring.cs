@@ -106,6 +106,7 @@ public static partial class SceneValues
     public static readonly Vector2 TieBreakerEntrySize = new(100, 46);
     /// <summary>How far a turn of the wheel or an arrow key moves the list.</summary>
     public const float TieBreakerScrollStep = 60f;
+    public const float TieBreakerScrollBarWidth = 7f;
     public const int TieBreakerEntryLength = 6;
     public static readonly Colour TieBreakerLabelColour = Honey.WithAlpha(0.55f);
     public static readonly Colour TieBreakerDecidingColour = Honey;

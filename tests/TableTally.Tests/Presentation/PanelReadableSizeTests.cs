@@ -79,6 +79,8 @@ public sealed class PanelReadableSizeTests : IDisposable
         }
         small.RemoveAll(s => s.Contains("subDisplayText", StringComparison.Ordinal));
         if (tieBreakers >= 3) Assert.True(scroll.Furthest > 0f, "a long list scrolls rather than shrinks");
+        // The bar beside the list says it goes on, and only then.
+        Assert.Equal(scroll.Furthest > 0f, scroll.Bar!.ActiveSelf);
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
