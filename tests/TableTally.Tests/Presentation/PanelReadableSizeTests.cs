@@ -54,8 +54,6 @@ public sealed class PanelReadableSizeTests : IDisposable
         Assert.True(app.Menu.tieBreakerPanel!.ActiveSelf);
         var small = new List<string>();
         ReadableSizeTests.Check(app, "tie panel", small);
-        // The line over the rows naming every winner is the final screen's own, not the panel's.
-        small.RemoveAll(s => s.Contains("subDisplayText", StringComparison.Ordinal));
         var scroll = app.Host.Get<TieBreakerScroll>("tieBreakerScaleContainer");
         // The last tie-breaker counted by the table: scrolled into reach, its count typed and kept.
         var last = tieBreakers % 2 == 0 ? tieBreakers - 1 : tieBreakers - 2;
@@ -77,7 +75,6 @@ public sealed class PanelReadableSizeTests : IDisposable
             app.Frames(1);
             Assert.Equal(4, app.Menu.Game.TieValue("Most treasure maps of the northern harbour " + last, players - 1));
         }
-        small.RemoveAll(s => s.Contains("subDisplayText", StringComparison.Ordinal));
         if (tieBreakers >= 3) Assert.True(scroll.Furthest > 0f, "a long list scrolls rather than shrinks");
         // The bar beside the list says it goes on, and only then.
         Assert.Equal(scroll.Furthest > 0f, scroll.Bar!.ActiveSelf);
