@@ -88,7 +88,6 @@ public static partial class SceneValues
     public static readonly Vector3 TieBreakerPos = new(772, -36, 0);
     public static readonly Vector2 TieBreakerSize = new(340, 610);
     public static readonly Vector2 TieBreakerLabelSize = new(304, 56);
-    public const float TieBreakerLabelSpacing = 72f;
     public const float TieBreakerLabelFont = 30f;
     public const float TieBreakerHintY = 196f;
     public static readonly Vector2 TieBreakerHintBox = new(300, 76);
