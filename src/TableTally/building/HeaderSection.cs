@@ -44,9 +44,9 @@ internal static class HeaderSection
         mc.vandrelLogo = logo;
 
         // The credits sit on the hills, so they get a paper band of their own to stay readable.
-        var credits = Widgets.Node(scene, "creditsText", canvas, SceneValues.CreditsPos, new Vector2(560, 40));
-        Widgets.Picture(credits, null, SceneValues.Paper.WithAlpha(0.75f), corner: 20);
-        Widgets.Text(scene, "credits line", credits, Vector3.Zero, new Vector2(540, 40), SceneValues.Credits,
+        var credits = Widgets.Node(scene, "creditsText", canvas, SceneValues.CreditsPos, new Vector2(720, 44));
+        Widgets.Picture(credits, null, SceneValues.Paper.WithAlpha(0.75f), corner: 22);
+        Widgets.Text(scene, "credits line", credits, Vector3.Zero, new Vector2(700, 44), SceneValues.Credits,
             SceneValues.SmallSize, SceneValues.Cocoa);
         mc.creditsText = credits;
     }

@@ -57,21 +57,31 @@ internal static class ScoringSection
         var scaled = Widgets.Node(scene, "tieBreakerScaleContainer", panel, Vector3.Zero, size);
         scaled.LocalScale = new Vector3(0, 1, 1);
         mc.tieBreakerScaleContainer = scaled;
-        Widgets.Picture(scaled, null, SceneValues.Paper, corner: 34);
+        // The paper takes touches so the wheel over any of it scrolls the list.
+        Widgets.Picture(scaled, null, SceneValues.Paper, takesTouches: true, corner: 34);
 
         var half = size.Y / 2;
         Widgets.Text(scene, "tieBreaker title", scaled, new Vector3(0, half - 48, 0), new Vector2(size.X - 32, 56),
             SceneValues.TieBreakerTitle, 36, SceneValues.Plum, bold: true);
-        Widgets.Text(scene, "tieBreaker hint", scaled, new Vector3(0, half - 104, 0), new Vector2(size.X - 40, 64),
+        var hint = Widgets.Text(scene, "tieBreaker hint", scaled, new Vector3(0, SceneValues.TieBreakerHintY, 0), SceneValues.TieBreakerHintBox,
             SceneValues.TieBreakerHint, SceneValues.SmallSize, SceneValues.Slate);
+        hint.ShrinkToFit = true;
+        hint.LeastFit = 1f;
 
-        // Below the hint down to the panel's foot; more labels than fit make the list smaller.
-        var listTop = half - 140;
-        var listBottom = -half + 30;
-        var list = Widgets.Node(scene, "tieBreakerContainer", scaled, new Vector3(0, (listTop + listBottom) / 2, 0),
+        // Below the hint down to the panel's foot; a longer list scrolls in this window rather than shrinking.
+        var listTop = SceneValues.TieBreakerListTop;
+        var listBottom = SceneValues.TieBreakerListBottom;
+        var window = Widgets.Node(scene, TieBreakerScroll.WindowName, scaled, new Vector3(0, (listTop + listBottom) / 2, 0),
             new Vector2(size.X - 24, listTop - listBottom));
-        list.Add(new LayoutGroup { Direction = LayoutDirection.Vertical, CellSpacing = new Vector2(0, SceneValues.TieBreakerLabelSpacing), FitInside = true });
+        window.Add(new Mask());
+        var list = Widgets.Node(scene, "tieBreakerContainer", window, Vector3.Zero, window.Size);
         mc.tieBreakerContainer = list;
+        // In the margin right of the window, outside its mask.
+        var bar = Widgets.Node(scene, TieBreakerScroll.BarName, scaled, new Vector3(window.Size.X / 2 + 5, 0, 0),
+            new Vector2(SceneValues.TieBreakerScrollBarWidth, 40));
+        Widgets.Picture(bar, null, SceneValues.SheetScrollBar, corner: SceneValues.TieBreakerScrollBarWidth / 2);
+        bar.SetActive(false);
+        scaled.Add(new TieBreakerScroll { Menu = mc, Window = window, List = list, Bar = bar });
 
         var none = Widgets.Text(scene, "noTieBreakers", scaled, new Vector3(0, (listTop + listBottom) / 2, 0), new Vector2(size.X - 48, 200),
             SceneValues.NoTieBreakers, 26, SceneValues.Cocoa);

@@ -20,9 +20,10 @@ internal static class ScoringTemplates
         root.Size = SceneValues.TieBreakerLabelSize;
         // The caption must be the first child: the ranking writes the category's name into it.
         var label = Widgets.Text(scene, "tieBreaker name", root, Vector3.Zero, SceneValues.TieBreakerLabelSize - new Vector2(24, 8),
-            "", 26, SceneValues.Cocoa, bold: true);
-        label.Wrap = false;
+            "", SceneValues.TieBreakerLabelFont, SceneValues.Cocoa, bold: true);
+        // A long name takes two lines (the panel makes the label taller) and is cut short past them, never shrunk.
         label.ShrinkToFit = true;
+        label.LeastFit = 1f;
         Widgets.Picture(root, null, SceneValues.TieBreakerLabelColour, corner: 28);
         return root;
     });

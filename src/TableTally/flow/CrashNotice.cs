@@ -45,8 +45,10 @@ public sealed class CrashNotice : Component
         Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
         var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
             text, textSize, textColour, bold: true);
+        // Two lines at the readable size; a message longer still is cut short rather than shrunk past reading.
         label.ShrinkToFit = true;
-        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 30),
+        label.LeastFit = 1f;
+        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 40),
             SceneValues.CrashNoticeHint, SceneValues.SmallSize, hintColour);
         return (band, label);
     }

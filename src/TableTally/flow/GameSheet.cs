@@ -335,7 +335,9 @@ public sealed class GameSheet : Component
         {
             var seat = Tally.SeatOf(c);
             var s = game.Seats[seat];
-            parts.Names[c].Text = s.CustomName.Length > 0 ? s.CustomName : s.Name;
+            // Shortened (initials) rather than shrunk where two lines of the column do not hold the name.
+            var name = parts.Names[c];
+            name.Text = ShortName.FitLines(s.CustomName.Length > 0 ? s.CustomName : s.Name, name, Scene.TextMeasure, name.Owner.Size.X, 2);
             if (played is not null) parts.Avatars[c].Picture = seat < playedAvatars.Count ? playedAvatars[seat] : null;
             else
             {

@@ -31,7 +31,7 @@ public sealed partial class HistoryPanel : Component
     public const string DeleteConfirmName = "history delete confirm";
     public const string DeleteCancelName = "history delete cancel";
     public const string GameNoteName = "history sheet note";
-    public const int PageSize = 10;
+    public const int PageSize = 5;
 
     private readonly List<Label> rows = [];
     private readonly List<PlayRecord> shownGames = [];
@@ -108,6 +108,8 @@ public sealed partial class HistoryPanel : Component
             SceneValues.HistoryTitle, SceneValues.SubHeaderSize, SceneValues.Cocoa, bold: true);
         history.Caption = Widgets.Text(scene, ObjectName + " caption", panel, SceneValues.HistoryCaptionPos, SceneValues.HistoryTextBox,
             "", SceneValues.SmallSize, SceneValues.Cocoa);
+        history.Caption.ShrinkToFit = true;
+        history.Caption.LeastFit = 1f;
         for (var i = 0; i < PageSize; i++)
         {
             var at = new Vector3(0, SceneValues.HistoryFirstRowY - i * SceneValues.HistoryRowStep, 0);
@@ -115,15 +117,17 @@ public sealed partial class HistoryPanel : Component
             Widgets.Picture(row, null, new Colour(1, 1, 1, 0.7f), takesTouches: true, corner: SceneValues.HistoryRowSize.Y / 2);
             var text = Widgets.Text(scene, RowName + " " + i.ToString(CultureInfo.InvariantCulture) + " text", row, Vector3.Zero,
                 SceneValues.HistoryRowSize - new Vector2(40, 4), "", SceneValues.HistoryRowTextSize, SceneValues.Cocoa);
-            text.Wrap = false;
+            // Past its two lines a row is cut short rather than shrunk; the opened game shows it whole.
             text.ShrinkToFit = true;
+            text.LeastFit = 1f;
             var index = i;
             row.Add(new Button()).AddListener(() => history.OpenRow(index));
             history.rows.Add(text);
         }
-        history.Sheet = Widgets.Text(scene, ProfileName, panel, new Vector3(0, 5, 0), new Vector2(1400, 480), "",
+        history.Sheet = Widgets.Text(scene, ProfileName, panel, SceneValues.HistoryProfilePos, SceneValues.HistoryProfileBox, "",
             SceneValues.HistoryRowTextSize, SceneValues.Cocoa);
         history.Sheet.ShrinkToFit = true;
+        history.Sheet.LeastFit = 1f;
 
         var y = SceneValues.HistoryButtonY;
         history.previous = Pill(scene, panel, PreviousName, "Newer", new Vector3(-560, y, 0), SceneValues.Slate, () => history.Turn(-1));
@@ -158,6 +162,7 @@ public sealed partial class HistoryPanel : Component
             SceneValues.SmallSize, SceneValues.Cocoa);
         gameNote.Wrap = false;
         gameNote.ShrinkToFit = true;
+        gameNote.LeastFit = 1f;
         delete.SetActive(false);
         confirm.SetActive(false);
         cancel.SetActive(false);
@@ -401,7 +406,7 @@ public sealed partial class HistoryPanel : Component
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
         for (var i = 0; i < rows.Count; i++)
-            rows[i].Text = i < shownGames.Count ? Line(shownGames[i]) + Gone(shownGames[i].Realm) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
+            rows[i].Text = i < shownGames.Count ? Row(shownGames[i], Gone(shownGames[i].Realm)) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
         Caption!.Text = picking ? string.Format(CultureInfo.InvariantCulture, SceneValues.HistoryPickSpelling, profile!.Name)
@@ -452,12 +457,26 @@ public sealed partial class HistoryPanel : Component
     public static string Line(PlayRecord game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        return Head(game) + "  ·  " + Tail(game);
+    }
+
+    private static string Head(PlayRecord game) =>
+        When(game) + "  ·  " + game.Realm + (game.Difficulty > 0 ? "  ·  " + SceneValues.HistoryHardRules : "");
+
+    private static string Tail(PlayRecord game)
+    {
         var players = new StringBuilder();
         foreach (var s in game.Seats)
         {
             if (players.Length > 0) players.Append(", ");
             players.Append(IsolatedName.Of(s.Name));
         }
+        return players.ToString() + Won(game);
+    }
+
+    // "  ·  won by Ben (24)", or nothing for a game without a winner.
+    private static string Won(PlayRecord game)
+    {
         var winners = new StringBuilder();
         var best = 0;
         foreach (var w in game.Winners())
@@ -466,9 +485,21 @@ public sealed partial class HistoryPanel : Component
             winners.Append(IsolatedName.Of(w.Name));
             best = w.Total;
         }
-        var won = winners.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  ·  won by {winners} ({best})");
-        var hard = game.Difficulty > 0 ? "  ·  " + SceneValues.HistoryHardRules : "";
-        return $"{When(game)}  ·  {game.Realm}{hard}  ·  {players}{won}";
+        return winners.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  ·  won by {winners} ({best})");
+    }
+
+    /// <summary>A game's row in the list on two lines: when, where and how hard, then who played and who won.</summary>
+    public static string Row(PlayRecord game, string mark = "")
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return Head(game) + mark + "\n" + Tail(game);
+    }
+
+    /// <summary>"Sat 14 Mar 2026, 19:30  ·  Harbor  ·  won by Ben (24)": a game on one line, as a profile lists its last games.</summary>
+    public static string Brief(PlayRecord game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return Head(game) + Won(game);
     }
 
     /// <summary>"Glowtide Quay  ·  Sat 14 Mar 2026, 19:30": the opened game's sheet says which game it is.</summary>

@@ -58,7 +58,9 @@ public sealed class NameSuggestions : Component
             var text = Widgets.Text(scene, name + " text", chip, Vector3.Zero, SceneValues.NameSuggestionSize - new Vector2(30, 4), "",
                 SceneValues.SmallSize, SceneValues.Cocoa, bold: true);
             text.Wrap = false;
+            // A long name is cut short with "…" rather than shrunk past reading.
             text.ShrinkToFit = true;
+            text.LeastFit = 1f;
             var index = i;
             chip.Add(new Button()).AddListener(() => suggestions.Pick(index));
             chip.SetActive(false);

@@ -52,8 +52,9 @@ public sealed class PlayLog : Component
         Widgets.Picture(band, null, SceneValues.KeyHintBandColour, corner: SceneValues.PlayLogNoticeBox.Y / 2);
         var text = Widgets.Text(scene, NoticeName + " text", band, Vector3.Zero, SceneValues.PlayLogNoticeBox - new Vector2(40, 8), "",
             SceneValues.SmallSize, SceneValues.Cocoa);
-        text.Wrap = false;
+        // Two lines at the readable size, then cut short: the whole message is in the log.
         text.ShrinkToFit = true;
+        text.LeastFit = 1f;
         band.SetActive(false);
         return new PlayLog { Menu = mc, NoticeLabel = text };
     }

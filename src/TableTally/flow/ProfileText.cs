@@ -17,10 +17,11 @@ public static class ProfileText
     {
         ArgumentNullException.ThrowIfNull(profile);
         var text = new StringBuilder();
-        text.Append(Figures(profile.Games, profile.Wins, profile.Best, profile.Average)).Append("\n\n");
+        text.Append(Figures(profile.Games, profile.Wins, profile.Best, profile.Average)).Append('\n');
         foreach (var r in profile.Realms) text.Append(r.Realm).Append(":  ").Append(Figures(r.Games, r.Wins, r.Best, r.Average)).Append('\n');
         text.Append("\nLast games:\n");
-        foreach (var g in profile.LastGames) text.Append(HistoryPanel.Line(g)).Append('\n');
+        // A line each, so the profile keeps the readable size: the game itself opens from the list.
+        foreach (var g in profile.LastGames) text.Append(HistoryPanel.Brief(g)).Append('\n');
         return text.ToString().TrimEnd('\n');
     }
 

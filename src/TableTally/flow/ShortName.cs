@@ -29,6 +29,38 @@ public static class ShortName
         return starts.Length > 1 ? trimmed[..starts[1]] : trimmed;
     }
 
+    /// <summary>
+    /// The name whole when it stands in <paramref name="lines"/> lines of <paramref name="width"/> broken at spaces,
+    /// else its first words that do with "…" ("Captain Brinewhistle…"), else shortened to one line as <see cref="Fit"/> does.
+    /// </summary>
+    public static string FitLines(string name, Label label, ITextMeasure measure, float width, int lines)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(measure);
+        var trimmed = name.Trim();
+        var words = trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (Stands(words, words.Length, "", label, measure, width, lines)) return trimmed;
+        for (var n = words.Length - 1; n >= 1; n--)
+            if (Stands(words, n, Ellipsis, label, measure, width, lines)) return string.Join(' ', words, 0, n) + Ellipsis;
+        return Fit(trimmed, label, measure, width);
+    }
+
+    // Whether the first n words, the last with the mark after it, break into at most `lines` lines no wider than `width`.
+    private static bool Stands(string[] words, int n, string mark, Label label, ITextMeasure measure, float width, int lines)
+    {
+        var space = measure.Width(label, " ");
+        var used = 1;
+        var line = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var w = measure.Width(label, i == n - 1 ? words[i] + mark : words[i]);
+            if (w > width) return false;
+            if (line > 0f && line + space + w > width) { used++; line = w; }
+            else line += line > 0f ? space + w : w;
+        }
+        return used <= lines;
+    }
+
     private static string Initials(string name)
     {
         var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);

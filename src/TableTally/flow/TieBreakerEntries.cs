@@ -30,11 +30,12 @@ public sealed class TieBreakerEntries : Component
 
     private readonly List<SceneObject> builtOn = [];
     private readonly List<TieBreaker> tieBreakers = [];
-    private readonly List<(int TieBreaker, int Column, Label? Points, InputField? Entry)> rows = [];
+    private readonly List<(int TieBreaker, int Column, Label? Points, InputField? Entry, float Top, float Bottom)> rows = [];
     private readonly List<int> group = [];
     private readonly SheetTally tally = new();
     private readonly List<int> tied = [];
     private SceneObject? header;
+    private InputField? revealed;
     private float listHome = float.NaN;
     private Vector2 listRoom;
     private bool dirty = true;
@@ -52,7 +53,27 @@ public sealed class TieBreakerEntries : Component
         if (ScreenTable.CurrentOf(mc) is not FinalScreen || mc.tieBreakerPanel is not { ActiveSelf: true }) return;
         if (!SameLabels(mc.allTiebreakerObjects)) Build(mc);
         else if (dirty) Refresh(mc);
+        RevealTyping();
     }
+
+    // A field that takes the typing is scrolled into the window, as a Tab or a click on its edge may reach one half hidden.
+    private void RevealTyping()
+    {
+        InputField? typing = null;
+        var top = 0f;
+        var bottom = 0f;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Entry is not { IsFocused: true } entry) continue;
+            (typing, top, bottom) = (entry, rows[i].Top, rows[i].Bottom);
+            break;
+        }
+        if (typing is not null && !ReferenceEquals(typing, revealed))
+            Scroll()?.Reveal(top, bottom);
+        revealed = typing;
+    }
+
+    private TieBreakerScroll? Scroll() => Menu?.tieBreakerContainer?.Parent?.Parent?.Get<TieBreakerScroll>();
 
     private bool SameLabels(List<SceneObject> labels)
     {
@@ -78,36 +99,58 @@ public sealed class TieBreakerEntries : Component
             TieSettlement.GroupAt(tally, place, group);
             if (group.Count > 1) tied.AddRange(group);
         }
-        var label = SceneValues.TieBreakerLabelSize;
-        var tallest = 0f;
-        for (var t = 0; t < builtOn.Count && t < tieBreakers.Count; t++)
-            tallest = MathF.Max(tallest, BuildDetail(mc, t, builtOn[t], label));
-        if (mc.tieBreakerContainer is { } list && list.Get<LayoutGroup>() is { } layout)
+        if (mc.tieBreakerContainer is { Parent: { } window } list)
         {
             if (float.IsNaN(listHome))
             {
-                listHome = list.LocalPosition.Y;
-                listRoom = list.RectSize;
+                listHome = window.LocalPosition.Y;
+                listRoom = window.Size;
             }
             var headerHeight = tied.Count > 0 && builtOn.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
-            // The names stand once at the top of the list, over the columns of every tie-breaker.
-            if (headerHeight > 0f && list.Parent is { } panel) header = BuildHeader(mc, panel, list, label.X);
-            list.Size = new Vector2(listRoom.X, listRoom.Y - headerHeight);
-            layout.CellSpacing = new Vector2(0, label.Y + tallest + SceneValues.TieBreakerGap);
-            // The list starts under the names; the layout centres the labels and the rows hang under
-            // them, so it moves up by half of them.
-            var need = builtOn.Count * layout.CellSpacing.Y;
-            var scale = need > list.RectSize.Y && need > 0 ? list.RectSize.Y / need : 1f;
-            var top = listHome + listRoom.Y / 2f - headerHeight;
-            list.LocalPosition = new Vector3(list.LocalPosition.X, top - need * scale / 2f + tallest / 2f * scale, 0);
+            // The names stand once at the top, over the columns of every tie-breaker; the list scrolls under them.
+            if (headerHeight > 0f && window.Parent is { } panel) header = BuildHeader(mc, panel, window, SceneValues.TieBreakerLabelSize.X);
+            window.Size = new Vector2(listRoom.X, listRoom.Y - headerHeight);
+            window.LocalPosition = new Vector3(window.LocalPosition.X, listHome - headerHeight / 2f, 0);
+            list.Size = window.Size;
+            // Each label is as tall as its name needs (one line or two), with its note and row under it.
+            var top = window.Size.Y / 2f;
+            var down = 0f;
+            for (var t = 0; t < builtOn.Count && t < tieBreakers.Count; t++)
+            {
+                var o = builtOn[t];
+                var labelHeight = LabelHeight(o, SceneValues.TieBreakerLabelSize.X);
+                o.LocalPosition = new Vector3(0, top - down - labelHeight / 2f, 0);
+                var detail = BuildDetail(mc, t, o, labelHeight, down + labelHeight + 4f);
+                down += labelHeight + 4f + detail + SceneValues.TieBreakerGap;
+            }
+            window.Parent?.Get<TieBreakerScroll>()?.Reset(MathF.Max(0f, down - SceneValues.TieBreakerGap));
         }
+        revealed = null;
         Refresh(mc);
     }
 
-    private SceneObject BuildHeader(MenuController mc, SceneObject panel, SceneObject list, float width)
+    // One line for a name that fits it, two for one that does not; past two the label cuts it short.
+    private float LabelHeight(SceneObject o, float width)
+    {
+        var size = SceneValues.TieBreakerLabelSize;
+        var height = size.Y;
+        if (o.ChildCount > 0 && o.GetChild(0).Get<Label>() is { } name)
+        {
+            var lines = Lines(name, name.Text, width - 24f);
+            height = MathF.Max(size.Y, lines * SceneValues.TieBreakerLineHeight + 16f);
+            name.Owner.Size = new Vector2(width - 24f, height - 8f);
+        }
+        o.Size = new Vector2(width, height);
+        return height;
+    }
+
+    private int Lines(Label label, string text, float width) =>
+        text.Length == 0 ? 0 : Scene.TextMeasure.Width(label, text) <= width ? 1 : 2;
+
+    private SceneObject BuildHeader(MenuController mc, SceneObject panel, SceneObject window, float width)
     {
         var top = listHome + listRoom.Y / 2f;
-        var o = Widgets.Node(Scene, "tie-breaker players", panel, new Vector3(list.LocalPosition.X, top - SceneValues.TieBreakerRowHeight / 2f, 0),
+        var o = Widgets.Node(Scene, "tie-breaker players", panel, new Vector3(window.LocalPosition.X, top - SceneValues.TieBreakerRowHeight / 2f, 0),
             new Vector2(width, SceneValues.TieBreakerRowHeight));
         var column = width / tied.Count - 6f;
         for (var j = 0; j < tied.Count; j++)
@@ -124,21 +167,30 @@ public sealed class TieBreakerEntries : Component
 
     private float ColumnX(int j, float width) => -width / 2f + (j + 0.5f) * width / tied.Count;
 
-    // The note and a row of the tied players' values under the label; returns the height used.
-    private float BuildDetail(MenuController mc, int t, SceneObject labelObject, Vector2 label)
+    // The note and a row of the tied players' values under the label, from `from` down the list; returns the height used.
+    private float BuildDetail(MenuController mc, int t, SceneObject labelObject, float labelHeight, float from)
     {
         var tb = tieBreakers[t];
-        var width = label.X;
-        var noteHeight = tb.Note.Length > 0 ? SceneValues.TieBreakerNoteHeight : 0f;
+        var width = labelObject.Size.X;
+        var noteHeight = 0f;
+        Label? note = null;
+        if (tb.Note.Length > 0)
+        {
+            note = Widgets.Text(Scene, $"{NoteName} {t}", labelObject, Vector3.Zero, new Vector2(width, SceneValues.TieBreakerLineHeight),
+                tb.Note, SceneValues.SmallSize, SceneValues.Slate);
+            // Two lines at most, then cut short: the note keeps the readable size.
+            note.ShrinkToFit = true;
+            note.LeastFit = 1f;
+            noteHeight = Lines(note, tb.Note, width) * SceneValues.TieBreakerLineHeight + 4f;
+        }
         var rowHeight = tied.Count > 0 ? SceneValues.TieBreakerRowHeight : 0f;
         var height = noteHeight + rowHeight;
-        var detail = Widgets.Node(Scene, $"tie-breaker detail {t}", labelObject, new Vector3(0, -(label.Y + height) / 2f - 4f, 0), new Vector2(width, height));
-        if (noteHeight > 0f)
+        var detail = Widgets.Node(Scene, $"tie-breaker detail {t}", labelObject, new Vector3(0, -(labelHeight + height) / 2f - 4f, 0), new Vector2(width, height));
+        if (note is not null)
         {
-            var note = Widgets.Text(Scene, $"{NoteName} {t}", detail, new Vector3(0, height / 2f - noteHeight / 2f, 0), new Vector2(width, noteHeight),
-                tb.Note, SceneValues.SmallSize, SceneValues.Slate);
-            note.Wrap = false;
-            note.ShrinkToFit = true;
+            note.Owner.SetParent(detail, keepWorldPlacement: false);
+            note.Owner.Size = new Vector2(width, noteHeight);
+            note.Owner.LocalPosition = new Vector3(0, height / 2f - noteHeight / 2f, 0);
         }
         if (rowHeight == 0f) return height;
         var row = Widgets.Node(Scene, $"tie-breaker row {t}", detail, new Vector3(0, -height / 2f + rowHeight / 2f, 0), new Vector2(width, rowHeight));
@@ -157,13 +209,13 @@ public sealed class TieBreakerEntries : Component
             {
                 var points = Widgets.Text(Scene, $"{PointsName} {t} {column}", row, at, cell, "", SceneValues.TieBreakerRowSize, SceneValues.Cocoa, bold: true);
                 points.Wrap = false;
-                rows.Add((t, column, points, null));
+                rows.Add((t, column, points, null, from + noteHeight, from + height));
                 continue;
             }
             var seat = tally.SeatOf(column);
             var field = Field(row, $"{EntryName} {t} {column}", at, cell);
             field.OnEndEdit.AddListener(text => Keep(mc, tb.Name, seat, text));
-            rows.Add((t, column, null, field));
+            rows.Add((t, column, null, field, from + noteHeight, from + height));
         }
         return height;
     }
@@ -208,7 +260,7 @@ public sealed class TieBreakerEntries : Component
     {
         dirty = false;
         tally.Read(mc.Game);
-        foreach (var (t, column, points, entry) in rows)
+        foreach (var (t, column, points, entry, _, _) in rows)
         {
             var value = TieSettlement.ValueOf(mc.Game, tally, tieBreakers[t], column);
             if (points is not null) points.Text = value is { } v ? ScoreNumbers.Plain(v) : "";

@@ -26,7 +26,7 @@ public static partial class SceneValues
 
     // The notice band under the sub-header; it has the crash note's size and look.
     public static readonly Vector3 StoreNoticePos = new(0, 215, 0);
-    public const float StoreNoticeTextSize = 24f;
+    public const float StoreNoticeTextSize = 30f;
     public const float StoreNoticeSeconds = 15f;
     public const float SaveRetrySeconds = 5f;
 }

@@ -16,10 +16,13 @@ public static partial class SceneValues
     public static readonly Vector2 HistoryTextBox = new(1400, 50);
 
     /// <summary>The list's first row; the others follow a row apart.</summary>
-    public const float HistoryFirstRowY = 240f;
-    public const float HistoryRowStep = 50f;
-    public static readonly Vector2 HistoryRowSize = new(1400, 46);
-    public const float HistoryRowTextSize = 24f;
+    // Five rows to a page, each on two lines at the readable size: when and where, then who and who won.
+    public const float HistoryFirstRowY = 222f;
+    public const float HistoryRowStep = 96f;
+    public static readonly Vector2 HistoryRowSize = new(1400, 88);
+    public const float HistoryRowTextSize = 30f;
+    public static readonly Vector3 HistoryProfilePos = new(0, 14, 0);
+    public static readonly Vector2 HistoryProfileBox = new(1400, 500);
 
     // Clear of the key hint, which stands over the panel's foot on the realm screen.
     public const float HistoryButtonY = -285f;

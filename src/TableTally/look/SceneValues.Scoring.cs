@@ -117,21 +117,29 @@ public static partial class SceneValues
         return characters[..end] + "\u2026";
     }
 
-    // The tie-breaker panel, right of the rows on the final screen.
+    // The tie-breaker panel, right of the rows on the final screen. Every text on it is at the readable
+    // size: a label or note too long for one line takes two, and a list longer than the panel scrolls.
     public static readonly Vector3 TieBreakerPos = new(772, -36, 0);
     public static readonly Vector2 TieBreakerSize = new(340, 610);
     public static readonly Vector2 TieBreakerLabelSize = new(304, 56);
-    public const float TieBreakerLabelSpacing = 72f;
+    public const float TieBreakerLabelFont = 30f;
+    public const float TieBreakerHintY = 196f;
+    public static readonly Vector2 TieBreakerHintBox = new(300, 76);
+    public const float TieBreakerListTop = 150f;
+    public const float TieBreakerListBottom = -290f;
 
     // The tied players' names once over the list, then under each tie-breaker its line for the
     // table and a row of their points in it or fields for what the table counts.
-    public const float TieBreakerGap = 14f;
-    public const float TieBreakerNoteHeight = 34f;
-    public const float TieBreakerRowHeight = 44f;
-    public const float TieBreakerRowSize = 24f;
+    public const float TieBreakerGap = 18f;
+    public const float TieBreakerLineHeight = 36f;
+    public const float TieBreakerRowHeight = 52f;
+    public const float TieBreakerRowSize = 30f;
     /// <summary>The tied players' names over the columns, held at the readable bar (shortened, not shrunk, to fit).</summary>
     public const float TieBreakerNameSize = 30f;
-    public static readonly Vector2 TieBreakerEntrySize = new(96, 38);
+    public static readonly Vector2 TieBreakerEntrySize = new(100, 46);
+    /// <summary>How far a turn of the wheel or an arrow key moves the list.</summary>
+    public const float TieBreakerScrollStep = 60f;
+    public const float TieBreakerScrollBarWidth = 7f;
     public const int TieBreakerEntryLength = 6;
     public static readonly Colour TieBreakerLabelColour = Honey.WithAlpha(0.55f);
     public static readonly Colour TieBreakerDecidingColour = Honey;

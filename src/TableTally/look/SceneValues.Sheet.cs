@@ -105,7 +105,7 @@ public static partial class SceneValues
     public static readonly Vector2 ChartPlotSize = new(1480, 600);
     public const int ChartValueLines = 6;
     public const int ChartValueLabels = 12;
-    public const float ChartLabelSize = 26f;
+    public const float ChartLabelSize = 30f;
     public static readonly Vector2 ChartValueBox = new(110, 40);
     public static readonly Vector2 ChartCategoryBox = new(90, 40);
     public const float ChartAvatarSize = 52f;

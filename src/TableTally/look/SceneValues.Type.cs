@@ -8,7 +8,8 @@ public static partial class SceneValues
     public const float TileCaptionSize = 44f;
     public const float ButtonTextSize = 36f;
     public const float BodySize = 34f;
-    public const float SmallSize = 22f;
+    /// <summary>The least size a player reads from across the table at the smallest window (a capital of 21 units).</summary>
+    public const float SmallSize = 30f;
 
     /// <summary>The least height of a capital a player reads, in canvas units: 14 pixels in the smallest window.</summary>
     public const float ReadableCapital = 21f;

@@ -41,7 +41,18 @@ public sealed class FinalScreen(MenuController menu) : Screen(menu)
         mc.canMenu = true;
         mc.UpdateScoringFields(offsetter);
         // The ranking is made by now: the sub-header names the winner.
-        mc.subText = WinnerLine.Of(mc.firstScore, mc.ScreenText(4));
+        var label = mc.subDisplayText;
+        mc.subText = WinnerLine.Of(mc.firstScore, mc.ScreenText(4), label is null ? null : line => Readable(label, line));
+    }
+
+    // Whether the line stands in the sub-header at the readable size, shrunk to fit as the label would.
+    private bool Readable(Label label, string line)
+    {
+        var kept = label.Text;
+        label.Text = line;
+        var factor = TextFit.Factor(label, Menu.Scene.TextMeasure, label.Owner.Size.X, label.Owner.Size.Y);
+        label.Text = kept;
+        return factor * label.FontSize >= SceneValues.SmallSize - 0.01f;
     }
 
     protected override void ShowBar(float dt)

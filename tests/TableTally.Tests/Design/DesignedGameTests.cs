@@ -145,7 +145,8 @@ public sealed class DesignedGameTests
         f.Play(["click design delete", "click design delete confirm", "wait 0.2", "click " + HistoryPanel.OpenName, "wait 0.1"]);
 
         var rows = Enumerable.Range(0, 2).Select(i => f.App.Host.Get<Label>(HistoryPanel.RowName + " " + i + " text").Text).ToList();
-        Assert.EndsWith("First Game  ·  Anna, Ben  ·  won by Ben (5)" + HistoryPanel.GoneMark, rows[1], StringComparison.Ordinal);
+        // The mark stands after the game's name, on the row's first line.
+        Assert.EndsWith("First Game" + HistoryPanel.GoneMark + "\nAnna, Ben  ·  won by Ben (5)", rows[1], StringComparison.Ordinal);
         Assert.DoesNotContain(HistoryPanel.GoneMark, rows[0], StringComparison.Ordinal);
         Assert.Equal(2, store.Count(null));
     }

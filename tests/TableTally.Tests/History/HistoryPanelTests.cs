@@ -37,25 +37,26 @@ public sealed class HistoryPanelTests : IDisposable
         [.. Enumerable.Range(0, HistoryPanel.PageSize).Where(i => app.Scene.Find(HistoryPanel.RowName + " " + i)!.ActiveInHierarchy).Select(Row)];
 
     [Fact]
-    public void The_list_shows_ten_games_newest_first_and_the_keys_and_wheel_turn_its_pages()
+    public void The_list_shows_five_games_newest_first_and_the_keys_and_wheel_turn_its_pages()
     {
         app.Click(HistoryPanel.OpenName);
         app.Frames(1);
         var first = ShownRows();
-        Assert.Equal(10, first.Count);
+        Assert.Equal(HistoryPanel.PageSize, first.Count);
         Assert.StartsWith(Played(11 * 60).Started.ToLocalTime().ToString("ddd d MMM yyyy, HH:mm", System.Globalization.CultureInfo.InvariantCulture), first[0], StringComparison.Ordinal);
-        Assert.EndsWith("Harbor  ·  Anna, Ben  ·  won by Anna (12)", first[0], StringComparison.Ordinal);
-        Assert.EndsWith("won by Ben (6)", first[^1], StringComparison.Ordinal);
-        Assert.Equal("every realm  ·  12 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        // Two lines: when and where, then who played and who won.
+        Assert.EndsWith("Harbor\nAnna, Ben  ·  won by Anna (12)", first[0], StringComparison.Ordinal);
+        Assert.Equal("every realm  ·  12 games  ·  page 1 of 3", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
 
+        app.Press(Key.Right);
         app.Press(Key.Right);
         app.Frames(1);
         Assert.Equal(2, ShownRows().Count);
-        Assert.EndsWith("Orchard  ·  Anna, Ben  ·  won by Ben (6)", ShownRows()[^1], StringComparison.Ordinal);
+        Assert.EndsWith("Orchard\nAnna, Ben  ·  won by Ben (6)", ShownRows()[^1], StringComparison.Ordinal);
         app.Press(Key.PageDown); // no page past the last
-        Assert.Equal(1, Panel.Page);
+        Assert.Equal(2, Panel.Page);
         app.Host.Get<HistoryWheel>(HistoryPanel.ObjectName).OnScroll(1);
-        Assert.Equal(0, Panel.Page);
+        Assert.Equal(1, Panel.Page);
         Assert.Equal(ScreenState.RealmSelect, app.Menu.state); // the arrows and Enter were not the tiles'
         app.Press(Key.Enter);
         app.Frames(1);
@@ -73,10 +74,11 @@ public sealed class HistoryPanelTests : IDisposable
         app.Click(HistoryPanel.RealmName);
         app.Frames(1);
         Assert.Equal("Harbor", Panel.RealmFilter);
-        Assert.Equal(9, ShownRows().Count);
+        Assert.Equal(HistoryPanel.PageSize, ShownRows().Count);
+        Assert.Equal("Harbor  ·  9 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
         app.Click(HistoryPanel.RealmName);
         Assert.Equal("Orchard", Panel.RealmFilter);
-        Assert.All(ShownRows(), r => Assert.Contains("  ·  Orchard  ·  ", r, StringComparison.Ordinal));
+        Assert.All(ShownRows(), r => Assert.Contains("  ·  Orchard\n", r, StringComparison.Ordinal));
         app.Click(HistoryPanel.RealmName);
         Assert.Equal("", Panel.RealmFilter);
     }
@@ -124,7 +126,7 @@ public sealed class HistoryPanelTests : IDisposable
         Assert.DoesNotContain(store.All(), g => g.Started == Evening.AddMinutes(11 * 60));
         Assert.False(Panel.GameOpen);
         Assert.False(Panel.GameView.IsOpen);
-        Assert.Equal("every realm  ·  11 games  ·  page 1 of 2", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        Assert.Equal("every realm  ·  11 games  ·  page 1 of 3", app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
     }
 
     [Fact]
@@ -136,7 +138,7 @@ public sealed class HistoryPanelTests : IDisposable
         app.Click(GameSheet.CloseName);
         app.Frames(1);
         Assert.Equal((true, false), (Panel.Shown, Panel.GameOpen));
-        Assert.Equal(10, ShownRows().Count);
+        Assert.Equal(HistoryPanel.PageSize, ShownRows().Count);
 
         app.Click(HistoryPanel.RowName + " 1");
         app.Frames(1);
@@ -163,8 +165,8 @@ public sealed class HistoryPanelTests : IDisposable
         // Orchard had games 0, 4 and 8 (1, 5, 9 points), Harbor the nine others.
         var lines = app.Host.Get<Label>(HistoryPanel.ProfileName).Text.Split('\n');
         Assert.Equal("12 games  ·  7 wins (58%)  ·  best 12  ·  average 6.5", lines[0]);
-        Assert.Equal("Harbor:  9 games  ·  6 wins (67%)  ·  best 12  ·  average 7", lines[2]);
-        Assert.Equal("Orchard:  3 games  ·  1 win (33%)  ·  best 9  ·  average 5", lines[3]);
+        Assert.Equal("Harbor:  9 games  ·  6 wins (67%)  ·  best 12  ·  average 7", lines[1]);
+        Assert.Equal("Orchard:  3 games  ·  1 win (33%)  ·  best 9  ·  average 5", lines[2]);
         Assert.Equal(5, lines.Count(l => l.Contains("won by", StringComparison.Ordinal)));
 
         app.Press(Key.Escape);

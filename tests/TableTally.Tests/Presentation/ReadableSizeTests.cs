@@ -137,12 +137,12 @@ public class ReadableSizeTests
         }
     }
 
-    private static void Check(TestApp app, string screen, List<string> small)
+    internal static void Check(TestApp app, string screen, ICollection<string> small)
     {
         Visit(app.Scene.Root, screen, small);
     }
 
-    private static void Visit(SceneObject o, string screen, List<string> small)
+    private static void Visit(SceneObject o, string screen, ICollection<string> small)
     {
         if (!o.ActiveSelf || !o.Exists) return;
         var label = o.Get<Label>();

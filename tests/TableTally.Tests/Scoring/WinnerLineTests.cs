@@ -21,6 +21,19 @@ public class WinnerLineTests
         Assert.Equal(line, app.Menu.subDisplayText!.Text);
     }
 
+    // Names too long for the line at a readable size are counted instead; the rows name them.
+    [Fact]
+    public void Winners_too_many_to_name_readably_are_counted()
+    {
+        var app = App();
+        var seats = new Seat[6];
+        for (var i = 0; i < seats.Length; i++) seats[i] = Seat.Human("Maximiliane Oberhausen " + i, 7);
+        Seat(app, seats);
+        StartScoring(app);
+        ToFinal(app);
+        Assert.Equal("6 players share the win!   ·   = marks a shared total", app.Menu.subDisplayText!.Text);
+    }
+
     [Theory]
     // A right-to-left name is isolated, so the sentence stays left to right around it.
     [InlineData("דוד", "\u2068דוד\u2069 wins!")]
