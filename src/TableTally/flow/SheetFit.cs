@@ -9,8 +9,8 @@ namespace TableTally.Flow;
 /// reach no lower than the key-hint bar the sheet is drawn at full size; beyond that the rows and
 /// the panel shrink together, with the first row where it always is, down to the least scale whose
 /// text still reads, and past that the rows get lower (their text keeps its size), so the last
-/// player's row and the panel under it stay clear of the bar. The final screen opens no panel and
-/// keeps its rows whole, shrinking them instead.
+/// player's row and the panel under it stay clear of the bar. The final screen opens no panel; its
+/// rows shrink to the same least scale and then get lower in the same way.
 /// </summary>
 public sealed class SheetFit : Component
 {
@@ -60,7 +60,14 @@ public sealed class SheetFit : Component
         if (mc.finalScore)
         {
             scale = n > RowsThatFit ? RowsThatFit / (float)n : 1f;
-            if (n > 0) scale = MathF.Min(scale, room / ((n - 1) * SceneValues.RowSpacing + SceneValues.SheetReachBelowLastRow));
+            if (n > 0) scale = MathF.Min(scale, room / FinalReach(n, height));
+            if (scale < SceneValues.ReadableSheetScale)
+            {
+                // As on the scoring screen: past the least readable scale the rows get lower instead.
+                scale = SceneValues.ReadableSheetScale;
+                height = Math.Clamp(FinalHeightFor(n, room / scale), SceneValues.LeastRowHeight, SceneValues.RowSize.Y);
+                scale = MathF.Min(scale, room / FinalReach(n, height));
+            }
         }
         else
         {
@@ -107,6 +114,16 @@ public sealed class SheetFit : Component
     /// </summary>
     private static float Reach(int n, float height) =>
         SceneValues.RowLeadPerMissingRow * Math.Clamp(7 - n, 0, 7) + (n - 1) * Pitch(height) + PanelOffset(height) + PanelHalf;
+
+    /// <summary>From the layout's top line down past the last row of the final screen, which opens no panel.</summary>
+    private static float FinalReach(int n, float height) =>
+        (n - 1) * Pitch(height) + SceneValues.SheetReachBelowLastRow - (SceneValues.RowSize.Y - height) * SceneValues.RowScale / 2f;
+
+    private static float FinalHeightFor(int n, float room)
+    {
+        var atZero = FinalReach(n, 0f);
+        return (room - atZero) / (FinalReach(n, 1f) - atZero);
+    }
 
     // The tallest rows whose reach is the room: Reach is linear in the height.
     private static float HeightFor(int n, float room)

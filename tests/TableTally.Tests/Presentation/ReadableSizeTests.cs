@@ -86,7 +86,7 @@ public class ReadableSizeTests
     {
         var app = Tests.Scoring.ScoringFixture.App();
         var seats = new Tests.Scoring.Seat[players];
-        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(i == players - 1 ? LongerName : LongName, Points: [12, 7, 99]);
+        for (var i = 0; i < players; i++) seats[i] = new Tests.Scoring.Seat(i == players - 1 ? LongerName : LongName, Points: [12 + 3 * i, 7 + i, 99]);
         Tests.Scoring.ScoringFixture.Seat(app, seats);
         Tests.Scoring.ScoringFixture.StartScoring(app);
         var small = new List<string>();
@@ -114,6 +114,16 @@ public class ReadableSizeTests
         app.Menu.OpenMenuContainer();
         app.Wait(1f);
         Check(app, "menu", small);
+        app.Menu.CancelMenu();
+        app.Wait(1f);
+        // The final screen's rows, as many as the scoring screen's.
+        while (app.Menu.state == ScreenState.ScoringScreen)
+        {
+            app.Menu.AddState();
+            app.Wait(1.5f);
+        }
+        Assert.Equal(ScreenState.FinalScores, app.Menu.state);
+        Check(app, "final", small);
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
 
