@@ -21,18 +21,7 @@ public class FinalChartFrameBenchmark
     public void Setup()
     {
         cataloguePath = Path.Combine(Path.GetTempPath(), $"tabletally-final-chart-bench-{Environment.ProcessId}.json");
-        File.WriteAllText(cataloguePath, SheetFrameBenchmark.EightAtTwenty());
-        scene = TableTallyApp.Build(new AppOptions { CataloguePath = cataloguePath }, HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the catalogue does not build");
-        var menu = BenchApp.Menu(scene);
-        var host = new HeadlessHost(scene);
-        host.Wait(1f).Click("realm_box Glowtide Quay").Wait(1f);
-        menu.AddState();
-        host.Wait(1f);
-        for (var i = 1; i < 8; i++) host.Click("player " + (i + 1)).Wait(0.1f);
-        menu.AddState();
-        host.Wait(1.5f);
-        if (menu.state != ScreenState.ScoringScreen) throw new InvalidOperationException($"on screen {menu.state}, not scoring");
+        (scene, var menu, var host) = SheetFrameBenchmark.ScoringEightAtTwenty(cataloguePath);
         for (var category = 0; category < 20; category++)
             for (var seat = 0; seat < 8; seat++)
                 menu.Game.SetPoints(seat, category, (seat + 1) * (category % 5 + 1));

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using TableTally.Content;
+using TableTally.Controller;
 using TableTally.Flow;
 using TableTally.Game;
 
@@ -23,18 +24,7 @@ public class SheetFrameBenchmark
     public void Setup()
     {
         cataloguePath = Path.Combine(Path.GetTempPath(), $"tabletally-sheet-bench-{Environment.ProcessId}.json");
-        File.WriteAllText(cataloguePath, EightAtTwenty());
-        scene = TableTallyApp.Build(new AppOptions { CataloguePath = cataloguePath }, HeadlessServices.Create(), TextWriter.Null)
-            ?? throw new InvalidOperationException("the catalogue does not build");
-        var menu = BenchApp.Menu(scene);
-        var host = new HeadlessHost(scene);
-        host.Wait(1f).Click("realm_box Glowtide Quay").Wait(1f);
-        menu.AddState();
-        host.Wait(1f);
-        for (var i = 1; i < 8; i++) host.Click("player " + (i + 1)).Wait(0.1f);
-        menu.AddState();
-        host.Wait(1.5f);
-        if (menu.state != ScreenState.ScoringScreen) throw new InvalidOperationException($"on screen {menu.state}, not scoring");
+        (scene, var menu, var host) = ScoringEightAtTwenty(cataloguePath);
         host.Click("scoreArea/playerScoreDisplay 0").Type("12").Click("scoreConfirmButton").Wait(0.5f);
         host.Press(Key.S).Press(Key.PageDown).Wait(0.5f);
         var sheet = menu.Owner.Get<GameSheet>();
@@ -49,6 +39,24 @@ public class SheetFrameBenchmark
     public void Cleanup()
     {
         if (cataloguePath is not null) File.Delete(cataloguePath);
+    }
+
+    /// <summary>The app on the catalogue of <see cref="EightAtTwenty"/>, written to <paramref name="path"/>, with eight seats on the scoring screen.</summary>
+    internal static (Scene Scene, MenuController Menu, HeadlessHost Host) ScoringEightAtTwenty(string path)
+    {
+        File.WriteAllText(path, EightAtTwenty());
+        var scene = TableTallyApp.Build(new AppOptions { CataloguePath = path }, HeadlessServices.Create(), TextWriter.Null)
+            ?? throw new InvalidOperationException("the catalogue does not build");
+        var menu = BenchApp.Menu(scene);
+        var host = new HeadlessHost(scene);
+        host.Wait(1f).Click("realm_box Glowtide Quay").Wait(1f);
+        menu.AddState();
+        host.Wait(1f);
+        for (var i = 1; i < 8; i++) host.Click("player " + (i + 1)).Wait(0.1f);
+        menu.AddState();
+        host.Wait(1.5f);
+        if (menu.state != ScreenState.ScoringScreen) throw new InvalidOperationException($"on screen {menu.state}, not scoring");
+        return (scene, menu, host);
     }
 
     // The built-in catalogue, its first realm's base game opened to eight seats and twenty categories.
