@@ -3,7 +3,8 @@ using TableTally.Controller;
 namespace TableTally.Building;
 
 /// <summary>
-/// Shows a tile's name on its plate; the text changes only when the name does. A name too long
+/// Shows a tile's name on its plate; the text changes only when the name, the plate's width or the
+/// label's floor does. A name too long
 /// for one line is split at the space nearest its middle, so both lines are about as long, and
 /// the label then draws it smaller if it still does not fit.
 /// </summary>
@@ -15,12 +16,19 @@ public sealed class TileCaption : Component
     public Label? Label { get; set; }
 
     private string? shownName;
+    private float shownFloor = -1f;
+    private float shownWidth = -1f;
 
     public override void Update(float dt)
     {
-        if (Tile is null || Label is null || string.Equals(shownName, Tile.boxName, StringComparison.Ordinal)) return;
+        if (Tile is null || Label is null) return;
+        // The tile grid sets how far the name may shrink at the tile's scale: a new floor may need the other split.
+        var width = Label.Owner.RectSize.X;
+        if (string.Equals(shownName, Tile.boxName, StringComparison.Ordinal) && shownFloor == Label.LeastFit && shownWidth == width) return;
         shownName = Tile.boxName;
-        Label.Text = Lines(shownName, Label, Label.Owner.RectSize.X);
+        shownFloor = Label.LeastFit;
+        shownWidth = width;
+        Label.Text = Lines(shownName, Label, width);
     }
 
     /// <summary>
