@@ -94,6 +94,7 @@ public static class SceneBuilder
         PlayerEditSection.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc, art);
         guard.Question = Question.Build(scene, mc.myOverlaySlider?.Owner ?? canvas, mc);
         keyHint.Question = guard.Question;
+        keyHint.Designer = designer;
         // The editor's keys are named at the foot too, over its veil (under the faders).
         keyHint.Label?.Owner.Parent?.SetAsLastSibling();
         // The designer has its own key line, over the foot's.

@@ -215,6 +215,8 @@ public sealed partial class GameDesigner : Component
     private void UnderQuestion(bool under)
     {
         View.Shield?.SetActive(under);
+        // The foot's hint names the question's keys where the card's own key line stands.
+        View.Keys?.Owner.SetActive(!under);
         if (View.Panel is not { } veil || Menu?.myOverlaySlider?.Owner is not { } overlay || veil.Parent != overlay.Parent) return;
         if (under && veil.SiblingIndex > overlay.SiblingIndex)
         {

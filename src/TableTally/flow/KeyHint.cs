@@ -27,6 +27,9 @@ public sealed class KeyHint : Component
     /// <summary>The remembered names beside the player editor; while some are offered the hint names their keys.</summary>
     public NameSuggestions? Names { get; set; }
 
+    /// <summary>The designer; a question asked over it names its keys at the card's foot.</summary>
+    public GameDesigner? Designer { get; set; }
+
     /// <summary>A question up names its own keys.</summary>
     public Question? Question { get; set; }
 
@@ -60,12 +63,14 @@ public sealed class KeyHint : Component
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : Question is { Shown: true } ? SceneValues.QuestionKeys
             : TextFor(Menu);
+        var band = Label.Owner.Parent!;
+        // Over the designer (a question of its own up) the foot is the card's foot, below its controls.
+        var pos = Designer is { Shown: true } ? SceneValues.KeyHintPos : ScreenTable.CurrentOf(Menu).HintPos;
+        if (band.LocalPosition != pos) band.LocalPosition = pos;
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         Label.Text = text;
-        var band = Label.Owner.Parent!;
         band.SetActive(text.Length > 0);
-        band.LocalPosition = ScreenTable.CurrentOf(Menu).HintPos;
     }
 
     /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>
