@@ -31,6 +31,9 @@ public sealed class InputFrame
 
     public void PressKey(Key key) => keysDown[(int)key] = true;
 
+    /// <summary>A key a component has answered: those that step after it in the frame do not see it go down.</summary>
+    public void Take(Key key) => keysDown[(int)key] = false;
+
     public void PressKey(Key key, KeyModifiers modifiers)
     {
         keysDown[(int)key] = true;

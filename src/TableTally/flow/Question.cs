@@ -112,9 +112,16 @@ public sealed class Question : Component
         // The key that asked is not also the answer, whether the asker steps before the question or after it.
         if (!Shown || Scene.FrameCount == askedInFrame || Scene.Events.KeysTakenByFocus) return;
         var input = Scene.Input;
-        if (input.WentDown(Key.Escape)) No();
+        // The key that answers is not also pressed on what stands behind the question once it is gone.
+        if (input.WentDown(Key.Escape))
+        {
+            input.Take(Key.Escape);
+            No();
+        }
         else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))
         {
+            input.Take(Key.Enter);
+            input.Take(Key.Space);
             if (YesRinged) Yes();
             else No();
         }

@@ -3,6 +3,7 @@ using TableTally.Art;
 using TableTally.Catalogue;
 using TableTally.Design;
 using TableTally.Flow;
+using TableTally.Look;
 using TableTally.Testing;
 
 namespace TableTally.Tests.Design;
@@ -40,11 +41,16 @@ public sealed class DesignerKeysTests
         Assert.Equal((ArtMotifs.Covers[1], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
 
         // Escape with changes asks first; Escape at the question keeps the designer and every change.
-        f.Play(["key Escape"]);
+        f.Play(["key Escape", "wait 0.1"]);
         Assert.True(d.Shown);
         Assert.True(QuestionOf(f).Shown);
+        // The question's keys are named at the card's foot, in place of the card's own key line.
+        var hint = f.App.Scene.Find(KeyHint.ObjectName)!;
+        Assert.Equal((SceneValues.QuestionKeys, SceneValues.KeyHintPos), (hint.GetInChildren<Label>()!.Text, hint.LocalPosition));
+        Assert.False(f.App.Scene.Find("design keys")!.ActiveSelf);
         f.Play(["key Escape"]);
         Assert.False(QuestionOf(f).Shown);
+        Assert.True(f.App.Scene.Find("design keys")!.ActiveSelf);
         Assert.True(d.Shown);
         Assert.Equal(("Owl Hollow", 3), (d.GameName, d.Draft.FewestPlayers));
         // The next Escape asks again; going ahead leaves, and nothing is written.
@@ -52,6 +58,9 @@ public sealed class DesignerKeysTests
         Assert.False(d.Shown);
         Assert.False(QuestionOf(f).Shown);
         Assert.Empty(f.Files);
+        // Back on the realm screen, which the Enter that answered did not also press, the hint stands in its place again.
+        f.App.Wait(1f);
+        Assert.Equal((0, SceneValues.KeyHintRealmPos), (f.App.Menu.state, hint.LocalPosition));
     }
 
     [Theory]
