@@ -114,7 +114,7 @@ public sealed partial class HistoryPanel : Component
         {
             var at = new Vector3(0, SceneValues.HistoryFirstRowY - i * SceneValues.HistoryRowStep, 0);
             var row = Widgets.Node(scene, RowName + " " + i.ToString(CultureInfo.InvariantCulture), panel, at, SceneValues.HistoryRowSize);
-            Widgets.Picture(row, null, new Colour(1, 1, 1, 0.7f), takesTouches: true, corner: SceneValues.HistoryRowSize.Y / 2);
+            Widgets.Picture(row, null, SceneValues.HistoryRow, takesTouches: true, corner: SceneValues.HistoryRowSize.Y / 2);
             var text = Widgets.Text(scene, RowName + " " + i.ToString(CultureInfo.InvariantCulture) + " text", row, Vector3.Zero,
                 SceneValues.HistoryRowSize - new Vector2(40, 4), "", SceneValues.HistoryRowTextSize, SceneValues.Cocoa);
             // Past its two lines a row is cut short rather than shrunk; the opened game shows it whole.
@@ -242,8 +242,24 @@ public sealed partial class HistoryPanel : Component
         if (input.WentDown(Key.Escape)) Back();
         else if (asking && input.WentDown(Key.Enter)) DeleteOpened();
         else if (askedTo is not null && input.WentDown(Key.Enter)) RenameAsked();
+        else if (ListShown && input.WentDown(Key.Down)) RingRow(1);
+        else if (ListShown && input.WentDown(Key.Up)) RingRow(-1);
+        else if (ListShown && Ringed >= 0 && (input.WentDown(Key.Enter) || input.WentDown(Key.Space))) OpenRow(Ringed);
         else if (ListShown && (input.WentDown(Key.Left) || input.WentDown(Key.PageUp))) Turn(-1);
         else if (ListShown && (input.WentDown(Key.Right) || input.WentDown(Key.PageDown))) Turn(1);
+    }
+
+    /// <summary>The row under the keyboard's ring (-1: none); Enter opens it as a click would.</summary>
+    [Dumped("ringed")]
+    public int Ringed { get; private set; } = -1;
+
+    // Down from no ring rings the first row; the ring stays inside the page's rows.
+    private void RingRow(int step)
+    {
+        var shown = listingPeople ? shownPeople.Count : shownGames.Count;
+        if (shown == 0) return;
+        Ringed = Ringed < 0 ? 0 : Math.Clamp(Ringed + step, 0, shown - 1);
+        Layout();
     }
 
     public void Turn(int pages)
@@ -405,6 +421,7 @@ public sealed partial class HistoryPanel : Component
             count = 0;
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
+        Ringed = -1;
         for (var i = 0; i < rows.Count; i++)
             rows[i].Text = i < shownGames.Count ? Row(shownGames[i], Gone(shownGames[i].Realm)) : i < shownPeople.Count ? ProfileText.Row(shownPeople[i]) : "";
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
@@ -424,6 +441,7 @@ public sealed partial class HistoryPanel : Component
             var row = rows[i].Owner.Parent!;
             var on = list && i < shown;
             if (row.ActiveSelf != on) row.SetActive(on);
+            if (row.Get<Image>() is { } plate) plate.Colour = i == Ringed && on ? SceneValues.HistoryRingedRow : SceneValues.HistoryRow;
         }
         Sheet!.Owner.SetActive(profile is not null && !picking);
         previous!.SetActive(list && Page > 0);

@@ -31,7 +31,10 @@ public static partial class SceneValues
     public const string HistoryTitle = "Games played";
     public const string HistoryEmpty = "No games yet: every game that reaches the final scores is kept here.";
     public const string HistoryDeleteQuestion = "Delete this game from the play log? This cannot be undone.";
-    public const string HistoryKeys = "Left / Right: pages  ·  click a game to open it  ·  Esc: close";
+    public const string HistoryKeys = "Up / Down: choose  ·  Enter: open  ·  Left / Right: pages  ·  Esc: close";
+    public static readonly Colour HistoryRow = new(1, 1, 1, 0.7f);
+    // The row under the keyboard's ring, in the blue of the app's focus rings.
+    public static readonly Colour HistoryRingedRow = new(0.62f, 0.83f, 0.97f, 0.95f);
     public const string HistoryAskKeys = "Enter: delete it  ·  Esc: keep it";
     public const string HistoryProfileKeys = "Esc: back to the people";
     public const string HistoryGameKeys = "C: chart  ·  Up / Down: rows  ·  Delete: delete this game  ·  Esc: back to the list";

@@ -68,6 +68,26 @@ public sealed class HistoryPanelTests : IDisposable
     }
 
     [Fact]
+    public void Down_and_Up_ring_a_row_and_Enter_opens_its_game_as_a_click_would()
+    {
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(1);
+        var second = ShownRows()[1];
+        app.Press(Key.Down);
+        app.Press(Key.Down);
+        app.Press(Key.Down);
+        app.Press(Key.Up);
+        Assert.Equal(1, Panel.Ringed);
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.True(Panel.GameOpen);
+        // The opened sheet is the ringed row's game: its realm and its date.
+        var when = second.Split('\n')[0].Split("  ·  ");
+        Assert.Equal(when[1] + "  ·  " + when[0], Panel.GameView!.Title!.Text);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+    }
+
+    [Fact]
     public void The_realm_button_lists_one_realm_at_a_time_then_every_realm_again()
     {
         app.Click(HistoryPanel.OpenName);
