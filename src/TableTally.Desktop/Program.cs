@@ -78,7 +78,7 @@ internal static class Program
         if (options.ImportHistoryPath is { } importPath) return HistoryCommand.Import(DataFolder.ForThisMachine(options.App.DataDir), importPath, output, errors);
 
         // Asking the display takes a round trip to the X server: done while the catalogue is read.
-        var display = options.App.Headless ? null : Task.Run(DisplayProbe.CanOpenWindow);
+        var display = options.App.Headless ? null : OwnThread.Run("display probe", DisplayProbe.CanOpenWindow);
         var folder = DataFolder.ForThisMachine(options.App.DataDir);
         // The remembered window is the user's: runs that set the size, and the showcase, leave it alone.
         var windowFolder = options.WindowSizeGiven || options.Showcase ? null : folder;
@@ -91,7 +91,7 @@ internal static class Program
         }
         // The window opens (hidden) while the script and the catalogue are read, and the catalogue
         // checked, on another thread; the script is there once that is done.
-        var staged = Task.Run(() => LoadScript(options.App.ScriptPath, errors, out script) is { } failed
+        var staged = OwnThread.Run("staging", () => LoadScript(options.App.ScriptPath, errors, out script) is { } failed
             ? (failed, null)
             : Stage(options, folder, output, errors, crash));
         return RunWindow(staged, display!, () => script, new WindowRequest(options.WindowWidth, options.WindowHeight, windowFolder, options.ReducedMotion), errors);

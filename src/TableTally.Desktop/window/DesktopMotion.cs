@@ -13,7 +13,7 @@ internal static class DesktopMotion
 
     /// <summary>Starts the reading; the answer is taken when the window's loop finds it done.</summary>
     public static Task<bool?> ReadReduced() =>
-        OperatingSystem.IsLinux() ? Task.Run(AskGsettings) : Task.FromResult<bool?>(null);
+        OperatingSystem.IsLinux() ? Startup.OwnThread.Run("desktop motion", AskGsettings) : Task.FromResult<bool?>(null);
 
     private static bool? AskGsettings()
     {

@@ -71,9 +71,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         var desktopMotion = chosenMotion is null ? DesktopMotion.ReadReduced() : null;
         // Pictures are painted for the window as it opens; a maximised one's size is known only once open.
         var scale = memory.OpensMaximised ? PictureScale.Full : new Viewport(width, height).Scale;
-        var starting = Task.Run(async () => (await staged.ConfigureAwait(false)).Build is { } build
-            ? await WindowStart.Begin(() => build(scale)).ConfigureAwait(false)
-            : null);
+        var starting = StartAfter(staged, scale);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowLook.Flags | ConfigFlags.HiddenWindow);
         StartupMemory.Note("window opens");
@@ -127,6 +125,12 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
             Raylib.CloseWindow();
         }
     }
+
+    // Goes on once the stage is done, on the thread that finishes it: the window's thread only
+    // starts it and goes straight on to open the window (a first use of the thread pool costs it
+    // a few milliseconds).
+    private static async Task<WindowStart?> StartAfter(Task<(int Code, Func<float, BuiltApp>? Build)> staged, float scale) =>
+        (await staged.ConfigureAwait(false)).Build is { } build ? await WindowStart.Begin(() => build(scale)).ConfigureAwait(false) : null;
 
     // The opening frame (see Run) was the first one shown: its time is the first frame's.
     private int Loop(ScriptPlayer? player, WindowMemory memory, string opening, TextWriter errors)
