@@ -74,7 +74,7 @@ internal sealed class FontFile : IDisposable
     public static FontFile? Open(string path)
     {
         if (!File.Exists(path)) return null;
-        try { return Open(Blob.FromFile(path), SKTypeface.FromFile(path)); }
+        try { return MappedBlob.Open(path) is { } blob ? Open(blob, SKTypeface.FromFile(path)) : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
     }
 
