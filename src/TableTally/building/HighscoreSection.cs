@@ -39,7 +39,7 @@ internal static class HighscoreSection
         other.Owner.Add(new BoardRealmChoice { Menu = mc, Button = other });
 
         // Looks like the crash note: a light band, the message, and how to put it away.
-        var (band, text) = CrashNotice.Band(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, "", SceneValues.StoreNoticeTextSize,
+        var (band, text) = CrashNotice.Band(scene, "storeNotice", canvas, SceneValues.StoreNoticePos, SceneValues.StoreNoticeSize, "", SceneValues.StoreNoticeTextSize,
             SceneValues.Cocoa, SceneValues.Slate);
         var notice = band.Add(new StoreNotice { Label = text, ShowSeconds = SceneValues.StoreNoticeSeconds });
         band.Add(new Button()).AddListener(notice.Hide);

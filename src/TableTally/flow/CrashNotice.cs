@@ -27,7 +27,7 @@ public sealed class CrashNotice : Component
         ArgumentNullException.ThrowIfNull(scene);
         var credits = scene.Find("creditsText") ?? throw new InvalidOperationException("the scene has no credits to place the note by");
         var parent = credits.Parent!;
-        var (note, _) = Band(scene, ObjectName, parent, SceneValues.CrashNoticePos, text, SceneValues.CrashNoticeTextSize,
+        var (note, _) = Band(scene, ObjectName, parent, SceneValues.CrashNoticePos, SceneValues.CrashNoticeSize, text, SceneValues.CrashNoticeTextSize,
             SceneValues.Berry, SceneValues.Cocoa);
         note.SetSiblingIndex(credits.SiblingIndex + 1);
 
@@ -38,17 +38,18 @@ public sealed class CrashNotice : Component
     }
 
     /// <summary>A light band with a message and, under it, how to put it away; the band takes the touches.</summary>
-    internal static (SceneObject band, Label text) Band(Scene scene, string name, SceneObject parent, Vector3 at, string text,
+    internal static (SceneObject band, Label text) Band(Scene scene, string name, SceneObject parent, Vector3 at, Vector2 size, string text,
         float textSize, Colour textColour, Colour hintColour)
     {
-        var band = Widgets.Node(scene, name, parent, at, SceneValues.CrashNoticeSize);
+        var band = Widgets.Node(scene, name, parent, at, size);
         Widgets.Picture(band, null, SceneValues.CrashNoticeBand, takesTouches: true, corner: 24);
-        var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, SceneValues.CrashNoticeTextBox,
+        var textWidth = size.X - (SceneValues.CrashNoticeSize.X - SceneValues.CrashNoticeTextBox.X);
+        var label = Widgets.Text(scene, name + " text", band, SceneValues.CrashNoticeTextPos, new Vector2(textWidth, SceneValues.CrashNoticeTextBox.Y),
             text, textSize, textColour, bold: true);
         // Two lines at the readable size; a message longer still is cut short rather than shrunk past reading.
         label.ShrinkToFit = true;
         label.LeastFit = 1f;
-        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(SceneValues.CrashNoticeTextBox.X, 40),
+        Widgets.Text(scene, name + " hint", band, SceneValues.CrashNoticeHintPos, new Vector2(textWidth, 40),
             SceneValues.CrashNoticeHint, SceneValues.SmallSize, hintColour);
         return (band, label);
     }

@@ -24,8 +24,12 @@ public static partial class SceneValues
     // The board button of the box screen sits where the final screen's add button does.
     public static readonly Vector2 BoardOpenSize = new(340, 96);
 
-    // The notice band under the sub-header; it has the crash note's size and look.
-    public static readonly Vector3 StoreNoticePos = new(0, 215, 0);
+    // The notice band lies over the title plate, the one thing on every screen that can go unseen
+    // for a while: under it were the board's first rows, and a full final screen's, the very
+    // results the note is about. It has the crash note's look, narrowed to stay clear of the
+    // corner pills and discs (the scoring screen's category count, the menu disc).
+    public static readonly Vector3 StoreNoticePos = new(0, 448, 0);
+    public static readonly Vector2 StoreNoticeSize = new(1100, 140);
     public const float StoreNoticeTextSize = 30f;
     public const float StoreNoticeSeconds = 15f;
     public const float SaveRetrySeconds = 5f;
