@@ -18,6 +18,7 @@ public static class TextCut
         // At least one line, however low the box.
         var maxLines = Math.Max(1, (int)MathF.Floor(boxHeight / lineHeight + 0.001f));
         if (Fits(label, measure, text, maxWidth, maxLines)) return text;
+        if (Hyphenated(label, measure, text, maxWidth, maxLines) is { } broken) return broken;
 
         var lines = new List<string>(maxLines);
         var more = false;
@@ -41,6 +42,112 @@ public static class TextCut
         }
         return string.Join('\n', lines);
     }
+
+    // A word wider than the line even at the least size is broken with a hyphen where that lets the whole text show:
+    // a family reads their game's name "Schattenkarto-" "graphen" where "Schattenkartogr…" hid its end. Only words
+    // of the alphabets that break so (Latin, Greek, Cyrillic); a path or a number stays whole and is cut as before.
+    private static string? Hyphenated(Label label, ITextMeasure measure, string text, float maxWidth, int maxLines)
+    {
+        var lines = new List<string>(maxLines);
+        var broke = false;
+        foreach (var source in text.AsSpan().EnumerateLines())
+        {
+            var rest = source;
+            while (true)
+            {
+                if (lines.Count == maxLines) return null;
+                // A label that does not wrap keeps its lines as they are; only a one-word line too wide is broken.
+                var cut = label.Wrap ? TextFit.Cut(label, measure, rest, maxWidth) : rest.Length;
+                var line = rest[..cut].TrimEnd(' ');
+                if (measure.Width(label, line) > maxWidth)
+                {
+                    var at = HyphenPoint(label, measure, "", line, maxWidth);
+                    if (at <= 0) return null;
+                    lines.Add(string.Concat(line[..at], Hyphen));
+                    rest = rest[at..];
+                    broke = true;
+                    continue;
+                }
+                if (cut >= rest.Length)
+                {
+                    lines.Add(line.ToString());
+                    break;
+                }
+                // The next word will not fit a line of its own either: its start goes on this line.
+                var next = rest[(cut + 1)..].TrimStart(' ');
+                var space = next.IndexOf(' ');
+                var word = space < 0 ? next : next[..space];
+                var lead = string.Concat(line, " ");
+                var part = measure.Width(label, word) > maxWidth ? HyphenPoint(label, measure, lead, word, maxWidth) : 0;
+                if (part > 0)
+                {
+                    lines.Add(string.Concat(lead, word[..part], Hyphen));
+                    rest = next[part..];
+                    broke = true;
+                    continue;
+                }
+                lines.Add(line.ToString());
+                rest = rest[(cut + 1)..];
+            }
+        }
+        return broke ? string.Join('\n', lines) : null;
+    }
+
+    private const string Hyphen = "-";
+
+    // Where a word breaks: the longest start that fits after the line's lead with the hyphen after it (a lone word
+    // nearer its middle), leaving at least two letters on each side, never inside a letter's marks; 0 when the word
+    // is not one to break.
+    private static int HyphenPoint(Label label, ITextMeasure measure, string lead, ReadOnlySpan<char> word, float maxWidth)
+    {
+        foreach (var c in word)
+            if (!BreaksWithHyphen(c)) return 0;
+        Span<int> ends = stackalloc int[Math.Min(word.Length, 256)];
+        var count = 0;
+        for (var i = 0; i < word.Length && count < ends.Length;)
+        {
+            i += Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(word[i..]));
+            ends[count++] = i;
+        }
+        var longest = -1;
+        for (var k = count - 3; k >= 1 && longest < 0; k--)
+            if (measure.Width(label, string.Concat(lead, word[..ends[k]], Hyphen)) <= maxWidth) longest = k;
+        if (longest < 0) return 0;
+        // After other words the line is filled; a lone word breaks near its middle, as two words would, when its end
+        // then fits one line. Either way a break between syllables (a vowel, then a consonant before a vowel, or two
+        // consonants that are not one sound, as "ch") is taken before any other.
+        var lowest = longest;
+        if (lead.Length == 0)
+            while (lowest > 1 && measure.Width(label, word[ends[lowest - 1]..]) <= maxWidth) lowest--;
+        var target = lead.Length > 0 ? longest : Math.Max(lowest, Math.Min(longest, count / 2 - 1));
+        var best = -1;
+        for (var k = lowest; k <= longest; k++)
+            if (BetweenSyllables(word, ends[k]) && (best < 0 || Math.Abs(k - target) < Math.Abs(best - target))) best = k;
+        return ends[best >= 0 ? best : target];
+    }
+
+    private static bool BetweenSyllables(ReadOnlySpan<char> word, int at)
+    {
+        if (at < 2 || at > word.Length - 2) return false;
+        var (before, after, next) = (char.ToLowerInvariant(word[at - 1]), char.ToLowerInvariant(word[at]), char.ToLowerInvariant(word[at + 1]));
+        if (Vowel(before)) return !Vowel(after) && Vowel(next);
+        if (Vowel(after) || !HasVowel(word[..(at - 1)]) || !HasVowel(word[at..])) return false;
+        return !(before is 's' or 'c' or 'p' or 't' or 'g' && after == 'h') && !(before == 'c' && after == 'k') && !(before == 'q' && after == 'u');
+    }
+
+    private const string Vowels = "aeiouyäöüàáâãåæéèêëíìîïóòôõøœúùûýαεηιουωаеёиоуыэюяіїє";
+
+    private static bool Vowel(char c) => Vowels.Contains(char.ToLowerInvariant(c));
+
+    private static bool HasVowel(ReadOnlySpan<char> s)
+    {
+        foreach (var c in s)
+            if (Vowel(c)) return true;
+        return false;
+    }
+
+    private static bool BreaksWithHyphen(char c) => c < '\u0590' && (char.IsLetter(c) || char.GetUnicodeCategory(c)
+        is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark);
 
     private static bool Fits(Label label, ITextMeasure measure, string text, float maxWidth, int maxLines)
     {

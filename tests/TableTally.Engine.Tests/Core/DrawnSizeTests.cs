@@ -47,11 +47,23 @@ public class DrawnSizeTests
 
     // With a floor, shrinking stops there and what does not fit is cut short with an ellipsis, on its last line that fits.
     [Theory]
-    [InlineData("ABCDEFGHIJ", 110, 100, false, 0.8f, "ABCDE\u2026", 22.4f)]
+    [InlineData("ABCDEFGHIJ", 110, 100, false, 0.8f, "ABCDE-\nFGHIJ", 22.4f)]
+    [InlineData("ABCDEFGHIJ", 110, 40, false, 0.8f, "ABCDE\u2026", 22.4f)]
     [InlineData("ABCDE ABCDE ABCDE", 120, 60, true, 0.9f, "ABCDE\u2026", 25.2f)]
     [InlineData("ABCDE ABCDE ABCDE", 120, 100, true, 0.9f, "ABCDE\nABCDE\u2026", 25.2f)]
     [InlineData("ABCDE ABCDE", 120, 100, true, 0.9f, "ABCDE ABCDE", 28f)]
     [InlineData("ABCDEFGHIJ", 200, 100, false, 0.8f, "ABCDEFGHIJ", 28f * 200 / 220 * 0.97f)]
+    // A word too long for a line is broken with a hyphen when the whole of it then shows; else cut as before.
+    [InlineData("Schattenkartographen", 220, 100, true, 0.8f, "Schattenkar-\ntographen", 22.4f)]
+    [InlineData("Zwergenschatzsucherin", 220, 100, true, 0.8f, "Zwergensch-\natzsucherin", 28f * 220 / 242 * 0.97f)]
+    [InlineData("Die Schattenkartograph", 220, 100, true, 0.8f, "Die Schatte-\nnkartograph", 22.4f)]
+    [InlineData("Ärgerlichkeitenä", 220, 100, true, 0.8f, "Ärgerlich-\nkeitenä", 28f)]
+    [InlineData("Schattenkartographen", 220, 100, false, 0.8f, "Schattenkar-\ntographen", 22.4f)]
+    [InlineData("Die Schattenkartographen", 220, 100, false, 0.8f, "Die Schatte\u2026", 22.4f)]
+    // Still cut: a word that would need a third line, a path, a script that does not break so.
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 220, 100, true, 0.8f, "ABCDEFGHIJK\u2026", 22.4f)]
+    [InlineData("/tmp/abcdefghijklmnop", 220, 60, true, 0.8f, "/tmp/abcdef\u2026", 22.4f)]
+    [InlineData("אבגדהוזחטיכלמנסעפצקרשת", 220, 100, true, 0.8f, "אבגדהוזחטיכ\u2026", 22.4f)]
     public void Past_its_floor_a_label_is_cut_short_instead_of_shrunk(string text, float width, float height, bool wrap, float least,
         string shown, float expected)
     {

@@ -151,12 +151,13 @@ public class BoxTileRoomTests
     }
 
     // Shown: the caption's lines. A name shrinks no further than it reads from across the table, which for the larger
-    // tiles of a realm of few boxes is further than for ten; past that it is cut short.
+    // tiles of a realm of few boxes is further than for ten; past that a word too long for a line is broken with a
+    // hyphen when the whole name then shows, and else the name is cut short.
     [Theory]
     [InlineData(1, "Dusk", "Dusk", false)]
     [InlineData(1, "Calm Waters", "Calm Waters", false)]
     [InlineData(1, "Caravans over the Moorland Pass", "Caravans over the\nMoorland Pass", false)]
-    [InlineData(1, "Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious", true)]
+    [InlineData(1, "Supercalifragilisticexpialidocious", "Supercalifragilisticexpialidocious", false)]
     [InlineData(10, "Calm Waters", "Calm\nWaters", false)]
     [InlineData(10, "Festival of Sails", "Festival\nof Sails", false)]
     [InlineData(10, "The Beekeepers' Autumn Fair", "The Beekeepers'\nAutumn Fair", true)]
@@ -169,6 +170,7 @@ public class BoxTileRoomTests
         var caption = app.Tile("game_box_" + name).Owner.FindInChildren("caption")!.Get<Label>()!;
         Assert.Equal(shown, caption.Text);
         Assert.Equal(cut, caption.ShownText.EndsWith(TextCut.Ellipsis, StringComparison.Ordinal));
+        if (!cut) Assert.Equal(caption.Text, caption.ShownText.Replace("-\n", "", StringComparison.Ordinal));
         Assert.True(caption.DrawnSize >= 21f - 0.05f, $"drawn {caption.DrawnSize}");
     }
 }
