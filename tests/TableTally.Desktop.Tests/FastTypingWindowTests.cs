@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using TableTally.Testing;
@@ -24,10 +25,17 @@ public sealed class FastTypingWindowTests() : InScratchFolder("fast-typing")
         return "";
     }
 
+    // A lead of four typed on their own starts the burst before the rest comes; with none, the
+    // whole burst may begin while a frame is swapped (20 to 90 ms at 1920 x 1080 in software), so
+    // the window library's queue of 16 overflows at once and only the key presses read apart
+    // from it keep the rest. Typed as fast as the tool can (no delay), every swap overflows it.
     [Theory]
-    [InlineData("1280x720")]
-    [InlineData("1920x1080")]
-    public async Task Characters_typed_1_ms_apart_are_all_kept_up_to_the_fields_limit(string size)
+    [InlineData("1280x720", 4, 1)]
+    [InlineData("1920x1080", 4, 1)]
+    [InlineData("1280x720", 0, 1)]
+    [InlineData("1920x1080", 0, 1)]
+    [InlineData("1920x1080", 0, 0)]
+    public async Task Characters_typed_at_machine_speed_are_all_kept_up_to_the_fields_limit(string size, int lead, int delay)
     {
         var display = WindowTests.RequireDisplay();
         var xdotool = Xdotool();
@@ -55,12 +63,13 @@ public sealed class FastTypingWindowTests() : InScratchFolder("fast-typing")
 
         var text = new StringBuilder();
         while (text.Length < 3000) text.Append(Line);
-        // The first four come on their own and start the burst, then the rest: a burst whose first
-        // seventeen come while a frame is being drawn is the one case left (docs/reliability.md).
         Assert.Equal(0, (await Type(xdotool, display, "search", "--sync", "--name", "^TableTally$", "windowfocus", "--sync")).ExitCode);
-        Assert.Equal(0, (await Type(xdotool, display, "type", "--delay", "1", text.ToString(0, 4))).ExitCode);
-        await Task.Delay(60, TestContext.Current.CancellationToken);
-        var typed = await Type(xdotool, display, "type", "--delay", "1", text.ToString(4, 2996));
+        if (lead > 0)
+        {
+            Assert.Equal(0, (await Type(xdotool, display, "type", "--delay", "1", text.ToString(0, lead))).ExitCode);
+            await Task.Delay(60, TestContext.Current.CancellationToken);
+        }
+        var typed = await Type(xdotool, display, "type", "--delay", delay.ToString(CultureInfo.InvariantCulture), text.ToString(lead, 3000 - lead));
         Assert.True(typed.ExitCode == 0, typed.Errors);
         var run = await app;
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");

@@ -45,8 +45,7 @@ internal sealed partial class EventWait : IDisposable
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return new EventWait(IntPtr.Zero, 0);
-            // The window library does not hand out its X window here: it is found by our process id.
-            var window = Find(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 1), Environment.ProcessId, 0);
+            var window = OwnWindow.Find(display);
             if (window != 0) return new EventWait(display, window);
             _ = XCloseDisplay(display);
             return new EventWait(IntPtr.Zero, 0);
@@ -129,44 +128,6 @@ internal sealed partial class EventWait : IDisposable
     }
 
     private const int ClientMessage = 33;
-    private const nint Cardinal = 6;
-
-    // The window under `parent` (a window manager puts ours inside a frame of its own) whose
-    // _NET_WM_PID is `pid`, or 0.
-    private static unsafe nuint Find(IntPtr display, nuint parent, IntPtr pidAtom, int pid, int depth)
-    {
-        if (pidAtom == IntPtr.Zero || depth > 4) return 0;
-        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0) return 0;
-        try
-        {
-            var list = (nuint*)children;
-            for (var i = 0; i < count; i++)
-            {
-                if (PidOf(display, list[i], pidAtom) == pid) return list[i];
-                var inner = Find(display, list[i], pidAtom, pid, depth + 1);
-                if (inner != 0) return inner;
-            }
-            return 0;
-        }
-        finally
-        {
-            if (children != IntPtr.Zero) _ = XFree(children);
-        }
-    }
-
-    private static unsafe long PidOf(IntPtr display, nuint window, IntPtr pidAtom)
-    {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, out _, out var format, out var items, out _, out var data) != 0
-            || data == IntPtr.Zero) return -1;
-        try
-        {
-            return format == 32 && items == 1 ? (long)*(nuint*)data : -1;
-        }
-        finally
-        {
-            _ = XFree(data);
-        }
-    }
 
     // XClientMessageEvent as Xlib lays it out on 64-bit systems (the union of XEvent is 192 bytes).
     [StructLayout(LayoutKind.Sequential, Size = 192)]
@@ -195,17 +156,4 @@ internal sealed partial class EventWait : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, IntPtr property, nint offset, nint length, int delete,
-        nint type, out IntPtr actualType, out int format, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }

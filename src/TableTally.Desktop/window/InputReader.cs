@@ -34,7 +34,14 @@ internal sealed class InputReader
         (KeyboardKey.Eight, Key.D8, false), (KeyboardKey.Nine, Key.D9, false),
     ];
 
+    private readonly KeyPressStream? keyPresses;
+    private readonly TypingCatchUp catchUp = new();
+    private readonly int[] libraryChars = new int[TypingCatchUp.MostLibrary];
+    private readonly int[] text = new int[TypingCatchUp.MostText];
     private bool touching;
+
+    /// <param name="keyPresses">The window's key presses read apart from the window library, to recover what its queue drops; null where there are none.</param>
+    public InputReader(KeyPressStream? keyPresses = null) => this.keyPresses = keyPresses;
 
     /// <summary>Whether characters are coming in faster than a hand types them, so drawing waits.</summary>
     public TypingBurst Burst { get; } = new();
@@ -70,18 +77,39 @@ internal sealed class InputReader
                 input.PressKey(to);
             }
 
-        Span<char> units = stackalloc char[2];
         var chars = 0;
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
         {
             acted = true;
+            if (chars < libraryChars.Length) libraryChars[chars] = cp;
             chars++;
+        }
+        var now = Raylib.GetTime();
+        var library = libraryChars.AsSpan(0, Math.Min(chars, libraryChars.Length));
+        if (keyPresses is null)
+        {
+            Type(input, library);
+        }
+        else
+        {
+            var n = catchUp.Read(library, keyPresses.Read(), now, text);
+            acted |= n > 0;
+            chars = Math.Max(chars, n);
+            Type(input, text.AsSpan(0, n));
+        }
+        Burst.Read(chars, now);
+        return acted;
+    }
+
+    private static void Type(InputFrame input, ReadOnlySpan<int> codePoints)
+    {
+        Span<char> units = stackalloc char[2];
+        foreach (var cp in codePoints)
+        {
             if (cp < 0x20 || cp == 0x7F || !Rune.IsValid(cp)) continue;
             var n = new Rune(cp).EncodeToUtf16(units);
             input.Typed.Append(units[..n]);
         }
-        Burst.Read(chars, Raylib.GetTime());
-        return acted;
     }
 
     private void ReadPointer(InputFrame input, Viewport view)

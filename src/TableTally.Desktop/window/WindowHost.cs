@@ -29,6 +29,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     private int targetFps = 60;
     private readonly PicturesOnDemand? pictures;
     private readonly EventWait events;
+    private readonly KeyPressStream? keyPresses;
     // The desktop's animation setting, while it is still being read; then reduced motion as the
     // start settled it, so that only a change in the menu is remembered as the player's choice.
     private Task<bool?>? desktopMotion;
@@ -43,6 +44,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
         scene.TextMeasure = measure;
         pictures = scene.Find(TableTallyApp.PicturesOnDemandName)?.Get<PicturesOnDemand>();
         events = EventWait.ForWindow();
+        keyPresses = KeyPressStream.ForWindow();
     }
 
     /// <summary>
@@ -136,7 +138,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     private int Loop(ScriptPlayer? player, WindowMemory memory, string opening, TextWriter errors)
     {
         var input = new InputFrame();
-        var reader = new InputReader();
+        var reader = new InputReader(keyPresses);
         var shownFirstFrame = false;
         var frameStart = Raylib.GetTime();
         var dt = HeadlessHost.DefaultFrameTime;
@@ -266,6 +268,7 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     public void Dispose()
     {
         events.Dispose();
+        keyPresses?.Dispose();
         renderer.Dispose();
     }
 }
