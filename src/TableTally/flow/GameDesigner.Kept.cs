@@ -24,6 +24,9 @@ public sealed partial class GameDesigner
     /// <summary>Where a draft not saved yet is kept; none without a data folder (nothing is written then).</summary>
     public KeptDraftFile? Kept { get; set; }
 
+    /// <summary>The game in progress left over is offered first: both at once would have the keys of one go to the other.</summary>
+    public GameKeeper? Keeper { get; set; }
+
     /// <summary>A draft from before is waiting for its answer at the realm screen.</summary>
     [Dumped("draftOffered")]
     public bool DraftOffered => offered is not null;
@@ -66,7 +69,7 @@ public sealed partial class GameDesigner
     // Once, at the first realm screen free of other panels: a draft left by a run that stopped is offered.
     private void OfferKept(bool free)
     {
-        if (keptLookedFor || Kept is null || !free) return;
+        if (keptLookedFor || Kept is null || !free || Keeper is { Offering: true }) return;
         keptLookedFor = true;
         var kept = Kept.Read(out var problem);
         if (problem is not null) Scene.Log.Write("designer: " + problem);

@@ -1,6 +1,7 @@
 using TableTally.Content;
 using TableTally.Design;
 using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Testing;
 using TableTally.Tests.Support;
 
@@ -20,12 +21,13 @@ internal sealed class DesignerFixture : IDisposable
     }
 
     /// <summary>An app on <paramref name="data"/>, as a new start on what an earlier app left there; the folder stays.</summary>
-    public DesignerFixture(ScratchFolder data, params (string Name, string Json)[] games)
-        : this(data, ownsFolder: false, builtIn: true, games)
+    /// <param name="gameFile">the game in progress the earlier app left, if any</param>
+    public DesignerFixture(ScratchFolder data, MemoryGameFile? gameFile = null, params (string Name, string Json)[] games)
+        : this(data, ownsFolder: false, builtIn: true, games, gameFile)
     {
     }
 
-    private DesignerFixture(ScratchFolder data, bool ownsFolder, bool builtIn, (string Name, string Json)[] games)
+    private DesignerFixture(ScratchFolder data, bool ownsFolder, bool builtIn, (string Name, string Json)[] games, MemoryGameFile? gameFile = null)
     {
         scratch = data;
         this.ownsFolder = ownsFolder;
@@ -34,10 +36,14 @@ internal sealed class DesignerFixture : IDisposable
         Catalogue = builtIn ? CatalogueLoader.BuiltIn().Catalogue! : new LoadedCatalogue();
         Messages = new List<string>();
         GameFiles.AddFolder(Catalogue, Games, Messages);
-        App = new TestApp(Catalogue.Realms, Catalogue.SortingOrder);
-        Designer.Folder = new GameFolder(Games);
-        Designer.Kept = new KeptDraftFile(scratch.Path);
-        Designer.Know(Catalogue);
+        // As the desktop does, before the first frame.
+        App = new TestApp(Catalogue.Realms, Catalogue.SortingOrder, gameFile: gameFile, beforeFirstFrame: scene =>
+        {
+            var designer = GameDesigner.Of(scene)!;
+            designer.Folder = new GameFolder(Games);
+            designer.Kept = new KeptDraftFile(scratch.Path);
+            designer.Know(Catalogue);
+        });
         App.Frames(2);
     }
 

@@ -2,6 +2,7 @@ using TableTally.Content;
 using TableTally.Controller;
 using TableTally.Design;
 using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Testing;
 using TableTally.Look;
 
@@ -112,6 +113,29 @@ public sealed class KeptDraftTests
         third.App.Frames(3);
         Assert.False(Question(third).Shown);
         Assert.Equal([GameFiles.FolderName], data.Files());
+    }
+
+    [Fact]
+    public void A_game_left_in_progress_is_offered_first_and_the_draft_once_that_is_answered()
+    {
+        using var data = Scratch.NewFolder("kept after game");
+        using (var first = new DesignerFixture(data)) first.Play(["wait 0.3", "click new game", "click design name", "type Owl Hollow", "key Enter", "wait 1.2"]);
+        using var elsewhere = new DesignerFixture();
+        elsewhere.Play(["wait 0.5", "key Enter", "wait 0.3", "key Enter", "wait 0.5"]);
+
+        using var next = new DesignerFixture(data, new MemoryGameFile { Text = elsewhere.App.GameFile.Text });
+        next.App.Frames(3);
+        var offer = next.App.Scene.Find(ResumeOffer.ObjectName)!;
+        Assert.True(offer.ActiveSelf);
+        Assert.False(Question(next).Shown);
+        next.Play(["click discard game", "wait 0.2"]);
+        Assert.True(Question(next).Asks(SceneValues.DesignKeptQuestion));
+        next.Play(["key Enter", "wait 0.2", "key Enter", "wait 0.2"]);
+        // The designer has the keys: nothing behind it takes them.
+        Assert.True(next.Designer.Shown);
+        Assert.Equal("Owl Hollow", next.Designer.GameName);
+        Assert.False(offer.ActiveSelf);
+        Assert.Equal(ScreenState.RealmSelect, next.App.Menu.state);
     }
 
     [Fact]
