@@ -172,6 +172,7 @@ internal static class Program
             if (GameDesigner.Of(app.Scene) is { } designer && folder is not null && catalogue is not null)
             {
                 designer.Folder = new GameFolder(Path.Combine(folder, GameFiles.FolderName));
+                designer.Kept = new KeptDraftFile(folder);
                 designer.Know(catalogue);
             }
             if (HistoryPanel.Of(app.Scene) is { } historyPanel) historyPanel.Store = history.Store;

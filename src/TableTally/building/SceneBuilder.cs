@@ -144,6 +144,7 @@ public static class SceneBuilder
         designer.Question = guard.Question;
         designer.Tiles = tileFocus;
         designer.OtherPanelShown = () => history.Shown || resumeOffer.Shown;
+        designer.Keeper = keeper;
         controllerObject.Add(designer);
         if (history.OpenButton is { } historyOpen)
         {

@@ -15,6 +15,7 @@ public sealed partial class GameDesigner
     private void Changed()
     {
         changed = true;
+        KeepSoon();
         Refresh();
     }
 

@@ -25,9 +25,13 @@ public sealed partial class GameDesigner
     {
         var mc = Menu;
         if (mc is null) return;
+        KeepStep(dt);
         var atStart = Folder is not null && ScreenTable.CurrentOf(mc).IsStart && !mc.blockMainClick;
         var others = OtherPanelShown?.Invoke() == true;
         var offered = atStart && !Shown && !others;
+        OfferKept(offered);
+        // The question it may have asked holds the screen from now on.
+        if (mc.blockMainClick) offered = false;
         if (OpenButton is not null && OpenButton.ActiveSelf != offered) OpenButton.SetActive(offered);
         var noted = offered && GamesNote is not null && GamesNote.Text.Length > 0;
         if (GamesNote?.Owner.Parent is { } plate && plate.ActiveSelf != noted) plate.SetActive(noted);

@@ -162,6 +162,7 @@ public sealed partial class GameDesigner : Component
         editing = realm;
         editingFile = file;
         changed = asking = false;
+        aboutLine = about;
         Picking = false;
         Box = 0;
         Category = draft.Base.Categories.Count > 0 ? 0 : -1;
@@ -201,11 +202,16 @@ public sealed partial class GameDesigner : Component
     {
         if (Question is null)
         {
+            DropKept();
             goAhead();
             return;
         }
         Scene.Events.Focus(null);
-        Question.Ask(text, SceneValues.DesignDropNote, SceneValues.DesignDropYes, goAhead);
+        Question.Ask(text, SceneValues.DesignDropNote, SceneValues.DesignDropYes, () =>
+        {
+            DropKept();
+            goAhead();
+        });
         questionUp = Question.Shown;
         if (questionUp) UnderQuestion(true);
     }
@@ -254,6 +260,7 @@ public sealed partial class GameDesigner : Component
         editing = saved;
         editingFile = outcome.FileName;
         changed = false;
+        DropKept();
         Close();
     }
 
@@ -318,6 +325,7 @@ public sealed partial class GameDesigner : Component
         editing = null;
         editingFile = null;
         changed = false;
+        DropKept();
         Close();
     }
 

@@ -35,6 +35,9 @@ public sealed class GameKeeper : Component
     [Dumped("choices")]
     public int ChoiceCount => choices.Count;
 
+    /// <summary>A game left over is still to be looked for, or its offer or notice is not answered yet.</summary>
+    public bool Offering => File is not null && (!started || Pending is not null || choices.Count > 0 || Notice.Length > 0);
+
     /// <summary>A notice for the realm screen about a saved game that could not be taken up.</summary>
     [Dumped("notice")]
     public string Notice { get; set; } = "";

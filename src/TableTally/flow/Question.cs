@@ -16,14 +16,17 @@ public sealed class Question : Component
     public const string ObjectName = "question";
     public const string YesName = "question yes";
     public const string NoName = "question no";
+    public const string KeepCaption = "Keep";
 
     private SceneObject? panel;
     private Label? title;
     private Label? note;
     private Label? yesCaption;
+    private Label? noCaption;
     private SceneObject? yesRing;
     private SceneObject? noRing;
     private Action? onYes;
+    private Action? onNo;
     private long askedInFrame = -1;
 
     public MenuController? Menu { get; set; }
@@ -48,8 +51,9 @@ public sealed class Question : Component
             "", SceneValues.PanelNoteSize, SceneValues.Slate);
         question.noRing = Ring(scene, panel, new Vector3(-190, -120, 0));
         question.yesRing = Ring(scene, panel, new Vector3(190, -120, 0));
-        Widgets.PanelButton(scene, NoName, panel, new Vector3(-190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Leaf, null,
-            "Keep", question.No);
+        var no = Widgets.PanelButton(scene, NoName, panel, new Vector3(-190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Leaf, null,
+            KeepCaption, question.No);
+        question.noCaption = no.myOptionalText;
         var yes = Widgets.PanelButton(scene, YesName, panel, new Vector3(190, -120, 0), SceneValues.PanelButtonSize, SceneValues.Berry, null,
             "Go on", question.Yes);
         question.yesCaption = yes.myOptionalText;
@@ -69,16 +73,19 @@ public sealed class Question : Component
     /// <summary>
     /// Asks <paramref name="text"/>, with <paramref name="detail"/> under it; <paramref name="yes"/>
     /// is the caption of the button that runs <paramref name="goAhead"/>. Does nothing while another
-    /// panel holds the screen.
+    /// panel holds the screen. The answer that keeps everything is <paramref name="no"/>, and may
+    /// do something of its own (<paramref name="onNo"/>), run on Escape too.
     /// </summary>
-    public void Ask(string text, string detail, string yes, Action goAhead)
+    public void Ask(string text, string detail, string yes, Action goAhead, string no = KeepCaption, Action? onNo = null)
     {
         var mc = Menu;
         if (mc is null || panel is null || mc.blockMainClick) return;
         title!.Text = text;
         note!.Text = detail;
         yesCaption!.Text = yes;
+        if (noCaption is not null) noCaption.Text = no;
         onYes = goAhead;
+        this.onNo = onNo;
         YesRinged = false;
         askedInFrame = Scene.FrameCount;
         mc.blockMainClick = true;
@@ -97,12 +104,18 @@ public sealed class Question : Component
         goAhead?.Invoke();
     }
 
-    public void No() => Close();
+    public void No()
+    {
+        var keep = onNo;
+        Close();
+        keep?.Invoke();
+    }
 
     private void Close()
     {
         if (!Shown) return;
         onYes = null;
+        onNo = null;
         panel!.SetActive(false);
         if (Menu is not null) Menu.blockMainClick = false;
     }

@@ -45,6 +45,13 @@ public static partial class SceneValues
     public const string DesignDropNote = "The changes made since the game was opened or last saved are lost. Keep goes back to them.";
     public const string DesignDropYes = "Drop changes";
 
+    /// <summary>The question at start about a draft kept when the app stopped before it was saved.</summary>
+    public const string DesignKeptQuestion = "Go on with the game you were making?";
+    public const string DesignKeptNote = " was not saved yet when the app stopped. Go on opens it as it was; Drop it throws it away.";
+    public const string DesignKeptGoOn = "Go on";
+    public const string DesignKeptDrop = "Drop it";
+    public const string DesignKeptSource = "Kept from when the app stopped. ";
+
     public const string DesignKeys =
         "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";
 }

@@ -1,32 +1,56 @@
 using TableTally.Content;
 using TableTally.Design;
 using TableTally.Flow;
+using TableTally.Game;
 using TableTally.Testing;
 using TableTally.Tests.Support;
 
 namespace TableTally.Tests.Design;
 
-/// <summary>The real scene with the designer writing into a games folder of its own.</summary>
+/// <summary>The real scene with the designer writing into a data folder of its own, or one shared by apps run one after the other.</summary>
 internal sealed class DesignerFixture : IDisposable
 {
-    private readonly ScratchFolder scratch = Scratch.NewFolder("designer");
+    private readonly ScratchFolder scratch;
+    private readonly bool ownsFolder;
 
     /// <param name="builtIn">start with the built-in catalogue's realms (else with none)</param>
     /// <param name="games">files to put into the games folder before the app starts, by name</param>
     public DesignerFixture(bool builtIn = true, params (string Name, string Json)[] games)
+        : this(Scratch.NewFolder("designer"), ownsFolder: true, builtIn, games)
     {
+    }
+
+    /// <summary>An app on <paramref name="data"/>, as a new start on what an earlier app left there; the folder stays.</summary>
+    /// <param name="gameFile">the game in progress the earlier app left, if any</param>
+    public DesignerFixture(ScratchFolder data, MemoryGameFile? gameFile = null, params (string Name, string Json)[] games)
+        : this(data, ownsFolder: false, builtIn: true, games, gameFile)
+    {
+    }
+
+    private DesignerFixture(ScratchFolder data, bool ownsFolder, bool builtIn, (string Name, string Json)[] games, MemoryGameFile? gameFile = null)
+    {
+        scratch = data;
+        this.ownsFolder = ownsFolder;
         Directory.CreateDirectory(Games);
         foreach (var (name, json) in games) File.WriteAllText(Path.Combine(Games, name), json);
         Catalogue = builtIn ? CatalogueLoader.BuiltIn().Catalogue! : new LoadedCatalogue();
         Messages = new List<string>();
         GameFiles.AddFolder(Catalogue, Games, Messages);
-        App = new TestApp(Catalogue.Realms, Catalogue.SortingOrder);
-        Designer.Folder = new GameFolder(Games);
-        Designer.Know(Catalogue);
+        // As the desktop does, before the first frame.
+        App = new TestApp(Catalogue.Realms, Catalogue.SortingOrder, gameFile: gameFile, beforeFirstFrame: scene =>
+        {
+            var designer = GameDesigner.Of(scene)!;
+            designer.Folder = new GameFolder(Games);
+            designer.Kept = new KeptDraftFile(scratch.Path);
+            designer.Know(Catalogue);
+        });
         App.Frames(2);
     }
 
     public string Games => Path.Combine(scratch.Path, GameFiles.FolderName);
+
+    /// <summary>The draft the designer keeps against a crash.</summary>
+    public string KeptDraft => Path.Combine(scratch.Path, KeptDraftFile.FileName);
 
     public LoadedCatalogue Catalogue { get; }
 
@@ -68,5 +92,8 @@ internal sealed class DesignerFixture : IDisposable
         return lines;
     }
 
-    public void Dispose() => scratch.Dispose();
+    public void Dispose()
+    {
+        if (ownsFolder) scratch.Dispose();
+    }
 }

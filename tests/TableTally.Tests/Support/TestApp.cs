@@ -12,7 +12,7 @@ internal sealed class TestApp
 
     public TestApp(IReadOnlyList<GameManager> realms, IReadOnlyList<GameManager>? sortingOrder = null, int seed = 7,
         MemoryGameFile? gameFile = null, Func<string, Picture?>? art = null,
-        IReadOnlyList<IGameFile>? leftGames = null)
+        IReadOnlyList<IGameFile>? leftGames = null, Action<Scene>? beforeFirstFrame = null)
     {
         var scene = new Scene(HeadlessServices.Create(seed, Preferences, Log));
         Menu = SceneBuilder.Build(scene, realms, sortingOrder ?? [], art);
@@ -20,6 +20,7 @@ internal sealed class TestApp
         GameKeeper.Of(scene)!.File = GameFile;
         GameKeeper.Of(scene)!.LeftFiles = leftGames ?? [];
         Host = new HeadlessHost(scene);
+        beforeFirstFrame?.Invoke(scene);
         Frames(1);
     }
 
