@@ -17,6 +17,33 @@ public sealed class KeptDraftFile(string folder)
 
     public string Path { get; } = System.IO.Path.Combine(folder ?? throw new ArgumentNullException(nameof(folder)), FileName);
 
+    // Held by the window whose draft this is (an exclusive lock on the file beside it, which the
+    // system drops when the process dies): a second window on the same folder neither offers a
+    // running window's draft nor writes over it.
+    private FileStream? hold;
+
+    /// <summary>Holds the draft for this window; false while another running window holds it.</summary>
+    public bool Hold()
+    {
+        if (hold is not null) return true;
+        try
+        {
+            hold = new FileStream(Path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            return true;
+        }
+        catch (IOException) when (File.Exists(Path + ".lock"))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Lets the draft go, for another window to take (as the end of the process does).</summary>
+    public void Release()
+    {
+        hold?.Dispose();
+        hold = null;
+    }
+
     public void Write(KeptDraft kept)
     {
         ArgumentNullException.ThrowIfNull(kept);

@@ -43,9 +43,16 @@ public sealed partial class GameDesigner
     {
         if (!keepDue || (keepIn -= dt) > 0f) return;
         keepDue = false;
+        if (!Kept!.Hold())
+        {
+            // Two windows designing at once: the first keeps its draft, this one's is not kept.
+            if (!keepFailing) Scene.Log.Write("designer: another window keeps its draft here; this one is not kept");
+            keepFailing = true;
+            return;
+        }
         try
         {
-            Kept!.Write(new KeptDraft(draft, editingFile, aboutLine, Box, Category));
+            Kept.Write(new KeptDraft(draft, editingFile, aboutLine, Box, Category));
             if (keepFailing) Scene.Log.Write("designer: the draft is kept again");
             keepFailing = false;
         }
@@ -61,9 +68,13 @@ public sealed partial class GameDesigner
     private void DropKept()
     {
         keepDue = false;
-        if (Kept is null || !System.IO.File.Exists(Kept.Path)) return;
-        if (Kept.Delete(out var why)) Scene.Log.Write("designer: kept draft removed");
-        else Scene.Log.Write("designer: could not remove the kept draft: " + why);
+        if (Kept is null || !Kept.Hold()) return;
+        if (System.IO.File.Exists(Kept.Path))
+        {
+            if (Kept.Delete(out var why)) Scene.Log.Write("designer: kept draft removed");
+            else Scene.Log.Write("designer: could not remove the kept draft: " + why);
+        }
+        Kept.Release();
     }
 
     // Once, at the first realm screen free of other panels: a draft left by a run that stopped is offered.
@@ -71,9 +82,19 @@ public sealed partial class GameDesigner
     {
         if (keptLookedFor || Kept is null || !free || Keeper is { Offering: true }) return;
         keptLookedFor = true;
+        // A draft another running window holds is that window's: left alone.
+        if (!Kept.Hold())
+        {
+            Scene.Log.Write("designer: the kept draft belongs to another window");
+            return;
+        }
         var kept = Kept.Read(out var problem);
         if (problem is not null) Scene.Log.Write("designer: " + problem);
-        if (kept is null || Question is null) return;
+        if (kept is null || Question is null)
+        {
+            Kept.Release();
+            return;
+        }
         offered = kept;
         Scene.Log.Write("designer: found a kept draft of \"" + kept.Draft.Name + "\"");
         var name = kept.Draft.Name.Trim().Length > 0 ? "\"" + IsolatedName.Of(kept.Draft.Name) + "\"" : "A game without a name yet";

@@ -94,6 +94,8 @@ internal sealed class DesignerFixture : IDisposable
 
     public void Dispose()
     {
+        // A stopped app's locks go with its process.
+        Designer.Kept?.Release();
         if (ownsFolder) scratch.Dispose();
     }
 }

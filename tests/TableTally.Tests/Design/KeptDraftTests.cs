@@ -66,6 +66,30 @@ public sealed class KeptDraftTests
         next.App.Tile("realm_box Quarry Nights");
     }
 
+    // Two windows on one data folder: the draft belongs to the window that keeps it until that one stops.
+    [Fact]
+    public void A_second_window_neither_offers_nor_writes_over_a_running_windows_draft()
+    {
+        using var data = Scratch.NewFolder("kept two windows");
+        var first = new DesignerFixture(data);
+        first.Play([.. Typing, "wait 1.2"]);
+        var kept = File.ReadAllText(first.KeptDraft);
+        using (var second = new DesignerFixture(data))
+        {
+            second.App.Frames(2);
+            Assert.False(second.Designer.DraftOffered);
+            Assert.False(Question(second).Asks(SceneValues.DesignKeptQuestion));
+            second.Play(["wait 0.3", "click new game", "wait 0.2", "click design name", "type Other Game", "key Enter", "wait 1.2"]);
+            Assert.Equal(kept, File.ReadAllText(first.KeptDraft));
+        }
+
+        first.Dispose();
+        using var next = new DesignerFixture(data);
+        next.App.Frames(2);
+        Assert.True(next.Designer.DraftOffered);
+        Assert.Contains("Quarry Nights", kept);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -112,7 +136,8 @@ public sealed class KeptDraftTests
         using var third = new DesignerFixture(data);
         third.App.Frames(3);
         Assert.False(Question(third).Shown);
-        Assert.Equal([GameFiles.FolderName], data.Files());
+        // Nothing but the games and the draft's lock, which stays as the store's does.
+        Assert.Equal([KeptDraftFile.FileName + ".lock", GameFiles.FolderName], data.Files().Order(StringComparer.Ordinal));
     }
 
     [Fact]
