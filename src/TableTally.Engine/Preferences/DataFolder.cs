@@ -34,9 +34,10 @@ public static class DataFolder
     /// <summary>
     /// Makes sure <paramref name="folder"/> can hold the store: creates it when missing and tries
     /// writing in it. Null when it is fit; else why not, so a bad folder is refused at start
-    /// rather than found out at the first save.
+    /// rather than found out at the first save. A folder standing in the lock file's place is kept
+    /// aside (told to <paramref name="log"/>), as a damaged file is.
     /// </summary>
-    public static string? Prepare(string folder)
+    public static string? Prepare(string folder, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         try
@@ -44,6 +45,10 @@ public static class DataFolder
             if (File.Exists(folder) && !Directory.Exists(folder))
                 return "this is a file, not a folder";
             Directory.CreateDirectory(folder);
+            // It would refuse the lock, and so every save, for good.
+            var lockPath = Path.Combine(folder, StoreLock.FileName);
+            if (Directory.Exists(lockPath) && DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _) is { } aside)
+                log?.Invoke($"preferences: a folder stood in the place of {lockPath}; kept it as {aside}");
             // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
             // Held by another instance, it is in use, not refused: a file made and dropped at once shows the folder takes writes.
             using (var held = StoreLock.TryTake(folder, TimeSpan.Zero))

@@ -215,6 +215,25 @@ public sealed class SharedStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_the_lock_file_is_kept_aside_and_saves_go_through()
+    {
+        var inPlace = Directory.CreateDirectory(folder["preferences.json.lock"]).FullName;
+        File.WriteAllText(Path.Combine(inPlace, "inside"), "keep");
+        var lines = new List<string>();
+
+        Assert.Null(DataFolder.Prepare(folder.Path, lines.Add));
+
+        var aside = Assert.Single(Directory.GetDirectories(folder.Path, "preferences.json.lock.damaged-*"));
+        Assert.Contains(aside, Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
+        var store = probe.Open(folder.Path);
+        store.SetString("0/0/", "Ann/40/Fox/null");
+        store.Save();
+        Assert.Equal("Ann/40/Fox/null", probe.Open(folder.Path).GetString("0/0/"));
+        Assert.Empty(probe.Problems);
+    }
+
+    [Fact]
     public void A_missing_data_folder_is_made_at_start()
     {
         var path = Path.Combine(folder.Path, "new", "data");
