@@ -34,8 +34,8 @@ public static class DataFolder
     /// <summary>
     /// Makes sure <paramref name="folder"/> can hold the store: creates it when missing and tries
     /// writing in it. Null when it is fit; else why not, so a bad folder is refused at start
-    /// rather than found out at the first save. A folder standing in the lock file's place is kept
-    /// aside (told to <paramref name="log"/>), as a damaged file is.
+    /// rather than found out at the first save. A folder or a link to nothing standing in the lock
+    /// file's place is kept aside (told to <paramref name="log"/>), as a damaged file is.
     /// </summary>
     public static string? Prepare(string folder, Action<string>? log = null)
     {
@@ -45,10 +45,7 @@ public static class DataFolder
             if (File.Exists(folder) && !Directory.Exists(folder))
                 return "this is a file, not a folder";
             Directory.CreateDirectory(folder);
-            // It would refuse the lock, and so every save, for good.
-            var lockPath = Path.Combine(folder, StoreLock.FileName);
-            if (Directory.Exists(lockPath) && DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _) is { } aside)
-                log?.Invoke($"preferences: a folder stood in the place of {lockPath}; kept it as {aside}");
+            KeepUnusableLockAside(folder, log);
             // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
             // Held by another instance, it is in use, not refused: a file made and dropped at once shows the folder takes writes.
             using (var held = StoreLock.TryTake(folder, TimeSpan.Zero))
@@ -65,6 +62,20 @@ public static class DataFolder
         {
             return "cannot write there: " + MessageText.Safe(e.Message);
         }
+    }
+
+    // A folder or a link to nothing in the lock file's place would refuse the lock, and so every
+    // save, for good; a link to nothing even looks held by another instance. A link to something
+    // that is there is somebody's doing and stays.
+    private static void KeepUnusableLockAside(string folder, Action<string>? log)
+    {
+        var lockPath = Path.Combine(folder, StoreLock.FileName);
+        var info = new FileInfo(lockPath);
+        var what = info.LinkTarget is null ? (Directory.Exists(lockPath) ? "a folder" : null)
+            : info.ResolveLinkTarget(returnFinalTarget: true) is { } target && Path.Exists(target.FullName) ? null
+            : "a link to nothing";
+        if (what is not null && DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _) is { } aside)
+            log?.Invoke($"preferences: {what} stood in the place of {lockPath}; kept it as {aside}");
     }
 
     /// <summary>The folder for this machine and process.</summary>
