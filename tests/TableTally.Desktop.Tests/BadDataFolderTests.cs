@@ -6,6 +6,7 @@ public sealed class BadDataFolderTests() : InScratchFolder("datadir")
 {
     // The default folder holds last month's lists but refuses writes now (its lock cannot be made,
     // as in a folder we may only read): the lists are still read, and a later save is tried.
+    // The lock is a link to a folder, which no start moves away and no one can lock.
     [Fact]
     public void A_default_folder_that_refuses_writes_still_shows_its_saved_lists()
     {
@@ -13,7 +14,7 @@ public sealed class BadDataFolderTests() : InScratchFolder("datadir")
         saved.SetString("0/0/", "Ann/42/fox/null");
         saved.Save();
         File.Delete(Path.Combine(Folder, "preferences.json.lock"));
-        Directory.CreateDirectory(Path.Combine(Folder, "preferences.json.lock"));
+        File.CreateSymbolicLink(Path.Combine(Folder, "preferences.json.lock"), Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName);
         var errors = new StringWriter();
 
         var store = DesktopPreferences.Open(Folder, given: false, NullLog.Instance, errors);

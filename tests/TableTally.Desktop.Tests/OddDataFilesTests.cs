@@ -14,11 +14,18 @@ public sealed class OddDataFilesTests() : InScratchFolder("odd-data")
     [InlineData(WindowSettings.FileName, "link-to-dev-zero")]
     [InlineData(CrashReport.FileName, "fifo")]
     [InlineData(CrashReport.FileName, "link-to-dev-zero")]
-    public async Task A_pipe_or_device_is_ignored_at_once_and_replaced_at_the_next_write(string name, string kind)
+    [InlineData(WindowSettings.FileName, "folder")]
+    [InlineData(CrashReport.FileName, "folder")]
+    public async Task A_pipe_device_or_folder_is_ignored_at_once_and_replaced_at_the_next_write(string name, string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         var path = Path.Combine(Folder, name);
-        if (kind == "fifo")
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside"), "keep");
+        }
+        else if (kind == "fifo")
         {
             using var p = Process.Start("mkfifo", [path]);
             p.WaitForExit();
@@ -33,7 +40,12 @@ public sealed class OddDataFilesTests() : InScratchFolder("odd-data")
             ? (object?)WindowSettings.Read(Folder, log.Add)
             : CrashReport.Notice(Folder, log.Add));
         Assert.Null(await read.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
-        Assert.Contains(log, line => line.Contains("not-a-regular-file", StringComparison.Ordinal));
+        var line = Assert.Single(log);
+        Assert.Contains("not-a-regular-file", line, StringComparison.Ordinal);
+        // Kept aside whole, under the name the line gives.
+        var aside = Assert.Single(Directory.GetFileSystemEntries(Folder, name + ".damaged-*"));
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+        if (kind == "folder") Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
 
         if (name == WindowSettings.FileName)
         {

@@ -10,7 +10,7 @@ internal static class DesktopPreferences
     /// </summary>
     public static IPreferences? Open(string? folder, bool given, ILog log, TextWriter errors)
     {
-        if (folder is not null && DataFolder.Prepare(folder) is { } problem)
+        if (folder is not null && DataFolder.Prepare(folder, line => errors.WriteLine($"tabletally: {MessageText.Safe(line)}")) is { } problem)
         {
             if (given)
             {

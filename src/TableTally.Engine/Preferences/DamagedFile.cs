@@ -5,6 +5,7 @@ namespace TableTally.Engine.Preferences;
 /// <summary>
 /// Keeps a damaged file of the data folder for whoever wants to look at it: renamed to
 /// <c>NAME.damaged-TIME-WHY</c> (the first such name that is free), so the app can write anew.
+/// A folder in the file's place is renamed the same way.
 /// </summary>
 public static class DamagedFile
 {
@@ -19,7 +20,9 @@ public static class DamagedFile
             aside = $"{name}-{n.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(path, aside, overwrite: false);
+            // A folder standing in the file's place goes aside whole, so the file can be written again.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -34,9 +34,10 @@ public static class DataFolder
     /// <summary>
     /// Makes sure <paramref name="folder"/> can hold the store: creates it when missing and tries
     /// writing in it. Null when it is fit; else why not, so a bad folder is refused at start
-    /// rather than found out at the first save.
+    /// rather than found out at the first save. A folder or a link to nothing standing in the lock
+    /// file's place is kept aside (told to <paramref name="log"/>), as a damaged file is.
     /// </summary>
-    public static string? Prepare(string folder)
+    public static string? Prepare(string folder, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         try
@@ -44,6 +45,7 @@ public static class DataFolder
             if (File.Exists(folder) && !Directory.Exists(folder))
                 return "this is a file, not a folder";
             Directory.CreateDirectory(folder);
+            KeepUnusableLockAside(folder, log);
             // Writing the store's lock file is the first thing a save does; a folder that refuses it is no use.
             // Held by another instance, it is in use, not refused: a file made and dropped at once shows the folder takes writes.
             using (var held = StoreLock.TryTake(folder, TimeSpan.Zero))
@@ -60,6 +62,20 @@ public static class DataFolder
         {
             return "cannot write there: " + MessageText.Safe(e.Message);
         }
+    }
+
+    // A folder or a link to nothing in the lock file's place would refuse the lock, and so every
+    // save, for good; a link to nothing even looks held by another instance. A link to something
+    // that is there is somebody's doing and stays.
+    private static void KeepUnusableLockAside(string folder, Action<string>? log)
+    {
+        var lockPath = Path.Combine(folder, StoreLock.FileName);
+        var info = new FileInfo(lockPath);
+        var what = info.LinkTarget is null ? (Directory.Exists(lockPath) ? "a folder" : null)
+            : info.ResolveLinkTarget(returnFinalTarget: true) is { } target && Path.Exists(target.FullName) ? null
+            : "a link to nothing";
+        if (what is not null && DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _) is { } aside)
+            log?.Invoke($"preferences: {what} stood in the place of {lockPath}; kept it as {aside}");
     }
 
     /// <summary>The folder for this machine and process.</summary>

@@ -189,10 +189,24 @@ public sealed partial class HistoryPanel : Component
         asking = false;
         ClearPeopleState();
         Scene.Events.Focus(hold);
-        realms = Store.Realms();
+        realms = ReadRealms(Store);
         if (realmIndex >= realms.Count) realmIndex = -1;
         Page = 0;
         Read();
+    }
+
+    // A damaged log fails here first; the list then says it cannot be read.
+    private IReadOnlyList<string> ReadRealms(HistoryStore store)
+    {
+        try
+        {
+            return store.Realms();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Scene.Log.Write("play log could not be read: " + e.Message);
+            return [];
+        }
     }
 
     public void Close()
@@ -362,7 +376,7 @@ public sealed partial class HistoryPanel : Component
         opened = null;
         GameView?.Close();
         Scene.Events.Focus(hold);
-        realms = Store.Realms();
+        realms = ReadRealms(Store);
         if (realmIndex >= realms.Count) realmIndex = -1;
         Read();
     }
@@ -401,6 +415,7 @@ public sealed partial class HistoryPanel : Component
         var filter = RealmFilter.Length > 0 ? RealmFilter : null;
         shownGames.Clear();
         shownPeople.Clear();
+        var unreadable = false;
         try
         {
             if (listingPeople)
@@ -419,6 +434,7 @@ public sealed partial class HistoryPanel : Component
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
             count = 0;
+            unreadable = true;
             Scene.Log.Write("play log could not be read: " + e.Message);
         }
         Ringed = -1;
@@ -427,6 +443,8 @@ public sealed partial class HistoryPanel : Component
         var pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         var of = listingPeople ? "people" : filter is null ? "every realm" : filter;
         Caption!.Text = picking ? string.Format(CultureInfo.InvariantCulture, SceneValues.HistoryPickSpelling, profile!.Name)
+            // A log that cannot be read is not an empty one: its games are still in the file.
+            : unreadable ? SceneValues.HistoryUnreadable
             : count == 0 && filter is null ? SceneValues.HistoryEmpty : string.Create(CultureInfo.InvariantCulture,
             $"{of}  ·  {count} {(listingPeople ? count == 1 ? "person" : "people" : count == 1 ? "game" : "games")}  ·  page {Page + 1} of {pages}");
         Layout();

@@ -207,12 +207,24 @@ public sealed class GameFile : IGameFile, IDisposable
 
     public DateTime? SavedAt => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
 
+    /// <summary>
+    /// Moves the file to its refused name (<c>saved-game.refused.json</c>, <c>saved-game-2.refused.json</c>, ...),
+    /// replacing an earlier refused copy of the same file only: two games refused at one start keep both.
+    /// A folder in the file's place goes aside the same way.
+    /// </summary>
     public string KeepAside()
     {
-        var aside = System.IO.Path.Combine(folder, AsideName);
-        File.Move(path, aside, overwrite: true);
+        var aside = System.IO.Path.Combine(folder, System.IO.Path.GetFileNameWithoutExtension(path) + RefusedSuffix);
+        if (Directory.Exists(path))
+        {
+            if (File.Exists(aside)) File.Delete(aside);
+            Directory.Move(path, aside);
+        }
+        else File.Move(path, aside, overwrite: true);
         return aside;
     }
+
+    private const string RefusedSuffix = ".refused.json";
 }
 
 /// <summary>A game file held in memory.</summary>

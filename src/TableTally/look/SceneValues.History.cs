@@ -30,6 +30,7 @@ public static partial class SceneValues
 
     public const string HistoryTitle = "Games played";
     public const string HistoryEmpty = "No games yet: every game that reaches the final scores is kept here.";
+    public const string HistoryUnreadable = "The play log could not be read: its file is damaged, so its games cannot be shown.";
     public const string HistoryDeleteQuestion = "Delete this game from the play log? This cannot be undone.";
     public const string HistoryKeys = "Up / Down: choose  ·  Enter: open  ·  Left / Right: pages  ·  Esc: close";
     public static readonly Colour HistoryRow = new(1, 1, 1, 0.7f);

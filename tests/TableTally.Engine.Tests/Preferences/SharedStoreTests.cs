@@ -214,6 +214,29 @@ public sealed class SharedStoreTests : IDisposable
         Assert.NotNull(DataFolder.Prepare(path));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link-to-nothing")]
+    public void A_lock_file_that_cannot_be_locked_is_kept_aside_and_saves_go_through(string kind)
+    {
+        var inPlace = folder["preferences.json.lock"];
+        if (kind == "folder") File.WriteAllText(Path.Combine(Directory.CreateDirectory(inPlace).FullName, "inside"), "keep");
+        else File.CreateSymbolicLink(inPlace, Path.Combine(folder.Path, "gone", "lock"));
+        var lines = new List<string>();
+
+        Assert.Null(DataFolder.Prepare(folder.Path, lines.Add));
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "preferences.json.lock.damaged-*"));
+        Assert.Contains(aside, Assert.Single(lines), StringComparison.Ordinal);
+        if (kind == "folder") Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
+        else Assert.NotNull(new FileInfo(aside).LinkTarget);
+        var store = probe.Open(folder.Path);
+        store.SetString("0/0/", "Ann/40/Fox/null");
+        store.Save();
+        Assert.Equal("Ann/40/Fox/null", probe.Open(folder.Path).GetString("0/0/"));
+        Assert.Empty(probe.Problems);
+    }
+
     [Fact]
     public void A_missing_data_folder_is_made_at_start()
     {

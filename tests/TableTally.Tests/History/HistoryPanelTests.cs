@@ -68,6 +68,23 @@ public sealed class HistoryPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_log_whose_pages_are_damaged_says_it_cannot_be_read_not_that_it_is_empty()
+    {
+        // Past its first page, where the table of tables stands, so the log still opens.
+        using (var file = File.OpenWrite(store.FullPath))
+        {
+            file.Position = 4096;
+            file.Write(Enumerable.Repeat((byte)0xFF, (int)(file.Length - 4096)).ToArray());
+        }
+
+        app.Click(HistoryPanel.OpenName);
+        app.Frames(1);
+
+        Assert.Equal(SceneValues.HistoryUnreadable, app.Host.Get<Label>(HistoryPanel.ObjectName + " caption").Text);
+        Assert.Empty(ShownRows());
+    }
+
+    [Fact]
     public void Down_and_Up_ring_a_row_and_Enter_opens_its_game_as_a_click_would()
     {
         app.Click(HistoryPanel.OpenName);

@@ -97,6 +97,33 @@ public sealed class GameFileClaimTests : IDisposable
     }
 
     [Fact]
+    public void Two_left_games_refused_at_one_start_are_both_kept_aside()
+    {
+        File.WriteAllText(In(GameFile.FileName), "damaged one");
+        File.WriteAllText(In("saved-game-2.json"), "damaged two");
+        var claim = GameFile.ClaimAll(Folder, log.Add);
+
+        var asides = claim.Left.Select(f => f.KeepAside()).ToList();
+
+        Assert.Equal([In(GameFile.AsideName), In("saved-game-2.refused.json")], asides);
+        Assert.Equal(["damaged one", "damaged two"], asides.Select(File.ReadAllText));
+        foreach (var f in claim.Left) f.Release();
+        claim.Own.Release();
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_saved_game_is_kept_aside_whole()
+    {
+        Directory.CreateDirectory(In(GameFile.FileName));
+        File.WriteAllText(Path.Combine(In(GameFile.FileName), "inside"), "keep");
+
+        var aside = new GameFile(Folder).KeepAside();
+
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.False(Directory.Exists(In(GameFile.FileName)));
+    }
+
+    [Fact]
     public void A_saved_game_that_starts_with_a_bom_is_read()
     {
         File.WriteAllBytes(In(GameFile.FileName), [0xEF, 0xBB, 0xBF, .. "{}"u8]);
