@@ -55,10 +55,15 @@ public sealed class InputFrame
                 Typed.Append(c).Append(text[++i]);
                 continue;
             }
-            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            if (char.IsControl(c) || char.IsSurrogate(c) || IsDirectionControl(c)) continue;
             Typed.Append(c);
         }
     }
+
+    // The invisible embeddings, overrides and isolates only reorder how text is shown: a pasted name
+    // carrying one reads otherwise than it is spelt, and an unclosed one spills into the text around
+    // it. Joiners, variation selectors and the two direction marks stay (names and emoji need them).
+    private static bool IsDirectionControl(char c) => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
 
     public void Clear()
     {

@@ -518,7 +518,9 @@ public class InputFieldTests
     [InlineData("An\r\nna\t\u001b[31m!", 24, "Anna[31m!")]
     [InlineData("abcdefghijklmnopqrstuvwxyz0123456789", 24, "abcdefghijklmnopqrstuvwx")]
     [InlineData("\n\n", 24, "")]
-    public void Pasted_text_goes_in_without_control_characters_and_cut_at_the_limit(string clipboard, int limit, string shown)
+    [InlineData("Berg\u202ESch\u202C", 24, "BergSch")]
+    [InlineData("\u2067Noa\u2069 \u200F\u05E0\u200D", 24, "Noa \u200F\u05E0\u200D")]
+    public void Pasted_text_goes_in_without_control_characters_or_direction_overrides_and_cut_at_the_limit(string clipboard, int limit, string shown)
     {
         field.CharacterLimit = limit;
         Edit();
