@@ -18,8 +18,11 @@ public sealed class HistoryStore
 
     private readonly string connectionString;
 
-    private HistoryStore(string path, bool readOnly, string notice)
+    private readonly TimeProvider clock;
+
+    private HistoryStore(string path, bool readOnly, string notice, TimeProvider clock)
     {
+        this.clock = clock;
         FullPath = path;
         ReadOnly = readOnly;
         Notice = notice;
@@ -67,8 +70,8 @@ public sealed class HistoryStore
         }
         if (version > HistorySchema.Current)
             return new HistoryStore(path, readOnly: true,
-                "The play log is from a newer version of TableTally: it is shown but not written this time.");
-        return new HistoryStore(path, readOnly: false, notice);
+                "The play log is from a newer version of TableTally: it is shown but not written this time.", clock);
+        return new HistoryStore(path, readOnly: false, notice, clock);
     }
 
     // Sets the journal and brings the tables up to date; the version the file had, or the current one.
@@ -88,7 +91,19 @@ public sealed class HistoryStore
         return HistorySchema.Current;
     }
 
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // corrupt, not a database
+    internal static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // corrupt, not a database
+
+    /// <summary>
+    /// For a log found damaged past what opening reads (its first pages): it is kept aside under a
+    /// dated name, as at opening, and a new one started at the same place. The name it is kept as.
+    /// </summary>
+    public string StartAfresh()
+    {
+        if (ReadOnly) throw new InvalidOperationException("a play log of a newer version is not written");
+        var aside = KeepAside(FullPath, clock);
+        Prepare(FullPath);
+        return Path.GetFileName(aside);
+    }
 
     private static string KeepAside(string path, TimeProvider clock)
     {

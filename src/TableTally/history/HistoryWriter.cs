@@ -13,7 +13,25 @@ public interface IPlayLog
 /// <summary>The database as a play log.</summary>
 public sealed class StorePlayLog(HistoryStore store) : IPlayLog
 {
-    public void Record(PlayRecord game) => store.Record(game);
+    /// <summary>What the last write had to do besides writing (a damaged log kept aside), taken once; null when nothing.</summary>
+    public string? TakeNote() => Interlocked.Exchange(ref note, null);
+
+    private string? note;
+
+    public void Record(PlayRecord game)
+    {
+        try
+        {
+            store.Record(game);
+        }
+        catch (SqliteException e) when (HistoryStore.IsDamage(e) && !store.ReadOnly)
+        {
+            // Damaged past the pages opening reads: kept aside, and the game goes into a new log.
+            var aside = store.StartAfresh();
+            store.Record(game);
+            note = "The play log was damaged and a new one was started with this game; the old one is kept as " + aside + ".";
+        }
+    }
 }
 
 /// <summary>
@@ -70,6 +88,7 @@ public sealed class HistoryWriter : IDisposable
             {
                 log.Record(game);
                 Interlocked.Increment(ref recorded);
+                if (log is StorePlayLog store && store.TakeNote() is { } note) failure = note;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {

@@ -30,6 +30,32 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.Equal(["Anna", "Ben"], back.Winners().Select(s => s.Name));
     }
 
+    // Opening reads only the first pages: damage further in shows at the next write, which keeps the
+    // log aside as opening would and puts the game into a new one rather than failing every game after.
+    [Fact]
+    public void A_log_damaged_past_its_first_pages_is_kept_aside_at_the_next_write_and_the_game_goes_into_a_new_one()
+    {
+        var store = Open();
+        for (var i = 0; i < 40; i++) store.Record(Played(minutesLater: i, seats: [("Anna", [i, 7]), ("Ben", [4, i])]));
+        using (var file = File.OpenWrite(store.FullPath))
+        {
+            file.Position = 4096;
+            file.Write(Enumerable.Repeat((byte)0xFF, (int)(file.Length - 4096)).ToArray());
+        }
+        var damaged = File.ReadAllBytes(store.FullPath);
+
+        using var writer = new HistoryWriter(new StorePlayLog(store));
+        var game = Played(minutesLater: 99, seats: [("Cleo", [5, 5])]);
+        writer.Write(game);
+        Assert.True(writer.Finish(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(1, writer.Recorded);
+        Assert.Contains("a new one was started", writer.TakeFailure());
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "history.damaged-*.db"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(Text(game), Text(Assert.Single(Open().Games(0, 10))));
+    }
+
     [Fact]
     public void Recording_the_same_game_again_replaces_it_and_keeps_its_first_end()
     {
