@@ -186,7 +186,13 @@ public sealed class GameFile : IGameFile, IDisposable
             var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
             return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException)
+        {
+            // The decoder's own words name bytes and indexes; the table needs to know only this.
+            problem = "it is not readable text (it holds bytes that are not UTF-8)";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = "it cannot be read: " + e.Message;
             return null;

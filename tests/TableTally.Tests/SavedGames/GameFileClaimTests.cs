@@ -131,4 +131,14 @@ public sealed class GameFileClaimTests : IDisposable
         Assert.Equal("{}", new GameFile(Folder).Read(out var problem));
         Assert.Null(problem);
     }
+
+    // The realm screen shows why a game was refused: in the table's words, not the decoder's.
+    [Fact]
+    public void A_saved_game_with_bytes_that_are_not_text_is_refused_in_plain_words()
+    {
+        File.WriteAllBytes(In(GameFile.FileName), [.. "{\"a\": \""u8, 0xFF, 0xFE, .. "\"}"u8]);
+
+        Assert.Null(new GameFile(Folder).Read(out var problem));
+        Assert.Equal("it is not readable text (it holds bytes that are not UTF-8)", problem);
+    }
 }
