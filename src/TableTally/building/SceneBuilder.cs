@@ -81,6 +81,7 @@ public static class SceneBuilder
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
+        scoreKeys.Sheet = sheet;
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
         // Over the screens and the key hint, under the faders and the menu: it has its own key line.
