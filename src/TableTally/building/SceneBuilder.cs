@@ -112,7 +112,7 @@ public static class SceneBuilder
         controllerObject.Add(untouched);
         controllerObject.Add(seatsNote);
         controllerObject.Add(tieNote);
-        controllerObject.Add(new TieBreakerEntries { Menu = mc });
+        keyHint.TieBreakers = controllerObject.Add(new TieBreakerEntries { Menu = mc });
         controllerObject.Add(finalChart);
         controllerObject.Add(saver);
         var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question, Designer = designer });

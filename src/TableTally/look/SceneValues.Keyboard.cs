@@ -45,6 +45,10 @@ public static partial class SceneValues
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
     public const string FinalKeys = "Enter: add to the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
     public const string FinalAddedKeys = "Enter: show the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
+    // With counts for the tie-breakers to type: Tab reaches their fields.
+    public const string FinalCountKeys = "Tab: tie-breaker counts  ·  Enter: add to the highscores  ·  S: sheet  ·  C: chart";
+    public const string FinalCountAddedKeys = "Tab: tie-breaker counts  ·  Enter: show the highscores  ·  S: sheet  ·  C: chart";
+    public const string TieCountKeys = "Type the count  ·  Tab / Shift+Tab: next / previous  ·  Enter: keep it";
     public const string QuestionKeys = "Left / Right or Tab: choose an answer  ·  Enter or Space: press it  ·  Esc: keep";
     public const string MenuKeys = "Enter or Esc: keep playing";
     public const string HighscoreKeys = "Left / Right: turn the page  ·  Tab: other realm  ·  Enter or Esc: back to the start";
