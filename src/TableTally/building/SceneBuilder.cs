@@ -137,6 +137,8 @@ public static class SceneBuilder
         controllerObject.Add(playLog);
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
+        shortcuts.History = history;
+        shortcuts.OpenBoard = guard.OpenBoard;
         controllerObject.Add(SheetSection.BuildPlayed(scene, history));
         if (mc.playerEditArea is { } editor) keyHint.Names = shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;

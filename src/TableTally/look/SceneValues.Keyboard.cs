@@ -28,7 +28,7 @@ public static partial class SceneValues
 
     public const string ChoiceKeys = "Arrows or Tab: choose a game  ·  Enter: carry it on  ·  Delete: discard  ·  Esc: not now";
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
-    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
+    public const string RealmKeys = "Arrows: move  ·  Enter: choose  ·  N: new game  ·  E: edit  ·  H: highscores  ·  G: games played";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat  ·  Enter: take or edit it  ·  A: AI  ·  Delete: remove  ·  M: menu  ·  Esc: back";
     // While the forward step waits, Enter with no seat ringed starts nothing: the hint says what it waits for.
