@@ -81,6 +81,7 @@ public static class SceneBuilder
         var keyHint = KeyHint.Build(scene, canvas, mc, resumeOffer);
         keyHint.Sheet = sheet;
         var scoreKeys = ScoreKeys.Build(scene, canvas, mc);
+        scoreKeys.Sheet = sheet;
         var sumPreview = ScoreSumPreview.Build(scene, mc);
 
         // Over the screens and the key hint, under the faders and the menu: it has its own key line.
@@ -111,7 +112,7 @@ public static class SceneBuilder
         controllerObject.Add(untouched);
         controllerObject.Add(seatsNote);
         controllerObject.Add(tieNote);
-        controllerObject.Add(new TieBreakerEntries { Menu = mc });
+        keyHint.TieBreakers = controllerObject.Add(new TieBreakerEntries { Menu = mc });
         controllerObject.Add(finalChart);
         controllerObject.Add(saver);
         var shortcuts = controllerObject.Add(new KeyboardShortcuts { Menu = mc, Focus = tileFocus, Question = guard.Question, Designer = designer });
@@ -136,6 +137,8 @@ public static class SceneBuilder
         controllerObject.Add(playLog);
         var history = HistoryPanel.Build(scene, canvas, mc);
         controllerObject.Add(history);
+        shortcuts.History = history;
+        shortcuts.OpenBoard = guard.OpenBoard;
         controllerObject.Add(SheetSection.BuildPlayed(scene, history));
         if (mc.playerEditArea is { } editor) keyHint.Names = shortcuts.Names = controllerObject.Add(NameSuggestions.Build(scene, editor, mc));
         tileFocus.History = history;

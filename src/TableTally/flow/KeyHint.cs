@@ -37,6 +37,9 @@ public sealed class KeyHint : Component
     [Dumped("sheet")]
     public GameSheet? Sheet { get; set; }
 
+    /// <summary>The tie-breaker fields of the final screen; while they ask for counts the hint names Tab.</summary>
+    public TieBreakerEntries? TieBreakers { get; set; }
+
     private string? shown;
 
     public static KeyHint Build(Scene scene, SceneObject canvas, MenuController mc, ResumeOffer? offer)
@@ -62,7 +65,8 @@ public sealed class KeyHint : Component
             : Names is { Names.Count: > 0 } ? SceneValues.NamesOfferedKeys
             : Sheet is { IsOpen: true } ? SceneValues.SheetKeys
             : Question is { Shown: true } ? SceneValues.QuestionKeys
-            : TextFor(Menu);
+            : TieBreakers is { Typing: true } ? SceneValues.TieCountKeys
+            : WithCounts(TextFor(Menu));
         var band = Label.Owner.Parent!;
         // Over the designer (a question of its own up) the foot is the card's foot, below its controls.
         var pos = Designer is { Shown: true } ? SceneValues.KeyHintPos : ScreenTable.CurrentOf(Menu).HintPos;
@@ -71,6 +75,14 @@ public sealed class KeyHint : Component
         shown = text;
         Label.Text = text;
         band.SetActive(text.Length > 0);
+    }
+
+    // The final screen's own line, when its tie-breakers ask for counts, names the Tab that reaches them.
+    private string WithCounts(string text)
+    {
+        if (TieBreakers is not { AsksCounts: true }) return text;
+        if (ReferenceEquals(text, SceneValues.FinalKeys)) return SceneValues.FinalCountKeys;
+        return ReferenceEquals(text, SceneValues.FinalAddedKeys) ? SceneValues.FinalCountAddedKeys : text;
     }
 
     /// <summary>The hint of the screen the controller shows; one of the fixed texts of <see cref="SceneValues"/>.</summary>

@@ -29,6 +29,12 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The designer; while it is up the keys are its own.</summary>
     public GameDesigner? Designer { get; set; }
 
+    /// <summary>On the realm screen H opens the board, as its "Highscores" pill does.</summary>
+    public Action? OpenBoard { get; set; }
+
+    /// <summary>On the realm screen G opens the play log, as its "Games played" pill does.</summary>
+    public HistoryPanel? History { get; set; }
+
     // The screen on which an Enter came before its button showed; it is pressed once the button is there.
     private int? heldEnterOn;
 
@@ -72,6 +78,12 @@ public sealed class KeyboardShortcuts : Component
         }
         // M (or F10, the desktop's menu key) opens the menu where the screen has its button.
         else if (!Menu.blockMainClick && (input.WentDown(Key.F10) || TileFocus.Typed(input, 'm'))) Press(screen.Bar, ButtonRole.Menu);
+        // The start's two pills have keys of their own, so a table at the keyboard reaches them too.
+        else if (!Menu.blockMainClick && screen.IsStart && Menu.menuConfirmArea is not { ActiveSelf: true })
+        {
+            if (TileFocus.Typed(input, 'h') && screen.OffersBoard) OpenBoard?.Invoke();
+            else if (TileFocus.Typed(input, 'g') && History is { Shown: false, OpenButton.ActiveSelf: true }) History.Open();
+        }
     }
 
     // On the board the arrows turn the pages, and its one way on takes Enter as well as Escape.

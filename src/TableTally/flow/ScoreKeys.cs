@@ -30,6 +30,10 @@ public sealed class ScoreKeys : Component
     [Dumped("noticeTime")]
     public float NoticeTime { get; set; } = SceneValues.UndoNoticeSeconds;
 
+    /// <summary>A panel opened from this sheet goes back to it when confirmed, not on to the next player.</summary>
+    [Dumped("sheet")]
+    public GameSheet? Sheet { get; set; }
+
     private ScorerContent? enterOn;
     private PlayerBox? lastEdited;
     private int lastEditedCategory = -1;
@@ -78,7 +82,7 @@ public sealed class ScoreKeys : Component
 
         if (open is not null)
         {
-            if (input.WentDown(Key.Enter)) enterOn = open;
+            if (input.WentDown(Key.Enter)) enterOn = Sheet is { Editing: true } ? null : open;
             // Ctrl+Z in the panel closes it, which keeps what was typed as a change, then takes that change back.
             else if (input.WentDown(Key.Z, KeyModifiers.Control))
             {

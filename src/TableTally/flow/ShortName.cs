@@ -4,8 +4,9 @@ namespace TableTally.Flow;
 
 /// <summary>
 /// A player's name made to fit a narrow column without shrinking it past reading: whole when it
-/// fits, else the initials of its words ("Maximiliane Oberhausen" as "MO"), else as many of its
-/// first letters as fit with "…". Letters are cut whole (a base letter with its marks).
+/// fits, else the initials of its words ("Maximiliane Oberhausen" as "MO", a caption in brackets
+/// left out), else as many of its first letters as fit with "…". Letters are cut whole (a base
+/// letter with its marks).
 /// </summary>
 public static class ShortName
 {
@@ -61,11 +62,16 @@ public static class ShortName
         return used <= lines;
     }
 
+    // A caption in brackets after the name (an AI opponent's "[AI Steady]") is no part of its initials.
     private static string Initials(string name)
     {
         var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var initials = "";
-        foreach (var word in words) initials += StringInfo.GetNextTextElement(word, 0);
+        foreach (var word in words)
+        {
+            if (initials.Length > 0 && char.GetUnicodeCategory(word[0]) == UnicodeCategory.OpenPunctuation) break;
+            initials += StringInfo.GetNextTextElement(word, 0);
+        }
         return initials;
     }
 }

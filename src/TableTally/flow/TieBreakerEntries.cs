@@ -28,6 +28,13 @@ public sealed class TieBreakerEntries : Component
     [Dumped("deciding")]
     public int Deciding { get; private set; } = -1;
 
+    /// <summary>The panel has fields for counts the table types; Tab and Shift+Tab go through them.</summary>
+    [Dumped("asksCounts")]
+    public bool AsksCounts { get; private set; }
+
+    /// <summary>One of the fields takes the typing.</summary>
+    public bool Typing => revealed is not null;
+
     private readonly List<SceneObject> builtOn = [];
     private readonly List<TieBreaker> tieBreakers = [];
     private readonly List<(int TieBreaker, int Column, Label? Points, InputField? Entry, float Top, float Bottom)> rows = [];
@@ -50,10 +57,49 @@ public sealed class TieBreakerEntries : Component
             mc.Game.Changed += () => dirty = true;
             listening = true;
         }
-        if (ScreenTable.CurrentOf(mc) is not FinalScreen || mc.tieBreakerPanel is not { ActiveSelf: true }) return;
+        if (ScreenTable.CurrentOf(mc) is not FinalScreen || mc.tieBreakerPanel is not { ActiveSelf: true })
+        {
+            AsksCounts = false;
+            return;
+        }
         if (!SameLabels(mc.allTiebreakerObjects)) Build(mc);
         else if (dirty) Refresh(mc);
+        TabThroughFields(mc);
         RevealTyping();
+    }
+
+    // The screen's keys have no other use for Tab: it rings the fields in turn, then none, so a
+    // table at the keyboard can type its counts too. Leaving a field keeps what was typed in it.
+    private void TabThroughFields(MenuController mc)
+    {
+        var at = -1;
+        var count = 0;
+        var events = Scene.Events;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Entry is not { } entry) continue;
+            if (ReferenceEquals(events.Focused, entry)) at = count;
+            count++;
+        }
+        AsksCounts = count > 0;
+        var input = Scene.Input;
+        var back = input.WentDown(Key.Tab, KeyModifiers.Shift);
+        if (count == 0 || (!back && !input.WentDown(Key.Tab, KeyModifiers.None))) return;
+        // Another part holds the keys (the sheet, the menu): its Tab is its own.
+        if ((at < 0 && events.Focused is not null) || mc.blockMainClick || mc.menuConfirmArea is { ActiveSelf: true }) return;
+        // From none the first (or the last), and past the ends none again.
+        var next = at < 0 ? (back ? count - 1 : 0) : at + (back ? -1 : 1);
+        events.Focus(next >= 0 && next < count ? EntryAt(next) : null);
+    }
+
+    private InputField? EntryAt(int index)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Entry is not { } entry) continue;
+            if (index-- == 0) return entry;
+        }
+        return null;
     }
 
     // A field that takes the typing is scrolled into the window, as a Tab or a click on its edge may reach one half hidden.

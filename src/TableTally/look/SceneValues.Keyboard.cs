@@ -28,7 +28,7 @@ public static partial class SceneValues
 
     public const string ChoiceKeys = "Arrows or Tab: choose a game  ·  Enter: carry it on  ·  Delete: discard  ·  Esc: not now";
     public const string OfferKeys = "Arrows or Tab: choose a button   ·   Enter or Space: press it";
-    public const string RealmKeys = "Arrows or Tab: move   ·   Space or Enter: choose   ·   N: new game   ·   E: edit";
+    public const string RealmKeys = "Arrows: move  ·  Enter: choose  ·  N: new game  ·  E: edit  ·  H: highscores  ·  G: games played";
     public const string BoxKeys = "Arrows or Tab: move   ·   Space: tick the box   ·   Enter: go on   ·   Esc: back";
     public const string PlayerKeys = "Tab: next seat  ·  Enter: take or edit it  ·  A: AI  ·  Delete: remove  ·  M: menu  ·  Esc: back";
     // While the forward step waits, Enter with no seat ringed starts nothing: the hint says what it waits for.
@@ -45,6 +45,10 @@ public static partial class SceneValues
     public const string AiEditorKeys = "Left / Right: opponent   ·   Enter: done   ·   Esc: cancel";
     public const string FinalKeys = "Enter: add to the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
     public const string FinalAddedKeys = "Enter: show the highscores  ·  S: sheet  ·  C: chart  ·  Esc: last category";
+    // With counts for the tie-breakers to type: Tab reaches their fields.
+    public const string FinalCountKeys = "Tab: tie-breaker counts  ·  Enter: add to the highscores  ·  S: sheet  ·  C: chart";
+    public const string FinalCountAddedKeys = "Tab: tie-breaker counts  ·  Enter: show the highscores  ·  S: sheet  ·  C: chart";
+    public const string TieCountKeys = "Type the count  ·  Tab / Shift+Tab: next / previous  ·  Enter: keep it";
     public const string QuestionKeys = "Left / Right or Tab: choose an answer  ·  Enter or Space: press it  ·  Esc: keep";
     public const string MenuKeys = "Enter or Esc: keep playing";
     public const string HighscoreKeys = "Left / Right: turn the page  ·  Tab: other realm  ·  Enter or Esc: back to the start";

@@ -14,6 +14,7 @@ public class ShortNameTests
     [InlineData("Maximiliane Oberhausen", 120f, "Maximiliane Oberhausen")]
     [InlineData("Captain Brinewhistle [AI Stormy]", 130f, "Captain Brinewhistle…")]
     [InlineData("Maximiliane Oberhausen", 100f, "MO")]
+    [InlineData("Harbourmaster Quill [AI Steady]", 100f, "HQ")]
     [InlineData("  Ben  ", 100f, "Ben")]
     public void A_name_stands_whole_on_two_lines_or_is_shortened_without_shrinking(string name, float width, string shown)
     {

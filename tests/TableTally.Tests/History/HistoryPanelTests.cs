@@ -67,6 +67,26 @@ public sealed class HistoryPanelTests : IDisposable
         Assert.False(Panel.Shown);
     }
 
+    // The start's pills by keyboard: G the play log, H the board; neither while the menu's question is up.
+    [Fact]
+    public void G_opens_the_play_log_and_H_the_board_from_the_realm_screen()
+    {
+        app.Host.Type("g");
+        app.Frames(1);
+        Assert.True(Panel.Shown);
+        // Typed while the panel has the keys, H is not the start's.
+        app.Host.Type("h");
+        app.Frames(1);
+        Assert.Equal(ScreenState.RealmSelect, app.Menu.state);
+        app.Press(Key.Escape);
+        app.Frames(1);
+        Assert.False(Panel.Shown);
+
+        app.Host.Type("h");
+        app.Wait(1.5f);
+        Assert.Equal(ScreenState.HighscoreScreen, app.Menu.state);
+    }
+
     [Fact]
     public void A_log_whose_pages_are_damaged_says_it_cannot_be_read_not_that_it_is_empty()
     {

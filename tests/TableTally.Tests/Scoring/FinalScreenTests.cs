@@ -102,6 +102,45 @@ public class FinalScreenTests
         Assert.Equal("", Part<TieNote>(resumed).Settled);
     }
 
+    // With the keyboard only: Tab rings the count fields in turn and then none, Enter keeps a count
+    // without adding the results, and the foot names the keys; Shift+Tab comes in from the last field.
+    [Fact]
+    public void Tab_reaches_the_count_fields_so_a_tie_is_settled_by_keyboard_alone()
+    {
+        var app = Tied();
+        var hint = KeyHintTextOf(app);
+        Assert.Equal(SceneValues.FinalCountKeys, hint());
+        app.Wait(1.5f);
+        app.Press(Key.Tab);
+        app.Frames(1);
+        Assert.True(app.Host.Get<InputField>($"{TieBreakerEntries.EntryName} 1 0").IsFocused);
+        Assert.Equal(SceneValues.TieCountKeys, hint());
+        app.Host.Type("3");
+        app.Press(Key.Tab);
+        app.Frames(1);
+        app.Host.Type("8");
+        app.Press(Key.Enter);
+        app.Frames(1);
+        Assert.Equal((3, 8), (app.Menu.Game.TieValue("Oil", 0), app.Menu.Game.TieValue("Oil", 1)));
+        Assert.Equal("After the tie-breaker Oil: Bo ahead of Ann", Part<TieNote>(app).Settled);
+        Assert.False(app.Menu.hasEnteredScore);
+        Assert.Null(app.Scene.Events.Focused);
+
+        app.Press(Key.Tab, KeyModifiers.Shift);
+        app.Frames(1);
+        Assert.True(app.Host.Get<InputField>($"{TieBreakerEntries.EntryName} 1 1").IsFocused);
+        app.Press(Key.Tab);
+        app.Frames(1);
+        Assert.Null(app.Scene.Events.Focused);
+        Assert.Equal(SceneValues.FinalCountKeys, hint());
+    }
+
+    private static Func<string> KeyHintTextOf(TestApp app)
+    {
+        var label = app.Host.Get<Label>("key hint text");
+        return () => label.Text;
+    }
+
     [Fact]
     public void A_first_place_tie_breaker_has_nothing_for_a_shared_lower_place()
     {

@@ -286,6 +286,33 @@ public class SheetTests
         Assert.Equal("6", Text(app, "sheet cell 2 1"));
     }
 
+    // The sheet that comes back from a cell scored by keyboard has the keys again, so C and Escape
+    // work on it and an Enter does not fall through to the screen under it.
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    public void The_sheet_that_comes_back_from_a_cell_takes_its_keys_again(string closeWith)
+    {
+        var app = ThreeAtShips();
+        var sheet = SheetOf(app);
+        app.Press(Key.S);
+        app.Press(Key.Enter);
+        app.Frames(1);
+        app.Host.Type("4");
+        app.Press(closeWith == "Enter" ? Key.Enter : Key.Escape);
+        app.Wait(1.5f);
+        Assert.True(sheet.IsOpen);
+        Assert.Equal("4", Text(app, "sheet cell 1 0"));
+        app.Press(Key.C);
+        Assert.True(sheet.ChartShown);
+        app.Press(Key.C);
+        app.Press(Key.Enter);
+        app.Wait(1.5f);
+        Assert.Equal((ScreenState.ScoringScreen, 1), (app.Menu.state, app.Menu.scoringCounter));
+        app.Press(Key.Escape);
+        Assert.False(sheet.IsOpen);
+    }
+
     [Fact]
     public void A_cell_the_player_may_not_score_in_does_not_open()
     {
