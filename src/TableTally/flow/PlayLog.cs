@@ -89,15 +89,35 @@ public sealed class PlayLog : Component
         // Only a game still going: leaving it (the board, the realm screen) takes its AI characters
         // away before the keeper clears the rest, and the log keeps the game as it was played.
         if (ended is null || tracked is null || !game.IsPlayed || game.Seats.Count == 0) return;
-        Writer.Write(PlayRecordOf.Game(game, tracked.Value, ended.Value, mc.currentDifficulty, Tags(mc)));
+        var (names, tags) = Opponents(mc);
+        Writer.Write(PlayRecordOf.Game(game, tracked.Value, ended.Value, mc.currentDifficulty, tags, names));
     }
 
-    // The AI characters' difficulty tags, in the order the record names the characters.
-    private static List<string> Tags(MenuController mc)
+    // Every AI seat's character with its difficulty tag, in seat order: the controller keeps only
+    // the character chosen last (whose categories join the game), and the log is of who played.
+    // A seat whose character is not known by its portrait falls back to that choice.
+    private static (List<string> Names, List<string> Tags) Opponents(MenuController mc)
     {
-        var tags = new List<string>(mc.selectedAICharacters.Count);
-        foreach (var c in mc.selectedAICharacters) tags.Add(c?.difficultyNameTag ?? "");
-        return tags;
+        var names = new List<string>();
+        var tags = new List<string>();
+        foreach (var seat in mc.allLoadedPlayers)
+        {
+            if (seat is not { isActive: true, isAI: true }) continue;
+            foreach (var c in mc.allAICharacters)
+                if (c is not null && c.avatarImage is not null && ReferenceEquals(c.avatarImage, seat.myAISprite))
+                {
+                    names.Add(c.displayName);
+                    tags.Add(c.difficultyNameTag);
+                    break;
+                }
+        }
+        if (names.Count > 0) return (names, tags);
+        foreach (var c in mc.selectedAICharacters)
+        {
+            names.Add(c?.displayName ?? "");
+            tags.Add(c?.difficultyNameTag ?? "");
+        }
+        return (names, tags);
     }
 
     public override void OnQuit()

@@ -10,9 +10,11 @@ public static class PlayRecordOf
     /// The game as it stands; <paramref name="ended"/> is when it reached the final screen. Seats that
     /// are not taking part are left out; a seat's name is the one given in the editor, else its default.
     /// <paramref name="difficulty"/> is the difficulty scoring used and <paramref name="aiDifficulties"/>
-    /// the AI characters' tags, in their order (the record does not hold them: the catalogue does).
+    /// the AI characters' tags, in their order (the record does not hold them: the catalogue does);
+    /// <paramref name="aiCharacters"/>, when given, names the AI characters who played in place of the record's.
     /// </summary>
-    public static PlayRecord Game(GameRecord game, DateTimeOffset started, DateTimeOffset ended, int difficulty = 0, IReadOnlyList<string>? aiDifficulties = null)
+    public static PlayRecord Game(GameRecord game, DateTimeOffset started, DateTimeOffset ended, int difficulty = 0, IReadOnlyList<string>? aiDifficulties = null,
+        IReadOnlyList<string>? aiCharacters = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var boxes = new List<string>();
@@ -46,7 +48,7 @@ public static class PlayRecordOf
             var avatar = s.AI && s.AIAvatar.Length > 0 ? s.AIAvatar : s.Avatar;
             seats[standing.Seat] = new PlaySeat(s.AI, name, avatar, points[standing.Seat], (int)standing.Total, standing.Place, standing.IsTie);
         }
-        return new PlayRecord(started, ended, game.Realm, game.RealmSaveId, boxes, [.. game.AICharacters], [.. game.Categories], seats, game.ResultsAdded)
+        return new PlayRecord(started, ended, game.Realm, game.RealmSaveId, boxes, [.. aiCharacters ?? game.AICharacters], [.. game.Categories], seats, game.ResultsAdded)
         {
             Difficulty = difficulty,
             AIDifficulties = aiDifficulties is null ? [] : [.. aiDifficulties],

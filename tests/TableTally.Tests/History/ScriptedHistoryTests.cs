@@ -6,6 +6,34 @@ namespace TableTally.Tests.History;
 
 public sealed class ScriptedHistoryTests
 {
+    // Two AI opponents at one table: the log names both, each with its tag, not only the one chosen last.
+    [Fact]
+    public void A_game_against_two_AI_opponents_names_both_in_the_log()
+    {
+        using var scratch = Scratch.NewFolder("two-opponents");
+        string[] lines =
+        [
+            "wait 1", "click realm_box Cloudrail Couriers", "wait 1", "click main forward", "wait 1",
+            "click player 2/card", "wait 0.3", "click player 2/aiOverlayButton", "wait 0.3",
+            "click player 3/card", "wait 0.3", "click player 3/aiOverlayButton", "wait 0.3",
+            "click scoring forward", "wait 1.5",
+            "click scoring forward", "wait 0.6", "click scoring forward", "wait 0.6", "click scoring forward", "wait 2", "quit",
+        ];
+        var scene = TableTallyApp.Build(new AppOptions(), HeadlessServices.Create(), new StringWriter())!;
+        var store = HistoryStore.Open(scratch.Path, TimeProvider.System);
+        PlayLog.Of(scene)!.Writer = new HistoryWriter(new StorePlayLog(store));
+
+        Assert.Equal(0, new HeadlessHost(scene).Run(new ScriptPlayer(Script.Parse(lines, "two-opponents.txt"), scene)));
+
+        var game = Assert.Single(store.Games(0, 10));
+        Assert.Equal(2, game.Seats.Count(s => s.AI));
+        Assert.Equal(2, game.AICharacters.Count);
+        Assert.NotEqual(game.AICharacters[0], game.AICharacters[1]);
+        foreach (var seat in game.Seats.Where(s => s.AI))
+            Assert.Contains(game.AICharacters, c => seat.Name.StartsWith(c, StringComparison.Ordinal));
+        Assert.Equal(2, GameNote.Of(game).Split(", ").Length);
+    }
+
     // The scoring screenshots' game of the built-in catalogue (entries counted by hand in its
     // comments), its results added, then home by way of the board; played three times by one family.
     [Fact]
