@@ -505,9 +505,20 @@ public sealed partial class HistoryPanel : Component
         foreach (var s in game.Seats)
         {
             if (players.Length > 0) players.Append(", ");
-            players.Append(IsolatedName.Of(s.Name));
+            players.Append(IsolatedName.Of(Listed(s)));
         }
         return players.ToString() + Won(game);
+    }
+
+    // An AI opponent without its seat's caption ("Harbourmaster Quill", not "... [AI Steady]"): the
+    // line has room for a table of six, and the winner at its end must not be cut for a tag the
+    // opened game shows anyway.
+    private static string Listed(PlaySeat seat)
+    {
+        var name = seat.Name;
+        if (!seat.AI || !name.EndsWith(']')) return name;
+        var open = name.LastIndexOf(" [", StringComparison.Ordinal);
+        return open > 0 ? name[..open] : name;
     }
 
     // "  ·  won by Ben (24)", or nothing for a game without a winner.
@@ -518,7 +529,7 @@ public sealed partial class HistoryPanel : Component
         foreach (var w in game.Winners())
         {
             if (winners.Length > 0) winners.Append(" and ");
-            winners.Append(IsolatedName.Of(w.Name));
+            winners.Append(IsolatedName.Of(Listed(w)));
             best = w.Total;
         }
         return winners.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  ·  won by {winners} ({best})");

@@ -36,6 +36,19 @@ public sealed class HistoryPanelTests : IDisposable
     private List<string> ShownRows() =>
         [.. Enumerable.Range(0, HistoryPanel.PageSize).Where(i => app.Scene.Find(HistoryPanel.RowName + " " + i)!.ActiveInHierarchy).Select(Row)];
 
+    // The row's players and winner leave out an AI seat's caption, so a table of six with two opponents keeps its
+    // winner in sight; a person's name is shown whole, brackets and all.
+    [Fact]
+    public void A_row_names_AI_opponents_without_their_seat_caption()
+    {
+        var game = HistoryFixture.Played(seats: [("Anna", [3, 4]), ("Harbourmaster Quill [AI Steady]", [20, 10]), ("Ben [Dad]", [1, 1])]);
+        game = game with { Seats = [game.Seats[0], game.Seats[1] with { AI = true }, game.Seats[2]] };
+
+        string Shown(string name) => TableTally.Common.IsolatedName.Of(name);
+        Assert.EndsWith($"\n{Shown("Anna")}, {Shown("Harbourmaster Quill")}, {Shown("Ben [Dad]")}  \u00B7  won by {Shown("Harbourmaster Quill")} (30)",
+            HistoryPanel.Row(game), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_list_shows_five_games_newest_first_and_the_keys_and_wheel_turn_its_pages()
     {

@@ -76,8 +76,10 @@ public sealed class ScriptedHistoryTests
         panel.Store = store;
         panel.Open();
         Assert.Equal(3, store.Count());
+        // An AI opponent is listed without its seat's caption.
+        static string Listed(PlaySeat s) => s.AI && s.Name.Contains(" [", StringComparison.Ordinal) ? s.Name[..s.Name.LastIndexOf(" [", StringComparison.Ordinal)] : s.Name;
         for (var i = 0; i < 3; i++)
-            Assert.EndsWith("Mara, " + games[i].Seats[1].Name + ", " + games[i].Seats[2].Name + "  ·  won by " + games[i].Seats[1].Name + " (24)",
+            Assert.EndsWith("Mara, " + Listed(games[i].Seats[1]) + ", " + Listed(games[i].Seats[2]) + "  ·  won by " + Listed(games[i].Seats[1]) + " (24)",
                 scene.Find(HistoryPanel.RowName + " " + i + " text")!.Get<Label>()!.Text, StringComparison.Ordinal);
         Assert.All(games, g => Assert.Equal("Mara", g.Seats[0].Name));
         var profile = store.Profile("Mara")!;
