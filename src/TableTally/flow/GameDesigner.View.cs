@@ -113,13 +113,14 @@ public sealed partial class GameDesigner
         return kind + " · " + who + (c.TieBreaker ? " · tie" : "");
     }
 
+    // Named as the buttons beside it are ("People: yes"), short enough for the button.
     private static string KindName(ScoringKind kind) => kind switch
     {
-        ScoringKind.MinusOnly => "minus only",
-        ScoringKind.PerItem => "points per item",
-        ScoringKind.Bonus => "bonus",
-        ScoringKind.Subtotal => "subtotal",
-        _ => "plain",
+        ScoringKind.MinusOnly => "Kind: minus only",
+        ScoringKind.PerItem => "Kind: per item",
+        ScoringKind.Bonus => "Kind: bonus",
+        ScoringKind.Subtotal => "Kind: subtotal",
+        _ => "Kind: plain",
     };
 
     private void RefreshEditor()

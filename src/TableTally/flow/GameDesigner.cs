@@ -96,9 +96,25 @@ public sealed partial class GameDesigner : Component
     public void OpenNew()
     {
         if (Folder is null || View.Panel is null) return;
-        Start(GameDraft.New(), null, null, "A new game: give it a name and its categories, then save it.");
+        var fresh = GameDraft.New();
+        fresh.CoverMotif = UnusedCover(fresh.CoverMotif);
+        Start(fresh, null, null, "A new game: give it a name and its categories, then save it.");
         source = -1;
         View.Panel.SetActive(true);
+    }
+
+    // A new game starts on a cover no loaded game's box has, so its tile is not taken for another's
+    // (the first cover is the built-in harbour's).
+    private string UnusedCover(string fallback)
+    {
+        foreach (var motif in ArtMotifs.Covers)
+        {
+            var used = false;
+            foreach (var recipe in recipes.Values)
+                if (recipe.Kind == ArtMotifs.Cover && recipe.Motif == motif) used = true;
+            if (!used) return motif;
+        }
+        return fallback;
     }
 
     /// <summary>Goes on to the next game to start from: a game of the folder is edited, any other copied.</summary>

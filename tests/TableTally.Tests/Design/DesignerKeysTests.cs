@@ -21,6 +21,16 @@ public sealed class DesignerKeysTests
     }
 
     [Fact]
+    public void A_new_game_starts_on_a_cover_no_loaded_game_has()
+    {
+        using var f = new DesignerFixture(builtIn: true);
+        f.Play(["wait 0.3", "key N", "wait 0.1"]);
+        var used = f.Catalogue.Recipes.Values.Where(r => r.Kind == ArtMotifs.Cover).Select(r => r.Motif).ToHashSet();
+        Assert.NotEmpty(used);
+        Assert.DoesNotContain(f.Designer.Draft.CoverMotif, used);
+    }
+
+    [Fact]
     public void Tab_rings_the_fields_and_buttons_in_order_and_typing_goes_into_the_ringed_field()
     {
         using var f = new DesignerFixture();
@@ -36,9 +46,10 @@ public sealed class DesignerKeysTests
         f.Play(["key Shift+Tab", "key Enter"]);
         Assert.Equal(3, d.Draft.FewestPlayers);
 
-        // A click moves the ring: Tab goes on from the control clicked.
+        // A click moves the ring: Tab goes on from the control clicked. (A new game starts on a cover no game has.)
+        var first = ArtMotifs.Covers.ToList().IndexOf(d.Draft.CoverMotif);
         f.Play(["click design cover", "key Tab", "key Enter"]);
-        Assert.Equal((ArtMotifs.Covers[1], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
+        Assert.Equal((ArtMotifs.Covers[(first + 1) % ArtMotifs.Covers.Count], DraftColours.Covers[1]), (d.Draft.CoverMotif, d.Draft.Colour));
 
         // Escape with changes asks first; Escape at the question keeps the designer and every change.
         f.Play(["key Escape", "wait 0.1"]);
