@@ -154,7 +154,11 @@ public sealed class GameRealmBox : Component
             {
                 var wasSelected = isSelected;
                 isSelected = !isSelected;
-                if (doesModBoxes) mc.ProcessModBoxes(deselectBoxNames, selectBoxNames, wasSelected);
+                if (doesModBoxes)
+                {
+                    mc.ProcessModBoxes(deselectBoxNames, selectBoxNames, wasSelected);
+                    mc.TellSwap(this);
+                }
                 if (isSelected && (isSoloOnly || noAISpawn)) mc.UnselectOtherBoxes(this);
             }
             mc.CombineGameBoxElements();

@@ -1,3 +1,4 @@
+using TableTally.Common;
 using TableTally.Catalogue;
 using TableTally.Look;
 namespace TableTally.Controller;
@@ -125,7 +126,29 @@ public partial class MenuController
         }
         toHide.Owner.SetActive(false);
         toShow.Owner.SetActive(true);
+        swapped = (toShow.boxName, toHide.boxName);
     }
+
+    // The tiles the last swap showed and hid, for the note that says so.
+    private (string Shown, string Hidden)? swapped;
+
+    /// <summary>
+    /// Says which tile a click on a swap box brought in and which it took away, so a tile that
+    /// vanishes is not a mystery: "With Tide Almanac, Squall Season takes the place of Calm Waters."
+    /// </summary>
+    internal void TellSwap(GameRealmBox swapBox)
+    {
+        if (swapped is not { } s) return;
+        swapped = null;
+        var box = IsolatedName.Of(swapBox.boxName);
+        var (shown, hidden) = (IsolatedName.Of(s.Shown), IsolatedName.Of(s.Hidden));
+        ShowStoreNotice(swapBox.isSelected
+            ? "With " + box + ", " + shown + " takes the place of " + hidden + "."
+            : "Without " + box + ", " + shown + " is back in place of " + hidden + ".", SwapNoteSeconds);
+    }
+
+    /// <summary>How long the note about a swap stays: it only explains a tile's change.</summary>
+    public const float SwapNoteSeconds = 6f;
 
     /// <summary>Merges every selected box (hidden ones too) into the combined game, in box order.</summary>
     public void CombineGameBoxElements()

@@ -18,6 +18,9 @@ public partial class MenuController
     /// <summary>Shows <paramref name="text"/> in the notice band for a while.</summary>
     public void ShowStoreNotice(string text) => storeNotice?.Show(text);
 
+    /// <summary>Shows <paramref name="text"/> in the notice band for <paramref name="seconds"/>.</summary>
+    public void ShowStoreNotice(string text, float seconds) => storeNotice?.Show(text, seconds);
+
     private void TellStoreOpenProblem()
     {
         if (hasToldOpenProblem) return;

@@ -10,10 +10,12 @@ public sealed class StoreNotice : Component
     [Dumped("timeLeft")]
     public float TimeLeft { get; set; }
 
-    public void Show(string text)
+    public void Show(string text) => Show(text, ShowSeconds);
+
+    public void Show(string text, float seconds)
     {
         if (Label is not null) Label.Text = text;
-        TimeLeft = ShowSeconds;
+        TimeLeft = seconds;
         Owner.SetActive(true);
     }
 

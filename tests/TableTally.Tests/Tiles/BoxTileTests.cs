@@ -150,11 +150,17 @@ public class BoxTileTests
         Assert.DoesNotContain("Harvest", Shown(app));
         Assert.Equal(["Trees", "Apples", "Golden baskets"], Categories(app));
         Assert.Contains("Swapping harvest  Harvest Deluxe", app.Log.Lines);
+        // The note says where the tile went, for a while.
+        Assert.Equal("With Swap, Harvest Deluxe takes the place of Harvest.", app.Menu.storeNotice!.Label!.Text);
+        Assert.True(app.Menu.storeNotice.Owner.ActiveSelf);
 
         Tap(app, "Swap");
         Assert.Equal(["Orchard", "Harvest"], Selected(app));
         Assert.Contains("Harvest", Shown(app));
         Assert.DoesNotContain("Harvest Deluxe", Shown(app));
+        Assert.Equal("Without Swap, Harvest is back in place of Harvest Deluxe.", app.Menu.storeNotice.Label!.Text);
+        app.Wait(MenuController.SwapNoteSeconds + 0.5f);
+        Assert.False(app.Menu.storeNotice.Owner.ActiveSelf);
     }
 
     [Theory]
