@@ -10,10 +10,12 @@ namespace TableTally.Art;
 /// </summary>
 public static class ChartArt
 {
+    // Six hues far apart first (red, blue, green, orange, purple, brown), so a table of six never has two
+    // lines of one colour family; the lagoon's teal, which reads as the sea's blue beside it, comes seventh.
     private static readonly SKColor[] Lines =
     [
-        ArtPalette.Berry, ArtPalette.Sea, ArtPalette.Pine, ArtPalette.Tangerine, ArtPalette.Plum, ArtPalette.Lagoon,
-        ArtPalette.Bark, ArtPalette.Slate, ArtPalette.Leaf, ArtPalette.Blush, ArtPalette.Gold,
+        ArtPalette.Berry, ArtPalette.Sea, ArtPalette.Pine, ArtPalette.Tangerine, ArtPalette.Plum, ArtPalette.Bark,
+        ArtPalette.Lagoon, ArtPalette.Slate, ArtPalette.Leaf, ArtPalette.Blush, ArtPalette.Gold,
     ];
 
     /// <summary>The line colour of the player in <paramref name="column"/>.</summary>
