@@ -179,6 +179,9 @@ public partial class MenuController
 
     public override void OnQuit()
     {
+        // A score typed but not confirmed is kept, as closing its panel would keep it: the window
+        // closed over an open panel loses nothing.
+        if (activeScoreContent is not null && activeScoreContent.Exists) CancelScore();
         // No frame is drawn any more: the last save may wait a little for another window's.
         if (Scene.Preferences is IPreferencesFile file && file.LockPatience < QuitPatience) file.LockPatience = QuitPatience;
         Scene.Preferences.Save();

@@ -95,6 +95,15 @@ public sealed class GameKeeper : Component
         Save(game);
     }
 
+    // Closing the window: what changed since the last frame (a score kept from the open panel) is
+    // saved now, as no frame follows to save it.
+    public override void OnQuit()
+    {
+        if (!dirty || File is null || Menu?.Game is not { IsPlayed: true } game) return;
+        dirty = false;
+        Save(game);
+    }
+
     private void Listen(GameRecord game)
     {
         game.Changed += OnChanged;

@@ -106,6 +106,24 @@ public class ScoringResumeTests
         Assert.Equal(first.GameFile.Text, app.GameFile.Aside);
     }
 
+    // The window closed over an open score panel: what was typed there is kept, as closing the panel keeps it.
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("3+4+5", 12)]
+    public void A_score_typed_but_not_confirmed_when_the_window_closes_is_in_the_saved_game(string typed, int kept)
+    {
+        var first = Scored("Harbor", [[2, 0]], 0);
+        ScoringFixture.Tap(first, 1);
+        first.Menu.scoreTextEntry!.Text = "";
+        first.Host.Type(typed);
+        first.Frames(1);
+        Assert.NotNull(first.Menu.activeScoreContent);
+        first.Scene.Quit();
+
+        var app = Resumed(first.GameFile.Text!);
+        Assert.Equal([[2], [kept]], Scores(app, 1));
+    }
+
     [Fact]
     public void A_game_left_on_the_final_screen_after_adding_its_results_resumes_there_with_them_added()
     {
