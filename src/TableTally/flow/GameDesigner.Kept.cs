@@ -55,12 +55,14 @@ public sealed partial class GameDesigner
             Kept.Write(new KeptDraft(draft, editingFile, aboutLine, Box, Category));
             if (keepFailing) Scene.Log.Write("designer: the draft is kept again");
             keepFailing = false;
+            if (View.Note is { } note && note.Text == SceneValues.DesignNotKept) note.Text = "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Told once; the next change tries again.
+            // Told once; the next change tries again. The card says so too: a crash now would lose the work.
             if (!keepFailing) Scene.Log.Write("designer: could not keep the draft: " + e.Message);
             keepFailing = true;
+            if (View.Note is { } note && note.Text.Length == 0) note.Text = SceneValues.DesignNotKept;
         }
     }
 

@@ -54,4 +54,7 @@ public static partial class SceneValues
 
     public const string DesignKeys =
         "Tab: next · Enter: press · Up/Down: category · Ctrl+Up/Down: move · Ctrl+N: add · Ctrl+S: save · Esc: close";
+
+    /// <summary>At the card's foot while the draft cannot be written to the data folder.</summary>
+    public const string DesignNotKept = "This draft cannot be kept on disk right now (the data folder cannot be written): save the game to keep it.";
 }

@@ -66,6 +66,25 @@ public sealed class KeptDraftTests
         next.App.Tile("realm_box Quarry Nights");
     }
 
+    // A draft that cannot reach the disk is said on the card, not in the log only, until it can.
+    [Fact]
+    public void A_draft_that_cannot_be_kept_says_so_on_the_card_until_it_is_kept_again()
+    {
+        using var data = Scratch.NewFolder("kept blocked");
+        using var f = new DesignerFixture(data);
+        f.Play(["wait 0.3", "click new game", "wait 0.2"]);
+        // A folder where the file goes: the write is refused as a full or locked disk would refuse it.
+        Directory.CreateDirectory(f.KeptDraft);
+        f.Play(["click design name", "type Owl Hollow", "key Enter", "wait 1.2"]);
+        var note = f.App.Scene.Find("design note")!.Get<Label>()!;
+        Assert.Equal(SceneValues.DesignNotKept, note.Text);
+
+        Directory.Delete(f.KeptDraft);
+        f.Play(["click design name", "key End", "type  Nights", "key Enter", "wait 1.2"]);
+        Assert.Equal("", note.Text);
+        Assert.True(File.Exists(f.KeptDraft));
+    }
+
     // Two windows on one data folder: the draft belongs to the window that keeps it until that one stops.
     [Fact]
     public void A_second_window_neither_offers_nor_writes_over_a_running_windows_draft()
