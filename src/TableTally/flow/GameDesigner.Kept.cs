@@ -48,6 +48,7 @@ public sealed partial class GameDesigner
             // Two windows designing at once: the first keeps its draft, this one's is not kept.
             if (!keepFailing) Scene.Log.Write("designer: another window keeps its draft here; this one is not kept");
             keepFailing = true;
+            if (View.Note is { } busy && busy.Text.Length == 0) busy.Text = SceneValues.DesignKeptElsewhere;
             return;
         }
         try
@@ -55,7 +56,7 @@ public sealed partial class GameDesigner
             Kept.Write(new KeptDraft(draft, editingFile, aboutLine, Box, Category));
             if (keepFailing) Scene.Log.Write("designer: the draft is kept again");
             keepFailing = false;
-            if (View.Note is { } note && note.Text == SceneValues.DesignNotKept) note.Text = "";
+            if (View.Note is { } note && note.Text is SceneValues.DesignNotKept or SceneValues.DesignKeptElsewhere) note.Text = "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -57,4 +57,7 @@ public static partial class SceneValues
 
     /// <summary>At the card's foot while the draft cannot be written to the data folder.</summary>
     public const string DesignNotKept = "This draft cannot be kept on disk right now (the data folder cannot be written): save the game to keep it.";
+
+    /// <summary>At the card's foot while another window on the data folder keeps its own draft.</summary>
+    public const string DesignKeptElsewhere = "Another window on this data folder is keeping its own draft, so this one is not kept on disk: save the game to keep it.";
 }

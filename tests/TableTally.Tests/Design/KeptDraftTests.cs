@@ -100,6 +100,7 @@ public sealed class KeptDraftTests
             Assert.False(Question(second).Asks(SceneValues.DesignKeptQuestion));
             second.Play(["wait 0.3", "click new game", "wait 0.2", "click design name", "type Other Game", "key Enter", "wait 1.2"]);
             Assert.Equal(kept, File.ReadAllText(first.KeptDraft));
+            Assert.Equal(SceneValues.DesignKeptElsewhere, second.App.Scene.Find("design note")!.Get<Label>()!.Text);
         }
 
         first.Dispose();
