@@ -42,6 +42,17 @@ public sealed partial class GameDesigner
     private void KeepStep(float dt)
     {
         if (!keepDue || (keepIn -= dt) > 0f) return;
+        KeepNow();
+    }
+
+    // The window closing: a change still waiting for its second is kept now, as no frame follows.
+    public override void OnQuit()
+    {
+        if (keepDue) KeepNow();
+    }
+
+    private void KeepNow()
+    {
         keepDue = false;
         if (!Kept!.Hold())
         {

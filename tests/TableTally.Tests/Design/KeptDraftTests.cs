@@ -66,6 +66,25 @@ public sealed class KeptDraftTests
         next.App.Tile("realm_box Quarry Nights");
     }
 
+    // The window closed the moment after the last change, before its second was up: the change is kept all the same.
+    [Fact]
+    public void A_change_made_just_before_the_window_closes_is_in_the_kept_draft()
+    {
+        using var data = Scratch.NewFolder("kept at close");
+        using (var first = new DesignerFixture(data))
+        {
+            first.Play(["wait 0.3", "click new game", "wait 0.2", "click design name", "type Owl Hollow", "key Enter", "wait 0.1"]);
+            Assert.False(File.Exists(first.KeptDraft));
+            first.App.Scene.Quit();
+            Assert.True(File.Exists(first.KeptDraft));
+        }
+        using var next = new DesignerFixture(data);
+        next.App.Frames(2);
+        Assert.True(next.Designer.DraftOffered);
+        next.Play(["key Enter", "wait 0.2"]);
+        Assert.Equal("Owl Hollow", next.Designer.Draft.Name);
+    }
+
     // A draft that cannot reach the disk is said on the card, not in the log only, until it can.
     [Fact]
     public void A_draft_that_cannot_be_kept_says_so_on_the_card_until_it_is_kept_again()
