@@ -35,7 +35,7 @@ public static class DraftChecks
                 $"{draft.AllSeats} seats need {draft.AllSeats} avatars; there are {draft.Avatars.Count}: add {draft.AllSeats - draft.Avatars.Count} more.")));
         var scored = 0;
         foreach (var box in draft.Boxes) scored += box.Categories.Count;
-        if (scored == 0) problems.Add(new DraftProblem(DraftField.Categories, "A game needs one category at least: press Add category."));
+        if (scored == 0) problems.Add(new DraftProblem(DraftField.Categories, "A game needs one category at least: press Add."));
         for (var b = 1; b < draft.Boxes.Count; b++)
         {
             var box = draft.Boxes[b];

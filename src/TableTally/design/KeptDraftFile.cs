@@ -22,17 +22,29 @@ public sealed class KeptDraftFile(string folder)
     // running window's draft nor writes over it.
     private FileStream? hold;
 
-    /// <summary>Holds the draft for this window; false while another running window holds it.</summary>
-    public bool Hold()
+    /// <summary>
+    /// Holds the draft for this window; false while another running window holds it (problem null),
+    /// or when the lock cannot be had at all, with <paramref name="problem"/> saying why. A folder
+    /// standing in the lock's place would refuse it for good, so it is kept aside first, as a damaged file is.
+    /// </summary>
+    public bool Hold(out string? problem)
     {
+        problem = null;
         if (hold is not null) return true;
+        var lockPath = Path + ".lock";
+        if (Directory.Exists(lockPath)) DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _);
         try
         {
-            hold = new FileStream(Path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            hold = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
             return true;
         }
-        catch (IOException) when (File.Exists(Path + ".lock"))
+        catch (IOException) when (File.Exists(lockPath))
         {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
             return false;
         }
     }

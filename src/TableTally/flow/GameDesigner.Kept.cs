@@ -54,12 +54,12 @@ public sealed partial class GameDesigner
     private void KeepNow()
     {
         keepDue = false;
-        if (!Kept!.Hold())
+        if (!Kept!.Hold(out var held))
         {
             // Two windows designing at once: the first keeps its draft, this one's is not kept.
-            if (!keepFailing) Scene.Log.Write("designer: another window keeps its draft here; this one is not kept");
+            if (!keepFailing) Scene.Log.Write(held is null ? "designer: another window keeps its draft here; this one is not kept" : "designer: could not keep the draft: " + held);
             keepFailing = true;
-            if (View.Note is { } busy && busy.Text.Length == 0) busy.Text = SceneValues.DesignKeptElsewhere;
+            if (View.Note is { } busy && busy.Text.Length == 0) busy.Text = held is null ? SceneValues.DesignKeptElsewhere : SceneValues.DesignNotKept;
             return;
         }
         try
@@ -82,7 +82,7 @@ public sealed partial class GameDesigner
     private void DropKept()
     {
         keepDue = false;
-        if (Kept is null || !Kept.Hold()) return;
+        if (Kept is null || !Kept.Hold(out _)) return;
         if (System.IO.File.Exists(Kept.Path))
         {
             if (Kept.Delete(out var why)) Scene.Log.Write("designer: kept draft removed");
@@ -97,9 +97,9 @@ public sealed partial class GameDesigner
         if (keptLookedFor || Kept is null || !free || Keeper is { Offering: true }) return;
         keptLookedFor = true;
         // A draft another running window holds is that window's: left alone.
-        if (!Kept.Hold())
+        if (!Kept.Hold(out var held))
         {
-            Scene.Log.Write("designer: the kept draft belongs to another window");
+            Scene.Log.Write(held is null ? "designer: the kept draft belongs to another window" : "designer: the kept draft's lock cannot be had: " + held);
             return;
         }
         var kept = Kept.Read(out var problem);

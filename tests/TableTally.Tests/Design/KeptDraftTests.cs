@@ -85,6 +85,19 @@ public sealed class KeptDraftTests
         Assert.Equal("Owl Hollow", next.Designer.Draft.Name);
     }
 
+    // A folder where the draft's lock goes would refuse it for good: kept aside, and the start and the draft go on.
+    [Fact]
+    public void A_folder_in_the_place_of_the_drafts_lock_is_kept_aside_and_the_draft_is_kept()
+    {
+        using var data = Scratch.NewFolder("kept lock folder");
+        Directory.CreateDirectory(Path.Combine(data.Path, KeptDraftFile.FileName + ".lock", "inside"));
+        using var f = new DesignerFixture(data);
+        f.Play(["wait 0.3", "click new game", "wait 0.2", "click design name", "type Owl Hollow", "key Enter", "wait 1.2"]);
+        Assert.True(File.Exists(f.KeptDraft));
+        Assert.True(File.Exists(f.KeptDraft + ".lock"));
+        Assert.Single(Directory.GetDirectories(data.Path, KeptDraftFile.FileName + ".lock.damaged-*"));
+    }
+
     // A draft that cannot reach the disk is said on the card, not in the log only, until it can.
     [Fact]
     public void A_draft_that_cannot_be_kept_says_so_on_the_card_until_it_is_kept_again()
