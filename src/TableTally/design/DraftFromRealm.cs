@@ -53,6 +53,8 @@ public sealed class DraftFromRealm
                 draft.FewestPlayers = Math.Clamp(box.minPlayerCount, GameDraft.LeastSeats, draft.MostPlayers);
                 if (box.maxPlayerCount > GameDraft.MostSeats) lost.Add("more than " + GameDraft.MostSeats + " seats");
             }
+            // In the draft before its categories are read: a new id must not repeat one of the same box.
+            draft.Boxes.Add(boxDraft);
             foreach (var field in box.myScoringFields)
             {
                 var c = CategoryOf(field, draft, ids, lost);
@@ -73,7 +75,10 @@ public sealed class DraftFromRealm
             if (box.selectedByDefault) lost.Add("boxes ticked at the start");
             if (box.dontExtendAvatars) lost.Add("boxes with avatars of their own");
             if (!DesignersOpponents(box.AIAvatars)) lost.Add("its own AI characters");
-            draft.Boxes.Add(boxDraft);
+            if (box.DisableTiebreaker || box.dontExtendTieBreakers) lost.Add("boxes without tie-breakers of the base game");
+            if (box.overridePlayerCount || box.dontExtendScoring) lost.Add("boxes that change the seats or the sheet of the base game");
+            if (box.OnePerson) lost.Add("boxes for one person");
+            if (box.CompetitionPlaces) lost.Add("competition places");
         }
         draft.AIOpponents = Math.Min(opponents, DraftFile.Opponents.Count);
         foreach (var field in tieBreakers)
@@ -124,6 +129,7 @@ public sealed class DraftFromRealm
             c.AIScore = field.allDifficulty[0].canAIScore;
         }
         if (field.allDifficulty.Count > 1) lost.Add("difficulty levels");
+        if (field.tieBreakerFirstPlaceOnly || field.tieBreakerNote.Length > 0) lost.Add("tie-breakers with a note or for first place only");
         foreach (var option in field.allDifficulty)
             if (option.useReplacementText) lost.Add("replacement texts");
         return c;

@@ -42,7 +42,7 @@ public sealed class GameFolder(string path)
         ArgumentNullException.ThrowIfNull(draft);
         var problems = DraftChecks.Check(draft, otherGames);
         if (problems.Count > 0) return SaveOutcome.Refused(problems);
-        var name = fileName ?? DraftNames.NextFileName(FileNames());
+        var name = fileName ?? DraftNames.NextFileName(TakenNames());
         var json = DraftFile.Write(draft);
         // The same loader as at start, on the text about to be written.
         var check = CatalogueLoader.FromJson(json, name);
@@ -61,6 +61,24 @@ public sealed class GameFolder(string path)
         if (loaded.Catalogue is not { } game)
             return SaveOutcome.Refused([.. loaded.Problems.Select(p => ProblemPlace.Of(p, draft))]);
         return new SaveOutcome(game, name, loaded.Warnings.Select(ProblemPlace.WithoutFile).ToList(), []);
+    }
+
+    // The names in use, those of deleted games included: a new game never takes a deleted one's
+    // name, so the copy kept as NAME.json.deleted is never written over.
+    private List<string> TakenNames()
+    {
+        var names = new List<string>(FileNames());
+        try
+        {
+            if (Directory.Exists(Path))
+                foreach (var file in Directory.EnumerateFiles(Path, "*.json" + DeletedMark))
+                    names.Add(System.IO.Path.GetFileName(file)[..^DeletedMark.Length]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // As FileNames: the loader has told why at start.
+        }
+        return names;
     }
 
     /// <summary>Takes a game file out of the folder; false with the reason when it cannot.</summary>

@@ -72,4 +72,51 @@ public sealed class DraftFileTests
         Assert.True(read.Whole, read.NotKept);
         Assert.Equal(written, DraftFile.Write(read.Draft));
     }
+
+    // A copy has no ids to keep: two categories of one box whose names begin alike still get ids of their own.
+    [Fact]
+    public void A_copy_gives_categories_of_one_box_ids_of_their_own()
+    {
+        var draft = Everything();
+        draft.Boxes[0].Categories[0].Name = "Points for each completed road";
+        draft.Boxes[0].Categories[1].Name = "Points for each completed city";
+        var catalogue = CatalogueLoader.FromJson(DraftFile.Write(draft), "designed.json").Catalogue!;
+
+        var read = DraftFromRealm.Of(catalogue.Realms[0], p => catalogue.RecipeOf(p), new Dictionary<string, string>());
+
+        var ids = read.Draft.Boxes.SelectMany(b => b.Categories).Select(c => c.Id).ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.True(CatalogueLoader.FromJson(DraftFile.Write(read.Draft), "copy.json").Succeeded);
+    }
+
+    // What the designer cannot show makes the game a copy, so saving never writes it away.
+    [Theory]
+    [InlineData("\"disableTiebreaker\": true")]
+    [InlineData("\"dontExtendScoring\": true")]
+    [InlineData("\"places\": \"competition\"")]
+    public void A_game_with_what_the_designer_cannot_show_is_not_read_whole(string property)
+    {
+        var written = DraftFile.Write(Everything());
+        var at = written.IndexOf("\"playerAdderCount\"", StringComparison.Ordinal);
+        var json = written.Insert(at, property + ", ");
+        var catalogue = CatalogueLoader.FromJson(json, "hand-written.json").Catalogue!;
+
+        var read = DraftFromRealm.Of(catalogue.Realms[0], p => catalogue.RecipeOf(p), new Dictionary<string, string>());
+
+        Assert.False(read.Whole);
+    }
+
+    [Fact]
+    public void A_new_game_never_takes_the_name_of_a_deleted_one()
+    {
+        using var scratch = TableTally.Testing.Scratch.NewFolder("game folder");
+        var folder = new GameFolder(scratch.Path);
+        Assert.True(folder.Save(Everything(), null, []).Saved);
+        Assert.True(folder.Delete("~game-0001.json", out _));
+
+        var next = folder.Save(Everything(), null, []);
+
+        Assert.NotEqual("~game-0001.json", next.FileName);
+        Assert.True(File.Exists(Path.Combine(scratch.Path, "~game-0001.json" + GameFolder.DeletedMark)));
+    }
 }
