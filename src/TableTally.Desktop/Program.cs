@@ -224,13 +224,14 @@ internal static class Program
             n == 0 ? "no " + what + "s" : n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
     }
 
-    /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
+    /// <summary>The scene with the motion the command line asked for.</summary>
     private static Scene Moving(Scene scene, bool reduced)
     {
         scene.ReducedMotion = reduced;
         return scene;
     }
 
+    /// <summary>With a script: plays it to the end. Without: builds the scene, runs one frame and the quit hooks.</summary>
     private static int RunHeadless(Scene scene, Script? script, TextWriter errors)
     {
         var host = new HeadlessHost(scene);

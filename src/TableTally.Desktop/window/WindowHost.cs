@@ -214,17 +214,21 @@ internal sealed class WindowHost : IScreenshotTaker, IDisposable
     // the next, and a frame holds more when typing comes fast (or is typed in by a tool): the
     // events are read between the frame's steps, and the frame's rest is waited out on the
     // window's events, each batch read into the next frame's input, so every character is kept.
-    // A rest (see Loop) ends at the first input. Whether anything came in.
+    // A rest (see Loop) ends at the first input or change of the window. Whether anything came in.
     private bool KeepPace(InputReader reader, InputFrame input, Viewport view, double frameStart, bool rest)
     {
         var acted = reader.Read(input, view);
         var end = frameStart + (rest ? RestSeconds : 1.0 / targetFps);
+        bool focused = Raylib.IsWindowFocused();
         while (!(rest && acted))
         {
             var left = end - Raylib.GetTime();
             if (left <= 0) return acted;
             events.Wait(left);
             acted |= reader.Read(input, view);
+            // The window itself changed (closed from outside, resized, brought back to the front):
+            // the rest ends too, so the next frame answers it at once.
+            if (rest && (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)) return acted;
         }
         return acted;
     }

@@ -91,7 +91,7 @@ public sealed class Label : Component
     private string cut = "";
     private Vector2 cutBox;
     private float cutFont, cutLeast;
-    private bool cutWrap;
+    private bool cutWrap, cutBold;
     private ITextMeasure? cutMeasure;
     private readonly List<TextRun> cutRuns = [];
 
@@ -109,9 +109,9 @@ public sealed class Label : Component
             var box = Owner.RectSize;
             var measure = Scene.TextMeasure;
             if (!ReferenceEquals(cutFrom, plainText) || box != cutBox || cutFont != FontSize || cutLeast != LeastFit
-                || cutWrap != Wrap || !ReferenceEquals(cutMeasure, measure))
+                || cutWrap != Wrap || cutBold != Bold || !ReferenceEquals(cutMeasure, measure))
             {
-                (cutFrom, cutBox, cutFont, cutLeast, cutWrap, cutMeasure) = (plainText, box, FontSize, LeastFit, Wrap, measure);
+                (cutFrom, cutBox, cutFont, cutLeast, cutWrap, cutBold, cutMeasure) = (plainText, box, FontSize, LeastFit, Wrap, Bold, measure);
                 cut = TextCut.Cut(this, measure, plainText, box.X, box.Y, LeastFit);
                 cutRuns.Clear();
                 cutRuns.Add(new TextRun(0, cut.Length, null, null, false));

@@ -72,10 +72,23 @@ public static class DataFolder
         var lockPath = Path.Combine(folder, StoreLock.FileName);
         var info = new FileInfo(lockPath);
         var what = info.LinkTarget is null ? (Directory.Exists(lockPath) ? "a folder" : null)
-            : info.ResolveLinkTarget(returnFinalTarget: true) is { } target && Path.Exists(target.FullName) ? null
+            : LeadsSomewhere(info) ? null
             : "a link to nothing";
         if (what is not null && DamagedFile.KeepAside(lockPath, "not-a-file", DateTimeOffset.UtcNow, out _) is { } aside)
             log?.Invoke($"preferences: {what} stood in the place of {lockPath}; kept it as {aside}");
+    }
+
+    // A loop of links leads nowhere either, and resolving it throws.
+    private static bool LeadsSomewhere(FileInfo link)
+    {
+        try
+        {
+            return link.ResolveLinkTarget(returnFinalTarget: true) is { } target && Path.Exists(target.FullName);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The folder for this machine and process.</summary>

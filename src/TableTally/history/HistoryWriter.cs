@@ -8,12 +8,14 @@ public interface IPlayLog
 {
     /// <summary>Records the game whole, replacing the same game recorded before. Throws when it cannot be written.</summary>
     void Record(PlayRecord game);
+
+    /// <summary>What the last write had to do besides writing (a damaged log kept aside), taken once; null when nothing.</summary>
+    string? TakeNote() => null;
 }
 
 /// <summary>The database as a play log.</summary>
 public sealed class StorePlayLog(HistoryStore store) : IPlayLog
 {
-    /// <summary>What the last write had to do besides writing (a damaged log kept aside), taken once; null when nothing.</summary>
     public string? TakeNote() => Interlocked.Exchange(ref note, null);
 
     private string? note;
@@ -88,7 +90,7 @@ public sealed class HistoryWriter : IDisposable
             {
                 log.Record(game);
                 Interlocked.Increment(ref recorded);
-                if (log is StorePlayLog store && store.TakeNote() is { } note) failure = note;
+                if (log.TakeNote() is { } note) failure = note;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {

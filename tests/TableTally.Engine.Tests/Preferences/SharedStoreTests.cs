@@ -217,10 +217,17 @@ public sealed class SharedStoreTests : IDisposable
     [Theory]
     [InlineData("folder")]
     [InlineData("link-to-nothing")]
+    [InlineData("link-loop")]
     public void A_lock_file_that_cannot_be_locked_is_kept_aside_and_saves_go_through(string kind)
     {
         var inPlace = folder["preferences.json.lock"];
         if (kind == "folder") File.WriteAllText(Path.Combine(Directory.CreateDirectory(inPlace).FullName, "inside"), "keep");
+        else if (kind == "link-loop")
+        {
+            // Two links pointing at each other: resolving them never ends.
+            File.CreateSymbolicLink(Path.Combine(folder.Path, "other"), inPlace);
+            File.CreateSymbolicLink(inPlace, Path.Combine(folder.Path, "other"));
+        }
         else File.CreateSymbolicLink(inPlace, Path.Combine(folder.Path, "gone", "lock"));
         var lines = new List<string>();
 
