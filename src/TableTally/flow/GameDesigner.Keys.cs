@@ -50,7 +50,7 @@ public sealed partial class GameDesigner
             // E on a ringed realm tile: that game, to edit (or copy).
             else if ((TileFocus.Typed(input, 'e') || input.WentDown(Key.E, KeyModifiers.None)) && Tiles?.Focused is GameRealmBox { myGameRealm: { } realm })
             {
-                OpenNew();
+                source = -1;
                 Open(realm);
             }
             return;

@@ -15,7 +15,6 @@ public sealed partial class GameDesigner
 
     private readonly Dictionary<string, Picture> previews = new(StringComparer.Ordinal);
     private int top;
-    private const int MaxPreviews = 48;
 
     // The fields take their text from the draft when what they show changes, not while typed in.
     private void LoadFields()
@@ -144,13 +143,12 @@ public sealed partial class GameDesigner
         if (v.ValueCaption is { } vc) vc.Text = c.Kind == ScoringKind.Bonus ? "Bonus at" : "Points per item";
     }
 
-    // A painted picture of a motif, painted once for the designer and kept.
+    // A painted picture of a motif, painted once for the designer and kept: the window keeps a
+    // texture for every picture it has drawn, so painting one again would only add another.
     private Picture Preview(string kind, string motif, string colour)
     {
         var key = kind + "/" + motif + "/" + colour;
         if (previews.TryGetValue(key, out var known)) return known;
-        // A few dozen are shown at most; going round every colour of every cover paints afresh.
-        if (previews.Count >= MaxPreviews) previews.Clear();
         var size = ArtMotifs.SizeOf(kind);
         var picture = new Picture("design " + key, new Texture("design " + key, size, size));
         ArtPainter.Paint(picture, new ArtRecipe(kind, motif, ColourOf(colour)));
