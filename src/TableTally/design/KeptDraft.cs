@@ -48,7 +48,7 @@ public sealed record KeptDraft(GameDraft Draft, string? EditingFile, string Abou
             var editing = root.GetProperty("editing");
             var file = editing.ValueKind == JsonValueKind.Null ? null : editing.GetString();
             var draft = ReadGame(root.GetProperty("game"));
-            return draft is null ? null : new KeptDraft(draft, file, root.GetProperty("about").GetString()!,
+            return draft is null ? null : new KeptDraft(draft, file, Text(root, "about"),
                 root.GetProperty("box").GetInt32(), root.GetProperty("category").GetInt32());
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)

@@ -560,17 +560,10 @@ public sealed partial class HistoryPanel : Component
     private List<Picture?> Avatars(PlayRecord game)
     {
         var pictures = new List<Picture?>(game.Seats.Count);
-        var realm = Menu is null ? null : FindRealm(Menu, game.Realm);
+        var realm = Menu is null ? null : SavedGameRestore.FindRealm(Menu, game.Realm);
         foreach (var s in game.Seats)
             pictures.Add(realm is null || s.Avatar.Length == 0 ? null : SavedGameRestore.FindPicture(realm, s.Avatar));
         return pictures;
-    }
-
-    private static GameManager? FindRealm(MenuController mc, string name)
-    {
-        foreach (var r in mc.allGMs)
-            if (r.realmName == name) return r;
-        return null;
     }
 
     internal static string When(PlayRecord game) =>

@@ -107,7 +107,7 @@ public static class SavedGameRestore
         return null;
     }
 
-    private static GameManager? FindRealm(MenuController mc, string name)
+    internal static GameManager? FindRealm(MenuController mc, string name)
     {
         foreach (var r in mc.allGMs)
             if (r.realmName == name) return r;
